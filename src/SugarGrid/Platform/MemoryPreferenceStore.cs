@@ -1,0 +1,28 @@
+namespace SugarGrid.Platform;
+
+/// <summary>A preference store that lives in memory only; the base of the file store and the tests' store.</summary>
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public void SetInt(string key, int value) => Values[key] = value;
+
+    public float GetFloat(string key, float defaultValue = 0f) => Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public void SetFloat(string key, float value) => Values[key] = value;
+
+    public string GetString(string key, string defaultValue = "") => Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetString(string key, string value) => Values[key] = value ?? "";
+
+    public void DeleteKey(string key) => Values.Remove(key);
+
+    /// <summary>Number of explicit saves, so tests can check what is flushed and when.</summary>
+    public int SaveCount { get; private set; }
+
+    public virtual void Save() => SaveCount++;
+}
