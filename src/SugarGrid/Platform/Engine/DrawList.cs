@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace SugarGrid.Platform;
+
+public enum DrawKind { Sprite, Text }
+
+/// <summary>
+/// One thing to draw, in view pixels with the origin at the top left (as windows draw).
+/// <see cref="Center"/> is where the sprite's middle lands; <see cref="Size"/> its drawn size
+/// (negative x for a mirrored sprite); <see cref="Rotation"/> is clockwise degrees on screen.
+/// </summary>
+public struct DrawItem
+{
+    public DrawKind Kind;
+    public Sprite? Sprite;
+    public Vector2 Center;
+    public Vector2 Size;
+    public float Rotation;
+    public Color Color;
+    /// <summary>Part of the source shown (0-1 box), for filled images.</summary>
+    public RectF Source;
+
+    public TextLabel? Label;
+    /// <summary>The text box in view pixels (top-left origin) and the glyph height in pixels.</summary>
+    public RectF TextBox;
+    public float FontPixels;
+}
+
+/// <summary>
+/// Turns a scene into an ordered list of draw items: world sprites and labels (by sorting order,
+/// then far to near, then creation), then the canvas in its tree order. The lists are reused, so
+/// a steady frame allocates nothing.
+/// </summary>
+public sealed class DrawListBuilder
+{
+    private readonly List<(long Key1, float Key2, long Key3, DrawItem Item)> world = new();
+    private readonly List<UiElement> ui = new();
+    private readonly UiOrder order = new();
+    private static readonly Comparison<(long, float, long, DrawItem)> WorldOrder = static (a, b) =>
+    {
+        int c = a.Item1.CompareTo(b.Item1);
+        if (c != 0) return c;
+        c = b.Item2.CompareTo(a.Item2); // larger z is farther, drawn first
+        return c != 0 ? c : a.Item3.CompareTo(b.Item3);
+    };
+
+    public List<DrawItem> Items { get; } = new();
+
+    public void Build(Engine engine)
+    {
+        Items.Clear();
+        world.Clear();
+        AddWorld(engine.Persistent, engine.current.camera);
+        AddWorld(engine.current, engine.current.camera);
+        world.Sort(WorldOrder);
+        foreach (var w in world) Items.Add(w.Item);
+
+        ui.Clear();
+        order.Collect(engine.current, ui);
+        order.Collect(engine.Persistent, ui);
+        float scale = engine.CanvasScale;
+        float viewH = engine.ViewHeight;
+        foreach (var e in ui) AddUi(e, scale, viewH);
+    }
+
+    private void AddWorld(Scene scene, Camera cam)
+    {
+        var objects = scene.Objects;
+        float ppuX = cam.pixelWidth / cam.WorldWidth;
+        float ppuY = cam.pixelHeight / cam.WorldHeight;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.GetComponent<UiElement>() is not null || !o.activeInHierarchy) continue;
+            var sr = o.GetComponent<SpriteRenderer>();
+            var label = o.GetComponent<TextLabel>();
+            if ((sr is null || !sr.enabled || sr.sprite is null) && (label is null || !label.enabled)) continue;
+
+            var t = o.transform;
+            var pos = t.position;
+            var scale = t.lossyScale;
+            var screen = cam.WorldToScreenPoint(pos);
+            var center = new Vector2(screen.X, cam.pixelHeight - screen.Y);
+            float rot = -t.WorldAngleZ;
+
+            if (sr is { enabled: true, sprite: not null } && sr.color.a > 0f)
+            {
+                var s = sr.sprite;
+                var size = new Vector2(s.WorldWidth * scale.X * ppuX * (sr.flipX ? -1f : 1f), s.WorldHeight * scale.Y * ppuY);
+                if (cam.Sees(new Vector2(pos.X, pos.Y), new Vector2(MathF.Abs(s.WorldWidth * scale.X) * 1.5f, MathF.Abs(s.WorldHeight * scale.Y) * 1.5f)))
+                {
+                    world.Add((sr.sortingOrder, pos.Z, o.Serial, new DrawItem
+                    {
+                        Kind = DrawKind.Sprite, Sprite = s, Center = center, Size = size, Rotation = rot,
+                        Color = sr.color, Source = new RectF(0, 0, 1, 1),
+                    }));
+                }
+            }
+            if (label is { enabled: true } && label.text.Length > 0 && label.color.a > 0f)
+            {
+                float px = label.fontSize * MathF.Abs(scale.Y) * ppuY;
+                float boxW = 20f * px;
+                world.Add((label.sortingOrder, pos.Z, o.Serial, new DrawItem
+                {
+                    Kind = DrawKind.Text, Label = label, Color = label.color, FontPixels = px,
+                    TextBox = new RectF(center.X - boxW * 0.5f, center.Y - px, boxW, px * 2f), Rotation = rot,
+                }));
+            }
+        }
+    }
+
+    private void AddUi(UiElement e, float scale, float viewH)
+    {
+        var o = e.gameObject;
+        if (!o.activeInHierarchy) return;
+        var r = e.CanvasRect;
+        // Canvas y grows upward; the view's pixel rows grow downward.
+        var box = new RectF(r.X * scale, viewH - (r.Y + r.H) * scale, r.W * scale, r.H * scale);
+        float rot = -o.transform.WorldAngleZ;
+
+        var img = o.GetComponent<UiImage>();
+        if (img is { enabled: true, sprite: not null } && img.color.a > 0f)
+        {
+            var src = new RectF(0, 0, 1, 1);
+            var drawBox = box;
+            if (img.preserveAspect && img.sprite.Height > 0)
+            {
+                float aspect = img.sprite.Width / (float)img.sprite.Height;
+                float w = Math.Min(box.W, box.H * aspect), h = w / aspect;
+                drawBox = new RectF(box.X + (box.W - w) * 0.5f, box.Y + (box.H - h) * 0.5f, w, h);
+            }
+            if (img.filled)
+            {
+                float f = Math.Clamp(img.fillAmount, 0f, 1f);
+                if (img.fillMethod == FillMethod.Horizontal)
+                {
+                    src = new RectF(0, 0, f, 1);
+                    drawBox = drawBox with { W = drawBox.W * f };
+                }
+                else
+                {
+                    src = new RectF(0, 1 - f, 1, f);
+                    drawBox = drawBox with { Y = drawBox.Y + drawBox.H * (1 - f), H = drawBox.H * f };
+                }
+            }
+            if (drawBox.W > 0f && drawBox.H > 0f)
+            {
+                Items.Add(new DrawItem
+                {
+                    Kind = DrawKind.Sprite, Sprite = img.sprite, Center = drawBox.Center, Size = new Vector2(drawBox.W, drawBox.H),
+                    Rotation = rot, Color = img.color, Source = src,
+                });
+            }
+        }
+        var label = o.GetComponent<TextLabel>();
+        if (label is { enabled: true } && label.text.Length > 0 && label.color.a > 0f)
+        {
+            Items.Add(new DrawItem
+            {
+                Kind = DrawKind.Text, Label = label, Color = label.color, TextBox = box,
+                FontPixels = label.fontSize * scale * MathF.Abs(o.transform.lossyScale.Y), Rotation = rot,
+            });
+        }
+    }
+}

@@ -1,0 +1,302 @@
+using System.Numerics;
+
+namespace SugarGrid.Platform;
+
+/// <summary>
+/// The game engine: scenes by name, the clock, input, audio, assets and templates, and the frame.
+/// A host (the desktop window or the headless test host) drives <see cref="Frame"/>.
+///
+/// Frame order: input, apply pending adds and destroys (and start new behaviours), fixed steps,
+/// per-frame callbacks, routines, late callbacks, pending scene load. Drawing follows in the host.
+/// </summary>
+public sealed class Engine
+{
+    public const float CanvasWidth = 1080f;
+
+    private readonly Dictionary<string, Action<Scene>> sceneBuilders = new(StringComparer.Ordinal);
+    private readonly List<Behaviour> toStart = new();
+    private readonly List<Behaviour> frameBehaviours = new();
+    private readonly Dictionary<string, Sprite> missingSprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite?> spriteCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> clipCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontAsset?> fontCache = new(StringComparer.Ordinal);
+    private readonly Scene persistent;
+    private string? pendingScene;
+    private long serial;
+    private double fixedAccumulator;
+    private bool paused;
+
+    public Engine(IAssetSource assets, IAudioOutput? audio = null, GameLog? log = null)
+    {
+        Assets = assets;
+        Audio = audio ?? new SilentAudio();
+        Log = log ?? Device.Log;
+        Templates = new TemplateRegistry(this);
+        persistent = new Scene(this, "(kept across loads)");
+        current = new Scene(this, "(none)");
+    }
+
+    public IAssetSource Assets { get; }
+    public IAudioOutput Audio { get; }
+    public GameLog Log { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public TemplateRegistry Templates { get; }
+    public UiInput Ui { get; private set; } = null!;
+
+    /// <summary>The scene the game is in.</summary>
+    public Scene current { get; private set; }
+
+    /// <summary>Objects kept across scene loads live here.</summary>
+    public Scene Persistent => persistent;
+
+    /// <summary>Pixel size of the game's view, set by the host.</summary>
+    public int ViewWidth { get; private set; } = 540;
+    public int ViewHeight { get; private set; } = 960;
+
+    /// <summary>Canvas units per view pixel is 1 / <see cref="CanvasScale"/>; the canvas is always 1080 units wide.</summary>
+    public float CanvasScale => ViewWidth / CanvasWidth;
+    public RectF CanvasRect => new(0f, 0f, CanvasWidth, ViewHeight / CanvasScale);
+
+    /// <summary>Raised after a scene has been built, with its name.</summary>
+    public event Action<string>? SceneLoaded;
+
+    internal long NextSerial() => ++serial;
+
+    public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
+
+    public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
+
+    /// <summary>Loads a scene at the end of this frame. An unknown name is logged and the current scene stays.</summary>
+    public void LoadScene(string name)
+    {
+        if (!sceneBuilders.ContainsKey(name))
+        {
+            Log.Error($"Unknown scene '{name}'; staying in '{current.name}'.");
+            return;
+        }
+        pendingScene = name;
+    }
+
+    /// <summary>Loads a scene at once (hosts use it for the first scene).</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (!sceneBuilders.TryGetValue(name, out var build))
+        {
+            Log.Error($"Unknown scene '{name}'; staying in '{current.name}'.");
+            return;
+        }
+        pendingScene = null;
+        current.Unload();
+        current = new Scene(this, name);
+        current.camera.pixelWidth = ViewWidth;
+        current.camera.pixelHeight = ViewHeight;
+        Ui = new UiInput(this);
+        build(current);
+        SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>Keeps an object (and its children) when other scenes load.</summary>
+    public void DontDestroyOnLoad(GameObject o)
+    {
+        if (o.IsPersistent) return;
+        if (o.transform.parent is not null) o.transform.SetParent(null);
+        MoveToScene(o, persistent);
+        MarkPersistent(o);
+    }
+
+    private static void MarkPersistent(GameObject o)
+    {
+        o.IsPersistent = true;
+        foreach (var c in o.transform.Children) MarkPersistent(c.gameObject);
+    }
+
+    internal void MoveToScene(GameObject o, Scene to)
+    {
+        if (o.scene == to) return;
+        o.scene.Release(o);
+        to.Adopt(o);
+    }
+
+    internal GameObject? FindPersistent(string name, Scene asker) =>
+        asker == persistent ? null : persistent.Index.FindActiveByName(name);
+
+    public void SetViewSize(int width, int height)
+    {
+        ViewWidth = Math.Max(1, width);
+        ViewHeight = Math.Max(1, height);
+        current.camera.pixelWidth = ViewWidth;
+        current.camera.pixelHeight = ViewHeight;
+        persistent.camera.pixelWidth = ViewWidth;
+        persistent.camera.pixelHeight = ViewHeight;
+        Device.ScreenWidth = ViewWidth;
+        Device.ScreenHeight = ViewHeight;
+    }
+
+    // ---- assets ----
+
+    /// <summary>A sprite by path; an unknown path is logged once and drawn as a magenta stand-in.</summary>
+    public Sprite LoadSprite(string path)
+    {
+        if (!spriteCache.TryGetValue(path, out var sprite))
+        {
+            sprite = Assets.LoadSprite(path);
+            spriteCache[path] = sprite;
+            if (sprite is null) Log.Error($"Unknown sprite '{path}'.");
+        }
+        return sprite ?? Missing(path);
+    }
+
+    public AudioClip? LoadClip(string path)
+    {
+        if (!clipCache.TryGetValue(path, out var clip))
+        {
+            clip = Assets.LoadClip(path);
+            clipCache[path] = clip;
+            if (clip is null) Log.Error($"Unknown sound '{path}'.");
+        }
+        return clip;
+    }
+
+    public FontAsset? LoadFont(string path)
+    {
+        if (!fontCache.TryGetValue(path, out var font))
+        {
+            font = Assets.LoadFont(path);
+            fontCache[path] = font;
+            if (font is null) Log.Error($"Unknown font '{path}'.");
+        }
+        return font;
+    }
+
+    private Sprite Missing(string path)
+    {
+        if (!missingSprites.TryGetValue(path, out var s))
+        {
+            s = new Sprite(path, 16, 16, 20f, static () =>
+            {
+                var img = new ImageData(16, 16);
+                for (int y = 0; y < 16; y++)
+                    for (int x = 0; x < 16; x++)
+                        img[x, y] = ((x / 4 + y / 4) & 1) == 0 ? new Color32(255, 0, 255, 255) : new Color32(0, 0, 0, 255);
+                return img;
+            });
+            missingSprites[path] = s;
+        }
+        return s;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> of unscaled time.</summary>
+    public void Frame(float seconds)
+    {
+        Time.Advance(seconds);
+        Ui.Dispatch(current);
+
+        ApplyAndStart(persistent);
+        ApplyAndStart(current);
+
+        fixedAccumulator += Time.deltaTime;
+        bool anyFixed = false;
+        int fixedSteps = 0;
+        while (fixedAccumulator >= Time.fixedDeltaTime && fixedSteps < 5)
+        {
+            fixedAccumulator -= Time.fixedDeltaTime;
+            fixedSteps++;
+            anyFixed = true;
+            Time.InFixedStep = true;
+            Run(static b => b.FixedUpdate());
+            Time.InFixedStep = false;
+        }
+        if (fixedSteps == 5) fixedAccumulator = 0;
+
+        Run(static b => b.Update());
+        persistent.Scheduler.Tick(anyFixed);
+        current.Scheduler.Tick(anyFixed);
+        Run(static b => b.LateUpdate());
+
+        if (pendingScene is string next) LoadSceneNow(next);
+    }
+
+    /// <summary>The app went to the background or came back; every behaviour hears it once per change.</summary>
+    public void SetPaused(bool value)
+    {
+        if (paused == value) return;
+        paused = value;
+        Run(b => b.OnApplicationPause(value), onlyStarted: false);
+    }
+
+    public bool IsPaused => paused;
+
+    private void ApplyAndStart(Scene scene)
+    {
+        toStart.Clear();
+        scene.ApplyPending(toStart);
+        foreach (var b in toStart)
+        {
+            if (b.Started || b.gameObject.IsDestroyed) continue;
+            b.Started = true;
+            SafeCall(b, static x => x.Start());
+        }
+    }
+
+    private void Run(Action<Behaviour> call, bool onlyStarted = true)
+    {
+        // A snapshot so callbacks may create and destroy objects freely.
+        frameBehaviours.Clear();
+        Collect(persistent, frameBehaviours, onlyStarted);
+        Collect(current, frameBehaviours, onlyStarted);
+        for (int i = 0; i < frameBehaviours.Count; i++)
+        {
+            var b = frameBehaviours[i];
+            if (b.gameObject.IsDestroyed || !b.enabled || !b.gameObject.activeInHierarchy) continue;
+            SafeCall(b, call);
+        }
+    }
+
+    private static void Collect(Scene scene, List<Behaviour> into, bool onlyStarted)
+    {
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var comps = objects[i].Components;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is Behaviour b && (b.Started || !onlyStarted)) into.Add(b);
+        }
+    }
+
+    internal void CollectUnstarted(Scene scene, List<Behaviour> into)
+    {
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.activeInHierarchy) continue;
+            var comps = o.Components;
+            for (int j = 0; j < comps.Count; j++)
+                if (comps[j] is Behaviour { Started: false, enabled: true } b) into.Add(b);
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is Behaviour b) SafeCall(b, static x => x.Awake());
+    }
+
+    internal void SafeCall(Behaviour b, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            // One faulty behaviour must not take the frame down; the log shows it and tests fail on it.
+            Log.Error($"{b.GetType().Name} on '{b.gameObject.name}' failed: {e}");
+        }
+    }
+
+    /// <summary>The point under the pointer in canvas units.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / CanvasScale;
+}

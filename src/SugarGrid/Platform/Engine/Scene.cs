@@ -1,0 +1,166 @@
+using System.Numerics;
+
+namespace SugarGrid.Platform;
+
+/// <summary>
+/// A loaded scene: its objects, their index by name and tag, its routines and its camera.
+/// Loading another scene destroys all of it except the objects kept across loads.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> objects = new();
+    private readonly List<GameObject> added = new();
+
+    internal Scene(Engine engine, string name)
+    {
+        Engine = engine;
+        this.name = name;
+        Scheduler = new Scheduler(engine);
+    }
+
+    public string name { get; }
+    public Engine Engine { get; }
+    public Camera camera { get; } = new();
+    public Scheduler Scheduler { get; }
+    internal ObjectIndex Index { get; } = new();
+    internal List<GameObject> Objects => objects;
+    public bool IsUnloaded { get; internal set; }
+
+    public int ObjectCount => objects.Count + added.Count;
+
+    /// <summary>Creates an empty object; it is findable at once and first updated next frame.</summary>
+    public GameObject Create(string objectName, Transform? parent = null)
+    {
+        var o = new GameObject(this, objectName);
+        if (parent is not null) o.transform.SetParent(parent, false);
+        added.Add(o);
+        Index.Add(o);
+        return o;
+    }
+
+    /// <summary>Creates a canvas element: an object with a <see cref="UiElement"/> laid out on the screen.</summary>
+    public GameObject CreateUi(string objectName, Transform? parent, Vector2 anchor, Vector2 anchoredPosition, Vector2 size)
+    {
+        var o = Create(objectName, parent);
+        var e = o.AddComponent<UiElement>();
+        e.anchor = anchor;
+        e.anchoredPosition = anchoredPosition;
+        e.sizeDelta = size;
+        return o;
+    }
+
+    /// <summary>Builds an object from a template path ("Prefabs/..."); an unknown path gives a logged, visible stand-in.</summary>
+    public GameObject Instantiate(string templatePath) => Engine.Templates.Build(this, templatePath);
+
+    public GameObject Instantiate(string templatePath, Vector3 position)
+    {
+        var o = Instantiate(templatePath);
+        o.transform.position = position;
+        return o;
+    }
+
+    public GameObject? Find(string objectName) => Index.FindActiveByName(objectName) ?? Engine.FindPersistent(objectName, this);
+
+    /// <summary>Finds inactive objects too (scene code that activates hidden panels uses this).</summary>
+    public GameObject? FindIncludingInactive(string objectName) => Index.FindAnyByName(objectName);
+
+    public GameObject? FindWithTag(string objectTag) => Index.FindActiveByTag(objectTag);
+
+    /// <summary>A fresh list of the active objects with the tag.</summary>
+    public List<GameObject> FindGameObjectsWithTag(string objectTag)
+    {
+        var list = new List<GameObject>();
+        Index.CollectActiveByTag(objectTag, list);
+        return list;
+    }
+
+    public void Destroy(GameObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        if (delay > 0f)
+        {
+            Scheduler.Start(DestroyLater(obj, delay));
+            return;
+        }
+        obj.scene.MarkForDestroy(obj);
+    }
+
+    private System.Collections.IEnumerator DestroyLater(GameObject obj, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        Destroy(obj);
+    }
+
+    private readonly List<GameObject> destroyed = new();
+
+    private void MarkForDestroy(GameObject obj)
+    {
+        obj.MarkDestroyed();
+        destroyed.Add(obj);
+    }
+
+    /// <summary>The frame's one apply point: new objects join, destroyed ones leave with their callbacks.</summary>
+    internal void ApplyPending(List<Behaviour> toStart)
+    {
+        if (added.Count > 0)
+        {
+            foreach (var o in added)
+            {
+                if (o.IsDestroyed || o.scene != this) continue;
+                objects.Add(o);
+            }
+            added.Clear();
+        }
+        if (destroyed.Count > 0)
+        {
+            foreach (var o in destroyed) Finish(o);
+            destroyed.Clear();
+            objects.RemoveAll(static o => o.IsDestroyed);
+        }
+        Engine.CollectUnstarted(this, toStart);
+    }
+
+    private void Finish(GameObject o)
+    {
+        foreach (var child in o.transform.Children.ToArray()) Finish(child.gameObject);
+        foreach (var c in o.Components)
+            if (c is Behaviour b) Engine.SafeCall(b, static x => x.OnDestroy());
+        o.transform.DetachFromParent();
+    }
+
+    /// <summary>Ends every object and routine of the scene.</summary>
+    internal void Unload()
+    {
+        Scheduler.StopAll();
+        foreach (var o in objects.Concat(added).ToList())
+        {
+            if (o.transform.parent is not null || o.IsDestroyed || o.scene != this) continue;
+            o.MarkDestroyed();
+            destroyed.Add(o);
+        }
+        foreach (var o in destroyed) Finish(o);
+        destroyed.Clear();
+        objects.Clear();
+        added.Clear();
+        IsUnloaded = true;
+    }
+
+    internal void Adopt(GameObject o)
+    {
+        o.scene = this;
+        added.Add(o);
+        Index.Add(o);
+        foreach (var child in o.transform.Children) Adopt(child.gameObject);
+    }
+
+    internal void Release(GameObject o)
+    {
+        Index.Remove(o);
+        objects.Remove(o);
+        added.Remove(o);
+        foreach (var child in o.transform.Children) Release(child.gameObject);
+    }
+
+    /// <summary>Roots in creation order, for drawing and picking.</summary>
+    internal IEnumerable<GameObject> AllObjects => objects;
+}

@@ -1,0 +1,203 @@
+using System.Collections;
+using System.Numerics;
+using SugarGrid.Platform;
+
+namespace SugarGrid.Tests.Platform;
+
+public class SceneTests
+{
+    private sealed class Starter : Behaviour
+    {
+        public int Starts, Updates, Destroys;
+        public bool UpdatedBeforeStart;
+        protected internal override void Start() => Starts++;
+        protected internal override void Update() { if (Starts == 0) UpdatedBeforeStart = true; Updates++; }
+        protected internal override void OnDestroy() => Destroys++;
+    }
+
+    private static HeadlessHost NewHost() => new(new TestAssets(), log: new GameLog());
+
+    [Fact]
+    public void Finds_see_new_objects_at_once_and_skip_destroyed_and_inactive_ones()
+    {
+        var host = NewHost();
+        host.Engine.RegisterScene("S", _ => { });
+        host.Engine.LoadSceneNow("S");
+        var a = host.Scene.Create("a");
+        a.tag = "07";
+        Assert.Same(a, host.Scene.Find("a"));
+        Assert.Same(a, host.Scene.FindWithTag("07"));
+        a.name = "b";
+        Assert.Null(host.Scene.Find("a"));
+        Assert.Same(a, host.Scene.Find("b"));
+        a.SetActive(false);
+        Assert.Null(host.Scene.Find("b"));
+        Assert.Same(a, host.Scene.FindIncludingInactive("b"));
+        a.SetActive(true);
+        host.Scene.Destroy(a);
+        Assert.True(a.IsDestroyed);
+        Assert.Null(host.Scene.Find("b"));
+        Assert.Empty(host.Scene.FindGameObjectsWithTag("07"));
+    }
+
+    [Fact]
+    public void Start_runs_once_before_the_first_update_and_destroy_calls_back_at_the_apply_point()
+    {
+        var host = NewHost();
+        Starter s = null!;
+        host.Engine.RegisterScene("S", sc => s = sc.Create("x").AddComponent<Starter>());
+        host.Engine.LoadSceneNow("S");
+        Assert.Equal(0, s.Starts);
+        host.Step(3);
+        Assert.Equal((1, 3, false), (s.Starts, s.Updates, s.UpdatedBeforeStart));
+        host.Scene.Destroy(s.gameObject);
+        Assert.Equal(0, s.Destroys);
+        host.Step();
+        Assert.Equal(1, s.Destroys);
+        Assert.Equal(3, s.Updates);
+    }
+
+    [Fact]
+    public void Loading_a_scene_ends_the_old_objects_and_routines_but_keeps_persistent_ones()
+    {
+        var host = NewHost();
+        Starter kept = null!, gone = null!;
+        int ticks = 0;
+        IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+        host.Engine.RegisterScene("A", sc =>
+        {
+            gone = sc.Create("gone").AddComponent<Starter>();
+            kept = sc.Create("kept").AddComponent<Starter>();
+            sc.Engine.DontDestroyOnLoad(kept.gameObject);
+        });
+        host.Engine.RegisterScene("B", _ => { });
+        host.Engine.LoadSceneNow("A");
+        host.Step();
+        gone.StartCoroutine(Tick());
+        host.Engine.LoadScene("B");
+        host.Step();
+        int t = ticks;
+        host.Step(3);
+        Assert.Equal("B", host.Scene.name);
+        Assert.Equal(t, ticks);
+        Assert.Equal(1, gone.Destroys);
+        Assert.Equal(0, kept.Destroys);
+        Assert.Same(kept.gameObject, host.Scene.Find("kept"));
+        Assert.True(kept.Updates > 2);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_the_current_scene_stays()
+    {
+        var host = NewHost();
+        host.Engine.RegisterScene("A", _ => { });
+        host.Engine.LoadSceneNow("A");
+        host.Engine.LoadScene("Nowhere");
+        host.Step();
+        Assert.Equal("A", host.Scene.name);
+        Assert.Contains(host.Engine.Log.Errors, e => e.Contains("Nowhere"));
+    }
+
+    [Fact]
+    public void Parenting_keeps_the_world_place_and_children_move_with_the_parent()
+    {
+        var host = NewHost();
+        host.Engine.RegisterScene("A", _ => { });
+        host.Engine.LoadSceneNow("A");
+        var parent = host.Scene.Create("p");
+        parent.transform.position = new Vector3(1, 2, 0);
+        parent.transform.localScale = new Vector3(2, 2, 1);
+        var child = host.Scene.Create("c");
+        child.transform.position = new Vector3(3, 2, 0);
+        child.transform.SetParent(parent.transform);
+        Assert.Equal(new Vector3(1, 0, 0), child.transform.localPosition);
+        parent.transform.position = new Vector3(0, 0, 0);
+        Assert.Equal(new Vector3(2, 0, 0), child.transform.position);
+        parent.transform.Rotate(new Vector3(0, 0, 90));
+        Assert.Equal(90f, child.transform.WorldAngleZ, 3);
+        Assert.Equal(0f, child.transform.position.X, 4);
+        Assert.Equal(2f, child.transform.position.Y, 4);
+        Assert.Same(child.transform, parent.transform.Find("c"));
+    }
+
+    [Fact]
+    public void Ray_picking_returns_the_nearest_collider_and_all_hits_in_order()
+    {
+        var host = NewHost();
+        host.Engine.RegisterScene("A", _ => { });
+        host.Engine.LoadSceneNow("A");
+        GameObject Box(string n, float z, float size)
+        {
+            var o = host.Scene.Create(n);
+            o.transform.position = new Vector3(1, 1, z);
+            o.AddComponent<BoxCollider>().size = new Vector3(size, size, 1);
+            return o;
+        }
+        var far = Box("far", 1f, 2f);
+        var near = Box("near", -0.3f, 2f);
+        Box("small", -1f, 0.1f);
+        host.Step();
+        var cam = host.Scene.camera;
+        var screen = cam.WorldToScreenPoint(new Vector3(1.5f, 1.5f, 0));
+        var ray = cam.ScreenPointToRay(screen);
+        Assert.True(Physics.Raycast(host.Scene, ray, out var hit));
+        Assert.Same(near, hit.gameObject);
+        Assert.Equal(new[] { "near", "far" }, Physics.RaycastAll(host.Scene, ray).Select(h => h.gameObject.name));
+        near.SetActive(false);
+        Assert.True(Physics.Raycast(host.Scene, ray, out hit));
+        Assert.Same(far, hit.gameObject);
+    }
+
+    [Fact]
+    public void Camera_maps_screen_and_world_both_ways()
+    {
+        var cam = new Camera { pixelWidth = 540, pixelHeight = 960 };
+        var w = cam.ScreenToWorldPoint(new Vector3(540, 960, 10));
+        Assert.Equal(7.4f, w.Y, 4);
+        Assert.Equal(7.4f * 540 / 960, w.X, 4);
+        var back = cam.WorldToScreenPoint(new Vector3(1.25f, -3f, 0));
+        var again = cam.ScreenToWorldPoint(back);
+        Assert.Equal(1.25f, again.X, 4);
+        Assert.Equal(-3f, again.Y, 4);
+        Assert.Equal(0.5f, cam.WorldToViewportPoint(Vector3.Zero).X, 5);
+    }
+
+    [Fact]
+    public void A_button_clicks_on_press_and_release_over_it_only()
+    {
+        var host = NewHost();
+        int clicks = 0;
+        UiElement e = null!;
+        host.Engine.RegisterScene("A", sc =>
+        {
+            var o = sc.CreateUi("btn", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
+            e = o.GetComponent<UiElement>()!;
+            o.AddComponent<Button>().onClick += () => clicks++;
+        });
+        host.Engine.LoadSceneNow("A");
+        host.Step();
+        var at = host.CanvasToScreen(e);
+        host.Tap(at);
+        Assert.Equal(1, clicks);
+        host.PointerDown(at);
+        host.PointerMove(at + new Vector2(300, 0));
+        host.PointerUp();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Mouse_is_the_touch_with_began_moved_ended_phases()
+    {
+        var host = NewHost();
+        host.Engine.RegisterScene("A", _ => { });
+        host.Engine.LoadSceneNow("A");
+        var phases = new List<TouchPhase>();
+        void Record() { if (host.Engine.Input.touchCount > 0) phases.Add(host.Engine.Input.GetTouch(0).phase); }
+        host.PointerDown(new Vector2(10, 10)); Record();
+        host.Step(); Record();
+        host.PointerMove(new Vector2(20, 10)); Record();
+        host.PointerUp(); Record();
+        host.Step(); Record();
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended }, phases);
+    }
+}
