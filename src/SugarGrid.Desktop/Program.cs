@@ -1,6 +1,34 @@
+using SugarGrid.Platform;
+
 namespace SugarGrid.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = Options.Parse(args, out var error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"sugar-grid: {error}");
+            Console.Error.WriteLine(Options.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+
+        Device.Log.Sink = (level, text) => (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{level}] {text}");
+        Device.Language = options.Language is string lang ? Options.LanguageName(lang) : Options.SystemLanguage();
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("sugar-grid: no display found (DISPLAY is not set). Run it on a desktop, or under Xvfb: xvfb-run -a dotnet run --project src/SugarGrid.Desktop");
+            return 3;
+        }
+
+        return GameBoot.Run(options);
+    }
 }

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using SugarGrid.Platform;
+
+namespace SugarGrid.Desktop;
+
+/// <summary>
+/// The game in a native window. The game's view is the largest portrait rectangle that fits the
+/// window (at most 3 wide to 4 high), centred; the mouse is the touch and Esc the back key.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const float MaxWidthToHeight = 0.75f;
+    private static readonly Raylib_cs.Color Bars = new(58, 36, 64, 255);
+
+    private readonly Options options;
+    private readonly List<Key> keys = new();
+
+    public DesktopHost(Options options) => this.options = options;
+
+    public int Run(Action<Engine> register, string firstScene, string fontDir, Func<FontAsset?, string> fontFileOf, IAssetSource assets)
+    {
+        var log = Device.Log;
+        bool ci = Environment.GetEnvironmentVariable("CI") is "true" or "1";
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Software rendering under CI is slow with multisampling.
+        if (!ci) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(540, 960, "Sugar Grid");
+        Raylib.SetWindowMinSize(270, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        bool fixedStep = options.Frames is not null;
+        if (!fixedStep) Raylib.SetTargetFPS(60);
+
+        IAudioOutput audioOut;
+        RaylibAudio? audio = null;
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            audio = new RaylibAudio();
+            audioOut = audio;
+        }
+        else
+        {
+            log.Warning("No audio device; the game runs silently.");
+            audioOut = new SilentAudio();
+        }
+
+        var engine = new Engine(assets, audioOut, log);
+        var renderer = new RaylibRenderer(fontDir, log, fontFileOf);
+        var view = ViewRect();
+        engine.SetViewSize(view.W, view.H);
+        register(engine);
+        engine.LoadSceneNow(firstScene);
+
+        var frameTimes = new List<double>(options.Frames ?? 0);
+        var clock = Stopwatch.StartNew();
+        int frame = 0;
+        bool wasAway = false;
+        string? screenshotError = null;
+        while (!Raylib.WindowShouldClose() && !Device.QuitRequested)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            view = ViewRect();
+            engine.SetViewSize(view.W, view.H);
+
+            bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+            // A screenshot run never pauses: under a virtual display the window may never get focus.
+            if (!fixedStep && away != wasAway)
+            {
+                wasAway = away;
+                engine.SetPaused(away);
+            }
+
+            FeedInput(engine, view);
+            engine.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
+            audio?.Update();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars);
+            Raylib.BeginScissorMode(view.X, view.Y, view.W, view.H);
+            Raylib.DrawRectangle(view.X, view.Y, view.W, view.H, RaylibRenderer.Clear(engine.current.camera.backgroundColor));
+            renderer.Draw(engine, view.X, view.Y);
+            Raylib.EndScissorMode();
+            Raylib.EndDrawing();
+
+            frame++;
+            if (frame == 1) log.Info($"First frame after {clock.Elapsed.TotalMilliseconds:0} ms of host start.");
+            frameTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+
+            if (options.Frames is int n && frame >= n)
+            {
+                if (options.ScreenshotPath is string path) screenshotError = SaveScreenshot(path);
+                break;
+            }
+        }
+
+        Device.Prefs.Save();
+        // GPU and audio resources go before their device and window do.
+        renderer.Dispose();
+        if (audio is not null)
+        {
+            audio.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+        Raylib.CloseWindow();
+
+        if (options.Frames is not null) PrintFrameFigures(frameTimes);
+        if (screenshotError is not null)
+        {
+            Console.Error.WriteLine(screenshotError);
+            return 1;
+        }
+        return 0;
+    }
+
+    private readonly record struct View(int X, int Y, int W, int H);
+
+    private static View ViewRect()
+    {
+        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        int vw = Math.Min(w, (int)(h * MaxWidthToHeight));
+        return new View((w - vw) / 2, 0, vw, h);
+    }
+
+    private void FeedInput(Engine engine, View view)
+    {
+        var m = Raylib.GetMousePosition();
+        // The engine's screen points start at the bottom left of the game's view.
+        var pointer = new Vector2(m.X - view.X, view.H - (m.Y - view.Y));
+        keys.Clear();
+        if (Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.Backspace)) keys.Add(Key.Escape);
+        if (Raylib.IsKeyDown(KeyboardKey.Space)) keys.Add(Key.Space);
+        if (Raylib.IsKeyDown(KeyboardKey.Enter)) keys.Add(Key.Enter);
+        engine.Input.Feed(pointer, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), keys);
+    }
+
+    private static string? SaveScreenshot(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok ? null : $"Could not write the screenshot to '{path}'.";
+    }
+
+    private static void PrintFrameFigures(List<double> ms)
+    {
+        if (ms.Count == 0) return;
+        var sorted = ms.Skip(Math.Min(10, ms.Count / 10)).OrderBy(x => x).ToArray();
+        if (sorted.Length == 0) sorted = ms.OrderBy(x => x).ToArray();
+        double median = sorted[sorted.Length / 2];
+        double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        Console.WriteLine($"frames: {ms.Count}, frame time median {median:0.00} ms, 99th percentile {p99:0.00} ms");
+    }
+}

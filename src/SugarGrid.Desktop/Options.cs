@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace SugarGrid.Desktop;
+
+/// <summary>The desktop program's command line.</summary>
+internal sealed record Options
+{
+    public string? ScreenshotPath { get; init; }
+    public int? Frames { get; init; }
+    public string? DataDir { get; init; }
+    public string? Language { get; init; }
+    public string? ContactSheetPath { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Sugar Grid
+
+          --screenshot PATH   save a PNG of the window after the last frame and exit
+          --frames N          play N frames, print frame-time figures and exit
+          --data-dir DIR      where progress is stored (default: the per-user data folder)
+          --lang CODE         language: en, ko, ja, es, vi (default: the system language)
+          --contact-sheet PATH  render every picture of the game onto one PNG and exit
+          --help              this text
+        """;
+
+    public static Options Parse(string[] args, out string? error)
+    {
+        error = null;
+        var o = new Options();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--screenshot": o = o with { ScreenshotPath = Next() ?? Fail(ref error, a) }; break;
+                case "--data-dir": o = o with { DataDir = Next() ?? Fail(ref error, a) }; break;
+                case "--lang": o = o with { Language = Next() ?? Fail(ref error, a) }; break;
+                case "--contact-sheet": o = o with { ContactSheetPath = Next() ?? Fail(ref error, a) }; break;
+                case "--frames":
+                    var n = Next();
+                    if (int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames > 0) o = o with { Frames = frames };
+                    else error = "--frames needs a positive whole number";
+                    break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                default: error = $"unknown option '{a}'"; break;
+            }
+            if (error is not null) return o;
+        }
+        if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 60 };
+        return o;
+    }
+
+    private static string? Fail(ref string? error, string option)
+    {
+        error = $"{option} needs a value";
+        return null;
+    }
+
+    /// <summary>The system language name the game expects, from a short code or a locale.</summary>
+    public static string LanguageName(string code) => code.ToLowerInvariant() switch
+    {
+        var c when c.StartsWith("ko") => "Korean",
+        var c when c.StartsWith("ja") => "Japanese",
+        var c when c.StartsWith("es") => "Spanish",
+        var c when c.StartsWith("vi") => "Vietnamese",
+        var c when c.StartsWith("en") => "English",
+        var c => c.Length > 0 ? char.ToUpperInvariant(c[0]) + c[1..] : "English",
+    };
+
+    /// <summary>The system language from the usual locale variables.</summary>
+    public static string SystemLanguage()
+    {
+        foreach (var v in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var value = Environment.GetEnvironmentVariable(v);
+            if (!string.IsNullOrEmpty(value) && value != "C" && value != "POSIX") return LanguageName(value);
+        }
+        return "English";
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Raylib_cs;
+using SugarGrid.Platform;
+using GColor = SugarGrid.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace SugarGrid.Desktop;
+
+/// <summary>Draws the engine's draw list into the game's view rectangle of the window.</summary>
+internal sealed unsafe class RaylibRenderer : IDisposable
+{
+    private readonly RaylibTextures textures = new();
+    private readonly RaylibFonts fonts;
+    private readonly DrawListBuilder builder = new();
+    private readonly Func<FontAsset?, string> fontFileOf;
+    private readonly Dictionary<string, string[]> lines = new(StringComparer.Ordinal);
+
+    public RaylibRenderer(string fontDir, GameLog log, Func<FontAsset?, string> fontFileOf)
+    {
+        fonts = new RaylibFonts(fontDir, log);
+        this.fontFileOf = fontFileOf;
+    }
+
+    public void Draw(Engine engine, int offsetX, int offsetY)
+    {
+        builder.Build(engine);
+        var items = builder.Items;
+        // Sprites are premultiplied; the font atlases are not, so the blend mode follows the item kind.
+        var mode = BlendMode.AlphaPremultiply;
+        Raylib.BeginBlendMode(mode);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var want = item.Kind == DrawKind.Sprite ? BlendMode.AlphaPremultiply : BlendMode.Alpha;
+            if (want != mode)
+            {
+                Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(want);
+                mode = want;
+            }
+            if (item.Kind == DrawKind.Sprite) DrawSprite(item, offsetX, offsetY);
+            else DrawText(item, offsetX, offsetY);
+        }
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawSprite(in DrawItem item, int ox, int oy)
+    {
+        var tex = textures.Get(item.Sprite!);
+        float sw = tex.Width, sh = tex.Height;
+        var src = new Rectangle(item.Source.X * sw, item.Source.Y * sh, item.Source.W * sw, item.Source.H * sh);
+        var size = item.Size;
+        if (size.X < 0f) { src.Width = -src.Width; size.X = -size.X; }
+        if (size.Y < 0f) { src.Height = -src.Height; size.Y = -size.Y; }
+        var dest = new Rectangle(item.Center.X + ox, item.Center.Y + oy, size.X, size.Y);
+        var c = item.Color;
+        var tint = new GColor(c.r * c.a, c.g * c.a, c.b * c.a, c.a);
+        Raylib.DrawTexturePro(tex, src, dest, new Vector2(size.X * 0.5f, size.Y * 0.5f), item.Rotation, ToRaylib(tint));
+    }
+
+    private void DrawText(in DrawItem item, int ox, int oy)
+    {
+        var label = item.Label!;
+        float px = item.FontPixels;
+        if (px < 1f) return;
+        var font = fonts.Get(fontFileOf(label.font), label.text);
+        float spacing = px * 0.02f;
+        float lineH = px * 1.15f * label.lineSpacing;
+        var textLines = Lines(label.text);
+        float blockH = lineH * (textLines.Length - 1) + px;
+        var box = item.TextBox;
+        int a = (int)label.alignment;
+        float top = (a / 3) switch
+        {
+            0 => box.Y,
+            1 => box.Y + (box.H - blockH) * 0.5f,
+            _ => box.Y + box.H - blockH,
+        };
+        bool fakeBold = label.fontStyle == FontStyle.Bold;
+        var color = ToRaylib(item.Color);
+        var outline = ToRaylib(label.outline.WithAlpha(label.outline.a * item.Color.a));
+        for (int l = 0; l < textLines.Length; l++)
+        {
+            var bytes = fonts.Utf8(textLines[l]);
+            fixed (byte* b = bytes)
+            {
+                var s = (sbyte*)b;
+                var size = Raylib.MeasureTextEx(font, s, px, spacing);
+                float x = (a % 3) switch
+                {
+                    0 => box.X,
+                    1 => box.X + (box.W - size.X) * 0.5f,
+                    _ => box.X + box.W - size.X,
+                };
+                var pos = new Vector2(x + ox, top + l * lineH + oy);
+                if (label.outline.a > 0f)
+                {
+                    float o = MathF.Max(1f, px * 0.06f);
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float ang = k * MathF.PI / 4f;
+                        Raylib.DrawTextEx(font, s, pos + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * o, px, spacing, outline);
+                    }
+                }
+                Raylib.DrawTextEx(font, s, pos, px, spacing, color);
+                if (fakeBold) Raylib.DrawTextEx(font, s, pos + new Vector2(MathF.Max(1f, px * 0.025f), 0f), px, spacing, color);
+            }
+        }
+    }
+
+    private string[] Lines(string text)
+    {
+        if (!lines.TryGetValue(text, out var split))
+        {
+            if (lines.Count > 4096) lines.Clear();
+            split = text.Replace("\r", "").Split('\n');
+            lines[text] = split;
+        }
+        return split;
+    }
+
+    private static RColor ToRaylib(GColor c) => new(
+        (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
+
+    public static RColor Clear(GColor c) => ToRaylib(c);
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+    }
+}
