@@ -31,7 +31,10 @@ public static class EncryptedPrefs
     /// The key strings, allocated on first need. They are fixed settings, so filling them early
     /// changes nothing but keeps a checked write made before the progress load from losing its check.
     /// </summary>
-    public static string[] Keys => keys ??= ProgressSettings.Current.KeyStrings.ToArray();
+    public static string[] Keys => keys ?? AllocateKeys();
+
+    /// <summary>Fills <see cref="keys"/> with the key strings of the settings.</summary>
+    public static string[] AllocateKeys() => keys = ProgressSettings.Current.KeyStrings.ToArray();
 
     /// <summary>The preference name of a checked value by its key index (<see cref="KeyGold"/> ...).</summary>
     public static string KeyName(int keyIndex) => Keys[keyIndex];

@@ -51,7 +51,7 @@ public partial class StageRoom
         int passes = MaxRegenHearts - HeartManager.heartQty;
         for (int i = 0; i < passes && !full; i++)
         {
-            if (e <= HeartPeriodSeconds) continue;
+            if (e <= HeartPeriodSeconds) break;
             HeartManager.heartQty++;
             last += HeartPeriodSeconds;
             if (HeartManager.heartQty >= MaxRegenHearts) full = true;

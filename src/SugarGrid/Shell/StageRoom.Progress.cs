@@ -30,7 +30,7 @@ public partial class StageRoom
 
         stageQty = Math.Max(0, countStages());
         mobileType = GetMobileType(Device.ScreenWidth, Device.ScreenHeight);
-        EncryptedPrefs.keys = ProgressSettings.Current.KeyStrings.ToArray();
+        EncryptedPrefs.AllocateKeys();
 
         goldQty = EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyGold));
         int boosters = EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyBoosters));
