@@ -1,0 +1,23 @@
+using SugarGrid.Board;
+
+namespace SugarGrid.Shell;
+
+/// <summary>The class-wide game state of the whole process, as one thing tests can reset.</summary>
+public static class GameState
+{
+    /// <summary>
+    /// Puts every class-wide field of StageRoom, MainGame, Cover, GameOver, HeartManager and
+    /// EncryptedPrefs back to its process-start value, as a fresh process would see it.
+    /// The device services are separate (<see cref="Platform.Device.Reset"/>), and so is the
+    /// wiring hook <see cref="StageRoom.countStages"/>.
+    /// </summary>
+    public static void Reset()
+    {
+        StageRoom.ResetClassState();
+        MainGame.ResetClassState();
+        Cover.ResetClassState();
+        GameOver.ResetClassState();
+        HeartManager.ResetClassState();
+        EncryptedPrefs.ResetClassState();
+    }
+}

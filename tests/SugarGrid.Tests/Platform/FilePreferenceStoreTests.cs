@@ -1,0 +1,213 @@
+using System.Globalization;
+using SugarGrid.Platform;
+
+namespace SugarGrid.Tests.Platform;
+
+/// <summary>A fresh folder under the temporary directory, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "sugargrid-test-" + Guid.NewGuid().ToString("N"));
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+    }
+}
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder dir = new();
+    private readonly GameLog log = new();
+    private readonly ManualClock clock = new(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc));
+
+    public void Dispose() => dir.Dispose();
+
+    private FilePreferenceStore Open() => new(dir.Path, log, clock);
+
+    [Fact]
+    public void SavedEntriesAreReadByTheNextRunWithTheirTypes()
+    {
+        var first = Open();
+        first.SetInt("gold", -17);
+        first.SetInt("big", int.MaxValue);
+        first.SetFloat("volume", 0.1f);
+        first.SetFloat("odd", float.NaN);
+        first.SetString("scores", "120,,300");
+        first.SetString("text", "Đồ ngọt \"quoted\"\nline 2 \\ 단 🍬");
+        first.SetString("empty", "");
+        first.SetString("gone", "x");
+        first.DeleteKey("gone");
+        first.Save();
+
+        var next = Open();
+        Assert.Equal(-17, next.GetInt("gold"));
+        Assert.Equal(int.MaxValue, next.GetInt("big"));
+        Assert.Equal(0.1f, next.GetFloat("volume"));
+        Assert.True(float.IsNaN(next.GetFloat("odd")));
+        Assert.Equal("120,,300", next.GetString("scores"));
+        Assert.Equal("Đồ ngọt \"quoted\"\nline 2 \\ 단 🍬", next.GetString("text"));
+        Assert.True(next.HasKey("empty"));
+        Assert.False(next.HasKey("gone"));
+        // Types survive: an int entry does not read as a string or a float.
+        Assert.Equal("dflt", next.GetString("gold", "dflt"));
+        Assert.Equal(5f, next.GetFloat("gold", 5f));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void WritesBecomeDurableOnlyAtSave()
+    {
+        var first = Open();
+        first.SetInt("a", 1);
+        first.Save();
+        first.SetInt("a", 2);
+        first.SetInt("b", 3);
+
+        var next = Open();
+        Assert.Equal(1, next.GetInt("a"));
+        Assert.False(next.HasKey("b"));
+    }
+
+    [Fact]
+    public void MissingFolderIsCreatedAndNoFileMeansAnEmptyStore()
+    {
+        string nested = System.IO.Path.Combine(dir.Path, "a", "b");
+        var store = new FilePreferenceStore(nested, log, clock);
+        Assert.True(Directory.Exists(nested));
+        Assert.False(store.HasKey("anything"));
+        store.SetInt("x", 1);
+        store.Save();
+        Assert.True(File.Exists(System.IO.Path.Combine(nested, FilePreferenceStore.DefaultFileName)));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void SaveLeavesNoTemporaryFileAndATornOneLeftBehindIsIgnored()
+    {
+        var first = Open();
+        first.SetInt("gold", 40);
+        first.Save();
+        Assert.Equal(new[] { FilePreferenceStore.DefaultFileName }, Directory.GetFiles(dir.Path).Select(System.IO.Path.GetFileName));
+
+        // A save killed before its rename leaves half a temporary file beside the intact store.
+        File.WriteAllText(first.FilePath + ".tmp", "{\"version\":1,\"entries\":{\"gold\":{\"int\":9");
+
+        var next = Open();
+        Assert.Equal(40, next.GetInt("gold"));
+        Assert.False(File.Exists(first.FilePath + ".tmp"));
+        Assert.Null(next.KeptAsidePath);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"version\":1,\"entries\":{\"gold\":{\"int\":4")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"version\":1}")]
+    [InlineData("{\"version\":1,\"entries\":{\"gold\":{\"money\":4}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"gold\":{\"int\":99999999999}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"gold\":{\"int\":\"4\"}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"gold\":{\"int\":4,\"string\":\"4\"}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"v\":{\"float\":\"1,5\"}}}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void UnreadableFileIsKeptAsideLoggedAndTheStoreStartsEmpty(string content)
+    {
+        string path = dir.File(FilePreferenceStore.DefaultFileName);
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllText(path, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("gold"));
+        Assert.Single(log.Errors);
+        Assert.Equal(path + ".corrupt-20260304T050607Z", store.KeptAsidePath);
+        Assert.Equal(content, File.ReadAllText(store.KeptAsidePath!));
+        Assert.False(File.Exists(path));
+
+        // The next save writes a fresh store and leaves the kept copy alone.
+        store.SetInt("gold", 1);
+        store.Save();
+        Assert.Equal(1, Open().GetInt("gold"));
+        Assert.Equal(content, File.ReadAllText(store.KeptAsidePath!));
+    }
+
+    [Fact]
+    public void ASecondCorruptFileInTheSameSecondDoesNotReplaceTheFirstKeptCopy()
+    {
+        string path = dir.File(FilePreferenceStore.DefaultFileName);
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllText(path, "first");
+        string firstAside = Open().KeptAsidePath!;
+        File.WriteAllText(path, "second");
+        string secondAside = Open().KeptAsidePath!;
+
+        Assert.NotEqual(firstAside, secondAside);
+        Assert.Equal("first", File.ReadAllText(firstAside));
+        Assert.Equal("second", File.ReadAllText(secondAside));
+    }
+
+    [Fact]
+    public void AFailedSaveIsLoggedAndKeepsTheGameRunning()
+    {
+        // A folder where the file should be makes the final rename fail.
+        Directory.CreateDirectory(dir.File(FilePreferenceStore.DefaultFileName));
+        var store = Open();
+        store.SetInt("gold", 5);
+
+        store.Save();
+
+        Assert.True(store.LastSaveFailed);
+        Assert.Single(log.Errors);
+        Assert.Equal(5, store.GetInt("gold"));
+        Assert.False(File.Exists(store.FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void NumbersAreWrittenAndReadInTheInvariantCulture()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NumberGroupSeparator = ".";
+        comma.NumberFormat.NegativeSign = "~";
+        try
+        {
+            CultureInfo.CurrentCulture = comma;
+            var first = Open();
+            first.SetFloat("volume", -1.25f);
+            first.SetInt("gold", -3);
+            first.Save();
+
+            string text = File.ReadAllText(first.FilePath);
+            Assert.Contains("\"-1.25\"", text);
+            Assert.Contains("-3", text);
+            Assert.Equal(-1.25f, Open().GetFloat("volume"));
+            Assert.Equal(-3, Open().GetInt("gold"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Fact]
+    public void DefaultDataFolderFollowsXdgDataHome()
+    {
+        string? saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", dir.Path);
+            Assert.Equal(System.IO.Path.Combine(dir.Path, "SugarGrid"), FilePreferenceStore.DefaultDataFolder());
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", null);
+            Assert.EndsWith("SugarGrid", FilePreferenceStore.DefaultDataFolder());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+        }
+    }
+}
