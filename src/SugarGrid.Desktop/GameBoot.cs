@@ -9,6 +9,8 @@ internal static class GameBoot
 
     public static int Run(Options options)
     {
+        Device.Clock = new SystemClock();
+        Device.Prefs = new FilePreferenceStore(options.DataDir ?? FilePreferenceStore.DefaultDataFolder(), Device.Log);
         var fontDir = Path.Combine(AppContext.BaseDirectory, "fonts");
         var host = new DesktopHost(options);
         return host.Run(GameSetup.Register, GameSetup.FirstScene, fontDir, f => f?.File ?? "NanumGothic.ttf", Assets());

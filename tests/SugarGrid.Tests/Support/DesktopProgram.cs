@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace SugarGrid.Tests.Support;
+
+/// <summary>Runs the built desktop program under a virtual display, as a player's machine would run it.</summary>
+public static class DesktopProgram
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static string DllPath
+    {
+        get
+        {
+            // tests/SugarGrid.Tests/bin/<Configuration>/net10.0 -> src/SugarGrid.Desktop/bin/<Configuration>/net10.0
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            string framework = here.Name, configuration = here.Parent!.Name;
+            var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+            return Path.Combine(root, "src", "SugarGrid.Desktop", "bin", configuration, framework, "SugarGrid.Desktop.dll");
+        }
+    }
+
+    public static string XvfbRun =>
+        File.Exists("/usr/bin/xvfb-run") ? "/usr/bin/xvfb-run"
+        : throw new InvalidOperationException("xvfb-run is missing; scripts/test.sh installs it (apt package xvfb).");
+
+    /// <summary>Starts the program under Xvfb with the arguments, waits for it (at most the time-out) and returns what it printed.</summary>
+    public static Result Run(IEnumerable<string> args, TimeSpan timeout, Action<Process>? whileRunning = null)
+    {
+        var psi = new ProcessStartInfo(XvfbRun)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", DllPath }.Concat(args)) psi.ArgumentList.Add(a);
+        psi.Environment["CI"] = "true";
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(p);
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not finish within {timeout}.\n{stdout.Result}\n{stderr.Result}");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+}
