@@ -56,7 +56,6 @@ internal sealed class DesktopHost
         engine.LoadSceneNow(firstScene);
 
         var frameTimes = new List<double>(options.Frames ?? 0);
-        var clock = Stopwatch.StartNew();
         int frame = 0;
         bool wasAway = false;
         string? screenshotError = null;
@@ -87,7 +86,11 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
 
             frame++;
-            if (frame == 1) log.Info($"First frame after {clock.Elapsed.TotalMilliseconds:0} ms of host start.");
+            if (frame == 1)
+            {
+                double sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                log.Info($"First frame {sinceProcessStart:0} ms after process start.");
+            }
             frameTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
 
             if (options.Frames is int n && frame >= n)
