@@ -78,7 +78,7 @@ public partial class Cover
         rays.AddComponent<RotateNormal>();
 
         Decoration(s, "candyTopLeft", "Textures/Blocks/block1", new Vector2(-2.2f, 5.7f), 1.1f).AddComponent<ObjectDance>();
-        Decoration(s, "candyTopRight", "Textures/Blocks/block4", new Vector2(2.3f, 5.5f), 0.9f).AddComponent<ZoomInNOut>();
+        Decoration(s, "candyTopRight", "Textures/Blocks/block4", new Vector2(2.3f, 5.8f), 0.9f).AddComponent<ZoomInNOut>();
         Decoration(s, "candyMidLeft", "Textures/Blocks/block2", new Vector2(-1.9f, -0.6f), 1.2f).AddComponent<ZigZag>();
         Decoration(s, "candyMid", "Textures/Blocks/block3", new Vector2(0f, -0.2f), 1.5f).AddComponent<ObjectDance>();
         Decoration(s, "candyMidRight", "Textures/Blocks/block5", new Vector2(1.9f, -0.6f), 1.2f).AddComponent<ZigZag>();
