@@ -31,6 +31,15 @@ public class BackAndForthTests
         Assert.Equal(peak * MathF.Pow(down, downSteps) * up, deco.transform.localScale.Y, 5);
     }
 
+    [Fact]
+    public void Counted_modes_keep_their_pace_in_seconds_on_a_faster_screen()
+    {
+        var deco = Deco(5);
+        var xs = stage.Record(60, () => deco.transform.localScale.X);
+        int changes = Enumerable.Range(1, xs.Count - 1).Count(i => xs[i] != xs[i - 1]);
+        Assert.InRange(changes, 29, 30);
+    }
+
     [Theory]
     [InlineData(1, 1.001f, 1.1f, 0.998f, 1.0f)]
     [InlineData(3, 1.001f, 1.07f, 0.998f, 1.0f)]
