@@ -54,6 +54,39 @@ public class RoutineTests
         Assert.Equal(new[] { "update", "routine", "late" }, probe.Log);
     }
 
+    private sealed class StartsInCallbacks : Behaviour
+    {
+        public readonly List<int> StartSteps = new(), UpdateSteps = new();
+        private bool startedFromUpdate;
+        protected internal override void Start() => StartCoroutine(Count(StartSteps));
+        protected internal override void Update()
+        {
+            if (startedFromUpdate) return;
+            startedFromUpdate = true;
+            StartCoroutine(Count(UpdateSteps));
+        }
+        private IEnumerator Count(List<int> frames)
+        {
+            while (true)
+            {
+                frames.Add(Time.frameCount);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_in_start_or_update_takes_its_second_step_on_the_next_frame()
+    {
+        var host = new HeadlessHost(new TestAssets(), log: new GameLog());
+        StartsInCallbacks b = null!;
+        host.Engine.RegisterScene("S", s => b = s.Create("b").AddComponent<StartsInCallbacks>());
+        host.Engine.LoadSceneNow("S");
+        host.Step(3);
+        Assert.Equal(new[] { 1, 2, 3 }, b.StartSteps);
+        Assert.Equal(new[] { 1, 2, 3 }, b.UpdateSteps);
+    }
+
     private static IEnumerator EveryFrame(List<string> log)
     {
         while (true)

@@ -51,6 +51,9 @@ public sealed class Routine
 
     public Behaviour? Owner { get; }
     internal Scheduler Scheduler { get; }
+
+    /// <summary>The frame in which the routine was started; it takes no further step in that frame.</summary>
+    internal int StartFrame { get; init; }
     public RoutineState State { get; private set; } = RoutineState.Running;
     public bool IsDone => State is RoutineState.Done or RoutineState.Cancelled;
 
@@ -159,7 +162,7 @@ public sealed class Scheduler
     public Routine Start(IEnumerator body, Behaviour? owner = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var r = new Routine(body, owner, this);
+        var r = new Routine(body, owner, this) { StartFrame = engine.Time.frameCount };
         r.Step(engine.Time, engine.Log);
         // What starts during a tick takes its next step on a later frame.
         if (!r.IsDone) started.Add(r);
@@ -192,6 +195,8 @@ public sealed class Scheduler
         {
             var r = running[i];
             if (r.IsDone) continue;
+            // Started from a callback earlier in this frame: its first step already ran, so one frame apart.
+            if (r.StartFrame == time.frameCount) continue;
             var owner = r.Owner;
             if (owner is not null)
             {

@@ -1,0 +1,100 @@
+using System.Collections;
+using SugarGrid.Common;
+using SugarGrid.Platform;
+
+namespace SugarGrid.Shell;
+
+/// <summary>
+/// The title scene's controller: the studio logo fading away, the shared sounds and fonts, the
+/// music and sound switches, the game-services sign-in, the back key and the start button.
+/// </summary>
+public partial class Cover : Behaviour
+{
+    public const string SceneName = "Cover";
+    public const float StartDelay = 0.6f;
+    public const float LogoHold = 0.7f;
+
+    private GameObject? panel_logo;
+    private AudioSource? audioSource;
+
+    protected internal override void Start()
+    {
+        panel_logo = Scene.FindIncludingInactive("panel_logo");
+        audioSource = gameObject.GetComponent<AudioSource>();
+
+        StartCoroutine(ShowLogo());
+        BasicData.Load(Engine);
+        isBGMon = Device.Prefs.GetInt("BgmCode", 0) == 0;
+        isSFXon = Device.Prefs.GetInt("SfxCode", 0) == 0;
+        StartMusic();
+        SignIn();
+    }
+
+    protected internal override void Update()
+    {
+        if (Input.BackPressed) Device.Quit();
+    }
+
+    /// <summary>The start button: a click, then the stage map a moment later.</summary>
+    public void PressStart()
+    {
+        if (isSFXon) audioSource?.PlayOneShot(BasicData.rightBtn);
+        Invoke(OpenStageMap, StartDelay);
+    }
+
+    private void OpenStageMap()
+    {
+        StageRoom.fromWhere = MapEntry.MapFromTitle;
+        Engine.LoadScene("StageRoom");
+    }
+
+    private static void StartMusic()
+    {
+        var music = BGMmanager.instance;
+        if (music is null) return;
+        if (!isBGMon) music.Stop();
+        else if (!music.isPlaying) music.Play();
+    }
+
+    private void SignIn()
+    {
+        var services = ShellServices.gameServices;
+        if (services.IsSignedIn) return;
+        var log = Engine.Log;
+        // The answer only matters to the log: the leaderboards simply do without a signed-in player.
+        services.SignIn(ok => log.Info(ok ? "Game services: signed in." : "Game services: sign-in failed."));
+    }
+
+    /// <summary>
+    /// Holds the studio logo, then fades panel and logo by a fixed factor per frame. The fade is
+    /// counted in frames, not seconds, so it is quicker on faster screens.
+    /// </summary>
+    private IEnumerator ShowLogo()
+    {
+        if (panel_logo is null)
+        {
+            Engine.Log.Warning("The title has no 'panel_logo'; no logo to show.");
+            yield break;
+        }
+        panel_logo.SetActive(true);
+        yield return new WaitForSeconds(LogoHold);
+
+        var panel = panel_logo.GetComponent<UiImage>();
+        var logo = panel_logo.transform.Find("CompanyLogo")?.gameObject.GetComponent<UiImage>();
+        var panelColor = panel?.color ?? Color.clear;
+        var logoColor = logo?.color ?? Color.clear;
+        while (true)
+        {
+            yield return null;
+            if (panelColor.a < 0.05f)
+            {
+                panel_logo.SetActive(false);
+                yield break;
+            }
+            panelColor.a *= 0.98f;
+            logoColor.a *= 0.9f;
+            if (panel is not null) panel.color = panelColor;
+            if (logo is not null) logo.color = logoColor;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+using SugarGrid.Platform;
+
+namespace SugarGrid.Shell;
+
+/// <summary>The shell's scenes by name, registered with the engine once at start-up.</summary>
+public static class ShellScenes
+{
+    public static void Register(Engine engine)
+    {
+        engine.RegisterScene(Cover.SceneName, Cover.BuildScene);
+    }
+}

@@ -1,0 +1,40 @@
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Tests.Shell;
+
+/// <summary>A headless host on the title scene, with the class-wide state of the shell reset.</summary>
+internal sealed class TitleStage
+{
+    public TitleStage(int width = 540, int height = 960, Action? beforeLoad = null)
+    {
+        Device.Reset();
+        BGMmanager.ResetForTests();
+        HeartTimer.ResetForTests();
+        BasicData.ResetForTests();
+        ShellServices.ResetForTests();
+        Cover.isBGMon = true;
+        Cover.isSFXon = true;
+        StageRoom.fromWhere = -1;
+        beforeLoad?.Invoke();
+        Host = new HeadlessHost(new TestAssets(), width, height, new GameLog());
+        ShellScenes.Register(Host.Engine);
+        Host.Engine.LoadSceneNow(Cover.SceneName);
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public Scene Scene => Host.Scene;
+
+    public GameObject Logo => Scene.FindIncludingInactive("panel_logo")!;
+    public UiImage LogoPanelImage => Logo.GetComponent<UiImage>()!;
+    public UiImage CompanyLogoImage => Logo.transform.Find("CompanyLogo")!.gameObject.GetComponent<UiImage>()!;
+    public GameObject StartButton => Scene.Find("btn_start")!;
+    public AudioSource CoverAudio => Scene.Find("Cover")!.GetComponent<AudioSource>()!;
+    public AudioSource Music => BGMmanager.instance!.audioSource!;
+
+    /// <summary>Runs until the logo has faded away, so the start button takes taps.</summary>
+    public void SkipLogo() => Assert.True(Host.RunUntil(() => !Logo.activeSelf, 600));
+
+    public void TapStart() => Host.Tap(Host.CanvasToScreen(StartButton.GetComponent<UiElement>()!));
+}
