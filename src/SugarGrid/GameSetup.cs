@@ -1,13 +1,15 @@
 using SugarGrid.Platform;
+using SugarGrid.Shell;
 
 namespace SugarGrid;
 
 /// <summary>Registers the game's scenes and templates with an engine; both hosts start here.</summary>
 public static class GameSetup
 {
-    public const string FirstScene = "Cover";
+    public const string FirstScene = Cover.SceneName;
 
-    public static Action<Engine> Extra { get; set; } = _ => { };
-
-    public static void Register(Engine engine) => Extra(engine);
+    public static void Register(Engine engine)
+    {
+        ShellScenes.Register(engine);
+    }
 }

@@ -46,5 +46,5 @@ public sealed class BGMmanager : Behaviour
     public void Pause() => audioSource?.Pause();
 
     /// <summary>Forgets the registered player, so each test builds its own.</summary>
-    internal static void ResetForTests() => registered = null;
+    internal static void ResetClassState() => registered = null;
 }

@@ -45,7 +45,7 @@ public static class BasicData
     }
 
     /// <summary>Empties the registry, so a test sees only what its own title loaded.</summary>
-    internal static void ResetForTests()
+    internal static void ResetClassState()
     {
         rightBtn = purchaseFail = bannerSuccess = bannerFail = bannerIn = bannerOut = null;
         blockDoubles = sweetCrush = addMoves = cancelBlock = null;

@@ -6,8 +6,9 @@ namespace SugarGrid.Shell;
 public static class GameState
 {
     /// <summary>
-    /// Puts every class-wide field of StageRoom, MainGame, Cover, GameOver, HeartManager and
-    /// EncryptedPrefs back to its process-start value, as a fresh process would see it.
+    /// Puts every class-wide field of the game (StageRoom, MainGame, Cover, GameOver, HeartManager,
+    /// EncryptedPrefs, the music player, the shared sounds and the outside services) back to its
+    /// process-start value, as a fresh process would see it.
     /// The device services are separate (<see cref="Platform.Device.Reset"/>), and so is the
     /// wiring hook <see cref="StageRoom.countStages"/>.
     /// </summary>
@@ -19,5 +20,8 @@ public static class GameState
         GameOver.ResetClassState();
         HeartManager.ResetClassState();
         EncryptedPrefs.ResetClassState();
+        BGMmanager.ResetClassState();
+        BasicData.ResetClassState();
+        ShellServices.ResetClassState();
     }
 }

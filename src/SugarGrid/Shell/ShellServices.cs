@@ -10,7 +10,7 @@ public static class ShellServices
 {
     public static IGameServices gameServices { get; set; } = new NoGameServices();
 
-    internal static void ResetForTests() => gameServices = new NoGameServices();
+    internal static void ResetClassState() => gameServices = new NoGameServices();
 
     private sealed class NoGameServices : IGameServices
     {

@@ -12,7 +12,7 @@ public class BGMmanagerTests
             var copy = s.Create("BGM");
             copy.AddComponent<AudioSource>().clip = engine.LoadClip("Sounds/Music/other");
             copy.AddComponent<BGMmanager>();
-            s.Create("HeartManager").AddComponent<HeartTimer>();
+            s.Create("HeartManager").AddComponent<HeartManager>();
         });
 
     [Fact]
@@ -80,7 +80,7 @@ public class BGMmanagerTests
     [Fact]
     public void Without_any_player_the_instance_is_null_rather_than_failing()
     {
-        BGMmanager.ResetForTests();
+        BGMmanager.ResetClassState();
         Assert.Null(BGMmanager.instance);
     }
 
@@ -90,7 +90,8 @@ public class BGMmanagerTests
         var t = new TitleStage();
         AddMapWithItsOwnPlayerAndTimer(t.Engine);
         t.Engine.LoadSceneNow("StageRoom");
-        var timer = HeartTimer.instance;
+        StageRoom.isProgressLoaded = true;
+        var timer = HeartManager.instance;
         Assert.NotNull(timer);
         Assert.True(timer.gameObject.IsPersistent);
         HeartManager.heartQty = 3;
@@ -105,7 +106,7 @@ public class BGMmanagerTests
         Assert.Equal((12, 0), (HeartManager.remainedMin, HeartManager.remainedSec));
 
         t.Engine.LoadSceneNow("StageRoom");
-        Assert.Same(timer, HeartTimer.instance);
+        Assert.Same(timer, HeartManager.instance);
         t.Host.Run(1.1f);
         Assert.Equal((11, 59), (HeartManager.remainedMin, HeartManager.remainedSec));
 

@@ -9,12 +9,7 @@ internal sealed class TitleStage
     public TitleStage(int width = 540, int height = 960, Action? beforeLoad = null)
     {
         Device.Reset();
-        BGMmanager.ResetForTests();
-        HeartTimer.ResetForTests();
-        BasicData.ResetForTests();
-        ShellServices.ResetForTests();
-        Cover.isBGMon = true;
-        Cover.isSFXon = true;
+        GameState.Reset();
         StageRoom.fromWhere = -1;
         beforeLoad?.Invoke();
         Host = new HeadlessHost(new TestAssets(), width, height, new GameLog());
