@@ -34,7 +34,7 @@ public static class BlockArt
             case >= 96 and <= 98: Chocolate(cv, s, code - 95); return true;
             case 60000 or 70000: Vinyl(cv, s, code == 70000 ? 2 : 1); return true;
             case 80000 or 90000: Coat(cv, s, code == 90000 ? 2 : 1); return true;
-            case 9200: OneLine(cv, s, 5, false); OneLineBadge(cv, s); return true;
+            case 9200: OneLine(cv, s, 5, false); return true;
             case 9300: Cross(cv, s, 1); return true;
             case 9400: Wrapped(cv, s, 2); return true;
             case 9500: ThreeLine(cv, s, 4, false); return true;
@@ -164,8 +164,6 @@ public static class BlockArt
         else { Arrow(cv, s * 0.2f, s * 0.5f, 180, s * 0.1f, c); Arrow(cv, s * 0.8f, s * 0.5f, 0, s * 0.1f, c); }
         CandyGloss(cv, s);
     }
-
-    private static void OneLineBadge(Canvas cv, float s) { }
 
     public static void Cross(Canvas cv, float s, int colour)
     {
@@ -313,8 +311,8 @@ public static class BlockArt
     {
         var body = Shape.RoundRect(s * 0.05f, s * 0.05f, s * 0.95f, s * 0.95f, s * 0.12f);
         float t = Math.Clamp((layers - 1) / 8f, 0f, 1f);
-        var top = Color.Hex("e8f8ff").A(0.55f + 0.35f * t);
-        var bottom = Color.Hex("7cc8f0").A(0.6f + 0.35f * t);
+        var top = Color.Hex("e4f6ff").A(0.72f + 0.25f * t);
+        var bottom = Color.Hex(layers >= 3 ? "5ab0e8" : "7cc8f0").A(0.78f + 0.2f * t);
         cv.Shadow(body, 0, s * 0.03f, s * 0.03f, new Color(0.1f, 0.3f, 0.5f, 0.25f));
         cv.Fill(body, Paint.Linear(0, 0, s, s, (0f, top), (1f, bottom)));
         // One bevelled rim per layer: more layers read as thicker ice.
@@ -427,13 +425,8 @@ public static class BlockArt
         Sparkle(cv, s * 0.74f, s * 0.66f, s * 0.06f, 0.9f);
         if (level == 2)
         {
-            // Second layer: a wrapper twist at each side.
-            foreach (float side in new[] { -1f, 1f })
-            {
-                float x = s * 0.5f + side * s * 0.44f;
-                var tw = Shape.Polygon(new Vector2(x, s * 0.5f), new Vector2(x + side * s * 0.06f, s * 0.38f), new Vector2(x + side * s * 0.06f, s * 0.62f));
-                cv.Fill(tw, Color.Hex("ffe6a0"));
-            }
+            // Second layer: a swirl of cream on the dark top.
+            cv.Fill(Shape.Arc(s * 0.5f, s * 0.6f, s * 0.16f, 180, 520, s * 0.05f), Color.Hex("fff0c8").A(0.85f), 1f, 1f, body.Grow(-s * 0.1f));
         }
     }
 
@@ -586,15 +579,15 @@ public static class BlockArt
     {
         float w = s * 0.13f;
         var p = new List<Vector2>();
-        // A pretzel knot: one figure traced as a polyline.
+        // A pretzel knot: the outer loop with its dip at the top and the two arms crossing inside.
         for (int i = 0; i <= 80; i++)
         {
             float t = i / 80f * MathF.PI * 2;
-            float x = MathF.Sin(t) * (0.36f + 0.05f * MathF.Cos(t * 2));
-            float y = -MathF.Cos(t) * 0.22f + 0.17f * MathF.Cos(2 * t) - 0.03f;
-            p.Add(new Vector2(s * (0.5f + x), s * (0.54f + y)));
+            float x = 0.38f * MathF.Sin(t);
+            float y = -0.27f * MathF.Cos(t) + 0.1f * MathF.Cos(2 * t) - 0.04f;
+            p.Add(new Vector2(s * (0.5f + x), s * (0.5f + y)));
         }
-        var knot = Shape.Polyline(w, p.ToArray()).Or(Shape.Capsule(s * 0.36f, s * 0.42f, s * 0.64f, s * 0.74f, w)).Or(Shape.Capsule(s * 0.64f, s * 0.42f, s * 0.36f, s * 0.74f, w));
+        var knot = Shape.Polyline(w, p.ToArray()).Or(Shape.Capsule(s * 0.3f, s * 0.8f, s * 0.6f, s * 0.36f, w)).Or(Shape.Capsule(s * 0.7f, s * 0.8f, s * 0.4f, s * 0.36f, w));
         cv.Shadow(knot, 0, s * 0.035f, s * 0.04f, Palette.Shadow);
         var dough = level == 2 ? Color.Hex("5a2a14") : Color.Hex("b8641e");
         cv.Fill(knot.Grow(s * 0.012f), dough.Darker(0.4f));

@@ -146,7 +146,7 @@ public sealed class Canvas
         for (int i = 0; i < px.Length; i++) px[i] *= k;
     }
 
-    /// <summary>Draws another canvas on this one, scaled by nearest sampling of a supersampled source.</summary>
+    /// <summary>Draws another canvas on this one at a pixel offset (source over).</summary>
     public void Draw(Canvas src, int dx, int dy)
     {
         for (int y = 0; y < src.Height; y++)

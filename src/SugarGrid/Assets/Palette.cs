@@ -9,9 +9,9 @@ public static class Palette
     private static readonly Color[] Candy =
     [
         Color.Hex("c8c8c8"),
-        Color.Hex("f03a4c"), // 1 strawberry red
-        Color.Hex("ff8c1a"), // 2 orange
-        Color.Hex("ffd21c"), // 3 lemon yellow
+        Color.Hex("e61a3c"), // 1 strawberry red
+        Color.Hex("ff7a0a"), // 2 orange
+        Color.Hex("ffd81c"), // 3 lemon yellow
         Color.Hex("3cc756"), // 4 apple green
         Color.Hex("2e8cf0"), // 5 blue
         Color.Hex("a04ce2"), // 6 grape purple

@@ -81,6 +81,12 @@ public sealed class Mixer
     /// <summary>Scales to the given peak and converts to 16-bit samples.</summary>
     public SoundData ToSound(float peak = 0.8f)
     {
+        if (!Wrap)
+        {
+            // Tails cut by the clip's end fade out over a few milliseconds instead of clicking.
+            int fade = Math.Min(Buffer.Length, Rate / 100);
+            for (int i = 0; i < fade; i++) Buffer[Buffer.Length - 1 - i] *= i / (float)fade;
+        }
         float max = 1e-6f;
         foreach (float v in Buffer) max = MathF.Max(max, MathF.Abs(v));
         float k = peak / max;
