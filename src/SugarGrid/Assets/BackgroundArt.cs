@@ -16,7 +16,7 @@ public static class BackgroundArt
     private static Color Sky(float storey)
     {
         float hue = 340f - storey * 28f;
-        var baseCol = Tone.Hsv(hue, 0.22f, 1f);
+        var baseCol = Tone.Hsv(hue, 0.3f, 1f);
         return Color.Lerp(baseCol, Color.white, 0.1f);
     }
 
@@ -33,6 +33,14 @@ public static class BackgroundArt
             var c = Color.Lerp(top, bottom, t);
             return new Color(Math.Clamp(c.r + sheen, 0, 1), Math.Clamp(c.g + sheen, 0, 1), Math.Clamp(c.b + sheen, 0, 1), 1f);
         });
+        // Polka dots on a grid that divides the picture's height, so stacked pictures continue the pattern.
+        const float pitch = 40f;
+        for (int row = 0; row <= (int)(h / pitch); row++)
+            for (int col = -1; col <= (int)(w / pitch) + 1; col++)
+            {
+                float x = col * pitch + (row % 2) * pitch * 0.5f, y = row * pitch;
+                cv.Fill(Shape.Circle(x, y, 6f), Color.white.A(0.22f));
+            }
         var rnd = new ArtRandom(500 + n);
         float margin = h * 0.06f;
         // Soft bokeh circles.
@@ -54,7 +62,7 @@ public static class BackgroundArt
             bool left = i % 2 == 0;
             float x = left ? rnd.Range(30f, 110f) : rnd.Range(w - 110f, w - 30f);
             float y = h * (0.2f + i * 0.2f) + rnd.Range(-30f, 30f);
-            float sz = rnd.Range(34f, 50f);
+            float sz = rnd.Range(46f, 64f);
             switch ((theme + i) % 5)
             {
                 case 0: LollipopTree(cv, x, y, sz, 1 + (n + i) % 6); break;
@@ -164,7 +172,8 @@ public static class BackgroundArt
                 break;
             case 4: // rainbow over a cloud
                 Color[] bands = [Color.Hex("ff8a9a"), Color.Hex("ffc07a"), Color.Hex("fff08a"), Color.Hex("9af0a0"), Color.Hex("8ad0ff"), Color.Hex("c8a8ff")];
-                for (int i = 0; i < bands.Length; i++) cv.Fill(Shape.Arc(cx, cy + 70, 120 - i * 12, 180, 360, 12.5f, 40), bands[i].A(0.9f));
+                var upper = Shape.Rect(0, 0, w, cy + 70);
+                for (int i = 0; i < bands.Length; i++) cv.Fill(Shape.Ring(cx, cy + 70, 120 - i * 12, 12.5f).And(upper), bands[i].A(0.9f));
                 Cloud(cv, cx - 100, cy + 55, 45f, 1f);
                 Cloud(cv, cx + 100, cy + 55, 45f, 1f);
                 break;

@@ -47,6 +47,22 @@ public static class BlockArt
         return false;
     }
 
+    /// <summary>
+    /// Where a bomb's counter digits belong: the centre of its dial as an offset from the sprite's centre
+    /// (world units, y up) and the dial's radius, for placing the digit children of time bombs (11-16) and C4 (19).
+    /// Null for blocks without a counter.
+    /// </summary>
+    public static (float X, float Y, float Radius)? DigitArea(int code)
+    {
+        float unit = GameAssets.BlockPixels / GameAssets.BlockPpu;
+        return code switch
+        {
+            >= 11 and <= 16 => (0f, -0.04f * unit, 0.27f * unit),
+            19 => (0f, -0.08f * unit, 0.19f * unit),
+            _ => null,
+        };
+    }
+
     /// <summary>Every code that <see cref="Draw"/> knows as a board template.</summary>
     public static IEnumerable<int> TemplateCodes()
     {

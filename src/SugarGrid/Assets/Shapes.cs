@@ -149,6 +149,7 @@ internal static class Seg
 internal sealed class PolylineShape : Shape
 {
     private readonly Vector2[] pts;
+    private readonly Box[] segBoxes;
     private readonly float hw;
     private readonly Box box;
 
@@ -157,13 +158,22 @@ internal sealed class PolylineShape : Shape
         pts = points;
         hw = halfWidth;
         box = PolygonShape.BoxOf(points).Grow(halfWidth);
+        segBoxes = new Box[Math.Max(0, points.Length - 1)];
+        for (int i = 0; i + 1 < points.Length; i++)
+            segBoxes[i] = new Box(MathF.Min(points[i].X, points[i + 1].X), MathF.Min(points[i].Y, points[i + 1].Y), MathF.Max(points[i].X, points[i + 1].X), MathF.Max(points[i].Y, points[i + 1].Y));
     }
 
     public override float Distance(float x, float y)
     {
         float best = float.MaxValue;
-        for (int i = 0; i + 1 < pts.Length; i++)
+        for (int i = 0; i < segBoxes.Length; i++)
+        {
+            // The distance to a segment's box bounds the distance to the segment; most segments end here.
+            var b = segBoxes[i];
+            float dx = MathF.Max(MathF.Max(b.X0 - x, x - b.X1), 0f), dy = MathF.Max(MathF.Max(b.Y0 - y, y - b.Y1), 0f);
+            if (dx * dx + dy * dy >= best * best) continue;
             best = MathF.Min(best, Seg.Dist(x, y, pts[i].X, pts[i].Y, pts[i + 1].X, pts[i + 1].Y));
+        }
         return best - hw;
     }
     public override Box Bounds => box;
