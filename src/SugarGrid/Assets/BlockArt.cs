@@ -442,7 +442,13 @@ public static class BlockArt
         if (level == 2)
         {
             // Second layer: a swirl of cream on the dark top.
-            cv.Fill(Shape.Arc(s * 0.5f, s * 0.6f, s * 0.16f, 180, 520, s * 0.05f), Color.Hex("fff0c8").A(0.85f), 1f, 1f, body.Grow(-s * 0.1f));
+            var spiral = new Vector2[40];
+            for (int i = 0; i < spiral.Length; i++)
+            {
+                float a = i / 39f * MathF.PI * 3.2f, r = s * (0.03f + 0.15f * i / 39f);
+                spiral[i] = new Vector2(s * 0.5f + MathF.Cos(a) * r, s * 0.62f + MathF.Sin(a) * r * 0.8f);
+            }
+            cv.Fill(Shape.Polyline(s * 0.045f, spiral), Color.Hex("fff0c8").A(0.85f), 1f, 1f, body.Grow(-s * 0.1f));
         }
     }
 
