@@ -43,7 +43,11 @@ public static class LevelReader
         {
             int codeCol = LevelColumn.goalCode0 + 2 * g, qtyCol = codeCol + 1;
             if (stage >= FirstBoardStage && row[codeCol] == 600) row[codeCol] = GoalCode.Vinyl;
-            if (Array.IndexOf(goalCodes, row[codeCol]) < 0) Fix(codeCol, 0, "a goal code");
+            if (Array.IndexOf(goalCodes, row[codeCol]) < 0)
+            {
+                Fix(codeCol, 0, "a goal code; the goal is dropped");
+                row[qtyCol] = 0;
+            }
             if (row[codeCol] == 0)
             {
                 if (row[qtyCol] != 0) Fix(qtyCol, 0, "0 for no goal");
@@ -133,7 +137,7 @@ public static class LevelReader
         for (int r = 0; r < 10; r++)
             for (int c = 0; c < 10; c++)
             {
-                int code = layouts[stage, r, c];
+                int found = layouts[stage, r, c], code = found;
                 if (!lesson && code is >= 600 and <= 699) code = Cell.CellVinyl + code % 100;
                 else if (!lesson && code is >= 700 and <= 799) code = Cell.CellVinyl2 + code % 100;
                 int inner = Cell.Inner(code);
@@ -145,7 +149,7 @@ public static class LevelReader
                 }
                 else if (!IsTemplateCode(code))
                 {
-                    log.Error($"Layout: stage {stage}, row {r}, column {c} holds unknown code {code}; an empty tile is used.");
+                    log.Error($"Layout: stage {stage}, row {r}, column {c} holds unknown code {found}; an empty tile is used.");
                     code = Cell.CellEmpty;
                 }
                 grid[r, c] = code;
