@@ -417,7 +417,7 @@ public sealed class Designer
         int fixedHoles = plans.Where(p => p.FixedLayout).Sum(p => HoleCount(p.Layout));
         int target = Kinds.TotalHoles - fixedHoles;
         // Reach the total by moving values that are away from their range's median, two at a time.
-        var adjustable = Designed.Where(p => p.Sym != Sym.Diag || true).ToList();
+        var adjustable = Designed.ToList();
         int guard = 0;
         while (Designed.Sum(p => p.Holes) != target && guard++ < 100000)
         {

@@ -10,16 +10,9 @@ public static class Geometry
     public const int N = 10;
 
     private static readonly List<Pos[]>[] orbitCache = new List<Pos[]>[3];
-    private static readonly object cacheLock = new();
 
     /// <summary>The cells a placement must treat alike so the layout keeps its symmetry, listed once each.</summary>
-    public static IReadOnlyList<Pos[]> Orbits(Sym sym)
-    {
-        lock (cacheLock)
-        {
-            return orbitCache[(int)sym] ??= Build(sym);
-        }
-    }
+    public static IReadOnlyList<Pos[]> Orbits(Sym sym) => orbitCache[(int)sym] ??= Build(sym);
 
     private static List<Pos[]> Build(Sym sym)
     {

@@ -152,7 +152,7 @@ public static class Holes
         var m = new bool[10, 10];
         if (target == 0) return m;
         var fine = Geometry.Orbits(Geometry.Fine(sym));
-        var order = fine.OrderBy(o => o.Min(p => Math.Min(p.R, 9 - p.R) * 0 + (p.R >= 5 ? 100 : 0) + p.R + Math.Min(p.C, 9 - p.C)))
+        var order = fine.OrderBy(o => o.Min(p => (p.R >= 5 ? 100 : 0) + p.R + Math.Min(p.C, 9 - p.C)))
             .ThenBy(o => o[0].R).ThenBy(o => o[0].C).ToList();
         if (target == 2 && sym != Sym.Diag) { m[0, 4] = m[0, 5] = true; return m; }
         int n = 0;
