@@ -16,6 +16,12 @@ internal static class GameBoot
             Console.WriteLine($"Wrote the contact sheet of {assets.SpritePaths.Count()} pictures to {sheet}.");
             return 0;
         }
+        if (options.LayoutsSheetPath is string layouts)
+        {
+            LayoutSheet.WritePng(Shell.Levels.LevelData.Layouts, assets, layouts);
+            Console.WriteLine($"Wrote the layouts of {Shell.Levels.LevelData.Layouts.GetLength(0)} stages to {layouts}.");
+            return 0;
+        }
         if (!HasDisplay())
         {
             Console.Error.WriteLine("sugar-grid: no display found (DISPLAY is not set). Run it on a desktop, or under Xvfb: xvfb-run -a dotnet run --project src/SugarGrid.Desktop");
