@@ -1,0 +1,305 @@
+using SugarGrid.Common;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// What a line, neighbour, special or Sweet Candy hit does to one cell code. Pure: the caller reads the cell's
+/// code at the moment of the hit (earlier hits of the same pass may have changed it) and applies the outcome.
+/// </summary>
+public static class HitRules
+{
+    private const int Vinyl = Cell.CellVinyl;
+
+    /// <summary>The hit of <paramref name="kind"/> on a cell holding <paramref name="code"/>; colour is the cell's <c>bColor</c>.</summary>
+    public static HitOutcome Resolve(int code, HitKind kind, int colour = 0)
+    {
+        if (code < 0 || code > 99999) return HitOutcome.Unknown(code);
+        return code >= Cell.OverlayBase ? Overlay(code, kind, colour) : Plain(code, kind, colour);
+    }
+
+    /// <summary>
+    /// The timed step of a one-layer-down replacement, given what the cell holds when it runs. A cell that no longer
+    /// holds this kind's block (emptied, moved away, raised) ends the replacement unchanged. A cell that another
+    /// hit's replacement lowered meanwhile is taken one layer further; at the last layer the block is removed with
+    /// that kind's own removal values for the hit that started the replacement.
+    /// </summary>
+    public static HitOutcome ResolveReplacement(Replacement pending, int current)
+    {
+        int family = Family(current);
+        bool sameBlock = family != 0 && family == Family(pending.Expected) && current <= pending.Expected;
+        if (!sameBlock) return HitOutcome.Unchanged(current);
+        if (IsLastLayer(current)) return Resolve(current, pending.Kind);
+        return new HitOutcome
+        {
+            CodeAfter = current - 1,
+            Effect = HitOutcome.NoEffect,
+            Credit1 = new Credit(current, pending.Points),
+            CreditCount = 1,
+            Dequeue = BlockLists.Of(current),
+            Enqueue = BlockLists.Of(current - 1),
+            EnqueueCode = BlockLists.Of(current - 1) == BlockList.None ? 0 : current - 1,
+        };
+    }
+
+    /// <summary>
+    /// The firing special candy's own cell (<c>DestroyObstacle3</c>): the special goes with the points its pattern
+    /// gives, counted under its code; an overlay over it stays with its layer. A cell that holds no special any more
+    /// is left as it is.
+    /// </summary>
+    public static HitOutcome ResolveOwnCell(int code, int points)
+    {
+        if (!Cell.IsSpecial(code) || code > 99999) return HitOutcome.Unchanged(code);
+        int special = Cell.Inner(code);
+        return new HitOutcome
+        {
+            CodeAfter = Cell.Layer(code) * Cell.LayerUnit,
+            Effect = HitOutcome.NoEffect,
+            Credit1 = new Credit(special, points),
+            CreditCount = 1,
+            Dequeue = BlockList.Q_specialBlock,
+            Actions = HitAction.ClearColour,
+        };
+    }
+
+    private static HitOutcome Plain(int code, HitKind kind, int colour)
+    {
+        if (Cell.IsSpecial(code))
+            return kind is HitKind.Line or HitKind.Special ? Fire(code, code) : HitOutcome.Unchanged(code);
+        if (code > 99 || code is 40 or 86) return HitOutcome.Unknown(code);
+        return kind switch
+        {
+            HitKind.Line => PlainLine(code, colour),
+            HitKind.Neighbour => PlainNeighbour(code),
+            HitKind.Special => PlainSpecial(code, colour),
+            _ => code is >= 31 and <= 39 ? Removed(code, 0, 500) : HitOutcome.Unchanged(code),
+        };
+    }
+
+    private static HitOutcome PlainLine(int code, int colour) => code switch
+    {
+        Cell.CellCandy => Candy(colour),
+        >= Cell.CellTimeBombFirst and <= Cell.CellTimeBombLast => Removed(code, 0, 50, list: BlockList.Q_timeBomb),
+        Cell.CellTimeBlock => Act(code, HitAction.ClearTimeBlock),
+        Cell.CellC4 => Act(code, HitAction.ResetC4),
+        Cell.CellIce => Removed(code, 2, 150),
+        >= 22 and <= Cell.CellIceLast => LayerDown(code, HitKind.Line, 2, 10),
+        Cell.CellMixed => Removed(code, 3, 100, HitFlags.isMixedCleared),
+        Cell.CellPretzel => Removed(code, 3, 250, HitFlags.isPretzelDown),
+        Cell.CellPretzel2 => LayerDown(code, HitKind.Line, 3, 250, HitFlags.isPretzelDown),
+        Cell.CellChocolate => Removed(code, 5, 50, HitFlags.isChocoCleared),
+        Cell.CellChocolate2 or Cell.CellChocolate3 => LayerDown(code, HitKind.Line, 6, 50, HitFlags.isChocoCleared2),
+        _ => HitOutcome.Unchanged(code),
+    };
+
+    private static HitOutcome PlainNeighbour(int code)
+    {
+        int e = Points.GetEffectNo(code), p = Points.GetScore(code);
+        return code switch
+        {
+            Cell.CellCaramel => Removed(code, e, p, HitFlags.wasCaramelCleared) with { Actions = HitAction.ClearColour | HitAction.PurgeCell },
+            Cell.CellCaramel2 => LayerDown(code, HitKind.Neighbour, e, p, HitFlags.wasCaramelCleared2),
+            Cell.CellTart => Removed(code, e, p),
+            >= 82 and <= Cell.CellTartLast => LayerDown(code, HitKind.Neighbour, e, p),
+            Cell.CellDonut => Removed(code, e, p, HitFlags.isDonutDown) with { Actions = HitAction.ClearColour | HitAction.PurgeCell },
+            >= 88 and <= Cell.CellDonutLast => LayerDown(code, HitKind.Neighbour, e, p, HitFlags.isDonutDown),
+            _ => HitOutcome.Unchanged(code),
+        };
+    }
+
+    private static HitOutcome PlainSpecial(int code, int colour) => code switch
+    {
+        Cell.CellIce => Removed(code, 2, 150),
+        >= 22 and <= Cell.CellIceLast => LayerDown(code, HitKind.Special, 2, 10),
+        (>= 31 and <= 39) or (>= 41 and <= 49) => Removed(code, 0, 500),
+        Cell.CellMixed => Removed(code, 3, 100, HitFlags.isMixedCleared),
+        Cell.CellCaramel => Removed(code, 1, 50, HitFlags.wasCaramelCleared),
+        Cell.CellCaramel2 => LayerDown(code, HitKind.Special, 1, 50, HitFlags.wasCaramelCleared2),
+        Cell.CellPudding or Cell.CellPudding2 => Pudding(code, 0),
+        Cell.CellStrawberry => Removed(code, 6, 100, HitFlags.isStrawCleared),
+        Cell.CellStrawberry2 => LayerDown(code, HitKind.Special, 6, 100, HitFlags.isStrawCleared),
+        Cell.CellTart => Removed(code, 5, 200),
+        >= 82 and <= Cell.CellTartLast => LayerDown(code, HitKind.Special, 5, 10),
+        Cell.CellDonut => Removed(code, 4, 250, HitFlags.isDonutDown),
+        >= 88 and <= Cell.CellDonutLast => LayerDown(code, HitKind.Special, 4, 10, HitFlags.isDonutDown),
+        Cell.CellPretzel => Removed(code, 3, 250, HitFlags.isPretzelDown),
+        Cell.CellPretzel2 => LayerDown(code, HitKind.Special, 3, 10, HitFlags.isPretzelDown),
+        Cell.CellChocolate => Removed(code, 5, 100, HitFlags.isChocoCleared),
+        Cell.CellChocolate2 or Cell.CellChocolate3 => LayerDown(code, HitKind.Special, 6, 100, HitFlags.isChocoCleared2),
+        _ => PlainLine(code, colour),
+    };
+
+    private static HitOutcome Overlay(int code, HitKind kind, int colour)
+    {
+        int layer = Cell.Layer(code), inner = Cell.Inner(code), x = inner % 100;
+        bool special = Cell.IsSpecial(code);
+        if (!special && (inner > 99 || x is 40 or 86)) return HitOutcome.Unknown(code);
+
+        bool reached = kind switch
+        {
+            HitKind.Line => layer <= 7 && !Cell.HoldsLine(code),
+            HitKind.Neighbour => Cell.HoldsLine(code),
+            HitKind.Special => true,
+            _ => !special && x is >= 31 and <= 39,
+        };
+        // Empty overlays go only by a special candy's pattern.
+        if (!reached || (inner == 0 && kind != HitKind.Special)) return HitOutcome.Unchanged(code);
+
+        if (layer >= 8) return Coat(code, layer, inner);
+        // The outer of two vinyl layers takes the hit alone and leaves what is inside untouched.
+        if (layer == 7) return new HitOutcome { CodeAfter = code - Cell.LayerUnit, Effect = 0 };
+
+        if (inner == 0) return Removed(code, 0, 100);
+        if (special)
+        {
+            // The vinyl goes with its block, so the cell keeps only the special candy, which fires once.
+            return Fire(inner, inner) with { Effect = 0, Credit1 = new Credit(Vinyl, 100), CreditCount = 1 };
+        }
+        return VinylContent(code, x, kind, colour);
+    }
+
+    private static HitOutcome VinylContent(int code, int x, HitKind kind, int colour)
+    {
+        int e = Points.GetEffectNo(x);
+        // Ice beyond four layers is lowered like the others, for a layer's points.
+        int p = x is >= 25 and <= Cell.CellIceLast ? 10 : Points.GetScore(x);
+        switch (x)
+        {
+            case Cell.CellCandy:
+                return Candy(colour) with { Credit1 = new Credit(Vinyl, 100), Credit2 = new Credit(colour, 10), CreditCount = 2 };
+            case (>= 22 and <= Cell.CellIceLast) or Cell.CellCaramel2 or Cell.CellStrawberry2 or (>= 82 and <= Cell.CellTartLast)
+                or (>= 88 and <= Cell.CellDonutLast) or Cell.CellPretzel2 or Cell.CellChocolate2 or Cell.CellChocolate3:
+                return LowerInside(code, x, e, p);
+            case (>= 31 and <= 39) or (>= 41 and <= 49):
+                bool goes = kind == HitKind.Special || (kind == HitKind.Sweet && x <= 39);
+                return goes ? Removed(x, 0, 500) with { CodeAfter = Vinyl } : HitOutcome.Unchanged(code);
+            case Cell.CellTimeBlock:
+                return Act(code, HitAction.ClearTimeBlock);
+            case Cell.CellC4:
+                return Act(code, HitAction.ResetC4);
+            case Cell.CellPudding or Cell.CellPudding2:
+                return kind == HitKind.Special ? Pudding(x, Vinyl) : HitOutcome.Unchanged(code);
+            case >= Cell.CellTimeBombFirst and <= Cell.CellTimeBombLast:
+                return Removed(x, e, p, list: BlockList.Q_timeBomb) with { CodeAfter = Vinyl };
+            case Cell.CellIce or Cell.CellMixed or Cell.CellCaramel or Cell.CellStrawberry or Cell.CellTart
+                or Cell.CellDonut or Cell.CellPretzel or Cell.CellChocolate:
+                return Removed(x, e, p, InsideRemovalFlag(x)) with { CodeAfter = Vinyl };
+            default:
+                return HitOutcome.Unchanged(code);
+        }
+    }
+
+    private static HitFlags InsideRemovalFlag(int x) => x switch
+    {
+        Cell.CellMixed => HitFlags.isMixedCleared,
+        Cell.CellCaramel => HitFlags.wasCaramelCleared,
+        Cell.CellDonut => HitFlags.isDonutDown,
+        Cell.CellPretzel => HitFlags.isPretzelDown,
+        Cell.CellChocolate => HitFlags.isChocoCleared,
+        _ => HitFlags.None,
+    };
+
+    /// <summary>A layered content loses one layer at once; the overlay stays.</summary>
+    private static HitOutcome LowerInside(int code, int x, int effect, int points)
+    {
+        BlockList lower = BlockLists.Of(x - 1);
+        HitFlags flag = x switch
+        {
+            Cell.CellCaramel2 => HitFlags.wasCaramelCleared2,
+            Cell.CellStrawberry2 => HitFlags.isStrawCleared,
+            Cell.CellChocolate2 or Cell.CellChocolate3 => HitFlags.isChocoCleared2,
+            Cell.CellPretzel2 => HitFlags.isPretzelDown,
+            _ => HitFlags.None,
+        };
+        return new HitOutcome
+        {
+            CodeAfter = code - 1,
+            Effect = effect,
+            Credit1 = new Credit(x, points),
+            CreditCount = 1,
+            Dequeue = BlockLists.Of(x),
+            Enqueue = lower,
+            EnqueueCode = lower == BlockList.None ? 0 : x - 1,
+            Flags = flag,
+        };
+    }
+
+    /// <summary>
+    /// A coat loses one level per hit; its content stays, colour included. The points are counted under the coat,
+    /// so a goal of the content does not count a block that is still there.
+    /// </summary>
+    private static HitOutcome Coat(int code, int layer, int inner) => new()
+    {
+        CodeAfter = layer == 9 ? code - Cell.LayerUnit : inner,
+        Effect = HitOutcome.NoEffect,
+        PuddingEffect = true,
+        Credit1 = new Credit(layer * Cell.LayerUnit, 500),
+        CreditCount = 1,
+    };
+
+    /// <summary>Pudding 62 becomes 61 (500 points), 61 goes (600 points); an overlay over it stays.</summary>
+    private static HitOutcome Pudding(int pudding, int overlay) => new()
+    {
+        CodeAfter = pudding == Cell.CellPudding2 ? overlay + Cell.CellPudding : overlay,
+        Effect = HitOutcome.NoEffect,
+        PuddingEffect = true,
+        Credit1 = new Credit(pudding, pudding == Cell.CellPudding2 ? 500 : 600),
+        CreditCount = 1,
+        Actions = HitAction.ClearColour,
+    };
+
+    private static HitOutcome Candy(int colour) => new()
+    {
+        CodeAfter = 0,
+        Effect = 0,
+        Credit1 = new Credit(colour, 10),
+        CreditCount = 1,
+        Actions = HitAction.SweetCandy | HitAction.ClearColour,
+    };
+
+    private static HitOutcome Removed(int code, int effect, int points, HitFlags flags = HitFlags.None, BlockList? list = null) => new()
+    {
+        CodeAfter = 0,
+        Effect = effect,
+        Credit1 = new Credit(code, points),
+        CreditCount = 1,
+        Dequeue = list ?? BlockLists.Of(code),
+        Flags = flags,
+        Actions = HitAction.ClearColour,
+    };
+
+    /// <summary>The effect plays now; the lower block comes <see cref="Replacement.Delay"/> later, with its points and list move.</summary>
+    private static HitOutcome LayerDown(int code, HitKind kind, int effect, int points, HitFlags flags = HitFlags.None) => new()
+    {
+        CodeAfter = code,
+        Effect = effect,
+        Flags = flags,
+        Pending = new Replacement(code, kind, points),
+    };
+
+    private static HitOutcome Fire(int code, int special) => new()
+    {
+        CodeAfter = code,
+        Effect = HitOutcome.NoEffect,
+        Dequeue = BlockList.Q_specialBlock,
+        Actions = HitAction.FireSpecial,
+        SpecialCode = special,
+    };
+
+    private static HitOutcome Act(int code, HitAction action) => HitOutcome.Unchanged(code) with { Actions = action };
+
+    /// <summary>Layered kinds: ice, caramel, strawberry, tart, donut, pretzel, chocolate (0 for any other code).</summary>
+    private static int Family(int code) => code switch
+    {
+        >= Cell.CellIce and <= Cell.CellIceLast => 1,
+        Cell.CellCaramel or Cell.CellCaramel2 => 2,
+        Cell.CellStrawberry or Cell.CellStrawberry2 => 3,
+        >= Cell.CellTart and <= Cell.CellTartLast => 4,
+        >= Cell.CellDonut and <= Cell.CellDonutLast => 5,
+        Cell.CellPretzel or Cell.CellPretzel2 => 6,
+        >= Cell.CellChocolate and <= Cell.CellChocolate3 => 7,
+        _ => 0,
+    };
+
+    private static bool IsLastLayer(int code) => code is Cell.CellIce or Cell.CellCaramel or Cell.CellStrawberry
+        or Cell.CellTart or Cell.CellDonut or Cell.CellPretzel or Cell.CellChocolate;
+}
