@@ -1,0 +1,257 @@
+using SugarGrid.Platform;
+
+namespace SugarGrid.Assets;
+
+/// <summary>How a shape is coloured at a pixel.</summary>
+public abstract class Paint
+{
+    public abstract Color At(float x, float y);
+
+    public static implicit operator Paint(Color c) => new SolidPaint(c);
+
+    public static Paint Linear(float x0, float y0, float x1, float y1, params (float T, Color C)[] stops) => new LinearPaint(x0, y0, x1, y1, stops);
+    public static Paint Vertical(float y0, float y1, Color top, Color bottom) => new LinearPaint(0, y0, 0, y1, [(0f, top), (1f, bottom)]);
+    public static Paint Radial(float cx, float cy, float r, params (float T, Color C)[] stops) => new RadialPaint(cx, cy, r, stops);
+    public static Paint Func(Func<float, float, Color> f) => new FuncPaint(f);
+
+    internal static Color Sample((float T, Color C)[] stops, float t)
+    {
+        if (t <= stops[0].T) return stops[0].C;
+        for (int i = 1; i < stops.Length; i++)
+        {
+            if (t <= stops[i].T)
+            {
+                float span = stops[i].T - stops[i - 1].T;
+                return Color.Lerp(stops[i - 1].C, stops[i].C, span > 0 ? (t - stops[i - 1].T) / span : 1f);
+            }
+        }
+        return stops[^1].C;
+    }
+}
+
+internal sealed class SolidPaint(Color c) : Paint
+{
+    public readonly Color C = c;
+    public override Color At(float x, float y) => C;
+}
+
+internal sealed class LinearPaint(float x0, float y0, float x1, float y1, (float T, Color C)[] stops) : Paint
+{
+    private readonly float dx = x1 - x0, dy = y1 - y0, inv = 1f / MathF.Max(1e-6f, (x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0));
+    public override Color At(float x, float y) => Sample(stops, ((x - x0) * dx + (y - y0) * dy) * inv);
+}
+
+internal sealed class RadialPaint(float cx, float cy, float r, (float T, Color C)[] stops) : Paint
+{
+    public override Color At(float x, float y) => Sample(stops, MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r);
+}
+
+internal sealed class FuncPaint(Func<float, float, Color> f) : Paint
+{
+    public override Color At(float x, float y) => f(x, y);
+}
+
+/// <summary>
+/// A float RGBA surface the art is painted on. Pixels are kept premultiplied while painting so that the
+/// source-over blend of translucent layers is exact; <see cref="ToImage"/> hands out straight alpha.
+/// Pixel (x, y) covers [x, x+1) × [y, y+1); shapes are sampled at pixel centres.
+/// </summary>
+public sealed class Canvas
+{
+    private readonly float[] px;
+
+    public Canvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        px = new float[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Paints a shape; <paramref name="softness"/> widens the edge ramp (in pixels) for glows and shadows.</summary>
+    public void Fill(Shape shape, Paint paint, float opacity = 1f, float softness = 1f, Shape? clip = null)
+    {
+        if (opacity <= 0f) return;
+        float soft = MathF.Max(softness, 0.5f);
+        var b = shape.Bounds.Grow(soft);
+        if (clip != null) b = b.Intersect(clip.Bounds.Grow(1f));
+        int x0 = Math.Max(0, (int)MathF.Floor(b.X0)), y0 = Math.Max(0, (int)MathF.Floor(b.Y0));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.X1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.Y1));
+        var solid = paint as SolidPaint;
+        for (int y = y0; y <= y1; y++)
+        {
+            float fy = y + 0.5f;
+            for (int x = x0; x <= x1; x++)
+            {
+                float fx = x + 0.5f;
+                float d = shape.Distance(fx, fy);
+                if (d >= soft * 0.5f) continue;
+                float cov = Math.Clamp(0.5f - d / soft, 0f, 1f);
+                if (clip != null)
+                {
+                    float dc = clip.Distance(fx, fy);
+                    if (dc >= 0.5f) continue;
+                    cov *= Math.Clamp(0.5f - dc, 0f, 1f);
+                }
+                var c = solid != null ? solid.C : paint.At(fx, fy);
+                Blend(x, y, c, cov * opacity);
+            }
+        }
+    }
+
+    /// <summary>Paints an outline of the given width centred on the shape's edge.</summary>
+    public void Stroke(Shape shape, float width, Paint paint, float opacity = 1f, Shape? clip = null) =>
+        Fill(shape.Edge(width), paint, opacity, 1f, clip);
+
+    /// <summary>A soft shadow: the shape grown and blurred by its distance field.</summary>
+    public void Shadow(Shape shape, float dx, float dy, float blur, Color color, float grow = 0f) =>
+        Fill(shape.Grow(grow).Shift(dx, dy), color, color.a, MathF.Max(1f, blur * 2f));
+
+    /// <summary>A glossy highlight: a white ellipse fading downwards, clipped to the body.</summary>
+    public void Gloss(Shape body, float cx, float cy, float rx, float ry, float strength = 0.75f)
+    {
+        var shine = Shape.Ellipse(cx, cy, rx, ry);
+        Fill(shine, Paint.Vertical(cy - ry, cy + ry, new Color(1, 1, 1, strength), new Color(1, 1, 1, 0f)), 1f, 1.5f, body);
+    }
+
+    /// <summary>Source-over of a straight-alpha colour with extra coverage.</summary>
+    public void Blend(int x, int y, Color c, float cov)
+    {
+        float a = c.a * cov;
+        if (a <= 0f) return;
+        int i = (y * Width + x) * 4;
+        float k = 1f - a;
+        px[i] = c.r * a + px[i] * k;
+        px[i + 1] = c.g * a + px[i + 1] * k;
+        px[i + 2] = c.b * a + px[i + 2] * k;
+        px[i + 3] = a + px[i + 3] * k;
+    }
+
+    /// <summary>Runs a per-pixel colour function over a region (noise textures, gradients of backgrounds).</summary>
+    public void Each(Func<int, int, Color> f, int x0 = 0, int y0 = 0, int x1 = -1, int y1 = -1)
+    {
+        if (x1 < 0) x1 = Width - 1;
+        if (y1 < 0) y1 = Height - 1;
+        for (int y = Math.Max(0, y0); y <= Math.Min(Height - 1, y1); y++)
+            for (int x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
+                Blend(x, y, f(x, y), 1f);
+    }
+
+    /// <summary>Multiplies the alpha of every pixel (fades whole frames of an effect).</summary>
+    public void Fade(float k)
+    {
+        k = Math.Clamp(k, 0f, 1f);
+        for (int i = 0; i < px.Length; i++) px[i] *= k;
+    }
+
+    /// <summary>Draws another canvas on this one at a pixel offset (source over).</summary>
+    public void Draw(Canvas src, int dx, int dy)
+    {
+        for (int y = 0; y < src.Height; y++)
+        {
+            int ty = y + dy;
+            if (ty < 0 || ty >= Height) continue;
+            for (int x = 0; x < src.Width; x++)
+            {
+                int tx = x + dx;
+                if (tx < 0 || tx >= Width) continue;
+                int s = (y * src.Width + x) * 4, t = (ty * Width + tx) * 4;
+                float a = src.px[s + 3];
+                if (a <= 0f) continue;
+                float k = 1f - a;
+                px[t] = src.px[s] + px[t] * k;
+                px[t + 1] = src.px[s + 1] + px[t + 1] * k;
+                px[t + 2] = src.px[s + 2] + px[t + 2] * k;
+                px[t + 3] = a + px[t + 3] * k;
+            }
+        }
+    }
+
+    public ImageData ToImage()
+    {
+        var img = new ImageData(Width, Height);
+        var o = img.Pixels;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            float a = px[i + 3];
+            if (a <= 1e-5f) continue;
+            float inv = 1f / a;
+            o[i] = ToByte(px[i] * inv);
+            o[i + 1] = ToByte(px[i + 1] * inv);
+            o[i + 2] = ToByte(px[i + 2] * inv);
+            o[i + 3] = ToByte(a);
+        }
+        return img;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}
+
+/// <summary>Colour helpers for shading art.</summary>
+public static class Tone
+{
+    public static Color Lighter(this Color c, float t) => Color.Lerp(c, new Color(1, 1, 1, c.a), t);
+    public static Color Darker(this Color c, float t) => new(c.r * (1 - t), c.g * (1 - t), c.b * (1 - t), c.a);
+    public static Color A(this Color c, float a) => new(c.r, c.g, c.b, a);
+    public static Color Gray(this Color c, float t)
+    {
+        float l = c.r * 0.3f + c.g * 0.59f + c.b * 0.11f;
+        return Color.Lerp(c, new Color(l, l, l, c.a), t);
+    }
+    public static Color Hsv(float h, float s, float v, float a = 1f)
+    {
+        h = ((h % 360f) + 360f) % 360f / 60f;
+        int i = (int)h;
+        float f = h - i, p = v * (1 - s), q = v * (1 - s * f), t = v * (1 - s * (1 - f));
+        return i switch
+        {
+            0 => new Color(v, t, p, a),
+            1 => new Color(q, v, p, a),
+            2 => new Color(p, v, t, a),
+            3 => new Color(p, q, v, a),
+            4 => new Color(t, p, v, a),
+            _ => new Color(v, p, q, a),
+        };
+    }
+}
+
+/// <summary>A small seeded generator (xorshift) so every picture and sound comes out the same on every run.</summary>
+public sealed class ArtRandom
+{
+    private uint state;
+
+    public ArtRandom(int seed) => state = (uint)seed * 2654435761u ^ 0x9E3779B9u | 1u;
+
+    public uint NextUInt()
+    {
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return state;
+    }
+
+    public float Next() => (NextUInt() >> 8) / 16777216f;
+    public float Range(float a, float b) => a + (b - a) * Next();
+    public int Range(int a, int b) => a + (int)(NextUInt() % (uint)Math.Max(1, b - a));
+
+    /// <summary>Smooth value noise in [0, 1] of a 2D point, for textures.</summary>
+    public static float Noise(float x, float y, int seed)
+    {
+        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
+        float fx = x - ix, fy = y - iy;
+        fx = fx * fx * (3 - 2 * fx);
+        fy = fy * fy * (3 - 2 * fy);
+        float a = Hash(ix, iy, seed), b = Hash(ix + 1, iy, seed), c = Hash(ix, iy + 1, seed), d = Hash(ix + 1, iy + 1, seed);
+        return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
+    }
+
+    public static float Hash(int x, int y, int seed)
+    {
+        uint h = (uint)(x * 374761393 + y * 668265263 + seed * 982451653);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        h ^= h >> 16;
+        return (h & 0xFFFFFF) / 16777215f;
+    }
+}

@@ -1,0 +1,116 @@
+using SugarGrid.Assets;
+
+namespace SugarGrid.Tests.Assets;
+
+public sealed class FontTests
+{
+    private static readonly Dictionary<string, GlyphCoverage> Loaded = new();
+    private static readonly object Gate = new();
+
+    private static string FontFile(string file) => Path.Combine(AppContext.BaseDirectory, "fonts", file);
+
+    private static GlyphCoverage Coverage(string file)
+    {
+        lock (Gate)
+        {
+            if (!Loaded.TryGetValue(file, out var c)) Loaded[file] = c = new GlyphCoverage(File.ReadAllBytes(FontFile(file)));
+            return c;
+        }
+    }
+
+    /// <summary>Fails with the characters the font chosen for the language cannot draw.</summary>
+    internal static void AssertCovered(string text, int countryCode, FontRole role = FontRole.Body)
+    {
+        var font = Fonts.ForLanguage(countryCode, role);
+        var missing = Coverage(font.File).Missing(text).Distinct().ToList();
+        Assert.True(missing.Count == 0, $"{font.File} lacks {string.Join(" ", missing.Select(m => $"'{m}' U+{char.ConvertToUtf32(m, 0):X4}"))} for \"{text}\"");
+    }
+
+    // Shop descriptions: [entry, language].
+    private static readonly string[,] ItemDescs =
+    {
+        { "Start the game with a striped a cross candy!", "줄무늬블록과 십자블록과 함께 게임을 시작하세요!", "ストライプキャンディと一緒にゲームを開始します。", "Comience el juego con caramelos rayados!", "Bắt đầu trò chơi với ‘STRIPED CANDY’ và ‘CROSS CANDY’!" },
+        { "Start the game with a wrapped candy!", "포장블록과 함께 게임을 시작하세요!", "包装キャンディと一緒にゲームを開始します。", "Comience el juego con un caramelo envuelto!", "Bắt đầu trò chơi với ‘WRAPPED CANDY’" },
+        { "Start the game with a 3 striped candy!", "세줄무늬 블록과 함께 게임을 시작하세요!", "3ストライプキャンディと一緒にゲームを開始します。", "Comience el juego con caramelos rayados!", "Bắt đầu trò chơi với ‘3 STRIPED CANDY’." },
+        { "Buy heart to keep playing the game.", "하트를 충전하고 게임을 더 즐겨보세요!", "ハートをリフィルして、ゲームをもっとお楽しみください！", "Compre corazón y siga jugando!", "Mua thêm mạng để tiếp tục chơi trò chơi." },
+        { "Playing challenge mode costs you a heart. Are you sure you wanna play?", "무한모드 플레이시 하트가 1개 차감됩니다. 진행하시겠습니까?", "無限モードをプレイするとハートが1つ減算されます。続行しますか？", "Le cuesta un corazón para jugar el modo de desafío. ¿Seguro que quieres jugar?", "Chơi THỬ THÁCH sẽ tốn một mạng. Bạn chắc chắn muốn chơi không?" },
+    };
+
+    // Panel titles of the stage map: [entry, language].
+    private static readonly string[,] GTexts =
+    {
+        { "OPTIONS", "옵션", "OPTIONS", "OPTIONS", "TÙY CHỌN" },
+        { "LEVEL", "레벨", "レベル", "NIVEL", "LEVEL" },
+        { "STRIPED CANDY", "줄무늬 캔디", "STRIPED CANDY", "STRIPED CANDY", "STRIPED CANDY" },
+        { "WRAPPED CANDY", "포장 캔디", "WRAPPED CANDY", "WRAPPED CANDY", "WRAPPED CANDY" },
+        { "3 STRIPE CANDY", "세줄무늬 캔디", "3 STRIPED CANDY", "3 STRIPED CANDY", "3 STRIPED CANDY" },
+        { "BUY LIVES", "하트 구입", "BUY LIVES", "BUY LIVES", "MUA MẠNG" },
+        { "CHALLENGE!", "무한모드 입장", "CHALLENGE", "MODO DESAFIO", "THỬ THÁCH" },
+        { "QUIT?", "끝낼까요?", "終了する？", "QUIT?", "THOÁT? " },
+        { "Please, don't go", "정말로 가실건가요?", "行かないでください", "No vayas.", "Đừng đi mà!" },
+    };
+
+    public static TheoryData<string, int, FontRole> TableTexts()
+    {
+        var data = new TheoryData<string, int, FontRole>();
+        for (int e = 0; e < ItemDescs.GetLength(0); e++)
+            for (int l = 0; l < 5; l++) data.Add(ItemDescs[e, l], l, FontRole.Body);
+        for (int e = 0; e < GTexts.GetLength(0); e++)
+            for (int l = 0; l < 5; l++) data.Add(GTexts[e, l], l, FontRole.Title);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TableTexts))]
+    public void The_font_of_each_language_draws_every_letter_of_the_text_tables(string text, int countryCode, FontRole role) =>
+        AssertCovered(text, countryCode, role);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_level_title_in_the_display_font_falls_back_where_the_face_lacks_the_script(int countryCode)
+    {
+        var font = Fonts.Resolve(new GameAssets().LoadFont("Fonts/quillmark")!, countryCode);
+        var title = GTexts[1, countryCode];
+        Assert.Empty(Coverage(font.File).Missing(title + "0123456789"));
+    }
+
+    [Fact]
+    public void Every_font_path_names_a_shipped_file_with_its_licence()
+    {
+        var assets = new GameAssets();
+        foreach (var path in assets.FontPaths)
+            Assert.True(File.Exists(FontFile(assets.LoadFont(path)!.File)), path);
+        foreach (var file in Fonts.Files) Assert.True(File.Exists(FontFile(file)), file);
+        Assert.True(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "fonts"), "LICENSE-*").Length >= 4);
+    }
+
+    [Fact]
+    public void Coverage_reader_tells_scripts_apart()
+    {
+        var latin = Coverage(Fonts.Latin);
+        var korean = Coverage(Fonts.Korean);
+        var japanese = Coverage(Fonts.Japanese);
+        Assert.True(latin.Has('A') && latin.Has('ạ') && latin.Has('ữ'));
+        Assert.False(latin.Has('가'));
+        Assert.False(latin.Has('あ'));
+        Assert.True(korean.Has('가') && korean.Has('힣') && korean.Has('A'));
+        Assert.True(japanese.Has('あ') && japanese.Has('カ') && japanese.Has('続'));
+        Assert.False(japanese.Has('가'));
+        Assert.False(latin.Has(0x1F600));
+    }
+
+    [Theory]
+    [InlineData(0, FontRole.Body, Fonts.Latin)]
+    [InlineData(3, FontRole.Title, Fonts.LatinBold)]
+    [InlineData(1, FontRole.Body, Fonts.Korean)]
+    [InlineData(2, FontRole.Display, Fonts.Japanese)]
+    [InlineData(4, FontRole.Title, Fonts.LatinBold)]
+    [InlineData(4, FontRole.Body, Fonts.Latin)]
+    [InlineData(0, FontRole.Display, Fonts.Display)]
+    public void Languages_map_to_their_fonts(int countryCode, FontRole role, string file) =>
+        Assert.Equal(file, Fonts.ForLanguage(countryCode, role).File);
+}
