@@ -1,3 +1,5 @@
+using SugarGrid.Assets;
+using SugarGrid.Board;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Desktop;
@@ -5,7 +7,7 @@ namespace SugarGrid.Desktop;
 /// <summary>Puts the game together for the desktop: device services, assets, scenes, the window.</summary>
 internal static class GameBoot
 {
-    public static Func<IAssetSource> Assets { get; set; } = () => new EmptyAssets();
+    public static Func<IAssetSource> Assets { get; set; } = () => new GameAssets();
 
     public static int Run(Options options)
     {
@@ -13,16 +15,18 @@ internal static class GameBoot
         Device.Prefs = new FilePreferenceStore(options.DataDir ?? FilePreferenceStore.DefaultDataFolder(), Device.Log);
         var fontDir = Path.Combine(AppContext.BaseDirectory, "fonts");
         var host = new DesktopHost(options);
-        return host.Run(GameSetup.Register, GameSetup.FirstScene, fontDir, f => f?.File ?? "NanumGothic.ttf", Assets());
-    }
-
-    private sealed class EmptyAssets : IAssetSource
-    {
-        public Sprite? LoadSprite(string path) => null;
-        public AudioClip? LoadClip(string path) => null;
-        public FontAsset? LoadFont(string path) => null;
-        public IEnumerable<string> SpritePaths => [];
-        public IEnumerable<string> ClipPaths => [];
-        public IEnumerable<string> FontPaths => [];
+        Action<Engine> register = GameSetup.Register;
+        string first = GameSetup.FirstScene;
+        if (options.Stage is int stage)
+        {
+            // The view size is known once the window is open, which is when the scenes are registered.
+            register = engine =>
+            {
+                GameSetup.Register(engine);
+                StageLaunch.Prepare(stage);
+            };
+            first = MainGame.SceneName;
+        }
+        return host.Run(register, first, fontDir, f => f?.File ?? "NanumGothic.ttf", Assets());
     }
 }
