@@ -52,9 +52,11 @@ public partial class MainGame
     /// The tile pitch from the world width of the measured span: 95 % of it in tenths, rounded to a
     /// multiple of half a tenth (a fraction above 0.75 rounds up, above 0.25 to the half, else down).
     /// </summary>
-    public static float TilePitch(float spanWorldWidth)
+    public static float TilePitch(float spanWorldWidth) => PitchOfMeasure(0.95f * spanWorldWidth);
+
+    /// <summary>The pitch for M, 95 % of the span's world width.</summary>
+    public static float PitchOfMeasure(float m)
     {
-        float m = 0.95f * spanWorldWidth;
         float i = MathF.Floor(m), f = m - i;
         float p = f > 0.75f ? i + 1f : f > 0.25f ? i + 0.5f : i;
         return 0.1f * p;

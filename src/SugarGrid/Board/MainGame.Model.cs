@@ -27,8 +27,11 @@ public partial class MainGame
     internal List<timeBomb> Q_pretzel = new();
     internal List<timeBomb> Q_mixed = new();
 
-    /// <summary>Spare candy blocks by colour; list 0 stays empty.</summary>
-    internal List<GameObject>[] Q_block = NewPools(7);
+    /// <summary>
+    /// Spare candy blocks by colour; list 0 stays empty. A layout may hold the spare template colours
+    /// 7-9, whose candies come back here when cleared, so there is a list for every colour digit.
+    /// </summary>
+    internal List<GameObject>[] Q_block = NewPools(10);
     internal List<GameObject>[] Q_explosion = NewPools(7);
     internal List<GameObject>[] Q_specialOneLine = NewPools(2);
     internal List<GameObject>[] Q_Ice = NewPools(4);

@@ -45,7 +45,7 @@ public partial class MainGame
     /// Three different shape groups that the stage allows, each in an allowed colour. Groups are
     /// drawn from the list of candidates, so the draw never waits for luck.
     /// </summary>
-    private void DealRandom()
+    internal void DealRandom()
     {
         int level = Row[LevelColumn.partLevel];
         Array.Fill(drawnGroups, -1);

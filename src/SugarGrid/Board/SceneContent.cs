@@ -34,11 +34,14 @@ internal static partial class SceneContent
 
         float uiWorld = (HudHeight + MathF.Max(0f, -shift) + BarHeight + BarMargin) / cpw;
         float room = 2f * h - (top - bottom) - tray - 0.3f;
-        float u = Math.Clamp(room / uiWorld, 0.35f, 1f);
+        float u = Math.Clamp(room / uiWorld, 0.2f, 1f);
 
         float hudWorld = (HudHeight + MathF.Max(0f, -shift)) * u / cpw;
-        float camY = MathF.Max(0f, top + hudWorld - h);
-        float barTop = camY - h + (BarHeight + BarMargin) * u / cpw;
+        float barWorld = (BarHeight + BarMargin) * u / cpw;
+        // The camera stays centred unless the tray and bar need room below; the HUD must still clear the board.
+        float lowest = bottom - tray - 0.3f - barWorld;
+        float camY = MathF.Max(top + hudWorld - h, MathF.Min(0f, lowest + h));
+        float barTop = camY - h + barWorld;
         float trayY = MathF.Min((bottom + barTop) / 2f, bottom - 0.1f - tray / 2f);
         return new Layout(u, camY, trayY, cpw);
     }
