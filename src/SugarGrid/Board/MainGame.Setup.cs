@@ -116,7 +116,7 @@ public partial class MainGame
         for (int i = 0; i < 6; i++) aColors[i] = colours / Pow10(5 - i) % 10;
         if (Array.TrueForAll(aColors, a => a == 0))
         {
-            Device.Log.Error($"Stage {StageRoom.levelNo} allows no part colour ({colours}); all six are dealt.");
+            Engine.Log.Error($"Stage {StageRoom.levelNo} allows no part colour ({colours}); all six are dealt.");
             Array.Fill(aColors, 1);
         }
 
