@@ -19,7 +19,7 @@ internal sealed class DesktopHost
 
     public DesktopHost(Options options) => this.options = options;
 
-    public int Run(Action<Engine> register, string firstScene, string fontDir, Func<FontAsset?, string> fontFileOf, IAssetSource assets)
+    public int Run(Action<Engine> register, string firstScene, string fontDir, Func<TextLabel, string> fontFileOf, IAssetSource assets)
     {
         var log = Device.Log;
         bool ci = Environment.GetEnvironmentVariable("CI") is "true" or "1";

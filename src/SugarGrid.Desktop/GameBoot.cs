@@ -1,19 +1,39 @@
 using SugarGrid.Assets;
 using SugarGrid.Board;
 using SugarGrid.Platform;
+using SugarGrid.Shell;
 
 namespace SugarGrid.Desktop;
 
 /// <summary>Puts the game together for the desktop: device services, assets, scenes, the window.</summary>
 internal static class GameBoot
 {
-    public static Func<IAssetSource> Assets { get; set; } = () => new GameAssets();
-
     public static int Run(Options options)
     {
+        var assets = new GameAssets();
+        if (options.ContactSheetPath is string sheet)
+        {
+            ContactSheet.WritePng(assets, sheet);
+            Console.WriteLine($"Wrote the contact sheet of {assets.SpritePaths.Count()} pictures to {sheet}.");
+            return 0;
+        }
+        if (options.LayoutsSheetPath is string layouts)
+        {
+            LayoutSheet.WritePng(Shell.Levels.LevelData.Layouts, assets, layouts);
+            Console.WriteLine($"Wrote the layouts of {Shell.Levels.LevelData.Layouts.GetLength(0)} stages to {layouts}.");
+            return 0;
+        }
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("sugar-grid: no display found (DISPLAY is not set). Run it on a desktop, or under Xvfb: xvfb-run -a dotnet run --project src/SugarGrid.Desktop");
+            return 3;
+        }
+
         Device.Clock = new SystemClock();
         Device.Prefs = new FilePreferenceStore(options.DataDir ?? FilePreferenceStore.DefaultDataFolder(), Device.Log);
+
         var fontDir = Path.Combine(AppContext.BaseDirectory, "fonts");
+        var fonts = new FontChooser(fontDir);
         var host = new DesktopHost(options);
         Action<Engine> register = GameSetup.Register;
         string first = GameSetup.FirstScene;
@@ -27,6 +47,13 @@ internal static class GameBoot
             };
             first = MainGame.SceneName;
         }
-        return host.Run(register, first, fontDir, f => f?.File ?? "NanumGothic.ttf", Assets());
+        return host.Run(register, first, fontDir,
+            label => fonts.FileFor(label.font, label.text, StageRoom.countryCode), assets);
     }
+
+    /// <summary>Raylib crashes without a display on Linux, so look before opening the window.</summary>
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -10,6 +10,7 @@ internal sealed record Options
     public string? DataDir { get; init; }
     public string? Language { get; init; }
     public string? ContactSheetPath { get; init; }
+    public string? LayoutsSheetPath { get; init; }
     public int? Stage { get; init; }
     public bool Help { get; init; }
 
@@ -22,6 +23,7 @@ internal sealed record Options
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
           --contact-sheet PATH  render every picture of the game onto one PNG and exit
+          --layouts-sheet PATH  render every stage layout small onto one PNG and exit
           --help              this text
         """;
 
@@ -43,6 +45,7 @@ internal sealed record Options
                 case "--data-dir": o = o with { DataDir = Next() ?? Fail(ref error, a) }; break;
                 case "--lang": o = o with { Language = Next() ?? Fail(ref error, a) }; break;
                 case "--contact-sheet": o = o with { ContactSheetPath = Next() ?? Fail(ref error, a) }; break;
+                case "--layouts-sheet": o = o with { LayoutsSheetPath = Next() ?? Fail(ref error, a) }; break;
                 case "--frames":
                     var n = Next();
                     if (int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames > 0) o = o with { Frames = frames };

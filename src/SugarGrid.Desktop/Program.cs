@@ -22,13 +22,6 @@ public static class Program
         Device.Log.Sink = (level, text) => (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{level}] {text}");
         Device.Language = options.Language is string lang ? Options.LanguageName(lang) : Options.SystemLanguage();
 
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("sugar-grid: no display found (DISPLAY is not set). Run it on a desktop, or under Xvfb: xvfb-run -a dotnet run --project src/SugarGrid.Desktop");
-            return 3;
-        }
-
         return GameBoot.Run(options);
     }
 }

@@ -12,10 +12,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly RaylibTextures textures = new();
     private readonly RaylibFonts fonts;
     private readonly DrawListBuilder builder = new();
-    private readonly Func<FontAsset?, string> fontFileOf;
+    private readonly Func<TextLabel, string> fontFileOf;
     private readonly Dictionary<string, string[]> lines = new(StringComparer.Ordinal);
 
-    public RaylibRenderer(string fontDir, GameLog log, Func<FontAsset?, string> fontFileOf)
+    public RaylibRenderer(string fontDir, GameLog log, Func<TextLabel, string> fontFileOf)
     {
         fonts = new RaylibFonts(fontDir, log);
         this.fontFileOf = fontFileOf;
@@ -63,7 +63,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var label = item.Label!;
         float px = item.FontPixels;
         if (px < 1f) return;
-        var font = fonts.Get(fontFileOf(label.font), label.text);
+        var font = fonts.Get(fontFileOf(label), label.text);
         float spacing = px * 0.02f;
         float lineH = px * 1.15f * label.lineSpacing;
         var textLines = Lines(label.text);

@@ -53,8 +53,8 @@ public static class ContactSheet
             }
     }
 
-    /// <summary>Box-filtered downscale that keeps the aspect ratio, centred in the cell, blended over it.</summary>
-    private static void Blit(ImageData sheet, ImageData img, int ox, int oy, int cell)
+    /// <summary>Box-filtered downscale that keeps the aspect ratio, centred in the cell, blended over it (alpha included).</summary>
+    internal static void Blit(ImageData sheet, ImageData img, int ox, int oy, int cell)
     {
         float scale = Math.Min(cell / (float)img.Width, cell / (float)img.Height);
         int w = Math.Max(1, (int)(img.Width * scale)), h = Math.Max(1, (int)(img.Height * scale));
@@ -81,6 +81,7 @@ public static class ContactSheet
                 sheet.Pixels[ti] = (byte)(r / a * alpha + sheet.Pixels[ti] * (1 - alpha));
                 sheet.Pixels[ti + 1] = (byte)(g / a * alpha + sheet.Pixels[ti + 1] * (1 - alpha));
                 sheet.Pixels[ti + 2] = (byte)(b / a * alpha + sheet.Pixels[ti + 2] * (1 - alpha));
+                sheet.Pixels[ti + 3] = (byte)Math.Min(255f, alpha * 255f + sheet.Pixels[ti + 3] * (1 - alpha));
             }
         }
     }

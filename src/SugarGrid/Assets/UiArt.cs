@@ -12,8 +12,8 @@ public static class UiArt
     {
         float s = cv.Width;
         var tile = Shape.RoundRect(s * 0.02f, s * 0.02f, s * 0.98f, s * 0.98f, s * 0.12f);
-        var c = dark ? Color.Hex("d9c8f0") : Color.Hex("f6efff");
-        cv.Fill(tile, Paint.Vertical(0, s, c.Lighter(0.25f), c.Darker(0.06f)), 0.92f);
+        var c = dark ? Color.Hex("cbb6ec") : Color.Hex("f8f2ff");
+        cv.Fill(tile, Paint.Vertical(0, s, c.Lighter(0.2f), c.Darker(0.05f)), 0.97f);
         cv.Stroke(tile.Grow(-s * 0.02f), s * 0.03f, Color.white.A(0.6f));
         cv.Stroke(tile, s * 0.015f, c.Darker(0.2f), 0.6f);
         // A faint sugar dot pattern keeps the board from looking flat.

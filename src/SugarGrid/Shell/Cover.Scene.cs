@@ -10,7 +10,7 @@ namespace SugarGrid.Shell;
 /// </summary>
 public partial class Cover
 {
-    public const string MusicPath = "Sounds/Music/title";
+    public const string MusicPath = "Sounds/Music/bgmTitle";
     public const string Title = "Sugar Grid";
 
     internal const float TitleAnchorY = 0.72f, StartAnchorY = 0.22f;

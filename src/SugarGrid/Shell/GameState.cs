@@ -9,8 +9,7 @@ public static class GameState
     /// Puts every class-wide field of the game (StageRoom, MainGame, Cover, GameOver, HeartManager,
     /// EncryptedPrefs, the music player, the shared sounds and the outside services) back to its
     /// process-start value, as a fresh process would see it.
-    /// The device services are separate (<see cref="Platform.Device.Reset"/>), and so is the
-    /// wiring hook <see cref="StageRoom.countStages"/>.
+    /// The device services are separate (<see cref="Platform.Device.Reset"/>).
     /// </summary>
     public static void Reset()
     {

@@ -28,7 +28,7 @@ public partial class StageRoom
     {
         if (isProgressLoaded) return;
 
-        stageQty = Math.Max(0, countStages());
+        stageQty = CountStages(Levels.LevelData.Rows, Levels.LevelData.Layouts);
         mobileType = GetMobileType(Device.ScreenWidth, Device.ScreenHeight);
         EncryptedPrefs.AllocateKeys();
 

@@ -57,12 +57,6 @@ public partial class StageRoom
     /// </summary>
     public static bool isProgressLoaded;
 
-    /// <summary>
-    /// Counts the stages for the progress load: the smaller row count of the level tables.
-    /// Wiring, not state: <see cref="GameState.Reset"/> leaves it alone.
-    /// </summary>
-    public static Func<int> countStages = () => 513;
-
     private static float[,] NewPosRate()
     {
         var t = new float[21, 4];

@@ -1,4 +1,5 @@
 using SugarGrid.Assets;
+using SugarGrid.Shell.Levels;
 
 namespace SugarGrid.Tests.Assets;
 
@@ -26,29 +27,8 @@ public sealed class FontTests
         Assert.True(missing.Count == 0, $"{font.File} lacks {string.Join(" ", missing.Select(m => $"'{m}' U+{char.ConvertToUtf32(m, 0):X4}"))} for \"{text}\"");
     }
 
-    // Shop descriptions: [entry, language].
-    private static readonly string[,] ItemDescs =
-    {
-        { "Start the game with a striped a cross candy!", "줄무늬블록과 십자블록과 함께 게임을 시작하세요!", "ストライプキャンディと一緒にゲームを開始します。", "Comience el juego con caramelos rayados!", "Bắt đầu trò chơi với ‘STRIPED CANDY’ và ‘CROSS CANDY’!" },
-        { "Start the game with a wrapped candy!", "포장블록과 함께 게임을 시작하세요!", "包装キャンディと一緒にゲームを開始します。", "Comience el juego con un caramelo envuelto!", "Bắt đầu trò chơi với ‘WRAPPED CANDY’" },
-        { "Start the game with a 3 striped candy!", "세줄무늬 블록과 함께 게임을 시작하세요!", "3ストライプキャンディと一緒にゲームを開始します。", "Comience el juego con caramelos rayados!", "Bắt đầu trò chơi với ‘3 STRIPED CANDY’." },
-        { "Buy heart to keep playing the game.", "하트를 충전하고 게임을 더 즐겨보세요!", "ハートをリフィルして、ゲームをもっとお楽しみください！", "Compre corazón y siga jugando!", "Mua thêm mạng để tiếp tục chơi trò chơi." },
-        { "Playing challenge mode costs you a heart. Are you sure you wanna play?", "무한모드 플레이시 하트가 1개 차감됩니다. 진행하시겠습니까?", "無限モードをプレイするとハートが1つ減算されます。続行しますか？", "Le cuesta un corazón para jugar el modo de desafío. ¿Seguro que quieres jugar?", "Chơi THỬ THÁCH sẽ tốn một mạng. Bạn chắc chắn muốn chơi không?" },
-    };
-
-    // Panel titles of the stage map: [entry, language].
-    private static readonly string[,] GTexts =
-    {
-        { "OPTIONS", "옵션", "OPTIONS", "OPTIONS", "TÙY CHỌN" },
-        { "LEVEL", "레벨", "レベル", "NIVEL", "LEVEL" },
-        { "STRIPED CANDY", "줄무늬 캔디", "STRIPED CANDY", "STRIPED CANDY", "STRIPED CANDY" },
-        { "WRAPPED CANDY", "포장 캔디", "WRAPPED CANDY", "WRAPPED CANDY", "WRAPPED CANDY" },
-        { "3 STRIPE CANDY", "세줄무늬 캔디", "3 STRIPED CANDY", "3 STRIPED CANDY", "3 STRIPED CANDY" },
-        { "BUY LIVES", "하트 구입", "BUY LIVES", "BUY LIVES", "MUA MẠNG" },
-        { "CHALLENGE!", "무한모드 입장", "CHALLENGE", "MODO DESAFIO", "THỬ THÁCH" },
-        { "QUIT?", "끝낼까요?", "終了する？", "QUIT?", "THOÁT? " },
-        { "Please, don't go", "정말로 가실건가요?", "行かないでください", "No vayas.", "Đừng đi mà!" },
-    };
+    private static string[,] ItemDescs => ShopTables.ItemDescs;
+    private static string[,] GTexts => ShopTables.GTexts;
 
     public static TheoryData<string, int, FontRole> TableTexts()
     {
@@ -64,6 +44,17 @@ public sealed class FontTests
     [MemberData(nameof(TableTexts))]
     public void The_font_of_each_language_draws_every_letter_of_the_text_tables(string text, int countryCode, FontRole role) =>
         AssertCovered(text, countryCode, role);
+
+    [Theory]
+    [MemberData(nameof(TableTexts))]
+    public void The_window_draws_each_table_text_with_a_font_that_has_all_its_letters(string text, int countryCode, FontRole role)
+    {
+        // Any requested font, even the display face without kana, ends on a font that has every letter.
+        var chooser = new FontChooser(Path.Combine(AppContext.BaseDirectory, "fonts"));
+        var requested = role == FontRole.Title ? new GameAssets().LoadFont("Fonts/quillmark") : null;
+        var file = chooser.FileFor(requested, text, countryCode);
+        Assert.Empty(Coverage(file).Missing(text.Replace(" ", "")));
+    }
 
     [Theory]
     [InlineData(0)]

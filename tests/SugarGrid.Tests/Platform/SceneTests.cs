@@ -200,4 +200,51 @@ public class SceneTests
         host.Step(); Record();
         Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended }, phases);
     }
+
+    [Fact]
+    public void Pointer_enter_and_leave_follow_the_topmost_element()
+    {
+        var host = NewHost();
+        var events = new List<string>();
+        UiElement under = null!, over = null!;
+        host.Engine.RegisterScene("A", sc =>
+        {
+            under = sc.CreateUi("under", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400)).GetComponent<UiElement>()!;
+            under.gameObject.AddComponent<Button>();
+            over = sc.CreateUi("over", null, new Vector2(0.5f, 0.5f), new Vector2(100, 0), new Vector2(100, 100)).GetComponent<UiElement>()!;
+            over.gameObject.AddComponent<Button>();
+            under.PointerEnter += () => events.Add("enter under");
+            under.PointerExit += () => events.Add("exit under");
+            over.PointerEnter += () => events.Add("enter over");
+            over.PointerExit += () => events.Add("exit over");
+        });
+        host.Engine.LoadSceneNow("A");
+        host.PointerMove(host.CanvasToScreen(under) - new Vector2(50, 0));
+        host.PointerMove(host.CanvasToScreen(over));
+        host.PointerMove(new Vector2(1, 1));
+        Assert.Equal(new[] { "enter under", "exit under", "enter over", "exit over" }, events);
+        Assert.False(host.Engine.Ui.PointerOverUi);
+    }
+
+    private sealed class FixedCounter : Behaviour
+    {
+        public int Steps;
+        protected internal override void FixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void Fixed_steps_follow_scaled_time()
+    {
+        var host = NewHost();
+        FixedCounter counter = null!;
+        host.Engine.RegisterScene("A", sc => counter = sc.Create("f").AddComponent<FixedCounter>());
+        host.Engine.LoadSceneNow("A");
+        host.Step();
+        counter.Steps = 0;
+        host.Run(1f);
+        Assert.InRange(counter.Steps, 49, 51);
+        host.Engine.Time.timeScale = 0f;
+        host.Run(1f);
+        Assert.InRange(counter.Steps, 49, 51);
+    }
 }

@@ -293,18 +293,9 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Fact]
-    public void StageCountComesFromTheLevelTablesHook()
+    public void StageCountComesFromTheLevelTables()
     {
-        var saved = StageRoom.countStages;
-        try
-        {
-            StageRoom.countStages = () => 20;
-            StageRoom.LoadProgress();
-            Assert.Equal(20, StageRoom.stageQty);
-        }
-        finally
-        {
-            StageRoom.countStages = saved;
-        }
+        StageRoom.LoadProgress();
+        Assert.Equal(513, StageRoom.stageQty);
     }
 }

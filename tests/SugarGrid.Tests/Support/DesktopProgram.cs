@@ -14,8 +14,7 @@ public static class DesktopProgram
             // tests/SugarGrid.Tests/bin/<Configuration>/net10.0 -> src/SugarGrid.Desktop/bin/<Configuration>/net10.0
             var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             string framework = here.Name, configuration = here.Parent!.Name;
-            var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-            return Path.Combine(root, "src", "SugarGrid.Desktop", "bin", configuration, framework, "SugarGrid.Desktop.dll");
+            return Path.Combine(RepoPaths.Root, "src", "SugarGrid.Desktop", "bin", configuration, framework, "SugarGrid.Desktop.dll");
         }
     }
 

@@ -6,8 +6,9 @@ namespace SugarGrid.Platform;
 /// The game engine: scenes by name, the clock, input, audio, assets and templates, and the frame.
 /// A host (the desktop window or the headless test host) drives <see cref="Frame"/>.
 ///
-/// Frame order: input, apply pending adds and destroys (and start new behaviours), fixed steps,
-/// per-frame callbacks, routines, late callbacks, pending scene load. Drawing follows in the host.
+/// Frame order: input (fed by the host), apply pending adds and destroys (and start new
+/// behaviours), canvas pointer events, fixed steps, per-frame callbacks, routines, late callbacks,
+/// pending scene load. Drawing follows in the host.
 /// </summary>
 public sealed class Engine
 {
@@ -192,10 +193,9 @@ public sealed class Engine
     public void Frame(float seconds)
     {
         Time.Advance(seconds);
-        Ui.Dispatch(current);
-
         ApplyAndStart(persistent);
         ApplyAndStart(current);
+        Ui.Dispatch(current);
 
         fixedAccumulator += Time.deltaTime;
         bool anyFixed = false;

@@ -27,6 +27,16 @@ public sealed class TemplateRegistry
         return false;
     }
 
+    /// <summary>Whether some template path begins with the prefix (for code that appends a number).</summary>
+    public bool KnowsPrefix(string prefix)
+    {
+        foreach (var path in exact.Keys)
+            if (path.StartsWith(prefix, StringComparison.Ordinal)) return true;
+        foreach (var f in families)
+            if (f.Prefix.StartsWith(prefix, StringComparison.Ordinal) || prefix.StartsWith(f.Prefix, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
     internal GameObject Build(Scene scene, string path)
     {
         if (exact.TryGetValue(path, out var build)) return build(scene, path);
