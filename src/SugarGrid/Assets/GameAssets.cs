@@ -43,6 +43,9 @@ namespace SugarGrid.Assets;
 ///                sp0-4 (swipe broom, reshuffle, super candy, hammer, magic wand), icon_lock, Stage_profile_male
 /// Textures/Letters/Plus_Sign, txt_move, txt_time, txt_lives
 /// Textures/Tutorial/Tutorial_character1-11   the guide girl in eleven moods
+/// Textures/Cover/bg              title background, 700×925 @62.5 (the 11.2 × 14.8 view); sunburst rays 512² @80,
+///                                sparkle 128² @100, btnStart 460×190 @100, logoPanel near-white 8² @100,
+///                                studioLogo 512² @100 (splash)
 /// </code>
 /// </summary>
 public sealed class GameAssets : IAssetSource
@@ -63,6 +66,7 @@ public sealed class GameAssets : IAssetSource
         AddEffects();
         AddUi();
         AddBackgrounds();
+        AddTitle();
         foreach (var name in Sounds.EffectNames) clips["Sounds/" + name] = () => Sounds.Make(name);
         foreach (var name in Music.TrackNames) clips[Music.PathOf(name)] = () => Music.Make(name);
     }
@@ -264,5 +268,15 @@ public sealed class GameAssets : IAssetSource
             int kk = k;
             Add("Textures/bgi/as" + N(k), 320, 200, 80f, cv => BackgroundArt.Decoration(cv, kk));
         }
+    }
+
+    private void AddTitle()
+    {
+        Add("Textures/Cover/bg", TitleArt.BackgroundWidth, TitleArt.BackgroundHeight, TitleArt.BackgroundPpu, TitleArt.Background);
+        Add("Textures/Cover/sunburst", 512, 512, 80f, TitleArt.Sunburst);
+        Add("Textures/Cover/sparkle", 128, 128, 100f, TitleArt.Sparkle);
+        Add("Textures/Cover/btnStart", 460, 190, 100f, TitleArt.StartButton);
+        Add("Textures/Cover/logoPanel", 8, 8, 100f, TitleArt.LogoPanel);
+        Add("Textures/Cover/studioLogo", 512, 512, 100f, TitleArt.StudioLogo);
     }
 }

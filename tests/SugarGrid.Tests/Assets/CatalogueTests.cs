@@ -61,6 +61,7 @@ public sealed class CatalogueTests
         foreach (var p in new[] { "booster9", "icon_lock", "Stage_profile_male" }) yield return "Textures/Items/" + p;
         foreach (var p in new[] { "Plus_Sign", "txt_move", "txt_time", "txt_lives" }) yield return "Textures/Letters/" + p;
         foreach (var p in Range("Textures/Tutorial/Tutorial_character", 1, 11)) yield return p;
+        foreach (var p in new[] { "bg", "sunburst", "sparkle", "btnStart", "logoPanel", "studioLogo" }) yield return "Textures/Cover/" + p;
     }
 
     [Fact]
@@ -117,6 +118,7 @@ public sealed class CatalogueTests
     [InlineData("Prefabs/tile11", 0.86f, 0.86f)]
     [InlineData("Prefabs/tile22", 0.86f, 0.86f)]
     [InlineData("Textures/bgi/bs4", 10f, 18.5f)]
+    [InlineData("Textures/Cover/bg", 11.2f, 14.8f)]
     public void World_sizes_fit_the_board_and_the_view(string path, float width, float height)
     {
         var sprite = new GameAssets().LoadSprite(path)!;

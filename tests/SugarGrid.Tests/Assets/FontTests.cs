@@ -33,10 +33,16 @@ public sealed class FontTests
     public static TheoryData<string, int, FontRole> TableTexts()
     {
         var data = new TheoryData<string, int, FontRole>();
+        var seen = new HashSet<(string, int, FontRole)>();
+        void Add(string text, int language, FontRole role)
+        {
+            // Some entries repeat another's text; one case each keeps the test ids distinct.
+            if (seen.Add((text, language, role))) data.Add(text, language, role);
+        }
         for (int e = 0; e < ItemDescs.GetLength(0); e++)
-            for (int l = 0; l < 5; l++) data.Add(ItemDescs[e, l], l, FontRole.Body);
+            for (int l = 0; l < 5; l++) Add(ItemDescs[e, l], l, FontRole.Body);
         for (int e = 0; e < GTexts.GetLength(0); e++)
-            for (int l = 0; l < 5; l++) data.Add(GTexts[e, l], l, FontRole.Title);
+            for (int l = 0; l < 5; l++) Add(GTexts[e, l], l, FontRole.Title);
         return data;
     }
 
