@@ -13,7 +13,10 @@ namespace SugarGrid.Board;
 /// </summary>
 public static class BoardTemplates
 {
-    public const string BlockPrefix = "Prefabs/Block";
+    /// <summary>The template of a block of a cell code; one family answers them all.</summary>
+    public static string BlockPath(int code) => "Prefabs/Block" + code.ToString(CultureInfo.InvariantCulture);
+
+    private static readonly string BlockPrefix = BlockPath(0)[..^1];
 
     /// <summary>Half a tile's side in its own units (the tile picture is 0.86 units wide).</summary>
     internal const float TileHalf = 0.43f;

@@ -88,7 +88,7 @@ public partial class MainGame
 
     private GameObject PlaceBlock(int code, int r, int c, float z)
     {
-        var block = Scene.Instantiate(BoardTemplates.BlockPrefix + N(code));
+        var block = Scene.Instantiate(BoardTemplates.BlockPath(code));
         block.transform.position = CellCentre(r, c, z);
         block.transform.localScale = tileScale;
         block.tag = SetTag(r, c);

@@ -79,7 +79,7 @@ public partial class MainGame
             var pool = Q_block[colour];
             if (pool.Count == 0)
             {
-                var spare = Scene.Instantiate(BoardTemplates.BlockPrefix + N(colour));
+                var spare = Scene.Instantiate(BoardTemplates.BlockPath(colour));
                 spare.transform.localScale = tileScale;
                 spare.transform.position = blockOriPos;
                 pool.Add(spare);
