@@ -104,15 +104,18 @@ public partial class MainGame
 
     /// <summary>
     /// How many cells of a freshly copied board (template colours still in place) count for a goal
-    /// code: the code itself, the other members of its group, and for the vinyl goal every vinyl cell.
+    /// code: the code itself, the other members of its group, and for the vinyl goal every vinyl and
+    /// double vinyl cell, empty or not. An overlay cell counts by what is inside it too, read with the
+    /// board's one overlay rule, so a special candy inside vinyl never passes for a candy colour.
     /// </summary>
     public static int CountOnBoard(int[,] board, int goal)
     {
         int count = 0;
         foreach (int code in board)
         {
-            int v = code > Cell.CellVinyl ? code % 100 : code;
-            if (v == goal || InGroup(goal, v) || (goal == GoalCode.Vinyl && code > Cell.CellVinyl && code <= 79999)) count++;
+            int v = Cell.Inner(code);
+            bool vinyl = goal == GoalCode.Vinyl && Cell.Layer(code) is 6 or 7;
+            if ((v == goal && v != Cell.CellEmpty) || InGroup(goal, v) || vinyl) count++;
         }
         return count;
     }

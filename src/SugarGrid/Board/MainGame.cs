@@ -106,7 +106,7 @@ public partial class MainGame : Behaviour
     /// The in-stage guide of the ten guide stages; its steps come with the guide issue. Until then a
     /// guide stage plays as a plain stage, so the flag is cleared again and the offers are random.
     /// </summary>
-    internal virtual void ShowTutorial()
+    internal void ShowTutorial()
     {
         isTutorial = false;
     }

@@ -58,6 +58,7 @@ public class BoardModelTests
     [InlineData(96, "96 97 98 60096 93", 4)]
     [InlineData(1, "1 1 5 60001 10", 3)]
     [InlineData(56, "0 10 21", 0)]
+    [InlineData(2, "2 60002 69302 9302 70002", 3)]
     public void All_on_the_board_counts_the_kind_its_group_and_overlays(int goal, string cells, int expected)
     {
         var board = new int[10, 10];

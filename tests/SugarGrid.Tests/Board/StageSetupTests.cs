@@ -250,4 +250,16 @@ public class StageSetupTests
         st.Host.Pause(false);
         Assert.Equal(7, HeartManager.heartQty);
     }
+
+    [Fact]
+    public void Once_the_parts_wait_a_frame_allocates_nothing()
+    {
+        var st = new BoardStage(Blockers);
+        st.RunToPlay();
+        st.Host.Run(1.5f);
+        Assert.Equal(3, st.Game.remainParts);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        st.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
