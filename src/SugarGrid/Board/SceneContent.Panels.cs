@@ -55,7 +55,7 @@ internal static partial class SceneContent
         b.GetComponent<UiElement>()!.canvasOrder = 40;
         b.GetComponent<UiElement>()!.raycastTarget = false;
         Image(b, BoardChrome.Ribbon);
-        var t = Text(Ui(s, "msgTxt", b.transform, new Vector2(0f, 14f), new Vector2(820f, 160f)), "", 54f, Color.white, s.Engine.LoadFont("Fonts/DefaultBold"), Color.Hex("a0245e"));
+        var t = Text(Ui(s, "msgTxt", b.transform, new Vector2(0f, 14f), new Vector2(860f, 170f)), "", 62f, Color.white, s.Engine.LoadFont("Fonts/DefaultBold"), Color.Hex("a0245e"));
         t.alignment = TextAnchor.MiddleCenter;
     }
 }
