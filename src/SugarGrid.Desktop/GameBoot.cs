@@ -1,4 +1,5 @@
 using SugarGrid.Assets;
+using SugarGrid.Board;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 
@@ -34,7 +35,19 @@ internal static class GameBoot
         var fontDir = Path.Combine(AppContext.BaseDirectory, "fonts");
         var fonts = new FontChooser(fontDir);
         var host = new DesktopHost(options);
-        return host.Run(GameSetup.Register, GameSetup.FirstScene, fontDir,
+        Action<Engine> register = GameSetup.Register;
+        string first = GameSetup.FirstScene;
+        if (options.Stage is int stage)
+        {
+            // The view size is known once the window is open, which is when the scenes are registered.
+            register = engine =>
+            {
+                GameSetup.Register(engine);
+                StageLaunch.Prepare(stage);
+            };
+            first = MainGame.SceneName;
+        }
+        return host.Run(register, first, fontDir,
             label => fonts.FileFor(label.font, label.text, StageRoom.countryCode), assets);
     }
 

@@ -11,6 +11,7 @@ internal sealed record Options
     public string? Language { get; init; }
     public string? ContactSheetPath { get; init; }
     public string? LayoutsSheetPath { get; init; }
+    public int? Stage { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -20,6 +21,7 @@ internal sealed record Options
           --frames N          play N frames, print frame-time figures and exit
           --data-dir DIR      where progress is stored (default: the per-user data folder)
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
+          --stage N           open stage N (0-based) directly, as its play button would, without boosters
           --contact-sheet PATH  render every picture of the game onto one PNG and exit
           --layouts-sheet PATH  render every stage layout small onto one PNG and exit
           --help              this text
@@ -48,6 +50,11 @@ internal sealed record Options
                     var n = Next();
                     if (int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames > 0) o = o with { Frames = frames };
                     else error = "--frames needs a positive whole number";
+                    break;
+                case "--stage":
+                    var st = Next();
+                    if (int.TryParse(st, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) && stage >= 0) o = o with { Stage = stage };
+                    else error = "--stage needs a stage index (0 or more)";
                     break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: error = $"unknown option '{a}'"; break;

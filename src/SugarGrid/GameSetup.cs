@@ -1,3 +1,4 @@
+using SugarGrid.Board;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 
@@ -11,5 +12,6 @@ public static class GameSetup
     public static void Register(Engine engine)
     {
         ShellScenes.Register(engine);
+        BoardScenes.Register(engine);
     }
 }

@@ -1,0 +1,13 @@
+using SugarGrid.Platform;
+
+namespace SugarGrid.Board;
+
+/// <summary>Registers the stage scene and the board templates with an engine.</summary>
+public static class BoardScenes
+{
+    public static void Register(Engine engine)
+    {
+        BoardTemplates.Register(engine);
+        engine.RegisterScene(MainGame.SceneName, SceneContent.Build);
+    }
+}

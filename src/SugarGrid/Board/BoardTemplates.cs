@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Numerics;
+using SugarGrid.Assets;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// The "Prefabs/..." templates of the board scenes: blocks of every cell code, the two tiles with
+/// their rims, and the effect objects. Each template's picture comes from the art catalogue under
+/// the template's own path.
+/// </summary>
+public static class BoardTemplates
+{
+    /// <summary>The template of a block of a cell code; one family answers them all.</summary>
+    public static string BlockPath(int code) => "Prefabs/Block" + code.ToString(CultureInfo.InvariantCulture);
+
+    private static readonly string BlockPrefix = BlockPath(0)[..^1];
+
+    /// <summary>Half a tile's side in its own units (the tile picture is 0.86 units wide).</summary>
+    internal const float TileHalf = 0.43f;
+    private const float RimWidth = 0.07f;
+    private static readonly Color RimColour = Color.Hex("9a64c2");
+    private static readonly Color InlineColour = new(1f, 1f, 1f, 0.75f);
+
+    public static void Register(Engine engine)
+    {
+        var t = engine.Templates;
+        t.RegisterFamily(BlockPrefix, IsBlockPath, BuildBlock);
+        t.Register("Prefabs/tile11", BuildTile);
+        t.Register("Prefabs/tile22", BuildTile);
+        for (int n = 0; n <= 6; n++) t.Register("Prefabs/expl" + n.ToString(CultureInfo.InvariantCulture), BuildEffect);
+        t.Register("Prefabs/explOne0", BuildEffect);
+        t.Register("Prefabs/explOne1", BuildEffect);
+    }
+
+    private static bool IsBlockPath(string path) =>
+        path.Length > BlockPrefix.Length && int.TryParse(path.AsSpan(BlockPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out _);
+
+    /// <summary>A block: its picture, a small picking box, and for bombs the counter digits on the dial.</summary>
+    private static GameObject BuildBlock(Scene s, string path)
+    {
+        int code = int.Parse(path.AsSpan(BlockPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture);
+        var o = s.Create(path[(path.LastIndexOf('/') + 1)..]);
+        o.AddComponent<SpriteRenderer>().sprite = s.Engine.LoadSprite(path);
+        o.AddComponent<BoxCollider>().size = MainGame.bcSize;
+
+        if (code is >= 11 and <= 16)
+        {
+            var (x, y, r) = BlockArt.DigitArea(code) ?? (0f, 0f, 0.2f);
+            Digit(s, o, "bNum0", new Vector3(x, y, -0.01f), r);
+            Digit(s, o, "bNum1", new Vector3(x - r * 0.45f, y, -0.01f), r);
+            Digit(s, o, "bNum2", new Vector3(x + r * 0.45f, y, -0.01f), r);
+        }
+        else if (code == 19)
+        {
+            var (x, y, r) = BlockArt.DigitArea(code) ?? (0f, 0f, 0.2f);
+            Digit(s, o, "bNum0", new Vector3(x, y, -0.01f), r);
+        }
+        else if (code is >= 1 and <= 6)
+        {
+            // The super-candy sparkle over a waiting candy; hidden until that power is armed.
+            var glow = s.Create("superBB", o.transform);
+            glow.transform.localPosition = new Vector3(0f, 0f, -0.02f);
+            glow.AddComponent<SpriteRenderer>().sprite = s.Engine.LoadSprite("Textures/Effects/SuperPower/superBB_0");
+            glow.SetActive(false);
+            o.AddComponent<EffectSuperBB>();
+        }
+        return o;
+    }
+
+    private static void Digit(Scene s, GameObject block, string name, Vector3 at, float dialRadius)
+    {
+        var d = s.Create(name, block.transform);
+        d.transform.localPosition = at;
+        // The digit pictures are 0.28 units tall; a dial of radius r takes a digit about 1.3 r tall.
+        float k = dialRadius * 1.3f / 0.28f;
+        d.transform.localScale = new Vector3(k, k, 1f);
+        d.AddComponent<SpriteRenderer>();
+    }
+
+    /// <summary>
+    /// A tile with a soft shadow and its rim: eight outline pieces (1 top-left, 2 top, 3 top-right,
+    /// 4 left, 5 right, 6 bottom-left, 7 bottom, 8 bottom-right) and eight inner light lines
+    /// (c1, c2 right side, c3, c4 bottom, c5, c6 left, c7, c8 top). The board hides the pieces
+    /// between neighbouring tiles, so only the board's outline stays.
+    /// </summary>
+    private static GameObject BuildTile(Scene s, string path)
+    {
+        var o = s.Create(path[(path.LastIndexOf('/') + 1)..]);
+        o.AddComponent<SpriteRenderer>().sprite = s.Engine.LoadSprite(path);
+
+        var shadow = s.Create("shadow", o.transform);
+        shadow.transform.localPosition = new Vector3(0f, -0.05f, 0.01f);
+        shadow.AddComponent<SpriteRenderer>().sprite = BoardChrome.TileShadow;
+
+        float h = TileHalf, w = RimWidth, e = h + w * 0.5f;
+        Piece(s, o, "B_outline_1", -e, e, w, w, RimColour);
+        Piece(s, o, "B_outline_2", 0f, e, 2f * h, w, RimColour);
+        Piece(s, o, "B_outline_3", e, e, w, w, RimColour);
+        Piece(s, o, "B_outline_4", -e, 0f, w, 2f * h, RimColour);
+        Piece(s, o, "B_outline_5", e, 0f, w, 2f * h, RimColour);
+        Piece(s, o, "B_outline_6", -e, -e, w, w, RimColour);
+        Piece(s, o, "B_outline_7", 0f, -e, 2f * h, w, RimColour);
+        Piece(s, o, "B_outline_8", e, -e, w, w, RimColour);
+
+        float li = h - 0.03f, lw = 0.025f, half = h * 0.5f;
+        Piece(s, o, "B_inline_c1", li, half, lw, h, InlineColour);
+        Piece(s, o, "B_inline_c2", li, -half, lw, h, InlineColour);
+        Piece(s, o, "B_inline_c3", half, -li, h, lw, InlineColour);
+        Piece(s, o, "B_inline_c4", -half, -li, h, lw, InlineColour);
+        Piece(s, o, "B_inline_c5", -li, -half, lw, h, InlineColour);
+        Piece(s, o, "B_inline_c6", -li, half, lw, h, InlineColour);
+        Piece(s, o, "B_inline_c7", -half, li, h, lw, InlineColour);
+        Piece(s, o, "B_inline_c8", half, li, h, lw, InlineColour);
+        return o;
+    }
+
+    private static void Piece(Scene s, GameObject tile, string name, float x, float y, float w, float h, Color colour)
+    {
+        var p = s.Create(name, tile.transform);
+        p.transform.localPosition = new Vector3(x, y, -0.005f);
+        p.transform.localScale = new Vector3(w, h, 1f);
+        var sr = p.AddComponent<SpriteRenderer>();
+        sr.sprite = BoardChrome.Pixel;
+        sr.color = colour;
+    }
+
+    private static GameObject BuildEffect(Scene s, string path)
+    {
+        var o = s.Create(path[(path.LastIndexOf('/') + 1)..]);
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.sprite = s.Engine.LoadSprite(path);
+        sr.sortingOrder = 5;
+        return o;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>Where the board lies in the world: the tile pitch, cell centres and bounds, the borders.</summary>
+public partial class MainGame
+{
+    internal float tDelta = 0.7f, tStartX = -3.15f, offsetY;
+    internal float[] matrixX = Steps(-3.5f, 0.7f);
+    internal float[] matrixY = Steps(4.35f, -0.7f);
+    internal Vector3 tileScale = Vector3.One, tileScale2 = Vector3.One, blockOriScale = new(1.05f, 1.05f, 1f);
+    internal float borderW, borderE, borderS, borderN, borderNN, borderEE, screenW;
+    internal float screenW6, screenH, borderW6, borderEE6;
+
+    internal static readonly Vector3 blockOriPos = new(100f, 0f, 0f);
+    internal static readonly Vector3 effOriPos = new(200f, 0f, 0f);
+    internal static readonly Vector3 bcSize = new(0.7f, 0.7f, 1f);
+    internal static readonly Vector3 bcSize2 = new(1.5f, 1.5f, 1f);
+
+    /// <summary>Block scale by screen class.</summary>
+    internal static readonly float[] scaleFac =
+        [1.0f, 0.82f, 0.85f, 0.82f, 1.0f, 0.9f, 1.0f, 0.9f, 0.9f, 1.0f, 0.9f, 1.0f, 0.9f, 1.0f, 0.89f, 1.0f, 1.0f, 0.9f, 1.0f, 1.0f, 1.0f, 1.0f];
+
+    /// <summary>Waiting-area scale by screen class.</summary>
+    internal static readonly float[] scaleFac2 =
+        [1.0f, 0.85f, 0.85f, 0.87f, 1.0f, 0.9f, 1.0f, 0.9f, 0.95f, 1.0f, 0.92f, 1.05f, 0.91f, 1.05f, 0.91f, 1.05f, 1.05f, 0.9f, 1.05f, 1.05f, 1.05f, 1.05f];
+
+    private static float[] Steps(float first, float step)
+    {
+        var a = new float[11];
+        for (int k = 0; k < 11; k++) a[k] = first + step * k;
+        return a;
+    }
+
+    /// <summary>The screen class, kept inside the tables' range.</summary>
+    internal static int StageClass => Math.Clamp(StageRoom.mobileType, 0, scaleFac.Length - 1);
+
+    private static float PosRate(int column)
+    {
+        int cls = StageRoom.mobileType;
+        return cls >= 0 && cls < StageRoom.posRate.GetLength(0) ? StageRoom.posRate[cls, column] : 0f;
+    }
+
+    internal static float TopShiftY => PosRate(PosRateColumn.topShiftY);
+
+    /// <summary>Centre of cell (r, c) in the world, at depth z.</summary>
+    internal Vector3 CellCentre(int r, int c, float z = 0f) => new(tStartX + tDelta * c, 4f - offsetY - tDelta * r, z);
+
+    /// <summary>
+    /// The tile pitch from the world width of the measured span: 95 % of it in tenths, rounded to a
+    /// multiple of half a tenth (a fraction above 0.75 rounds up, above 0.25 to the half, else down).
+    /// </summary>
+    public static float TilePitch(float spanWorldWidth) => PitchOfMeasure(0.95f * spanWorldWidth);
+
+    /// <summary>The pitch for M, 95 % of the span's world width.</summary>
+    public static float PitchOfMeasure(float m)
+    {
+        float i = MathF.Floor(m), f = m - i;
+        float p = f > 0.75f ? i + 1f : f > 0.25f ? i + 0.5f : i;
+        return 0.1f * p;
+    }
+
+    /// <summary>
+    /// The pixel span a screen class measures for the pitch, left and right end. The narrow class
+    /// measures a fixed 1080 of 1536 pixels; it is taken as that share of the width, so every width works.
+    /// </summary>
+    public static (float Left, float Right) PitchSpan(int cls, float width) => cls switch
+    {
+        10 => (width / 2f - 0.425f * width, width / 2f + 0.425f * width),
+        12 or 14 => (width / 2f - 0.4f * width, width / 2f + 0.4f * width),
+        17 => (width * 228f / 1536f, width * 1308f / 1536f),
+        _ => (0f, width),
+    };
+
+    /// <summary>The pitch a camera gives in a screen class (the scene builder lays out by it, too).</summary>
+    public static float PitchFor(Camera cam, int cls, int width)
+    {
+        var (l, r) = PitchSpan(cls, width);
+        return TilePitch(cam.ScreenToWorldPoint(new Vector3(r, 0f, 0f)).X - cam.ScreenToWorldPoint(new Vector3(l, 0f, 0f)).X);
+    }
+
+    private void SetGeometry(Camera cam, int width, int height)
+    {
+        int cls = StageClass;
+        screenW6 = width;
+        screenH = height;
+        var (l, r) = PitchSpan(cls, width);
+        screenW = r - l;
+        var left = cam.ScreenToWorldPoint(new Vector3(l, 0f, 0f));
+        var right = cam.ScreenToWorldPoint(new Vector3(r, 0f, 0f));
+        borderW = left.X;
+        borderS = left.Y;
+        borderE = right.X;
+        borderN = -borderS;
+        borderNN = -2f * borderS;
+        borderEE = cls == 17 ? 1.5f * borderE : 2f * borderE;
+
+        tDelta = TilePitch(right.X - left.X);
+        tStartX = -4.5f * tDelta;
+        float s = scaleFac[cls];
+        tileScale = new Vector3(s, s, 1f);
+        float rate = PosRate(PosRateColumn.tileRate);
+        if (rate <= 0f) rate = 1f;
+        tileScale2 = new Vector3(rate, rate, 1f);
+        blockOriScale = tileScale;
+        for (int k = 0; k < 11; k++) matrixX[k] = (k - 5) * tDelta;
+        matrixY[0] = 4.35f - offsetY;
+        for (int k = 0; k < 10; k++) matrixY[k + 1] = matrixY[k] - tDelta;
+
+        borderW6 = cam.ScreenToWorldPoint(Vector3.Zero).X;
+        borderEE6 = 2f * cam.ScreenToWorldPoint(new Vector3(width, 0f, 0f)).X;
+    }
+}

@@ -1,0 +1,138 @@
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>The goal rows of a stage, their panels and the "all on the board" counting.</summary>
+public partial class MainGame
+{
+    /// <summary>Row k: {code, target, achieved}.</summary>
+    internal int[,] winCond = new int[3, 3];
+    internal int tPoint;
+    internal int[] aColors = new int[6];
+
+    internal TextLabel?[] rScore = new TextLabel?[3], rScoreS = new TextLabel?[3];
+    internal UiImage?[,] mScore = new UiImage?[3, 2];
+    internal UiImage?[] blockImage = new UiImage?[3], mBlockImage = new UiImage?[3];
+    internal TextLabel? ui_point, ui_point1;
+
+    /// <summary>Goal codes whose kind multiplies on the board; their labels count down what is left.</summary>
+    private static bool Multiplies(int code) => code is Cell.CellMixed or Cell.CellCaramel or Cell.CellStrawberry or Cell.CellChocolate;
+
+    private void SetGoals()
+    {
+        float shift = TopShiftY;
+        if (Row[LevelColumn.goalKind] <= GoalKind.GoalScore)
+        {
+            for (int n = 1; n <= 3; n++) Hide("Panel_goal" + N(n));
+            var score = panel_score[3];
+            score?.SetActive(true);
+            ShiftAnchoredY(score, shift);
+            tPoint = Row[LevelColumn.star1Score];
+            ui_point = score?.transform.Find("scores")?.gameObject.GetComponent<TextLabel>();
+            ui_point1 = score?.transform.Find("scores1")?.gameObject.GetComponent<TextLabel>();
+            var gQty = Scene.FindIncludingInactive("Panel_goal0")?.transform.Find("gQty")?.gameObject.GetComponent<TextLabel>();
+            if (gQty is not null) gQty.text = N(tPoint);
+            winCondQty = 0;
+            return;
+        }
+
+        Hide("Panel_goal0");
+        winCondQty = Row[LevelColumn.goalCode2] != 0 ? 3 : Row[LevelColumn.goalCode1] != 0 ? 2 : 1;
+        for (int n = 1; n <= 3; n++)
+            if (n != winCondQty) Hide("Panel_goal" + N(n));
+        var shown = panel_score[winCondQty - 1];
+        shown?.SetActive(true);
+        ShiftAnchoredY(shown, shift);
+
+        for (int k = 0; k < winCondQty; k++)
+        {
+            rScore[k] = Find("rQty" + N(k))?.GetComponent<TextLabel>();
+            rScoreS[k] = Find("rQty" + N(k) + "s")?.GetComponent<TextLabel>();
+            mScore[k, 0] = Find("gQty" + N(k) + "_0")?.GetComponent<UiImage>();
+            mScore[k, 1] = Find("gQty" + N(k) + "_1")?.GetComponent<UiImage>();
+            blockImage[k] = Find("Image" + N(k))?.GetComponent<UiImage>();
+            mBlockImage[k] = Find("gImage" + N(k))?.GetComponent<UiImage>();
+
+            int code = Row[LevelColumn.goalCode0 + 2 * k];
+            int qty = Row[LevelColumn.goalQty0 + 2 * k];
+            var icon = Engine.LoadSprite("Textures/Blocks/Block" + N(code));
+            if (blockImage[k] is { } b) b.sprite = icon;
+            if (mBlockImage[k] is { } m) m.sprite = icon;
+
+            if (qty == GoalCode.AllOnBoard) qty = CountOnBoard(matrix, code);
+            winCond[k, 0] = code;
+            winCond[k, 1] = qty;
+            winCond[k, 2] = 0;
+            ShowGoalTarget(k);
+        }
+    }
+
+    /// <summary>The target digits and the two labels of goal row k.</summary>
+    private void ShowGoalTarget(int k)
+    {
+        int code = winCond[k, 0], target = Math.Clamp(winCond[k, 1], 0, 99);
+        var digits = StageRoom.wNums;
+        bool twoDigits = target > 9;
+        if (Multiplies(code))
+        {
+            SetDigit(mScore[k, 0], twoDigits, digits, target / 10);
+            SetDigit(mScore[k, 1], true, digits, twoDigits ? target % 10 : target);
+            SetText(k, N(winCond[k, 1] - winCond[k, 2]));
+        }
+        else
+        {
+            SetDigit(mScore[k, 0], true, digits, twoDigits ? target / 10 : target);
+            SetDigit(mScore[k, 1], twoDigits, digits, target % 10);
+            SetText(k, "0/" + N(winCond[k, 1]));
+        }
+    }
+
+    private static void SetDigit(UiImage? img, bool visible, Sprite?[] digits, int d)
+    {
+        if (img is null) return;
+        img.gameObject.SetActive(visible);
+        if (visible) img.sprite = digits[d];
+    }
+
+    private void SetText(int k, string text)
+    {
+        if (rScore[k] is { } a) a.text = text;
+        if (rScoreS[k] is { } b) b.text = text;
+    }
+
+    /// <summary>
+    /// How many cells of a freshly copied board (template colours still in place) count for a goal
+    /// code: the code itself, the other members of its group, and for the vinyl goal every vinyl and
+    /// double vinyl cell, empty or not. An overlay cell counts by what is inside it too, read with the
+    /// board's one overlay rule, so a special candy inside vinyl never passes for a candy colour.
+    /// </summary>
+    public static int CountOnBoard(int[,] board, int goal)
+    {
+        int count = 0;
+        foreach (int code in board)
+        {
+            int v = Cell.Inner(code);
+            bool vinyl = goal == GoalCode.Vinyl && Cell.Layer(code) is 6 or 7;
+            if ((v == goal && v != Cell.CellEmpty) || InGroup(goal, v) || vinyl) count++;
+        }
+        return count;
+    }
+
+    private static bool InGroup(int head, int v) => head switch
+    {
+        Cell.CellIce => v is >= 22 and <= 24,
+        GoalCode.AnyJelly => v is >= 31 and <= 49,
+        Cell.CellCaramel => v == Cell.CellCaramel2,
+        Cell.CellPudding => v == Cell.CellPudding2,
+        Cell.CellStrawberry => v == Cell.CellStrawberry2,
+        Cell.CellTart => v is >= 82 and <= 84,
+        Cell.CellDonut => v is >= 88 and <= 90,
+        Cell.CellPretzel => v == Cell.CellPretzel2,
+        Cell.CellChocolate => v is Cell.CellChocolate2 or Cell.CellChocolate3,
+        _ => false,
+    };
+
+    private void Hide(string name) => Scene.FindIncludingInactive(name)?.SetActive(false);
+}

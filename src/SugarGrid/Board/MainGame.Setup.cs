@@ -1,0 +1,267 @@
+using System.Globalization;
+using System.Numerics;
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>Set-up of the stage: background, fonts, the board model from the template, pools, HUD.</summary>
+public partial class MainGame
+{
+    internal GameObject? BGs, panelTop;
+    internal GameObject? panel_top, panel_item, panel_quit, panel_getItem, panel_more;
+    internal GameObject?[] panel_score = new GameObject?[4];
+
+    /// <summary>Decorations of each background picture (99 none).</summary>
+    internal static readonly int[,] AGs =
+        { { 1, 99 }, { 1, 2 }, { 2, 3 }, { 3, 99 }, { 3, 4 }, { 4, 99 }, { 5, 99 }, { 5, 6 }, { 7, 99 }, { 8, 99 }, { 8, 9 }, { 9, 99 } };
+
+    internal static readonly int[] AGpos = [-6, 11, 26, 44, 55, 65, 75, 89, 104];
+    internal static readonly int[] AGno = [0, 8, 9, 4, 2, 3, 8, 2, 5];
+
+    internal static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    internal void SetBG()
+    {
+        BGs = Scene.Find("stageBG");
+        if (BGs is null) return;
+        int b0 = StageRoom.bgNos[0], b1 = StageRoom.bgNos[1];
+        SetSprite(BGs.transform.Find("Title_bg")?.gameObject, "Textures/bgi/bs" + N(b0));
+        SetSprite(BGs.transform.Find("Title_bg2")?.gameObject, "Textures/bgi/bs" + N(b1));
+
+        var chosen = Decorations(b0, b1);
+        string[] slots = ["ag1", "ag2"];
+        for (int i = 0; i < chosen.Count && i < slots.Length; i++)
+        {
+            int k = chosen[i];
+            var slot = BGs.transform.Find(slots[i])?.gameObject;
+            if (slot is null) continue;
+            SetSprite(slot, "Textures/bgi/as" + N(k));
+            slot.transform.position = new Vector3(0f, AGpos[k - 1] + 5f - 9.6f * b0, slot.transform.position.Z);
+            slot.AddComponent<BackAndForth>().mode = AGno[k - 1];
+        }
+
+        float scale = PosRate(PosRateColumn.bgScale) + 0.2f;
+        BGs.transform.position = new Vector3(0f, PosRate(PosRateColumn.bgBaseY), 1f);
+        BGs.transform.localScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>
+    /// The decorations shown for a background pair, the first for "ag1": the list of the pair's
+    /// decorations walked from its third entry back, at most two, skipping 99s. The list may hold a
+    /// fourth entry, which is never walked.
+    /// </summary>
+    internal static List<int> Decorations(int b0, int b1)
+    {
+        int Ag(int b, int j) => b >= 0 && b < AGs.GetLength(0) ? AGs[b, j] : 99;
+        var list = new List<int>(4) { Ag(b0, 0) };
+        if (Ag(b0, 1) != 99) list.Add(Ag(b0, 1));
+        if (Ag(b1, 0) != list[^1]) list.Add(Ag(b1, 0));
+        if (Ag(b1, 1) != 99 && Ag(b1, 1) != list[^1]) list.Add(Ag(b1, 1));
+
+        var shown = new List<int>(2);
+        for (int i = Math.Min(2, list.Count - 1); i >= 0 && shown.Count < 2; i--)
+            if (list[i] is >= 1 and <= 9) shown.Add(list[i]);
+        return shown;
+    }
+
+    internal void SetFonts()
+    {
+        var nanum = BasicData.nanum ?? Engine.LoadFont("Fonts/NanumGothic");
+        foreach (var panel in new[] { panel_getItem, panel_quit, panel_more, panel_item })
+            SetFont(panel?.transform.Find("title")?.gameObject, nanum, bold: true);
+        SetFont(panel_more?.transform.Find("itemDesc")?.gameObject, nanum, bold: true);
+    }
+
+    private static void SetFont(GameObject? o, FontAsset? font, bool bold = false, float? spacing = null)
+    {
+        if (o?.GetComponent<TextLabel>() is not { } t) return;
+        t.font = font;
+        if (bold) t.fontStyle = FontStyle.Bold;
+        if (spacing is float s) t.lineSpacing = s;
+    }
+
+    internal void InitSet()
+    {
+        Array.Copy(bkMatrix, matrix, bkMatrix.Length);
+        MakePools();
+
+        for (int k = 0; k < 3; k++)
+        {
+            scoreStar[k] = Find("star" + N(k));
+            scoreStar[k]?.transform.Find("star" + N(k) + "s")?.gameObject.SetActive(false);
+        }
+        LoadImages();
+
+        timeOrMove = Row[LevelColumn.timeOrMoveStart];
+
+        scoreBar = Find("tScoreBar")?.GetComponent<UiImage>();
+        PlaceStarMarks();
+        if (scoreBar is not null) scoreBar.fillAmount = 0f;
+
+        SetSuperPowerButtons();
+
+        int limit = Row[LevelColumn.limitKind];
+        SetImage(Find("tUnit"), limit == LimitKind.LimitTime ? "Textures/Letters/txt_time"
+            : limit == LimitKind.LimitLives ? "Textures/Letters/txt_lives" : "Textures/Letters/txt_move");
+        string[] digitNames = ["tNum1_0", "tNum2_0", "tNum2_1", "tNum3_0", "tNum3_1", "tNum3_2"];
+        for (int i = 0; i < 6; i++) tUnitNo[i] = Find(digitNames[i])?.GetComponent<UiImage>();
+        counter = new CounterDigits(tUnitNo);
+        counter.ShowGroupOf(timeOrMove);
+
+        SetGoals();
+
+        int colours = Row[LevelColumn.allowedColors];
+        for (int i = 0; i < 6; i++) aColors[i] = colours / Pow10(5 - i) % 10;
+        if (Array.TrueForAll(aColors, a => a == 0))
+        {
+            Engine.Log.Error($"Stage {StageRoom.levelNo} allows no part colour ({colours}); all six are dealt.");
+            Array.Fill(aColors, 1);
+        }
+
+        Array.Clear(superPwrSW);
+        // Class-wide and only cleared by closing the panel: a stage left with it open must not refuse every pick.
+        isSPmenuOn = false;
+
+        MakeLayerPools();
+
+        gScore = 0;
+        DisplayPoints();
+        DisplayTimeOrMove();
+        resultCode = ResultCode.ResultPlaying;
+    }
+
+    private static int Pow10(int e)
+    {
+        int p = 1;
+        for (int i = 0; i < e; i++) p *= 10;
+        return p;
+    }
+
+    /// <summary>The star marks along the bar at the share of each threshold of the three-star score.</summary>
+    private void PlaceStarMarks()
+    {
+        float y = scoreBar?.gameObject.GetComponent<UiElement>()?.anchoredPosition.Y ?? 0f;
+        int s3 = Row[LevelColumn.star3Score];
+        float[] xs =
+        [
+            s3 > 0 ? Row[LevelColumn.star1Score] * 455f / s3 - 140f : -140f,
+            s3 > 0 ? Row[LevelColumn.star2Score] * 455f / s3 - 140f : -140f,
+            315f,
+        ];
+        for (int k = 0; k < 3; k++)
+            if (scoreStar[k]?.GetComponent<UiElement>() is { } e) e.anchoredPosition = new Vector2(xs[k], y);
+    }
+
+    private void SetSuperPowerButtons()
+    {
+        var bar = Find("bPanel");
+        for (int i = 0; i < 5; i++)
+        {
+            var btn = bar?.transform.Find("btnSuper" + N(i))?.gameObject;
+            tSuperPwr[i] = btn;
+            var button = btn?.transform.Find("Button");
+            superPwrImg[i, 0] = button?.gameObject.GetComponent<UiImage>();
+            superPwrImg[i, 3] = btn?.transform.Find("backImage")?.gameObject.GetComponent<UiImage>();
+            superPwrImg[i, 1] = button?.Find("qtyBG")?.gameObject.GetComponent<UiImage>();
+            superPwrImg[i, 2] = button?.Find("qty")?.gameObject.GetComponent<UiImage>();
+            superPwrImg[i, 4] = button?.Find("frontImage")?.gameObject.GetComponent<UiImage>();
+            if (Row[LevelColumn.superPwrOn0 + i] != 0)
+            {
+                DisplaySuperPwrIcon(i);
+                DisplaySuperPwrQty(i);
+            }
+            else
+            {
+                if (superPwrImg[i, 0] is { } icon) icon.sprite = Engine.LoadSprite("Textures/Items/icon_lock");
+                for (int j = 1; j <= 4; j++) superPwrImg[i, j]?.gameObject.SetActive(false);
+            }
+        }
+    }
+
+    private void MakePools()
+    {
+        for (int c = 1; c <= 6; c++)
+            for (int i = 0; i < 20; i++) Q_block[c].Add(Pooled("Prefabs/Block" + N(c), blockOriPos));
+        for (int i = 0; i < 20; i++) Q_explosion[0].Add(Pooled("Prefabs/expl0", effOriPos));
+        for (int n = 1; n <= 6; n++)
+            for (int i = 0; i < 10; i++) Q_explosion[n].Add(Pooled("Prefabs/expl" + N(n), effOriPos));
+        for (int d = 0; d < 2; d++)
+            for (int i = 0; i < 3; i++) Q_specialOneLine[d].Add(Pooled("Prefabs/explOne" + N(d), effOriPos));
+    }
+
+    private void MakeLayerPools()
+    {
+        for (int k = 0; k < winCondQty; k++)
+        {
+            if (winCond[k, 0] == Cell.CellIce)
+                for (int layer = 0; layer < 3; layer++)
+                    for (int i = 0; i < 20; i++) Q_Ice[layer].Add(Pooled("Prefabs/Block" + N(21 + layer), blockOriPos));
+            if (winCond[k, 0] == Cell.CellTart)
+                for (int layer = 0; layer < 4; layer++)
+                    for (int i = 0; i < 10; i++) Q_Tart[layer].Add(Pooled("Prefabs/Block" + N(81 + layer), blockOriPos));
+        }
+    }
+
+    private GameObject Pooled(string template, Vector3 park)
+    {
+        var o = Scene.Instantiate(template);
+        o.transform.localScale = tileScale;
+        o.transform.position = park;
+        return o;
+    }
+
+    private void LoadImages()
+    {
+        for (int n = 0; n < 7; n++)
+            for (int f = 0; f < 10; f++) eff_explBlock[n, f] = Engine.LoadSprite($"Textures/Effects/expl{N(n)}/expl{N(n)}_{N(f)}");
+        for (int f = 0; f < 8; f++)
+        {
+            eff_explOneLine[0, f] = Engine.LoadSprite("Textures/Effects/oneLine/onecandy_0000" + N(f));
+            eff_explOneLine[1, f] = Engine.LoadSprite("Textures/Effects/oneLineDown/onecandy_0000" + N(f));
+            eff_explCross[f] = Engine.LoadSprite("Textures/Effects/Cross/croCCC_0000" + N(f));
+        }
+        for (int f = 0; f < 14; f++)
+        {
+            eff_explThreeLine[0, f] = Engine.LoadSprite("Textures/Effects/threeLines/tcandy" + N(f));
+            eff_explThreeLine[1, f] = Engine.LoadSprite("Textures/Effects/threeLineDown/tcandy" + N(f));
+        }
+        for (int f = 0; f < 15; f++)
+        {
+            eff_explWrap[f] = Engine.LoadSprite("Textures/Effects/wrap/bjcandy" + N(f + 2));
+            eff_superBB[f] = Engine.LoadSprite("Textures/Effects/SuperPower/superBB_" + N(f));
+        }
+        for (int f = 0; f < 23; f++) eff_explLolipop[f] = Engine.LoadSprite("Textures/Effects/lollipop/EXssss" + N(f));
+        for (int d = 0; d < 10; d++)
+        {
+            bNums[d] = Engine.LoadSprite("Textures/BNumbers/bNum" + N(d));
+            C4Nums[d] = Engine.LoadSprite("Textures/C4Numbers/obstacle_bomb2_number" + N(d));
+            eff_pudding[d] = Engine.LoadSprite("Textures/Effects/pudding/p" + N(d));
+            // The stage map loads them; a stage opened directly loads its own.
+            StageRoom.wNums[d] ??= Engine.LoadSprite("Textures/WNumbers/wNum" + N(d));
+        }
+        for (int f = 0; f < 20; f++) specialEff[f] = Engine.LoadSprite("Textures/Effects/sweetCrush/swww" + N(f));
+    }
+
+    internal Sprite?[,] eff_explBlock = new Sprite?[7, 10];
+    internal Sprite?[,] eff_explOneLine = new Sprite?[2, 8];
+    internal Sprite?[] eff_explCross = new Sprite?[8];
+    internal Sprite?[,] eff_explThreeLine = new Sprite?[2, 14];
+    internal Sprite?[] eff_explWrap = new Sprite?[15];
+    internal Sprite?[] eff_explLolipop = new Sprite?[23];
+    internal Sprite?[] bNums = new Sprite?[10];
+    internal Sprite?[] C4Nums = new Sprite?[10];
+    internal Sprite?[] specialEff = new Sprite?[20];
+    internal Sprite?[] eff_pudding = new Sprite?[10];
+
+    private void SetSprite(GameObject? o, string path)
+    {
+        if (o?.GetComponent<SpriteRenderer>() is { } sr) sr.sprite = Engine.LoadSprite(path);
+    }
+
+    private void SetImage(GameObject? o, string path)
+    {
+        if (o?.GetComponent<UiImage>() is { } img) img.sprite = Engine.LoadSprite(path);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Collections;
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// The stage scene's controller. Start builds the whole stage in one pass and starts the goal
+/// banner; the banner's end lets play begin, and the first frame of play deals the first offer.
+/// </summary>
+public partial class MainGame : Behaviour
+{
+    public const string SceneName = "MainGame";
+
+    /// <summary>The stages that run an in-stage guide.</summary>
+    public static readonly int[] GuideStages = [11, 43, 73, 113, 143, 196, 246, 290, 332, 359];
+
+    private AudioSource? audioSrc;
+    private AudioSource? cameraAudio;
+
+    /// <summary>The stage's two music clips, chosen with equal chance.</summary>
+    public const string BgmIngame1 = "Sounds/Music/bgmIngame1";
+    public const string BgmIngame2 = "Sounds/Music/bgmIngame2";
+
+    internal int[] Row => StageRoom.gameType;
+
+    protected internal override void Start()
+    {
+        BGMmanager.instance?.Pause();
+        FindPanels();
+        SetBG();
+        if (StageRoom.countryCode == 1) SetFonts();
+
+        float shift = TopShiftY;
+        ShiftAnchoredY(Scene.Find("blackTop"), shift);
+        ShiftAnchoredY(panel_top, shift);
+        offsetY = shift < -10f ? 0.4f : 0f;
+
+        audioSrc = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
+        cameraAudio = Scene.Find(SceneContent.MusicObject)?.GetComponent<AudioSource>();
+        StartMusic();
+
+        SetGeometry(Scene.camera, Device.ScreenWidth, Device.ScreenHeight);
+        panelTop = Scene.FindIncludingInactive("Panel_top");
+        Device.NeverSleep = true;
+
+        InitSet();
+        DrawMatrix();
+
+        banner = Scene.FindWithTag("msg");
+        SetWaitingArea();
+        ShowGameMsg(true);
+
+        if (StageClass is 1 or 3 or 5) SetAnchoredY(panel_item, -75f);
+        else if (StageClass == 17) SetAnchoredY(panel_item, -90f);
+
+        tu1 = 0;
+        tu0 = -1;
+        p3Idx = 0;
+        if (Array.IndexOf(GuideStages, StageRoom.levelNo) >= 0)
+        {
+            isTutorial = true;
+            ShowTutorial();
+        }
+    }
+
+    /// <summary>The panels the scene holds, hidden ones included.</summary>
+    private void FindPanels()
+    {
+        panel_top = Scene.FindIncludingInactive("panel_top");
+        panel_item = Scene.FindIncludingInactive("panel_item");
+        panel_quit = Scene.FindIncludingInactive("panel_quit");
+        panel_getItem = Scene.FindIncludingInactive("panel_getItem");
+        panel_more = Scene.FindIncludingInactive("panel_more");
+        for (int k = 0; k < 4; k++) panel_score[k] = Scene.FindIncludingInactive("panel_score" + N(k));
+        txt_gold = panel_getItem?.transform.Find("txt_gold")?.gameObject.GetComponent<TextLabel>();
+        txt_gold1 = panel_getItem?.transform.Find("txt_gold1")?.gameObject.GetComponent<TextLabel>();
+    }
+
+    private void StartMusic()
+    {
+        if (cameraAudio is null) return;
+        if (Cover.isBGMon)
+        {
+            cameraAudio.volume = 0.7f;
+            cameraAudio.clip = Engine.LoadClip(Device.Random.Range(0, 2) == 0 ? BgmIngame1 : BgmIngame2);
+            cameraAudio.loop = true;
+            cameraAudio.Play();
+        }
+        else cameraAudio.Stop();
+    }
+
+    protected internal override void Update()
+    {
+        // Touch input, drag and drop come with the play issue; dealing already runs here.
+        if (isGameBegun && !isGameOver && remainParts <= 0) Show3Parts();
+    }
+
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (!paused) StageRoom.CalcRemainedTime();
+    }
+
+    /// <summary>
+    /// The in-stage guide of the ten guide stages; its steps come with the guide issue. Until then a
+    /// guide stage plays as a plain stage, so the flag is cleared again and the offers are random.
+    /// </summary>
+    internal void ShowTutorial()
+    {
+        isTutorial = false;
+    }
+
+    /// <summary>
+    /// The boosters' step, 3 s after the goal banner starts. Booster candies and queued special
+    /// candies come with the boosters' issue; what always ends the step is already here: the run
+    /// layouts are computed and special candies no longer hold input.
+    /// </summary>
+    internal IEnumerator SetBoostItem()
+    {
+        isSpecialOn = true;
+        GetStructureC();
+        GetStructureD();
+        isSpecialOn = false;
+        isRunLayoutReady = true;
+        yield break;
+    }
+
+    private static void ShiftAnchoredY(GameObject? o, float by)
+    {
+        if (o?.GetComponent<UiElement>() is { } e) e.anchoredPosition = e.anchoredPosition with { Y = e.anchoredPosition.Y + by };
+    }
+
+    private static void SetAnchoredY(GameObject? o, float y)
+    {
+        if (o?.GetComponent<UiElement>() is { } e) e.anchoredPosition = e.anchoredPosition with { Y = y };
+    }
+}

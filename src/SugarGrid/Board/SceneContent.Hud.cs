@@ -1,0 +1,129 @@
+using System.Numerics;
+using SugarGrid.Assets;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>The HUD: moves counter, goal panels, progress panels, score bar with its star marks.</summary>
+internal static partial class SceneContent
+{
+    private static readonly Color Ink = Color.Hex("5a2350");
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>Star marks stand on the bar's line between x −140 and 315; the bar spans the same.</summary>
+    internal const float BarX = 87.5f, BarY = -132f, BarWidth = 455f;
+
+    private static void Hud(Scene s, float uiScale)
+    {
+        var engine = s.Engine;
+        var bold = engine.LoadFont("Fonts/DefaultBold");
+
+        var band = Ui(s, "blackTop", null, new Vector2(0f, -30f), new Vector2(1080f, 240f), Top, new Vector2(0.5f, 0f));
+        Image(band, BoardChrome.Pixel).color = Color.Hex("b04a8a").A(0.35f);
+
+        var top = Ui(s, "panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
+        top.transform.localScale = new Vector3(uiScale, uiScale, 1f);
+        Image(top, Plate(new Vector2(1064f, HudHeight - 12f), "ffe3f1", "d86aa6"));
+
+        // Moves counter.
+        var moves = Ui(s, "movesBox", top.transform, new Vector2(-392f, 22f), new Vector2(240f, 250f));
+        Image(moves, Plate(new Vector2(240f, 250f), "ff8fc2", "b8327a"));
+        Image(Ui(s, "tUnit", moves.transform, new Vector2(0f, 78f), new Vector2(180f, 58f)), null, true);
+        Digit(s, "tNum1_0", moves.transform, 0f, 96f);
+        Digit(s, "tNum2_0", moves.transform, -44f, 96f);
+        Digit(s, "tNum2_1", moves.transform, 44f, 96f);
+        Digit(s, "tNum3_0", moves.transform, -72f, 80f);
+        Digit(s, "tNum3_1", moves.transform, 0f, 80f);
+        Digit(s, "tNum3_2", moves.transform, 72f, 80f);
+
+        // Goal targets: the score goal, then the panels for one, two and three goal rows.
+        var goalAt = new Vector2(-14f, 40f);
+        var goalSize = new Vector2(500f, 200f);
+        var score = Ui(s, "Panel_goal0", top.transform, goalAt, goalSize);
+        Image(score, Plate(goalSize, "fff8fc", "e7a0cc"));
+        Image(Ui(s, "goalStar", score.transform, new Vector2(-150f, 0f), new Vector2(110f, 110f)), BoardChrome.Star(true), true);
+        Text(Ui(s, "gQty", score.transform, new Vector2(50f, 0f), new Vector2(300f, 110f)), "0", 78f, Ink, bold, Color.white);
+        for (int n = 1; n <= 3; n++)
+        {
+            var panel = Ui(s, "Panel_goal" + MainGame.N(n), top.transform, goalAt, goalSize);
+            Image(panel, Plate(goalSize, "fff8fc", "e7a0cc"));
+            for (int k = 0; k < n; k++)
+            {
+                float x = (k - (n - 1) / 2f) * 150f;
+                Image(Ui(s, "Image" + MainGame.N(k), panel.transform, new Vector2(x, 28f), new Vector2(104f, 104f)), null, true);
+                Image(Ui(s, "gQty" + MainGame.N(k) + "_0", panel.transform, new Vector2(x - 22f, -56f), new Vector2(44f, 56f)), null, true);
+                Image(Ui(s, "gQty" + MainGame.N(k) + "_1", panel.transform, new Vector2(x + 22f, -56f), new Vector2(44f, 56f)), null, true);
+            }
+        }
+
+        // Goal progress: one panel for each number of rows, and the score stage's own.
+        var progressAt = new Vector2(392f, 40f);
+        var progressSize = new Vector2(250f, 200f);
+        for (int n = 1; n <= 3; n++)
+        {
+            var panel = Ui(s, "panel_score" + MainGame.N(n - 1), top.transform, progressAt, progressSize);
+            Image(panel, Plate(progressSize, "fff8fc", "e7a0cc"));
+            float step = n == 1 ? 0f : n == 2 ? 70f : 58f;
+            for (int k = 0; k < n; k++)
+            {
+                float y = ((n - 1) / 2f - k) * step;
+                float size = n == 1 ? 110f : 56f;
+                Image(Ui(s, "gImage" + MainGame.N(k), panel.transform, new Vector2(n == 1 ? -62f : -78f, y), new Vector2(size, size)), null, true);
+                var shadowLabel = Text(Ui(s, "rQty" + MainGame.N(k) + "s", panel.transform, new Vector2(44f, y - 3f), new Vector2(150f, 56f)), "", n == 1 ? 54f : 40f, Ink.A(0.35f), bold);
+                shadowLabel.alignment = TextAnchor.MiddleCenter;
+                Text(Ui(s, "rQty" + MainGame.N(k), panel.transform, new Vector2(41f, y), new Vector2(150f, 56f)), "", n == 1 ? 54f : 40f, Ink, bold, Color.white);
+            }
+            panel.SetActive(false);
+        }
+        var pointPanel = Ui(s, "panel_score3", top.transform, progressAt, progressSize);
+        Image(pointPanel, Plate(progressSize, "fff8fc", "e7a0cc"));
+        Text(Ui(s, "scores1", pointPanel.transform, new Vector2(3f, -3f), new Vector2(230f, 80f)), "", 46f, Ink.A(0.35f), bold);
+        Text(Ui(s, "scores", pointPanel.transform, Vector2.Zero, new Vector2(230f, 80f)), "", 46f, Ink, bold, Color.white);
+        pointPanel.SetActive(false);
+
+        // Score bar and star marks; set-up puts the marks at their thresholds along the bar.
+        Image(Ui(s, "barBack", top.transform, new Vector2(BarX, BarY), new Vector2(BarWidth + 24f, 40f)), BoardChrome.BarBack);
+        var bar = Image(Ui(s, "tScoreBar", top.transform, new Vector2(BarX, BarY), new Vector2(BarWidth, 28f)), BoardChrome.BarFill);
+        bar.filled = true;
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0f;
+        for (int k = 0; k < 3; k++)
+        {
+            var star = Ui(s, "star" + MainGame.N(k), top.transform, new Vector2(-140f + k * 227f, BarY), new Vector2(64f, 64f));
+            Image(star, BoardChrome.Star(false), true);
+            Image(Ui(s, "star" + MainGame.N(k) + "s", star.transform, Vector2.Zero, new Vector2(64f, 64f)), BoardChrome.Star(true), true);
+        }
+
+        // The guide's top picture, shown by the guide only.
+        var guideTop = Ui(s, "Panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
+        Image(guideTop, Plate(new Vector2(1064f, HudHeight - 12f), "fff8fc", "e7a0cc"));
+        guideTop.SetActive(false);
+    }
+
+    private static void Digit(Scene s, string name, Transform parent, float x, float height) =>
+        Image(Ui(s, name, parent, new Vector2(x, -26f), new Vector2(height * 0.8f, height)), null, true);
+
+    private static void SuperPowerBar(Scene s, float uiScale)
+    {
+        var engine = s.Engine;
+        var size = new Vector2(1040f, BarHeight);
+        var bar = Ui(s, "bPanel", null, new Vector2(0f, BarMargin), size, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        bar.transform.localScale = new Vector3(uiScale, uiScale, 1f);
+        Image(bar, Plate(size, "ffe3f1", "d86aa6"));
+        for (int i = 0; i < 5; i++)
+        {
+            var btn = Ui(s, "btnSuper" + MainGame.N(i), bar.transform, new Vector2((i - 2) * 200f, 0f), new Vector2(150f, 150f));
+            btn.AddComponent<Button>();
+            Image(Ui(s, "backImage", btn.transform, Vector2.Zero, new Vector2(160f, 160f)), BoardChrome.Disc(Color.Hex("fff08a")));
+            var icon = Ui(s, "Button", btn.transform, Vector2.Zero, new Vector2(128f, 128f));
+            icon.tag = "SP" + MainGame.N(i);
+            Image(icon, engine.LoadSprite("Textures/Items/sp" + MainGame.N(i)), true);
+            Image(Ui(s, "qtyBG", icon.transform, new Vector2(46f, -46f), new Vector2(58f, 58f)), BoardChrome.Disc(Color.Hex("ff5a9a")));
+            Image(Ui(s, "qty", icon.transform, new Vector2(46f, -46f), new Vector2(34f, 42f)), null, true);
+            var spinner = Ui(s, "frontImage", icon.transform, Vector2.Zero, new Vector2(150f, 150f));
+            Image(spinner, engine.LoadSprite("Textures/Effects/starGlowing/liggg_0"), true);
+            spinner.AddComponent<RotateLeft>().fromWhere = 1;
+        }
+    }
+}

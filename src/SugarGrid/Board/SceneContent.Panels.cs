@@ -1,0 +1,61 @@
+using System.Numerics;
+using SugarGrid.Platform;
+
+namespace SugarGrid.Board;
+
+/// <summary>The panels that open during play (filled by their own steps) and the three banners.</summary>
+internal static partial class SceneContent
+{
+    private static void Panels(Scene s)
+    {
+        var bold = s.Engine.LoadFont("Fonts/DefaultBold");
+        var regular = s.Engine.LoadFont("Fonts/Default");
+
+        // The super-power panel hangs below the HUD; set-up moves it on the tallest screens.
+        var item = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold);
+        item.GetComponent<UiElement>()!.pivot = new Vector2(0.5f, 1f);
+
+        Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 560f), bold);
+
+        var getItem = Panel(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
+        Text(Ui(s, "txt_gold", getItem.transform, new Vector2(-200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
+        Text(Ui(s, "txt_gold1", getItem.transform, new Vector2(200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
+
+        var more = Panel(s, "panel_more", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
+        Text(Ui(s, "itemDesc", more.transform, new Vector2(0f, 60f), new Vector2(800f, 240f)), "", 40f, Ink, regular);
+        Text(Ui(s, "goldQty", more.transform, new Vector2(-200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
+        Text(Ui(s, "goldQty2", more.transform, new Vector2(200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
+    }
+
+    private static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont)
+    {
+        var p = Ui(s, name, null, at, size, anchor);
+        p.GetComponent<UiElement>()!.canvasOrder = 20;
+        Image(p, Plate(size, "fff4fa", "d86aa6"));
+        Text(Ui(s, "title", p.transform, new Vector2(0f, size.Y / 2f - 70f), new Vector2(size.X - 80f, 90f)), "", 56f, Ink, titleFont, Color.white);
+        p.SetActive(false);
+        return p;
+    }
+
+    /// <summary>Start y of a banner: below the bottom edge of the canvas, whatever its height.</summary>
+    internal static float BannerStartY(float canvasHeight) => -(canvasHeight / 2f + 220f);
+
+    private static void Banners(Scene s)
+    {
+        float startY = BannerStartY(s.Engine.CanvasRect.H);
+        Banner(s, "goalBanner", MainGame.GoalBannerTag, startY);
+        Banner(s, "successBanner", MainGame.SuccessBannerTag, startY);
+        Banner(s, "failureBanner", GameObject.Untagged, startY);
+    }
+
+    private static void Banner(Scene s, string name, string tag, float y)
+    {
+        var b = Ui(s, name, null, new Vector2(0f, y), new Vector2(1040f, 300f));
+        b.tag = tag;
+        b.GetComponent<UiElement>()!.canvasOrder = 40;
+        b.GetComponent<UiElement>()!.raycastTarget = false;
+        Image(b, BoardChrome.Ribbon);
+        var t = Text(Ui(s, "msgTxt", b.transform, new Vector2(0f, 14f), new Vector2(860f, 170f)), "", 62f, Color.white, s.Engine.LoadFont("Fonts/DefaultBold"), Color.Hex("a0245e"));
+        t.alignment = TextAnchor.MiddleCenter;
+    }
+}

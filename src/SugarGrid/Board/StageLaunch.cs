@@ -1,0 +1,38 @@
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+using SugarGrid.Shell.Levels;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// Opens a stage directly (the desktop program's --stage option): the game-wide state the
+/// level-start window's play button would leave, without boosters and without taking a heart.
+/// </summary>
+public static class StageLaunch
+{
+    /// <summary>The level row and 10 × 10 board template of a stage (0-based), checked by the level reader.</summary>
+    public static Func<int, (int[] Row, int[,] Layout)> Levels { get; set; } = stage =>
+        (LevelReader.LevelRow(stage, LevelData.Rows, Device.Log), LevelReader.BoardTemplate(stage, LevelData.Layouts, Device.Log));
+
+    /// <summary>Sets the state for stage <paramref name="stage"/>; the caller then loads <see cref="MainGame.SceneName"/>.</summary>
+    public static void Prepare(int stage)
+    {
+        if (!StageRoom.isProgressLoaded) StageRoom.LoadProgress();
+        var (row, layout) = Levels(stage);
+        StageRoom.levelNo = stage;
+        StageRoom.gameType = (int[])row.Clone();
+        Array.Copy(layout, MainGame.bkMatrix, MainGame.bkMatrix.Length);
+        Array.Clear(MainGame.selBooster);
+        MainGame.isGameBegun = false;
+        MainGame.isGameOver = false;
+        if (StageRoom.mobileType == 0) StageRoom.mobileType = StageRoom.GetMobileType(Device.ScreenWidth, Device.ScreenHeight);
+        if (StageRoom.bgNos[0] == 0 && StageRoom.bgNos[1] == 0)
+        {
+            // The map names the pair of the piece that was tapped; its ten pieces cover the stages bottom to top.
+            int b0 = Math.Clamp(stage * 10 / 513, 0, 8);
+            StageRoom.bgNos[0] = b0;
+            StageRoom.bgNos[1] = b0 + 1;
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using SugarGrid.Board;
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Tests.Board;
+
+[Collection(GameStateCollection.Name)]
+public class HudAndBannerTests
+{
+    private static readonly string[] DigitNames = ["tNum1_0", "tNum2_0", "tNum2_1", "tNum3_0", "tNum3_1", "tNum3_2"];
+
+    /// <summary>Each step: the value stored, then the digits of the visible images ("-" hidden).</summary>
+    [Theory]
+    [InlineData(20, "9", 9, "9-----")]
+    [InlineData(9, "10", 10, "-10---")]
+    [InlineData(10, "9", 9, "9-----")]
+    [InlineData(99, "100", 100, "---100")]
+    [InlineData(100, "99", 99, "-99---")]
+    [InlineData(5, "-3", 0, "0-----")]
+    [InlineData(5, "1500", 999, "---999")]
+    [InlineData(100, "7 105 42", 42, "-42---")]
+    public void The_moves_counter_switches_digit_groups_only_when_the_width_changes(int start, string values, int stored, string shown)
+    {
+        var st = new BoardStage(row: r => r[LevelColumn.timeOrMoveStart] = start);
+        var g = st.Game;
+        foreach (var v in values.Split(' ').Select(int.Parse))
+        {
+            g.timeOrMove = v;
+            g.DisplayTimeOrMove();
+        }
+        Assert.Equal(stored, g.timeOrMove);
+        Assert.Equal(stored, g.prevNo);
+        var text = string.Concat(DigitNames.Select(n =>
+        {
+            var o = st.Scene.FindIncludingInactive(n)!;
+            return o.activeSelf ? o.GetComponent<UiImage>()!.sprite!.Path[^1..] : "-";
+        }));
+        Assert.Equal(shown, text);
+    }
+
+    [Theory]
+    [InlineData(9, "9-----")]
+    [InlineData(10, "-10---")]
+    [InlineData(100, "---100")]
+    public void Set_up_shows_only_the_group_of_the_start_value(int start, string shown)
+    {
+        var st = new BoardStage(row: r => r[LevelColumn.timeOrMoveStart] = start);
+        Assert.Equal(shown, string.Concat(DigitNames.Select(n =>
+        {
+            var o = st.Scene.FindIncludingInactive(n)!;
+            return o.activeSelf ? o.GetComponent<UiImage>()!.sprite!.Path[^1..] : "-";
+        })));
+    }
+
+    [Fact]
+    public void The_goal_banner_slides_through_ducks_the_music_and_lets_play_begin_before_the_runs_exist()
+    {
+        var st = new BoardStage(row: r => r[LevelColumn.goalKind] = GoalKind.GoalClear);
+        var g = st.Game;
+        var music = st.Scene.Find(SceneContent.MusicObject)!.GetComponent<AudioSource>()!;
+        var effects = st.Scene.Find(MainGame.SceneName)!.GetComponent<AudioSource>()!;
+        var banner = st.Scene.FindWithTag(MainGame.GoalBannerTag)!;
+        Assert.Equal("Eliminate these blocks.", banner.transform.Find("msgTxt")!.gameObject.GetComponent<TextLabel>()!.text);
+        Assert.True(music.isPlaying);
+        Assert.Matches("bgmIngame[12]$", music.PlayedClips.Single());
+        Assert.Equal(["Sounds/bannerIn"], effects.PlayedClips);
+        Assert.Equal(MainGame.DuckedVolume, music.volume);
+        Assert.True(g.isShowingMsg);
+
+        st.Host.Run(1.0f);
+        Assert.False(MainGame.isGameBegun);
+        Assert.Equal(2, g.fStatus);
+        float settled = banner.GetComponent<UiElement>()!.anchoredPosition.Y;
+        Assert.InRange(settled, -400f, MainGame.BannerRiseLimit + 150f);
+
+        float start = st.Host.Engine.Time.time;
+        st.RunToPlay();
+        float begun = st.Host.Engine.Time.time;
+        Assert.InRange(begun, 1.8f, 2.9f);
+        Assert.False(g.isShowingMsg);
+        Assert.Equal(MainGame.MusicVolume, music.volume);
+        Assert.True(banner.GetComponent<UiElement>()!.anchoredPosition.Y >= MainGame.BannerGoneY || begun - start < 2.5f);
+        Assert.Equal(["Sounds/bannerIn", "Sounds/bannerOut"], effects.PlayedClips);
+
+        // Play has begun, but until 3 s after the banner started no run exists.
+        Assert.False(g.isRunLayoutReady);
+        Assert.All(Enumerable.Range(0, 10), i => Assert.Equal(0, g.mLayoutC[i, 1]));
+        st.Host.Run(3.05f - begun);
+        Assert.True(g.isRunLayoutReady);
+        Assert.False(g.isSpecialOn);
+        Assert.Equal(10, g.mLayoutC[4, 1]);
+        Assert.Equal(10, g.mLayoutD[7, 1]);
+        Assert.Equal(["Sounds/bannerIn", "Sounds/bannerOut"], effects.PlayedClips);
+    }
+
+    [Fact]
+    public void Without_sound_effects_the_banner_is_silent_and_the_music_keeps_its_level()
+    {
+        var st = new BoardStage(beforeLoad: () => Cover.isSFXon = false);
+        var music = st.Scene.Find(SceneContent.MusicObject)!.GetComponent<AudioSource>()!;
+        var effects = st.Scene.Find(MainGame.SceneName)!.GetComponent<AudioSource>()!;
+        for (int i = 0; i < 200 && !MainGame.isGameBegun; i++)
+        {
+            Assert.Equal(MainGame.MusicVolume, music.volume);
+            st.Host.Step();
+        }
+        Assert.True(MainGame.isGameBegun);
+        Assert.Empty(effects.PlayedClips);
+    }
+
+    [Fact]
+    public void With_the_music_off_the_stage_plays_none()
+    {
+        var st = new BoardStage(beforeLoad: () => Cover.isBGMon = false);
+        var music = st.Scene.Find(SceneContent.MusicObject)!.GetComponent<AudioSource>()!;
+        Assert.False(music.isPlaying);
+        Assert.Empty(music.PlayedClips);
+    }
+
+    [Fact]
+    public void A_goal_kind_outside_the_table_still_shows_a_banner_and_begins_play()
+    {
+        var st = new BoardStage(row: r =>
+        {
+            r[LevelColumn.goalKind] = 5;
+            r[LevelColumn.goalCode0] = 9300;
+            r[LevelColumn.goalQty0] = 2;
+        });
+        var text = st.Scene.FindWithTag(MainGame.GoalBannerTag)!.transform.Find("msgTxt")!.gameObject.GetComponent<TextLabel>()!;
+        Assert.Equal("Make these special candies.", text.text);
+        st.RunToPlay();
+        Assert.Empty(st.Errors);
+    }
+
+    [Theory]
+    [InlineData(1, "Fonts/NanumGothic")]
+    [InlineData(2, "Fonts/Japanese")]
+    [InlineData(4, "Fonts/Mitr-Medium")]
+    public void The_banner_text_gets_a_font_with_the_glyphs_of_its_language(int country, string font)
+    {
+        var st = new BoardStage(beforeLoad: () => StageRoom.countryCode = country);
+        var text = st.Scene.FindWithTag(MainGame.GoalBannerTag)!.transform.Find("msgTxt")!.gameObject.GetComponent<TextLabel>()!;
+        Assert.Equal(font, text.font!.Path);
+        Assert.Equal(MainGame.BannerText("msg", 1, 0, country), text.text);
+    }
+
+    [Fact]
+    public void Gold_labels_follow_the_panel_that_is_open()
+    {
+        var st = new BoardStage();
+        var g = st.Game;
+        StageRoom.goldQty = 123;
+        g.DisplayGoldQty();
+        Assert.Equal("0", g.txt_gold!.text);
+        g.panel_getItem!.SetActive(true);
+        g.DisplayGoldQty();
+        Assert.Equal("123", g.txt_gold.text);
+        Assert.Equal("123", g.txt_gold1!.text);
+    }
+}

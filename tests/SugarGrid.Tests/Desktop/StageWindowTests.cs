@@ -1,0 +1,38 @@
+using SugarGrid.Platform;
+using SugarGrid.Tests.Support;
+
+namespace SugarGrid.Tests.Desktop;
+
+/// <summary>Stages opened directly in the real window: the board is drawn where the board belongs.</summary>
+[Trait("Kind", "Window")]
+public class StageWindowTests
+{
+    [Theory]
+    [InlineData(5)]
+    [InlineData(150)]
+    [InlineData(310)]
+    public void A_stage_opened_directly_shows_its_board(int stage)
+    {
+        var dir = Directory.CreateTempSubdirectory("sugargrid-stage-").FullName;
+        var shot = Path.Combine(dir, $"stage{stage}.png");
+        var result = DesktopProgram.Run(["--stage", stage.ToString(), "--screenshot", shot, "--frames", "200", "--data-dir", Path.Combine(dir, "data")],
+            TimeSpan.FromMinutes(2));
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.DoesNotContain("[Error]", result.Errors);
+        var img = PngReader.Read(shot);
+        Assert.Equal((540, 960), (img.Width, img.Height));
+        Assert.True(PngReader.DistinctColours(img) > 200, "The screenshot is (nearly) blank.");
+
+        // The board of a 16:9 view spans x 59-481 and y 198-623; its tiles are lavender, the background pink.
+        int tiles = 0, all = 0;
+        for (int y = 230; y < 600; y += 3)
+            for (int x = 90; x < 450; x += 3)
+            {
+                var c = img[x, y];
+                all++;
+                if (c.B > c.R + 3) tiles++;
+            }
+        Assert.True(tiles > all * 0.35, $"Only {tiles} of {all} board pixels look like tiles.");
+    }
+}
