@@ -1,4 +1,5 @@
 using SugarGrid.Assets;
+using SugarGrid.Common;
 using SugarGrid.Board;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
@@ -29,6 +30,7 @@ internal static class GameBoot
             return 3;
         }
 
+        if (options.Trace) GameTrace.Sink = line => Console.WriteLine("trace " + line);
         Device.Clock = new SystemClock();
         Device.Prefs = new FilePreferenceStore(options.DataDir ?? FilePreferenceStore.DefaultDataFolder(), Device.Log);
 

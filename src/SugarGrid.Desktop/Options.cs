@@ -12,6 +12,7 @@ internal sealed record Options
     public string? ContactSheetPath { get; init; }
     public string? LayoutsSheetPath { get; init; }
     public int? Stage { get; init; }
+    public bool Trace { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -22,6 +23,7 @@ internal sealed record Options
           --data-dir DIR      where progress is stored (default: the per-user data folder)
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
+          --trace             print one line per game event (pick, drop, line, hit, goal, result)
           --contact-sheet PATH  render every picture of the game onto one PNG and exit
           --layouts-sheet PATH  render every stage layout small onto one PNG and exit
           --help              this text
@@ -56,6 +58,7 @@ internal sealed record Options
                     if (int.TryParse(st, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) && stage >= 0) o = o with { Stage = stage };
                     else error = "--stage needs a stage index (0 or more)";
                     break;
+                case "--trace": o = o with { Trace = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: error = $"unknown option '{a}'"; break;
             }
