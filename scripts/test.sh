@@ -5,11 +5,12 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 need=()
-for cmd_pkg in xvfb-run:xvfb xauth:xauth xdotool:xdotool; do
-  command -v "${cmd_pkg%%:*}" >/dev/null 2>&1 || need+=("${cmd_pkg##*:}")
+# The virtual display, the mouse driver for the drag test, and what the window's native library
+# opens at run time (X11 libraries and software OpenGL).
+for pkg in xvfb xauth xdotool libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 \
+           libgl1 libglx-mesa0 libgl1-mesa-dri; do
+  dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")
 done
-[ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need+=(libgl1-mesa-dri)
-dpkg -s libglx-mesa0 >/dev/null 2>&1 || need+=(libglx-mesa0)
 if [ ${#need[@]} -gt 0 ]; then
   echo "Installing: ${need[*]}"
   sudo_cmd=""
