@@ -50,9 +50,9 @@ namespace SugarGrid.Assets;
 /// </summary>
 public sealed class GameAssets : IAssetSource
 {
-    private sealed record Spec(int W, int H, float Ppu, Action<Canvas> Draw);
+    private sealed record Recipe(int W, int H, float Ppu, Action<Canvas> Draw);
 
-    private readonly Dictionary<string, Spec> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Recipe> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> spriteCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<SoundData>> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clipCache = new(StringComparer.Ordinal);
@@ -77,13 +77,13 @@ public sealed class GameAssets : IAssetSource
 
     public Sprite? LoadSprite(string path)
     {
-        if (path is null || !sprites.TryGetValue(path, out var spec)) return null;
+        if (path is null || !sprites.TryGetValue(path, out var recipe)) return null;
         if (!spriteCache.TryGetValue(path, out var sprite))
         {
-            sprite = new Sprite(path, spec.W, spec.H, spec.Ppu, () =>
+            sprite = new Sprite(path, recipe.W, recipe.H, recipe.Ppu, () =>
             {
-                var cv = new Canvas(spec.W, spec.H);
-                spec.Draw(cv);
+                var cv = new Canvas(recipe.W, recipe.H);
+                recipe.Draw(cv);
                 return cv.ToImage();
             });
             spriteCache[path] = sprite;
@@ -108,7 +108,7 @@ public sealed class GameAssets : IAssetSource
     public (int Width, int Height, float PixelsPerUnit)? Describe(string path) =>
         sprites.TryGetValue(path, out var s) ? (s.W, s.H, s.Ppu) : null;
 
-    private void Add(string path, int w, int h, float ppu, Action<Canvas> draw) => sprites[path] = new Spec(w, h, ppu, draw);
+    private void Add(string path, int w, int h, float ppu, Action<Canvas> draw) => sprites[path] = new Recipe(w, h, ppu, draw);
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 

@@ -17,7 +17,7 @@ public static class Music
 
     private sealed record Track(int Root, float Bpm, int[] Chords, bool Minor, int Seed, bool Drums, float Bright, int BarsPerChord = 1);
 
-    private static Track Spec(string name) => name switch
+    private static Track TrackOf(string name) => name switch
     {
         "bgmTitle" => new Track(-9, 104, [0, 5, 3, 4, 0, 5, 3, 4], false, 11, true, 0.45f),          // C major, I vi IV V
         "bgmIngame1" => new Track(-4, 118, [0, 4, 5, 3, 0, 4, 5, 3], false, 23, true, 0.5f),         // F major, I V vi IV
@@ -34,7 +34,7 @@ public static class Music
 
     public static SoundData Make(string name)
     {
-        var tr = Spec(name);
+        var tr = TrackOf(name);
         float beat = 60f / tr.Bpm, bar = beat * 4;
         int bars = tr.Chords.Length;
         var m = new Mixer((int)(bars * bar * Rate), Rate, wrap: true);
