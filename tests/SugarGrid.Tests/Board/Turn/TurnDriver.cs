@@ -10,10 +10,11 @@ internal static class TurnDriver
     /// <summary>Part-table rows of colour 1: a single block, a bar of three across, a bar of two down.</summary>
     public const int OneBlock = 0, BarH3 = 18, BarV2 = 30;
 
-    /// <summary>Runs to play and puts these rows into the three slots in place of the random offer.</summary>
+    /// <summary>Runs until lines can clear and puts these rows into the three slots in place of the random offer.</summary>
     public static MainGame Offer(this BoardStage st, int row0, int row1 = OneBlock, int row2 = OneBlock)
     {
         st.RunToPlay();
+        Assert.True(st.Host.RunUntil(() => st.Game.isRunLayoutReady, 600));
         st.Host.Step();
         var g = st.Game;
         int[] rows = [row0, row1, row2];
