@@ -135,6 +135,9 @@ public partial class MainGame
 
         isBlockPicked = true;
         tIdx = slot;
+        // No extents until the first drag step: a release before it must not throw the part after an earlier one.
+        v21x = v22x = 0f;
+        v21y = v22y = float.PositiveInfinity;
         StartCoroutine(EnlargeParts());
         cBlock = AnchorOf(part);
         isPartGoBack = false;

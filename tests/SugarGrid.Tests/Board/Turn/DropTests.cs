@@ -105,6 +105,12 @@ public class DropTests
         Assert.False(g.isOneJobOn || g.isPutting);
         Assert.Equal(0, g.conCount);
         Assert.Contains("Sounds/throwBlock", st.Played());
+
+        // A part picked and let go where it waits is not thrown after it.
+        st.Host.Tap(st.SlotPoint(1));
+        Assert.True(st.Host.RunUntil(() => !g.isPartGoBack && !g.isPutting, 120));
+        Assert.Equal(2, g.remainParts);
+        Assert.NotNull(g.parts[1]);
     }
 
     [Theory]
