@@ -33,6 +33,7 @@ public static class BoardTemplates
         for (int n = 0; n <= 6; n++) t.Register("Prefabs/expl" + n.ToString(CultureInfo.InvariantCulture), BuildEffect);
         t.Register("Prefabs/explOne0", BuildEffect);
         t.Register("Prefabs/explOne1", BuildEffect);
+        t.Register("Prefabs/explLolipop", BuildPuddingEffect);
     }
 
     private static bool IsBlockPath(string path) =>
@@ -133,6 +134,15 @@ public static class BoardTemplates
         var sr = o.AddComponent<SpriteRenderer>();
         sr.sprite = s.Engine.LoadSprite(path);
         sr.sortingOrder = 5;
+        return o;
+    }
+
+    /// <summary>The pudding and coat effect: an empty object whose child "explc" shows the frames.</summary>
+    private static GameObject BuildPuddingEffect(Scene s, string path)
+    {
+        var o = s.Create(path[(path.LastIndexOf('/') + 1)..]);
+        var frames = s.Create("explc", o.transform);
+        frames.AddComponent<SpriteRenderer>().sortingOrder = 5;
         return o;
     }
 }

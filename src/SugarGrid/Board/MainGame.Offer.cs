@@ -66,7 +66,7 @@ public partial class MainGame
         }
     }
 
-    private void BuildPart(int s)
+    internal void BuildPart(int s)
     {
         int r = sels[s];
         int colour = partData[r, 0], n = partData[r, 1];

@@ -91,12 +91,6 @@ public partial class MainGame : Behaviour
         else cameraAudio.Stop();
     }
 
-    protected internal override void Update()
-    {
-        // Touch input, drag and drop come with the play issue; dealing already runs here.
-        if (isGameBegun && !isGameOver && remainParts <= 0) Show3Parts();
-    }
-
     protected internal override void OnApplicationPause(bool paused)
     {
         if (!paused) StageRoom.CalcRemainedTime();

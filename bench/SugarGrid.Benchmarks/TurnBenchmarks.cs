@@ -1,0 +1,88 @@
+using BenchmarkDotNet.Attributes;
+using SugarGrid.Board;
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Benchmarks;
+
+/// <summary>
+/// One whole headless turn on the stage board: a single block picked with the pointer, dragged onto the last
+/// free cell of the bottom row, released, the row cleared with its effects, and the frames of the turn end.
+/// </summary>
+[MemoryDiagnoser]
+public class TurnBenchmarks
+{
+    /// <summary>Frames stepped after the release: the turn end takes 0.2-0.3 s.</summary>
+    private const int TurnFrames = 24;
+
+    private HeadlessHost host = null!;
+    private MainGame game = null!;
+
+    private sealed class StandInAssets : IAssetSource
+    {
+        public Sprite? LoadSprite(string path) => new(path, 8, 8, 10f, () => new ImageData(8, 8));
+        public AudioClip? LoadClip(string path) => null;
+        public FontAsset? LoadFont(string path) => null;
+        public IEnumerable<string> SpritePaths => [];
+        public IEnumerable<string> ClipPaths => [];
+        public IEnumerable<string> FontPaths => [];
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Device.Reset(7);
+        GameState.Reset();
+        host = new HeadlessHost(new StandInAssets(), 540, 960, new GameLog());
+        var row = new int[LevelColumn.Count];
+        row[LevelColumn.goalKind] = GoalKind.GoalScore;
+        row[LevelColumn.limitKind] = LimitKind.LimitMoves;
+        row[LevelColumn.star1Score] = 1000;
+        row[LevelColumn.star2Score] = 2000;
+        row[LevelColumn.star3Score] = 3000;
+        row[LevelColumn.timeOrMoveStart] = 999;
+        row[LevelColumn.allowedColors] = 111111;
+        row[LevelColumn.partLevel] = 1;
+        StageRoom.gameType = row;
+        StageRoom.levelNo = 20;
+        StageRoom.mobileType = StageRoom.GetMobileType(540, 960);
+        MainGame.bkMatrix = new int[10, 10];
+        BoardScenes.Register(host.Engine);
+        host.Engine.LoadSceneNow(MainGame.SceneName);
+        host.Step();
+        game = host.Scene.Find(MainGame.SceneName)!.GetComponent<MainGame>()!;
+        host.RunUntil(() => game.isRunLayoutReady && game.remainParts == 3, 1200);
+        for (int i = 0; i < 20; i++) OneTurn();
+    }
+
+    [Benchmark]
+    public int OneTurn()
+    {
+        var g = game;
+        // Nine candies of the bottom row wait for the tenth.
+        for (int c = 0; c < 9; c++)
+        {
+            if (MainGame.matrix[9, c] != 0) throw new InvalidOperationException("The last turn did not clear the bottom row.");
+            var pool = g.Q_block[1];
+            var block = pool[^1];
+            pool.RemoveAt(pool.Count - 1);
+            block.tag = MainGame.CellTag(9, c);
+            block.transform.position = g.CellCentre(9, c);
+            MainGame.matrix[9, c] = Cell.CellCandy;
+            g.bColor[9, c] = 1;
+        }
+        host.Scene.Destroy(g.parts[0]);
+        g.sels[0] = 0;
+        g.BuildPart(0);
+        g.remainParts = 3;
+
+        host.PointerDown(host.WorldToScreen(g.parts[0]!.transform.position));
+        var aim = host.WorldToScreen(g.CellCentre(9, 9) - new System.Numerics.Vector3(0f, 1.6f, 0f));
+        // The lift takes five frames; the drag then holds the part over the aim.
+        for (int i = 0; i < 7; i++) host.PointerMove(aim);
+        host.PointerUp();
+        host.Step(TurnFrames);
+        return MainGame.gScore;
+    }
+}

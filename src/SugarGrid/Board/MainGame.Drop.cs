@@ -1,0 +1,255 @@
+using System.Collections;
+using System.Numerics;
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>The release of a held part: into the trash, onto free cells, or back to its slot.</summary>
+public partial class MainGame
+{
+    /// <summary>The board cells of the part dropped last: [k, 0] row and [k, 1] column of block k.</summary>
+    internal int[,] partPoss = new int[9, 2];
+    /// <summary>Scale of a part gliding back.</summary>
+    internal Vector3 glideScale;
+
+    private readonly List<GameObject> partBlocks = new(9);
+
+    internal void PutThePartDown()
+    {
+        if (isPutting || isPartGoBack) return;
+        isPutting = true;
+        DestroyShadow();
+        blcCnt = 0;
+        prevExpCode = 0;
+        wasCaramelCleared = wasCaramelCleared2 = isPretzelDown = isDonutDown = false;
+
+        if (OverTrash() && !isTutorial)
+        {
+            TrashThePart();
+            return;
+        }
+
+        FindAnchorCell();
+        if (cellX == 99 || cellY == 99)
+        {
+            TraceDrop("back");
+            PartGoBack();
+            return;
+        }
+
+        int n = partData[cIdx, 1];
+        for (int k = 0; k < n; k++)
+        {
+            partPoss[k, 0] = cellY + partData[cIdx, 2 + 2 * k];
+            partPoss[k, 1] = cellX + partData[cIdx, 3 + 2 * k];
+        }
+        isOneJobOn = true;
+        isC4Exploded = false;
+        conCount++;
+        conCount2++;
+
+        bool superCandy = superPwrSW[SuperPower.SuperCandy];
+        for (int k = 0; k < n; k++)
+        {
+            int r = partPoss[k, 0], c = partPoss[k, 1];
+            if (r is < 0 or > 9 || c is < 0 or > 9 || !IsFreeForDrop(matrix[r, c], superCandy))
+            {
+                TraceDrop("back");
+                PartGoBack();
+                isPutting = false;
+                DestroyShadow();
+                return;
+            }
+        }
+
+        Place(superCandy);
+    }
+
+    /// <summary>Free for a drop: an empty tile, bare or under an overlay; with the super candy also any candy cell.</summary>
+    private static bool IsFreeForDrop(int code, bool superCandy)
+    {
+        if (code == Cell.CellHole) return false;
+        int inner = Cell.Inner(code);
+        return inner == Cell.CellEmpty || (superCandy && inner == Cell.CellCandy);
+    }
+
+    private void Place(bool superCandy)
+    {
+        var part = HeldPart!;
+        int colour = partData[cIdx, 0];
+        isActing = true;
+
+        partBlocks.Clear();
+        for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
+        foreach (var block in partBlocks)
+        {
+            int k = block.name.Length > 5 ? block.name[5] - '0' : 0;
+            if (k is < 0 or > 8) k = 0;
+            int r = partPoss[k, 0], c = partPoss[k, 1];
+            if (superCandy) CoverWithSuperCandy(r, c, colour);
+            else matrix[r, c] += Cell.CellCandy;
+            bColor[r, c] = colour;
+            block.tag = CellTag(r, c);
+            if (block.GetComponent<BoxCollider>() is { } box) box.size = bcSize;
+        }
+
+        part.transform.position = CellCentre(cellY, cellX);
+        if (part.transform.localScale != Vector3.One) part.transform.localScale = Vector3.One;
+        // The blocks now belong to their cells; the part object has done its work.
+        foreach (var block in partBlocks) block.transform.SetParent(null);
+        Scene.Destroy(part);
+        parts[tIdx] = null;
+        remainParts--;
+        PlaySfx(BasicData.putBlockDown);
+        TraceDrop("placed");
+
+        int seq;
+        if (superCandy)
+        {
+            StageRoom.superPwr[SuperPower.SuperCandy] = Math.Max(0, StageRoom.superPwr[SuperPower.SuperCandy] - 1);
+            DisplaySuperPwrQty(SuperPower.SuperCandy);
+            ClosePrevSuperPwr();
+            StageRoom.SaveSuperPwrQtys();
+            seq = 6;
+        }
+        else
+        {
+            if (Row[LevelColumn.limitKind] == LimitKind.LimitMoves) timeOrMove--;
+            DisplayTimeOrMove();
+            seq = 1;
+        }
+
+        ClearFilledLine(seq);
+
+        isActing = false;
+        isPutting = false;
+        DestroyShadow();
+    }
+
+    /// <summary>
+    /// A cell under a super-candy part: a candy already there, bare or under any overlay, goes back to its pool
+    /// and counts for its colour's goal (unless the new candy has the same colour); an empty tile gains a candy.
+    /// </summary>
+    private void CoverWithSuperCandy(int r, int c, int colour)
+    {
+        int code = matrix[r, c];
+        if (Cell.Inner(code) != Cell.CellCandy)
+        {
+            matrix[r, c] = code + Cell.CellCandy;
+            return;
+        }
+        int old = bColor[r, c];
+        CollectCell(r, c);
+        foreach (var o in cellObjects)
+        {
+            if (o.name.Contains("0000", StringComparison.Ordinal)) continue;
+            ToPool(o, Q_block, old);
+        }
+        if (old == colour) return;
+        int goal = GoalRowOf(old);
+        if (goal < 0) return;
+        winCond[goal, 2]++;
+        DisplayWinCondQty(goal, old);
+    }
+
+    private int GoalRowOf(int code)
+    {
+        for (int k = 0; k < winCondQty; k++)
+            if (winCond[k, 0] == code) return k;
+        return -1;
+    }
+
+    internal void TrashThePart()
+    {
+        PlaySfx(BasicData.throwBlock);
+        TraceDrop("trash");
+        if (HeldPart is { } part)
+        {
+            int colour = partData[cIdx, 0];
+            partBlocks.Clear();
+            for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
+            foreach (var block in partBlocks)
+            {
+                ToPool(block, Q_block, colour);
+                block.transform.localScale = blockOriScale;
+            }
+            Scene.Destroy(part);
+        }
+        parts[tIdx] = null;
+        remainParts--;
+        sels[tIdx] = -1;
+        if (Row[LevelColumn.limitKind] >= LimitKind.LimitLives)
+        {
+            timeOrMove--;
+            DisplayTimeOrMove();
+            CheckGameOver();
+        }
+        isPutting = false;
+        ShowTutorial();
+    }
+
+    /// <summary>Sends the held part gliding back to its waiting slot; a second call while one glides is ignored.</summary>
+    public void PartGoBack()
+    {
+        if (isPartGoBack) return;
+        StartCoroutine(GlideBack());
+    }
+
+    private IEnumerator GlideBack()
+    {
+        if (isPartGoBack) yield break;
+        PlaySfx(BasicData.cancelBlock);
+        int slot = tIdx;
+        isPartGoBack = true;
+        DestroyShadow();
+        var part = HeldPart;
+        if (part is null)
+        {
+            EndGlide();
+            yield break;
+        }
+        var rest = partsPos[slot];
+        float budget = 0.95f * Vector3.Distance(part.transform.position, rest), progress = 0f;
+        glideScale = part.transform.localScale;
+        yield return null;
+
+        while (!isActing && progress <= budget && !part.IsDestroyed)
+        {
+            float step = 9f * Time.deltaTime;
+            part.transform.position = Vector3.Lerp(part.transform.position, rest, MathF.Min(1f, step));
+            progress += step;
+            if (glideScale.X > 0.45f)
+            {
+                glideScale *= 0.9f;
+                part.transform.localScale = glideScale with { Z = 1f };
+            }
+            yield return null;
+        }
+        while (!part.IsDestroyed && !isActing && glideScale.X >= 0.46f)
+        {
+            if (glideScale.X > 0.45f) glideScale *= 0.9f;
+            part.transform.localScale = glideScale with { Z = 1f };
+            yield return null;
+        }
+        if (!part.IsDestroyed) part.transform.position = rest;
+        EndGlide();
+    }
+
+    private void EndGlide()
+    {
+        isOneJobOn = false;
+        isPutting = false;
+        isPartGoBack = false;
+        isBlockPicked = false;
+    }
+
+    private void TraceDrop(string what)
+    {
+        if (!GameTrace.On) return;
+        GameTrace.Write("drop", what == "placed"
+            ? $"part={cIdx} row={cellY} col={cellX}"
+            : $"part={cIdx} {what}");
+    }
+}
