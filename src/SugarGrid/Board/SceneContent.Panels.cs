@@ -15,7 +15,7 @@ internal static partial class SceneContent
         var item = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold);
         item.GetComponent<UiElement>()!.pivot = new Vector2(0.5f, 1f);
 
-        Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 560f), bold);
+        QuitContent(s, Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, new Vector2(1040f, 560f), bold), bold, regular);
 
         var getItem = Panel(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
         Text(Ui(s, "txt_gold", getItem.transform, new Vector2(-200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
@@ -23,8 +23,9 @@ internal static partial class SceneContent
 
         var more = Panel(s, "panel_more", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
         Text(Ui(s, "itemDesc", more.transform, new Vector2(0f, 60f), new Vector2(800f, 240f)), "", 40f, Ink, regular);
-        Text(Ui(s, "goldQty", more.transform, new Vector2(-200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
-        Text(Ui(s, "goldQty2", more.transform, new Vector2(200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
+        MoreContent(s, more, bold);
+
+        BonusShow(s);
     }
 
     private static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont)
