@@ -43,9 +43,7 @@ public partial class MainGame
         if (panel_quit is not { activeSelf: true }) return;
         PlaySfx(BasicData.rightBtn);
         panel_quit.SetActive(false);
-        if (isStageEnded) return;
-        resultCode = ResultCode.ResultQuit;
-        StartCoroutine(CallGameOver());
+        EndStageWith(ResultCode.ResultQuit);
     }
 
     /// <summary>Closes the dialog and resumes play, unless another panel or the stage's end holds it.</summary>

@@ -18,7 +18,7 @@ public partial class MainGame
 
     /// <summary>The end latch: set by the first ending of the stage, never cleared within the scene.</summary>
     internal bool isStageEnded;
-    private bool isHandedOver;
+    internal bool isHandedOver;
 
     /// <summary>Decides whether the stage is won, lost or offered a continue; nothing once it has ended.</summary>
     internal void CheckGameOver()
@@ -61,6 +61,17 @@ public partial class MainGame
                 if (parts[s]?.transform.Find("Block0")?.gameObject is { } b && b.CompareTag("CTR")) StartCoroutine(PartGoBack());
         resultCode = IsGoalMet() ? ResultCode.ResultWon
             : Row[LevelColumn.limitKind] == LimitKind.LimitTime ? ResultCode.ResultOutOfTime : ResultCode.ResultOutOfMoves;
+        StartCoroutine(CallGameOver());
+    }
+
+    /// <summary>
+    /// Ends the stage with a result through the closing sequence (a quit, a bomb). Once the stage has
+    /// ended the result is left as the first ending set it.
+    /// </summary>
+    internal void EndStageWith(int result)
+    {
+        if (isStageEnded) return;
+        resultCode = result;
         StartCoroutine(CallGameOver());
     }
 
