@@ -87,7 +87,7 @@ internal static class EndChrome
     });
 
     /// <summary>The word that drops in when the left-over moves turn into bonus candies.</summary>
-    public static Sprite BonusWord => Make("bonusWord", 560, 220, 80f, cv =>
+    public static Sprite BonusWord => Make("bonusWord", 560, 220, 120f, cv =>
     {
         var burst = Shape.Star(280, 110, 108, 80, 14, -90f, 6f);
         cv.Shadow(burst, 0, 5, 6, Palette.Shadow);
@@ -96,5 +96,24 @@ internal static class EndChrome
         Glyphs.PaintCandyText(cv, ink, 50, 160, Color.white, Color.Hex("ffd0ea"), Color.Hex("b02a6a"), 12f, 6f);
         BlockArt.Sparkle(cv, 90, 60, 14);
         BlockArt.Sparkle(cv, 478, 160, 12);
+    });
+
+    /// <summary>A banner ribbon in the colour of its news: warm gold for a win, dusky violet for a loss.</summary>
+    public static Sprite Ribbon(Color colour, bool stars) => Make("ribbon-" + colour + (stars ? "-stars" : ""), 520, 150, 100f, cv =>
+    {
+        var tail = Shape.Polygon(new Vector2(0, 40), new Vector2(70, 40), new Vector2(70, 130), new Vector2(0, 130), new Vector2(28, 85))
+            .Or(Shape.Polygon(new Vector2(520, 40), new Vector2(450, 40), new Vector2(450, 130), new Vector2(520, 130), new Vector2(492, 85)));
+        cv.Fill(tail, colour.Darker(0.3f));
+        var band = Shape.RoundRect(40, 15, 480, 118, 22);
+        cv.Shadow(band, 0, 5, 5, Palette.Shadow);
+        cv.Fill(band, Paint.Vertical(15, 118, colour.Lighter(0.35f), colour.Darker(0.05f)));
+        cv.Stroke(band.Grow(-6), 3f, Color.white.A(0.8f));
+        cv.Stroke(band, 4f, colour.Darker(0.4f));
+        cv.Gloss(band, 260, 30, 200, 20, 0.5f);
+        if (!stars) return;
+        UiArt.GoldStar(cv, 62, 28, 20);
+        UiArt.GoldStar(cv, 458, 28, 20);
+        BlockArt.Sparkle(cv, 96, 120, 8);
+        BlockArt.Sparkle(cv, 430, 118, 7);
     });
 }

@@ -23,7 +23,11 @@ public partial class MainGame
         var title = panel_quit.transform.Find("title")?.gameObject.GetComponent<TextLabel>();
         var msg = Scene.FindIncludingInactive("quitMsg")?.GetComponent<TextLabel>();
         if (title is not null) title.text = BoardTexts.quitTitle[lang];
-        if (msg is not null) msg.text = BoardTexts.failDescs[0, lang];
+        if (msg is not null)
+        {
+            msg.text = BoardTexts.failDescs[0, lang];
+            msg.fontSize = LineFontSize(msg.text, msg.gameObject.GetComponent<UiElement>()?.sizeDelta.X ?? 980f, 40f);
+        }
         if (lang == 4)
         {
             SetFont(title?.gameObject, Engine.LoadFont("Fonts/Mitr-Bold"));
@@ -35,6 +39,17 @@ public partial class MainGame
             SetFont(title?.gameObject, Engine.LoadFont(path));
             SetFont(msg?.gameObject, Engine.LoadFont(path));
         }
+    }
+
+    /// <summary>
+    /// A font size at which a one-line text fits its width: the labels do not wrap, and the question
+    /// is one long line in every language (wide glyphs count most of a size, others less than half).
+    /// </summary>
+    internal static float LineFontSize(string text, float width, float largest)
+    {
+        float units = 0f;
+        foreach (char ch in text) units += ch >= '\u2E80' ? 0.85f : 0.42f;
+        return units <= 0f ? largest : Math.Clamp(width / units, 16f, largest);
     }
 
     /// <summary>Quits: the stage ends as abandoned, with the failure banner.</summary>

@@ -29,15 +29,15 @@ internal static partial class SceneContent
     private static void MoreContent(Scene s, GameObject more, FontAsset? bold)
     {
         // "+5 MOVES" as pictures, so the offer reads the same in every language.
-        var plus = Text(Ui(s, "plusMoves", more.transform, new Vector2(-110f, 110f), new Vector2(200f, 130f)), "+5", 96f, Color.Hex("ff4f9a"), bold, Color.white);
+        var plus = Text(Ui(s, "plusMoves", more.transform, new Vector2(-120f, 170f), new Vector2(220f, 150f)), "+5", 120f, Color.Hex("ff4f9a"), bold, Color.white);
         plus.alignment = TextAnchor.MiddleCenter;
-        Image(Ui(s, "movesWord", more.transform, new Vector2(110f, 110f), new Vector2(240f, 78f)), s.Engine.LoadSprite("Textures/Letters/txt_move"), true);
+        Image(Ui(s, "movesWord", more.transform, new Vector2(120f, 170f), new Vector2(300f, 96f)), s.Engine.LoadSprite("Textures/Letters/txt_move"), true);
 
-        var yes = YesNo(s, more.transform, "btn_yes", new Vector2(0f, -80f), YesGreen, null, new Vector2(440f, 160f));
-        Image(PassThrough(Ui(s, "img_gold", yes.transform, new Vector2(-100f, 4f), new Vector2(96f, 96f))), EndChrome.Coin, true);
-        var qty = Text(Ui(s, "qty", yes.transform, new Vector2(50f, 4f), new Vector2(200f, 100f)), "", 64f, Color.white, bold, Color.Hex("2a7a3a"));
+        var yes = YesNo(s, more.transform, "btn_yes", new Vector2(0f, -30f), YesGreen, null, new Vector2(480f, 180f));
+        Image(PassThrough(Ui(s, "img_gold", yes.transform, new Vector2(-110f, 6f), new Vector2(116f, 116f))), EndChrome.Coin, true);
+        var qty = Text(Ui(s, "qty", yes.transform, new Vector2(60f, 6f), new Vector2(220f, 120f)), "", 84f, Color.white, bold, Color.Hex("2a7a3a"));
         qty.alignment = TextAnchor.MiddleCenter;
-        var video = PassThrough(Ui(s, "img_video", yes.transform, new Vector2(0f, 4f), new Vector2(160f, 120f)));
+        var video = PassThrough(Ui(s, "img_video", yes.transform, new Vector2(0f, 6f), new Vector2(180f, 135f)));
         Image(video, EndChrome.VideoBadge, true);
         video.SetActive(false);
 
@@ -45,10 +45,10 @@ internal static partial class SceneContent
         no.GetComponent<UiImage>()!.sprite = BoardChrome.Disc(NoRed);
 
         // The player's gold: a coin, a soft shadow label and the label over it.
-        Image(Ui(s, "goldIcon", more.transform, new Vector2(-90f, -250f), new Vector2(80f, 80f)), EndChrome.Coin, true);
-        var shadow = Text(Ui(s, "goldQty", more.transform, new Vector2(43f, -253f), new Vector2(220f, 70f)), "0", 48f, Ink.A(0.35f), bold);
+        Image(Ui(s, "goldIcon", more.transform, new Vector2(-100f, -230f), new Vector2(96f, 96f)), EndChrome.Coin, true);
+        var shadow = Text(Ui(s, "goldQty", more.transform, new Vector2(63f, -233f), new Vector2(220f, 90f)), "0", 64f, Ink.A(0.35f), bold);
         shadow.alignment = TextAnchor.MiddleLeft;
-        var front = Text(Ui(s, "goldQty2", more.transform, new Vector2(40f, -250f), new Vector2(220f, 70f)), "0", 48f, Ink, bold, Color.white);
+        var front = Text(Ui(s, "goldQty2", more.transform, new Vector2(60f, -230f), new Vector2(220f, 90f)), "0", 64f, Ink, bold, Color.white);
         front.alignment = TextAnchor.MiddleLeft;
     }
 
