@@ -28,4 +28,7 @@ internal static class BoardTexts
         { "Oops! Time bomb exploded!", "시간폭탄이 터져버렸어요!", "時限爆弾が爆発しまいました。", "Tiempo bomba estalló!", "Ôi! Bom hẹn giờ đã nổ tung!" },
         { "You exited the game.", " 종료버튼을 누르셨네요.", "終了ボタンを押しましたね。", "Se pulsa el botón de salida.", "Bạn đã thoát khỏi trò chơi." },
     };
+
+    /// <summary>The quit dialog's title by language column (row 5 of the board's panel titles).</summary>
+    public static readonly string[] quitTitle = ["QUIT?", "끝낼까요?", "終了する？", "QUIT?", "THOÁT?"];
 }

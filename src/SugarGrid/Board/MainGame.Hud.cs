@@ -48,10 +48,17 @@ public partial class MainGame
         if (ui_point1 is not null) ui_point1.text = text;
     }
 
+    /// <summary>
+    /// The bar's fill and the star marks. Every mark whose score is reached lights, so a single large
+    /// credit that passes two thresholds lights both; a lit mark stays lit.
+    /// </summary>
     internal void ShowScoreBar()
     {
         int s3 = Row[LevelColumn.star3Score];
         if (scoreBar is not null) scoreBar.fillAmount = s3 > 0 ? Math.Clamp(gScore / (float)s3, 0f, 1f) : 0f;
+        for (int k = 0; k < 3; k++)
+            if (gScore >= Row[LevelColumn.star1Score + k])
+                scoreStar[k]?.transform.Find("star" + N(k) + "s")?.gameObject.SetActive(true);
     }
 
     /// <summary>An enabled super power's button at rest: no glow, no spinner.</summary>

@@ -29,6 +29,7 @@ public partial class MainGame : Behaviour
     {
         BGMmanager.instance?.Pause();
         FindPanels();
+        WireStageEnd();
         SetBG();
         if (StageRoom.countryCode == 1) SetFonts();
 

@@ -15,7 +15,7 @@ internal static partial class SceneContent
         var item = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold);
         item.GetComponent<UiElement>()!.pivot = new Vector2(0.5f, 1f);
 
-        Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 560f), bold);
+        QuitContent(s, Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, new Vector2(1040f, 560f), bold), bold, regular);
 
         var getItem = Panel(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
         Text(Ui(s, "txt_gold", getItem.transform, new Vector2(-200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
@@ -23,8 +23,9 @@ internal static partial class SceneContent
 
         var more = Panel(s, "panel_more", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
         Text(Ui(s, "itemDesc", more.transform, new Vector2(0f, 60f), new Vector2(800f, 240f)), "", 40f, Ink, regular);
-        Text(Ui(s, "goldQty", more.transform, new Vector2(-200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
-        Text(Ui(s, "goldQty2", more.transform, new Vector2(200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
+        MoreContent(s, more, bold);
+
+        BonusShow(s);
     }
 
     private static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont)
@@ -43,19 +44,19 @@ internal static partial class SceneContent
     private static void Banners(Scene s)
     {
         float startY = BannerStartY(s.Engine.CanvasRect.H);
-        Banner(s, "goalBanner", MainGame.GoalBannerTag, startY);
-        Banner(s, "successBanner", MainGame.SuccessBannerTag, startY);
-        Banner(s, "failureBanner", GameObject.Untagged, startY);
+        Banner(s, "goalBanner", MainGame.GoalBannerTag, startY, BoardChrome.Ribbon, Color.Hex("a0245e"));
+        Banner(s, MainGame.SuccessBannerName, MainGame.SuccessBannerTag, startY, EndChrome.Ribbon(Color.Hex("ffae2e"), stars: true), Color.Hex("9a4a00"));
+        Banner(s, MainGame.FailureBannerName, GameObject.Untagged, startY, EndChrome.Ribbon(Color.Hex("9a86c8"), stars: false), Color.Hex("4a3a78"));
     }
 
-    private static void Banner(Scene s, string name, string tag, float y)
+    private static void Banner(Scene s, string name, string tag, float y, Sprite ribbon, Color textRim)
     {
         var b = Ui(s, name, null, new Vector2(0f, y), new Vector2(1040f, 300f));
         b.tag = tag;
         b.GetComponent<UiElement>()!.canvasOrder = 40;
         b.GetComponent<UiElement>()!.raycastTarget = false;
-        Image(b, BoardChrome.Ribbon);
-        var t = Text(Ui(s, "msgTxt", b.transform, new Vector2(0f, 14f), new Vector2(860f, 170f)), "", 62f, Color.white, s.Engine.LoadFont("Fonts/DefaultBold"), Color.Hex("a0245e"));
+        Image(b, ribbon);
+        var t = Text(Ui(s, "msgTxt", b.transform, new Vector2(0f, 14f), new Vector2(860f, 170f)), "", 62f, Color.white, s.Engine.LoadFont("Fonts/DefaultBold"), textRim);
         t.alignment = TextAnchor.MiddleCenter;
     }
 }

@@ -10,7 +10,24 @@ public static class ShellServices
 {
     public static IGameServices gameServices { get; set; } = new NoGameServices();
 
-    internal static void ResetClassState() => gameServices = new NoGameServices();
+    /// <summary>Rewarded videos; until the host sets one, no video is ever ready.</summary>
+    public static IRewardedVideo rewardedVideo { get; set; } = new NoRewardedVideo();
+
+    internal static void ResetClassState()
+    {
+        gameServices = new NoGameServices();
+        rewardedVideo = new NoRewardedVideo();
+    }
+
+    private sealed class NoRewardedVideo : IRewardedVideo
+    {
+        public void Initialize() { }
+
+        public bool IsReady(string placement) => false;
+
+        /// <summary>Never asked while not ready; if it is, the answer is a failure so nothing is granted.</summary>
+        public void Show(string placement, Action<VideoResult> onResult) => onResult(VideoResult.Failed);
+    }
 
     private sealed class NoGameServices : IGameServices
     {

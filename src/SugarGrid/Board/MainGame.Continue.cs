@@ -1,0 +1,126 @@
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// The continue offer when the moves run out: five more moves, at most four times; the first for a
+/// rewarded video when online, the others (and the first offline) for gold.
+/// </summary>
+public partial class MainGame
+{
+    public const string VideoPlacement = "rewardedVideo";
+    internal const int MovesPerContinue = 5;
+
+    /// <summary>Gold price of offers 1 to 4.</summary>
+    internal readonly int[] moreGolds = [15, 28, 40, 50];
+
+    internal bool isNetworkOK;
+    /// <summary>A rewarded video is on screen; play stays paused until it answers.</summary>
+    internal bool isVideoShowing;
+
+    private GameObject? moreYes;
+
+    /// <summary>Shows the next offer. Play pauses while it is open, so no part is placed without moves.</summary>
+    private void OfferContinue()
+    {
+        if (panel_more is null)
+        {
+            GoGameOver();
+            return;
+        }
+        if (panel_more.activeSelf || isVideoShowing) return;
+        if (gameLoseCnt > 3)
+        {
+            GoGameOver();
+            return;
+        }
+        panel_more.SetActive(true);
+        isGameOver = true;
+        isNetworkOK = true;
+        gameLoseCnt++;
+        DisplayGoldQty();
+        if (gameLoseCnt == 1 && Device.NetworkReachable)
+        {
+            ShowPrice(null);
+            return;
+        }
+        if (gameLoseCnt == 1) isNetworkOK = false;
+        ShowPrice(moreGolds[gameLoseCnt - 1]);
+    }
+
+    /// <summary>The yes button shows a gold price, or the video badge when the price is null.</summary>
+    private void ShowPrice(int? price)
+    {
+        var yes = moreYes?.transform;
+        yes?.Find("img_gold")?.gameObject.SetActive(price is not null);
+        var qty = yes?.Find("qty")?.gameObject;
+        qty?.SetActive(price is not null);
+        yes?.Find("img_video")?.gameObject.SetActive(price is null);
+        if (price is int p && qty?.GetComponent<TextLabel>() is { } t) t.text = N(p);
+    }
+
+    /// <summary>
+    /// Accepts the offer. The moves come only with what pays for them: a finished video or the gold,
+    /// which is saved at once. Refused (no video, too little gold), the next offer follows at once.
+    /// </summary>
+    internal void PressMoreYes()
+    {
+        if (panel_more is not { activeSelf: true } || isStageEnded) return;
+        panel_more.SetActive(false);
+        if (gameLoseCnt == 1 && isNetworkOK)
+        {
+            var video = ShellServices.rewardedVideo;
+            if (video.IsReady(VideoPlacement))
+            {
+                isVideoShowing = true;
+                video.Show(VideoPlacement, OnVideoResult);
+                return;
+            }
+            timeOrMove = 0;
+            CheckGameOver();
+            return;
+        }
+
+        int price = moreGolds[Math.Clamp(gameLoseCnt - 1, 0, moreGolds.Length - 1)];
+        if (StageRoom.goldQty >= price)
+        {
+            StageRoom.goldQty -= price;
+            StageRoom.SaveGold();
+            GrantMoves();
+            return;
+        }
+        PlaySfx(BasicData.purchaseFail);
+        timeOrMove = 0;
+        CheckGameOver();
+    }
+
+    private void OnVideoResult(VideoResult result)
+    {
+        isVideoShowing = false;
+        // The answer may come after the scene has gone or the stage has ended some other way.
+        if (gameObject.IsDestroyed || Scene.IsUnloaded || isStageEnded) return;
+        if (result == VideoResult.Finished)
+        {
+            GrantMoves();
+            return;
+        }
+        timeOrMove = 0;
+        CheckGameOver();
+    }
+
+    private void GrantMoves()
+    {
+        timeOrMove = MovesPerContinue;
+        DisplayTimeOrMove();
+        ResumePlay();
+    }
+
+    /// <summary>Declines the offer: the stage ends.</summary>
+    internal void PressMoreNo()
+    {
+        if (panel_more is not { activeSelf: true } || isStageEnded) return;
+        panel_more.SetActive(false);
+        GoGameOver();
+    }
+}

@@ -1,0 +1,72 @@
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>The quit dialog: it pauses play, and closing it without quitting resumes what it paused.</summary>
+public partial class MainGame
+{
+    /// <summary>Opens the quit dialog (also the back key); refused once the stage's result is decided.</summary>
+    internal void PressQuit()
+    {
+        if (isStageEnded || resultCode != ResultCode.ResultPlaying || panel_quit is null)
+        {
+            PlaySfx(BasicData.purchaseFail);
+            return;
+        }
+        PlaySfx(BasicData.rightBtn);
+        panel_quit.SetActive(true);
+        isGameOver = true;
+
+        int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
+        var title = panel_quit.transform.Find("title")?.gameObject.GetComponent<TextLabel>();
+        var msg = Scene.FindIncludingInactive("quitMsg")?.GetComponent<TextLabel>();
+        if (title is not null) title.text = BoardTexts.quitTitle[lang];
+        if (msg is not null)
+        {
+            msg.text = BoardTexts.failDescs[0, lang];
+            msg.fontSize = LineFontSize(msg.text, msg.gameObject.GetComponent<UiElement>()?.sizeDelta.X ?? 980f, 40f);
+        }
+        if (lang == 4)
+        {
+            SetFont(title?.gameObject, Engine.LoadFont("Fonts/Mitr-Bold"));
+            SetFont(msg?.gameObject, Engine.LoadFont("Fonts/Mitr-Medium"), spacing: 0.8f);
+        }
+        else if (LanguageFont(lang) is string path)
+        {
+            // The scene's font lacks these glyphs; the title keeps its bold style.
+            SetFont(title?.gameObject, Engine.LoadFont(path));
+            SetFont(msg?.gameObject, Engine.LoadFont(path));
+        }
+    }
+
+    /// <summary>
+    /// A font size at which a one-line text fits its width: the labels do not wrap, and the question
+    /// is one long line in every language (wide glyphs count most of a size, others less than half).
+    /// </summary>
+    internal static float LineFontSize(string text, float width, float largest)
+    {
+        float units = 0f;
+        foreach (char ch in text) units += ch >= '\u2E80' ? 0.85f : 0.42f;
+        return units <= 0f ? largest : Math.Clamp(width / units, 16f, largest);
+    }
+
+    /// <summary>Quits: the stage ends as abandoned, with the failure banner.</summary>
+    internal void PressQuitYes()
+    {
+        if (panel_quit is not { activeSelf: true }) return;
+        PlaySfx(BasicData.rightBtn);
+        panel_quit.SetActive(false);
+        EndStageWith(ResultCode.ResultQuit);
+    }
+
+    /// <summary>Closes the dialog and resumes play, unless another panel or the stage's end holds it.</summary>
+    internal void PressQuitNo()
+    {
+        if (panel_quit is not { activeSelf: true }) return;
+        PlaySfx(BasicData.rightBtn);
+        panel_quit.SetActive(false);
+        ResumePlay();
+    }
+}

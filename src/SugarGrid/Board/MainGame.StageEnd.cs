@@ -1,0 +1,166 @@
+using System.Collections;
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// The stage-end test, the closing sequence of a lost, abandoned or timed-out stage and the
+/// hand-over to the results. A stage ends once: the first ending takes the end latch and every
+/// later one (a second test, a quit, a bomb) is ignored.
+/// </summary>
+public partial class MainGame
+{
+    public const string ResultsScene = "GameOver";
+    public const string SuccessBannerName = "successBanner";
+    public const string FailureBannerName = "failureBanner";
+
+    /// <summary>The end latch: set by the first ending of the stage, never cleared within the scene.</summary>
+    internal bool isStageEnded;
+    internal bool isHandedOver;
+
+    /// <summary>Decides whether the stage is won, lost or offered a continue; nothing once it has ended.</summary>
+    internal void CheckGameOver()
+    {
+        if (isStageEnded) return;
+        int limit = Row[LevelColumn.limitKind];
+        if (timeOrMove >= 1)
+        {
+            // A time-limit stage is decided only when its time runs out.
+            if (limit < LimitKind.LimitLives) return;
+            if (IsGoalMet()) StartWin();
+            return;
+        }
+        if (limit == LimitKind.LimitTime)
+        {
+            GoGameOver();
+            return;
+        }
+        if (IsGoalMet())
+        {
+            StartWin();
+            return;
+        }
+        OfferContinue();
+    }
+
+    private void StartWin()
+    {
+        isGameOver = true;
+        StartCoroutine(CallTessarine());
+    }
+
+    /// <summary>Ends the stage without a further offer: won if the goal is met, else out of time or moves.</summary>
+    internal void GoGameOver()
+    {
+        if (isStageEnded) return;
+        isGameOver = true;
+        if (Row[LevelColumn.limitKind] == LimitKind.LimitTime)
+            for (int s = 0; s < 3; s++)
+                if (parts[s]?.transform.Find("Block0")?.gameObject is { } b && b.CompareTag("CTR")) StartCoroutine(PartGoBack());
+        resultCode = IsGoalMet() ? ResultCode.ResultWon
+            : Row[LevelColumn.limitKind] == LimitKind.LimitTime ? ResultCode.ResultOutOfTime : ResultCode.ResultOutOfMoves;
+        StartCoroutine(CallGameOver());
+    }
+
+    /// <summary>
+    /// Ends the stage with a result through the closing sequence (a quit, a bomb). Once the stage has
+    /// ended the result is left as the first ending set it.
+    /// </summary>
+    internal void EndStageWith(int result)
+    {
+        if (isStageEnded) return;
+        resultCode = result;
+        StartCoroutine(CallGameOver());
+    }
+
+    /// <summary>
+    /// Takes the end latch: play stops for good and the panels that could start another ending close.
+    /// False when the stage has already ended.
+    /// </summary>
+    private bool TakeEndLatch()
+    {
+        if (isStageEnded) return false;
+        isStageEnded = true;
+        isGameOver = true;
+        panel_more?.SetActive(false);
+        panel_quit?.SetActive(false);
+        return true;
+    }
+
+    /// <summary>
+    /// The closing sequence with the banner of the result (set before it starts). A won result fires
+    /// the special candies left on the board before the results.
+    /// </summary>
+    internal IEnumerator CallGameOver()
+    {
+        if (!TakeEndLatch()) yield break;
+        cameraAudio?.Stop();
+        yield return new WaitForSeconds(0.5f);
+        bool won = resultCode == ResultCode.ResultWon;
+        banner = Scene.FindIncludingInactive(won ? SuccessBannerName : FailureBannerName);
+        ShowGameMsg(false);
+        yield return new WaitForSeconds(3f);
+        if (won)
+        {
+            while (Q_specialBlock.Count > 0)
+            {
+                FireRandomSpecial();
+                yield return new WaitForSeconds(0.7f);
+            }
+        }
+        yield return new WaitForSeconds(1f);
+        HandOver();
+    }
+
+    /// <summary>Takes one queued special candy at random off the list and fires it.</summary>
+    private void FireRandomSpecial()
+    {
+        int i = Device.Random.Range(0, Q_specialBlock.Count);
+        var t = Q_specialBlock[i];
+        Q_specialBlock.RemoveAt(i);
+        SelectSpecialFunc(t.cnt, t.row, t.col);
+    }
+
+    /// <summary>Hands the result to the results scene, once, whichever sequence or skip gets there first.</summary>
+    internal void HandOver()
+    {
+        if (isHandedOver) return;
+        isHandedOver = true;
+        isSkipBtnOn = false;
+        if (audioSrc is { loop: true }) audioSrc.Stop();
+        GameOver.from = ResultOrigin.FromStage;
+        if (GameTrace.On) GameTrace.Write("result", $"code={resultCode} score={gScore}");
+        Engine.Log.Info($"Stage {N(StageRoom.levelNo)} over: result {N(resultCode)}, score {N(gScore)}.");
+        Engine.LoadScene(ResultsScene);
+    }
+
+    /// <summary>Finds the closing objects and connects the buttons of the quit dialog, the offer and the skip.</summary>
+    private void WireStageEnd()
+    {
+        OnClick(panel_quit, "btn_yes", PressQuitYes);
+        OnClick(panel_quit, "btn_no", PressQuitNo);
+        OnClick(panel_more, "btn_yes", PressMoreYes);
+        OnClick(panel_more, "btn_no", PressMoreNo);
+        moreYes = panel_more?.transform.Find("btn_yes")?.gameObject;
+        btn_skip = Scene.FindIncludingInactive("btn_skip");
+        if (btn_skip?.GetComponent<Button>() is { } skip) skip.onClick += PressSkip;
+        sweetCrushImg = Scene.FindIncludingInactive(SceneContent.BonusImage);
+    }
+
+    private static void OnClick(GameObject? panel, string child, Action press)
+    {
+        if (panel?.transform.Find(child)?.gameObject.GetComponent<Button>() is { } b) b.onClick += press;
+    }
+
+    /// <summary>Play resumes only when nothing else holds it: a panel, a video, or the stage's end.</summary>
+    private void ResumePlay() =>
+        isGameOver = isStageEnded || isSPmenuOn || isVideoShowing
+            || panel_quit is { activeSelf: true } || panel_more is { activeSelf: true };
+
+    private void PlaySfx(AudioClip? clip)
+    {
+        if (Cover.isSFXon) audioSrc?.PlayOneShot(clip);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using SugarGrid.Assets;
+using SugarGrid.Platform;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// What the stage's end shows: the quit dialog's message and buttons, the continue offer's buttons,
+/// price and gold, the skip button and the bonus word. Buttons are wired by the controller at start.
+/// </summary>
+internal static partial class SceneContent
+{
+    public const string BonusImage = "sweetCrushImg";
+
+    /// <summary>World y the bonus word starts from, above the view; it drops to the board's middle.</summary>
+    internal const float BonusStartY = 14f;
+
+    private static readonly Color YesGreen = Color.Hex("5ccf6a"), NoRed = Color.Hex("ff5a7a");
+
+    private static void QuitContent(Scene s, GameObject quit, FontAsset? bold, FontAsset? regular)
+    {
+        // The question is one long line in every language, so it gets a small size on a wide panel.
+        var msg = Text(Ui(s, "quitMsg", quit.transform, new Vector2(0f, 30f), new Vector2(980f, 200f)), "", 30f, Ink, regular);
+        msg.alignment = TextAnchor.MiddleCenter;
+        YesNo(s, quit.transform, "btn_yes", new Vector2(-200f, -180f), YesGreen, EndChrome.Check);
+        YesNo(s, quit.transform, "btn_no", new Vector2(200f, -180f), NoRed, EndChrome.Cross);
+    }
+
+    private static void MoreContent(Scene s, GameObject more, FontAsset? bold)
+    {
+        // "+5 MOVES" as pictures, so the offer reads the same in every language.
+        var plus = Text(Ui(s, "plusMoves", more.transform, new Vector2(-120f, 170f), new Vector2(220f, 150f)), "+5", 120f, Color.Hex("ff4f9a"), bold, Color.white);
+        plus.alignment = TextAnchor.MiddleCenter;
+        Image(Ui(s, "movesWord", more.transform, new Vector2(120f, 170f), new Vector2(300f, 96f)), s.Engine.LoadSprite("Textures/Letters/txt_move"), true);
+
+        var yes = YesNo(s, more.transform, "btn_yes", new Vector2(0f, -30f), YesGreen, null, new Vector2(480f, 180f));
+        Image(PassThrough(Ui(s, "img_gold", yes.transform, new Vector2(-110f, 6f), new Vector2(116f, 116f))), EndChrome.Coin, true);
+        var qty = Text(Ui(s, "qty", yes.transform, new Vector2(60f, 6f), new Vector2(220f, 120f)), "", 84f, Color.white, bold, Color.Hex("2a7a3a"));
+        qty.alignment = TextAnchor.MiddleCenter;
+        var video = PassThrough(Ui(s, "img_video", yes.transform, new Vector2(0f, 6f), new Vector2(180f, 135f)));
+        Image(video, EndChrome.VideoBadge, true);
+        video.SetActive(false);
+
+        var no = YesNo(s, more.transform, "btn_no", new Vector2(390f, 290f), NoRed, EndChrome.Cross, new Vector2(110f, 110f));
+        no.GetComponent<UiImage>()!.sprite = BoardChrome.Disc(NoRed);
+
+        // The player's gold: a coin, a soft shadow label and the label over it.
+        Image(Ui(s, "goldIcon", more.transform, new Vector2(-100f, -230f), new Vector2(96f, 96f)), EndChrome.Coin, true);
+        var shadow = Text(Ui(s, "goldQty", more.transform, new Vector2(63f, -233f), new Vector2(220f, 90f)), "0", 64f, Ink.A(0.35f), bold);
+        shadow.alignment = TextAnchor.MiddleLeft;
+        var front = Text(Ui(s, "goldQty2", more.transform, new Vector2(60f, -230f), new Vector2(220f, 90f)), "0", 64f, Ink, bold, Color.white);
+        front.alignment = TextAnchor.MiddleLeft;
+    }
+
+    private static GameObject YesNo(Scene s, Transform parent, string name, Vector2 at, Color fill, Sprite? mark, Vector2? size = null)
+    {
+        var sz = size ?? new Vector2(300f, 120f);
+        var b = Ui(s, name, parent, at, sz);
+        Image(b, EndChrome.Button(fill));
+        b.AddComponent<Button>();
+        if (mark is not null) Image(PassThrough(Ui(s, "mark", b.transform, Vector2.Zero, new Vector2(sz.Y * 0.8f, sz.Y * 0.8f))), mark, true);
+        return b;
+    }
+
+    /// <summary>A picture on a button must leave the press to the button under it.</summary>
+    private static GameObject PassThrough(GameObject o)
+    {
+        o.GetComponent<UiElement>()!.raycastTarget = false;
+        return o;
+    }
+
+    /// <summary>The skip button over the bottom bar and the bonus word, a world picture above the view.</summary>
+    private static void BonusShow(Scene s)
+    {
+        var skip = Ui(s, "btn_skip", null, new Vector2(0f, BarHeight + 60f), new Vector2(240f, 144f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        skip.GetComponent<UiElement>()!.canvasOrder = 30;
+        Image(skip, EndChrome.Skip, true);
+        skip.AddComponent<Button>();
+        skip.SetActive(false);
+
+        var word = s.Create(BonusImage);
+        word.transform.position = new Vector3(0f, BonusStartY, -1f);
+        var sr = word.AddComponent<SpriteRenderer>();
+        sr.sprite = EndChrome.BonusWord;
+        sr.sortingOrder = 20;
+    }
+}
