@@ -17,9 +17,6 @@ public partial class MainGame
         if (specialJobs == 0) isSpecialOn = false;
     }
 
-    /// <summary>Fires the special candy of <paramref name="type"/> at (r, c); its record has already left the queue.</summary>
-    internal void SelectSpecialFunc(int type, int r, int c) { }
-
     /// <summary>Time bombs count down.</summary>
     internal void CheckTimeBomb() { }
 

@@ -58,7 +58,7 @@ public partial class MainGame
         isGameOver = true;
         if (Row[LevelColumn.limitKind] == LimitKind.LimitTime)
             for (int s = 0; s < 3; s++)
-                if (parts[s]?.transform.Find("Block0")?.gameObject is { } b && b.CompareTag("CTR")) StartCoroutine(PartGoBack());
+                if (parts[s]?.transform.Find("Block0")?.gameObject is { } b && b.CompareTag("CTR")) PartGoBack();
         resultCode = IsGoalMet() ? ResultCode.ResultWon
             : Row[LevelColumn.limitKind] == LimitKind.LimitTime ? ResultCode.ResultOutOfTime : ResultCode.ResultOutOfMoves;
         StartCoroutine(CallGameOver());
@@ -159,8 +159,4 @@ public partial class MainGame
         isGameOver = isStageEnded || isSPmenuOn || isVideoShowing
             || panel_quit is { activeSelf: true } || panel_more is { activeSelf: true };
 
-    private void PlaySfx(AudioClip? clip)
-    {
-        if (Cover.isSFXon) audioSrc?.PlayOneShot(clip);
-    }
 }

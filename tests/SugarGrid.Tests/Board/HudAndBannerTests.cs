@@ -56,7 +56,13 @@ public class HudAndBannerTests
     [Fact]
     public void The_goal_banner_slides_through_ducks_the_music_and_lets_play_begin_before_the_runs_exist()
     {
-        var st = new BoardStage(row: r => r[LevelColumn.goalKind] = GoalKind.GoalClear);
+        // A goal not met yet, so the stage plays on once the banner has gone.
+        var st = new BoardStage(row: r =>
+        {
+            r[LevelColumn.goalKind] = GoalKind.GoalClear;
+            r[LevelColumn.goalCode0] = 1;
+            r[LevelColumn.goalQty0] = 5;
+        });
         var g = st.Game;
         var music = st.Scene.Find(SceneContent.MusicObject)!.GetComponent<AudioSource>()!;
         var effects = st.Scene.Find(MainGame.SceneName)!.GetComponent<AudioSource>()!;

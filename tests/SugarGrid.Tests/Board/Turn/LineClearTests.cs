@@ -69,7 +69,8 @@ public class LineClearTests
     [InlineData(9, 60032, 60032, "Block32 Block60000")]
     [InlineData(9, 70001, 60010, "Block1 Block60000")]
     [InlineData(9, 90001, 90010, "Block1 Block90000")]
-    [InlineData(9, 69302, 9302, "Block9302")]
+    // A special under vinyl loses the layer and fires; until firing patterns exist it leaves the board quietly.
+    [InlineData(9, 69302, 0, "")]
     // Beside it.
     [InlineData(8, 60057, 60056, "Block56 Block60000")]
     [InlineData(8, 60087, 60000, "Block60000")]
