@@ -57,7 +57,7 @@ internal sealed class DesktopHost
 
         var frameTimes = new List<double>(options.Frames ?? 0);
         int frame = 0;
-        bool wasAway = false;
+        bool wasAway = false, hadFocus = false;
         string? screenshotError = null;
         while (!Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
@@ -65,7 +65,11 @@ internal sealed class DesktopHost
             view = ViewRect();
             engine.SetViewSize(view.W, view.H);
 
-            bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+            // Losing focus pauses only once the window has had it: a display without a window
+            // manager (or a slow one at start) never gives focus, and the game must still play.
+            bool focused = Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            bool away = Raylib.IsWindowMinimized() || (hadFocus && !focused);
             // A screenshot run never pauses: under a virtual display the window may never get focus.
             if (!fixedStep && away != wasAway)
             {
