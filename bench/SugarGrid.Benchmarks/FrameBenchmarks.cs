@@ -31,20 +31,10 @@ public class FrameBenchmarks
         }
     }
 
-    private sealed class NoAssets : IAssetSource
-    {
-        public Sprite? LoadSprite(string path) => new(path, 8, 8, 10f, () => new ImageData(8, 8));
-        public AudioClip? LoadClip(string path) => null;
-        public FontAsset? LoadFont(string path) => null;
-        public IEnumerable<string> SpritePaths => [];
-        public IEnumerable<string> ClipPaths => [];
-        public IEnumerable<string> FontPaths => [];
-    }
-
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new NoAssets(), log: new GameLog());
+        host = new HeadlessHost(new StandInAssets(), log: new GameLog());
         host.Engine.RegisterScene("Bench", scene =>
         {
             var sprite = scene.Engine.LoadSprite("Textures/bench");

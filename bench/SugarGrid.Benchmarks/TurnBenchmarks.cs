@@ -19,16 +19,6 @@ public class TurnBenchmarks
     private HeadlessHost host = null!;
     private MainGame game = null!;
 
-    private sealed class StandInAssets : IAssetSource
-    {
-        public Sprite? LoadSprite(string path) => new(path, 8, 8, 10f, () => new ImageData(8, 8));
-        public AudioClip? LoadClip(string path) => null;
-        public FontAsset? LoadFont(string path) => null;
-        public IEnumerable<string> SpritePaths => [];
-        public IEnumerable<string> ClipPaths => [];
-        public IEnumerable<string> FontPaths => [];
-    }
-
     [GlobalSetup]
     public void Setup()
     {

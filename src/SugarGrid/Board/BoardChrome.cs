@@ -9,20 +9,8 @@ namespace SugarGrid.Board;
 /// </summary>
 internal static class BoardChrome
 {
-    private static readonly Dictionary<string, Sprite> made = new(StringComparer.Ordinal);
-
-    private static Sprite Make(string key, int w, int h, float ppu, Action<Canvas> draw)
-    {
-        if (made.TryGetValue(key, out var s)) return s;
-        s = new Sprite("Board/" + key, w, h, ppu, () =>
-        {
-            var cv = new Canvas(w, h);
-            draw(cv);
-            return cv.ToImage();
-        });
-        made[key] = s;
-        return s;
-    }
+    private static Sprite Make(string key, int w, int h, float ppu, Action<Canvas> draw) =>
+        PaintedSprites.Make("Board/" + key, w, h, ppu, draw);
 
     /// <summary>A plain white square for rims and strips; tinted by the renderer.</summary>
     public static Sprite Pixel => Make("pixel", 4, 4, 4f, cv => cv.Fill(Shape.Rect(-1, -1, 5, 5), Color.white));

@@ -11,20 +11,8 @@ namespace SugarGrid.Board;
 /// </summary>
 internal static class EndChrome
 {
-    private static readonly Dictionary<string, Sprite> made = new(StringComparer.Ordinal);
-
-    private static Sprite Make(string key, int w, int h, float ppu, Action<Canvas> draw)
-    {
-        if (made.TryGetValue(key, out var s)) return s;
-        s = new Sprite("Board/" + key, w, h, ppu, () =>
-        {
-            var cv = new Canvas(w, h);
-            draw(cv);
-            return cv.ToImage();
-        });
-        made[key] = s;
-        return s;
-    }
+    private static Sprite Make(string key, int w, int h, float ppu, Action<Canvas> draw) =>
+        PaintedSprites.Make("Board/" + key, w, h, ppu, draw);
 
     public static Sprite Coin => Make("coin", 96, 96, 100f, cv =>
     {

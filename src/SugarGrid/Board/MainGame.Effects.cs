@@ -43,22 +43,28 @@ public partial class MainGame
         var sr = fx.GetComponent<SpriteRenderer>();
         if (sr is not null)
         {
-            sr.sprite = eff_explBlock[idx, 0];
-            float last = Time.time;
-            int frame = 0;
-            while (!fx.IsDestroyed && sr.sprite is not null)
-            {
-                yield return null;
-                if (Time.time - last <= EffectFrame) continue;
-                if (frame == 9) break;
-                frame++;
-                sr.sprite = eff_explBlock[idx, frame];
-                last = Time.time;
-            }
+            yield return Flipbook(fx, sr, frame => eff_explBlock[idx, frame]);
             sr.sprite = eff_explBlock[idx, 0];
         }
         fx.transform.position = effOriPos;
         pool.Add(fx);
+    }
+
+    /// <summary>Shows the ten frames of an effect, one each time more than a frame time has passed.</summary>
+    private IEnumerator Flipbook(GameObject fx, SpriteRenderer sr, Func<int, Sprite?> frameAt)
+    {
+        sr.sprite = frameAt(0);
+        float last = Time.time;
+        int frame = 0;
+        while (!fx.IsDestroyed && sr.sprite is not null)
+        {
+            yield return null;
+            if (Time.time - last <= EffectFrame) continue;
+            if (frame == 9) break;
+            frame++;
+            sr.sprite = frameAt(frame);
+            last = Time.time;
+        }
     }
 
     /// <summary>The pudding and coat effect: its own sound, not throttled, and a one-off object.</summary>
@@ -72,21 +78,7 @@ public partial class MainGame
     {
         var fx = Scene.Instantiate("Prefabs/explLolipop", pos with { Z = EffectZ });
         var sr = fx.transform.Find("explc")?.gameObject.GetComponent<SpriteRenderer>();
-        if (sr is not null)
-        {
-            sr.sprite = eff_pudding[0];
-            float last = Time.time;
-            int frame = 0;
-            while (!fx.IsDestroyed && sr.sprite is not null)
-            {
-                yield return null;
-                if (Time.time - last <= EffectFrame) continue;
-                if (frame == 9) break;
-                frame++;
-                sr.sprite = eff_pudding[frame];
-                last = Time.time;
-            }
-        }
+        if (sr is not null) yield return Flipbook(fx, sr, frame => eff_pudding[frame]);
         Scene.Destroy(fx);
     }
 
