@@ -1,0 +1,50 @@
+using SugarGrid.Board;
+using SugarGrid.Common;
+using SugarGrid.Shell;
+using SugarGrid.Shell.Levels;
+
+namespace SugarGrid.Tests.Board.Bot;
+
+[Collection(GameStateCollection.Name)]
+public class RealStageTests
+{
+    private const string ResultsMissing = "Unknown scene 'GameOver'";
+
+    /// <summary>The stage ended once, asked for the results once, and logged nothing else amiss.</summary>
+    private static void AssertCleanEnd(BoardStage st, BotGame game)
+    {
+        var errors = st.Errors.Concat(SugarGrid.Platform.Device.Log.Errors).ToList();
+        Assert.True(errors.Count(e => e.Contains(ResultsMissing)) == 1, $"Stage {game.Stage}: errors [{string.Join("; ", errors)}]");
+        Assert.True(errors.All(e => e.Contains(ResultsMissing)), $"Stage {game.Stage}: errors [{string.Join("; ", errors)}]");
+        Assert.Single(game.Trace, l => l.StartsWith("result ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_bot_plays_all_ice_stage_5_from_the_level_tables_to_its_result()
+    {
+        var game = StageBot.Play(5);
+        var st = game.Board;
+
+        Assert.True(st.Game.isStageEnded && st.Game.isHandedOver);
+        Assert.Contains(MainGame.resultCode, new[] { ResultCode.ResultWon, ResultCode.ResultOutOfMoves });
+        Assert.Equal($"result code={MainGame.resultCode} score={MainGame.gScore}", game.Trace.Single(l => l.StartsWith("result ", StringComparison.Ordinal)));
+        Assert.True(MainGame.gScore > 0);
+        AssertCleanEnd(st, game);
+
+        Assert.Contains(game.Trace, l => l.StartsWith("pick ", StringComparison.Ordinal));
+        Assert.Equal(game.Placed, game.Trace.Count(l => l.StartsWith("drop ", StringComparison.Ordinal) && l.Contains(" row=", StringComparison.Ordinal)));
+        Assert.Contains(game.Trace, l => l.StartsWith("line ", StringComparison.Ordinal));
+        Assert.Contains(game.Trace, l => l.StartsWith("goal ", StringComparison.Ordinal));
+        // Every move of the stage went to a placement or a throw, unless the stage was won first.
+        if (MainGame.resultCode == ResultCode.ResultOutOfMoves) Assert.Equal(16, game.Placed + game.Thrown);
+    }
+
+    [Theory]
+    [MemberData(nameof(SweepStages.Spread), MemberType = typeof(SweepStages))]
+    public void A_stage_the_board_fully_supports_plays_to_a_result_with_no_error(int stage)
+    {
+        var game = StageBot.Play(stage);
+        Assert.True(game.Board.Game.isHandedOver);
+        AssertCleanEnd(game.Board, game);
+    }
+}
