@@ -47,4 +47,27 @@ public class RealStageTests
         Assert.True(game.Board.Game.isHandedOver);
         AssertCleanEnd(game.Board, game);
     }
+
+    [Fact]
+    public void A_lost_stage_buys_every_continue_its_gold_pays_for_and_ends_when_the_next_is_too_dear()
+    {
+        // The first stage of the sweep that the bot loses; the bot is deterministic, so this is fixed for given tables.
+        BotGame? lost = null;
+        foreach (int stage in SweepStages.Playable().Take(6))
+        {
+            var game = StageBot.Play(stage, beforeLoad: () => StageRoom.goldQty = 100, acceptContinue: price => StageRoom.goldQty >= price);
+            if (MainGame.resultCode != ResultCode.ResultOutOfMoves) continue;
+            lost = game;
+            break;
+        }
+        Assert.NotNull(lost);
+
+        // 15 + 28 + 40 bought, the fourth at 50 declined: the gold is spent and saved, and every bought move was played.
+        Assert.Equal(3, lost.Continues);
+        Assert.Equal(17, StageRoom.goldQty);
+        Assert.Equal(17, EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyGold), -1));
+        Assert.Equal(4, lost.Board.Game.gameLoseCnt);
+        Assert.Equal(LevelData.Rows[lost.Stage, LevelColumn.timeOrMoveStart] + 3 * MainGame.MovesPerContinue, lost.Placed + lost.Thrown);
+        AssertCleanEnd(lost.Board, lost);
+    }
 }

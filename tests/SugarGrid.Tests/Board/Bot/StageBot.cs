@@ -40,18 +40,19 @@ internal sealed class StageBot
     private HeadlessHost Host => Stage.Host;
 
     /// <summary>The stage scene as the play button leaves it for <paramref name="stage"/> (0-based), on a fresh device.</summary>
-    public static BoardStage Open(int stage, int seed = 7, Action? beforeLoad = null) =>
-        new(seed: seed, beforeLoad: () =>
+    public static BoardStage Open(int stage, int seed = 7, Action? beforeLoad = null, int width = 540, int height = 960) =>
+        new(width: width, height: height, seed: seed, beforeLoad: () =>
         {
             StageLaunch.Prepare(stage);
             beforeLoad?.Invoke();
         });
 
     /// <summary>Opens stage <paramref name="stage"/> and plays it to the hand-over to the results.</summary>
-    public static BotGame Play(int stage, int seed = 7, Action? beforeLoad = null, Func<int, bool>? acceptContinue = null)
+    public static BotGame Play(int stage, int seed = 7, Action? beforeLoad = null, Func<int, bool>? acceptContinue = null,
+        int width = 540, int height = 960)
     {
         using var trace = new TraceCapture();
-        var bot = new StageBot(Open(stage, seed, beforeLoad), stage, acceptContinue);
+        var bot = new StageBot(Open(stage, seed, beforeLoad, width, height), stage, acceptContinue);
         return bot.Run(trace.Lines);
     }
 
@@ -77,17 +78,18 @@ internal sealed class StageBot
                 continue;
             }
 
+            CheckBoard();
             if (MoveChooser.Best(G) is { } m)
             {
                 int before = trace.Count;
-                Stage.DropOn(m.Slot, m.Row, m.Col);
+                Stage.DropOn(m.Slot, m.Row, m.Col, Stage.GripPoint(m.Slot));
                 if (Expect(trace, before, $"drop part={m.PartRow} row={m.Row} col={m.Col}", $"placing slot {m.Slot} on ({m.Row}, {m.Col})")) placed++;
             }
             else
             {
                 int slot = Array.FindIndex(G.parts, p => p is { IsDestroyed: false });
                 int before = trace.Count, row = G.sels[slot];
-                Stage.PickAndHold(slot, new System.Numerics.Vector3(0f, (G.canPosY1 + G.canPosY2) / 2f, 0f));
+                Stage.PickAndHold(slot, new System.Numerics.Vector3(0f, (G.canPosY1 + G.canPosY2) / 2f, 0f), press: Stage.GripPoint(slot));
                 Host.PointerUp();
                 if (Expect(trace, before, $"drop part={row} trash", $"throwing slot {slot} away")) thrown++;
             }
@@ -95,6 +97,27 @@ internal sealed class StageBot
 
         Wait(() => G.isHandedOver, EndFrames, "the ended stage never handed over to the results");
         return new BotGame(Stage, stage, turn, placed, thrown, continues, Host.Engine.Time.frameCount - startFrame, trace);
+    }
+
+    /// <summary>
+    /// Between turns every cell shows what its code says: one content block for a filled inside, one overlay block
+    /// for a vinyl layer, nothing else; and the move counter never goes below zero.
+    /// </summary>
+    private void CheckBoard()
+    {
+        if (G.timeOrMove < 0) Fail($"the move counter is {G.timeOrMove}");
+        for (int r = 0; r < 10; r++)
+            for (int c = 0; c < 10; c++)
+            {
+                int code = MainGame.matrix[r, c];
+                if (Cell.IsHole(code)) continue;
+                var on = Stage.OnCell(r, c);
+                int overlays = on.Count(o => o.name.Contains("0000", StringComparison.Ordinal));
+                int contents = on.Count - overlays;
+                int wantOverlays = Cell.IsOverlay(code) ? 1 : 0, wantContents = Cell.Inner(code) == Cell.CellEmpty ? 0 : 1;
+                if (overlays != wantOverlays || contents != wantContents)
+                    Fail($"cell ({r}, {c}) of code {code} shows [{string.Join(", ", on.Select(o => o.name))}]");
+            }
     }
 
     /// <summary>The continue offer waits for an answer.</summary>
