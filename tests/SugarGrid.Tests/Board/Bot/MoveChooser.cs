@@ -8,7 +8,9 @@ internal readonly record struct BotMove(int Slot, int PartRow, int Row, int Col,
 
 /// <summary>
 /// The bot's choice of placement: every waiting part on every anchor whose blocks all land on free cells,
-/// ranked by the lines it completes, then the goal cells those lines hit, then how snugly it sits.
+/// ranked by the lines it completes and the goal cells (blockers, vinyl) those lines hit, then by the goal cells
+/// in the rows and columns it fills, then by how snugly it sits. A goal hit outweighs a line: with lines first, the
+/// bot spends its moves on the short runs at the board's edges and never reaches the goals.
 /// </summary>
 internal static class MoveChooser
 {

@@ -70,4 +70,18 @@ public class RealStageTests
         Assert.Equal(LevelData.Rows[lost.Stage, LevelColumn.timeOrMoveStart] + 3 * MainGame.MovesPerContinue, lost.Placed + lost.Thrown);
         AssertCleanEnd(lost.Board, lost);
     }
+
+    [Fact]
+    public void The_back_key_in_the_middle_of_drags_pauses_play_and_closing_the_dialog_lets_the_stage_play_on_to_its_result()
+    {
+        int stage = SweepStages.Playable()[0];
+        var game = StageBot.Play(stage, quitEvery: 3);
+
+        Assert.True(game.QuitsClosed >= 3, $"only {game.QuitsClosed} quit dialogs were closed");
+        Assert.NotEqual(ResultCode.ResultQuit, MainGame.resultCode);
+        // An interrupted drag costs no move: out of moves, every move went to a placement or a throw.
+        if (MainGame.resultCode == ResultCode.ResultOutOfMoves)
+            Assert.Equal(LevelData.Rows[stage, LevelColumn.timeOrMoveStart], game.Placed + game.Thrown);
+        AssertCleanEnd(game.Board, game);
+    }
 }

@@ -7,7 +7,7 @@ using SugarGrid.Tests.Board.Turn;
 namespace SugarGrid.Tests.Board.Bot;
 
 /// <summary>What a played stage left behind.</summary>
-internal sealed record BotGame(BoardStage Board, int Stage, int Turns, int Placed, int Thrown, int Continues, int Frames, List<string> Trace);
+internal sealed record BotGame(BoardStage Board, int Stage, int Turns, int Placed, int Thrown, int Continues, int QuitsClosed, int Frames, List<string> Trace);
 
 /// <summary>
 /// Plays a real stage from the level tables to its result through the scripted pointer: each turn the
@@ -25,14 +25,17 @@ internal sealed class StageBot
 
     private readonly int stage;
     private readonly Func<int, bool> acceptContinue;
-    private int turn, startFrame;
+    private readonly int quitEvery;
+    private int turn, startFrame, quitsClosed;
 
     /// <param name="acceptContinue">Answers the continue offer given its price; the default declines.</param>
-    private StageBot(BoardStage st, int stage, Func<int, bool>? acceptContinue)
+    /// <param name="quitEvery">Every this many turns (0: never) the back key opens the quit dialog mid-drag and "no" closes it.</param>
+    private StageBot(BoardStage st, int stage, Func<int, bool>? acceptContinue, int quitEvery)
     {
         Stage = st;
         this.stage = stage;
         this.acceptContinue = acceptContinue ?? (_ => false);
+        this.quitEvery = quitEvery;
     }
 
     public BoardStage Stage { get; }
@@ -49,10 +52,10 @@ internal sealed class StageBot
 
     /// <summary>Opens stage <paramref name="stage"/> and plays it to the hand-over to the results.</summary>
     public static BotGame Play(int stage, int seed = 7, Action? beforeLoad = null, Func<int, bool>? acceptContinue = null,
-        int width = 540, int height = 960)
+        int width = 540, int height = 960, int quitEvery = 0)
     {
         using var trace = new TraceCapture();
-        var bot = new StageBot(Open(stage, seed, beforeLoad, width, height), stage, acceptContinue);
+        var bot = new StageBot(Open(stage, seed, beforeLoad, width, height), stage, acceptContinue, quitEvery);
         return bot.Run(trace.Lines);
     }
 
@@ -65,8 +68,17 @@ internal sealed class StageBot
         for (turn = 0; ; turn++)
         {
             if (turn >= MaxTurns) Fail($"no result after {MaxTurns} turns");
-            Wait(() => G.isStageEnded || OfferOpen || InputFree, TurnFrames, "input never came free");
+            Wait(() => G.isStageEnded || OfferOpen || InputFree || QuitOpen, TurnFrames, "input never came free");
             if (G.isStageEnded) break;
+
+            // The offer may open over the quit dialog; it is answered first, then the dialog is closed.
+            if (QuitOpen && !OfferOpen)
+            {
+                Tap(G.panel_quit!.Child("btn_no"));
+                if (QuitOpen && !OfferOpen) Fail("the quit dialog stayed open after 'no'");
+                quitsClosed++;
+                continue;
+            }
 
             if (OfferOpen)
             {
@@ -82,6 +94,15 @@ internal sealed class StageBot
             if (MoveChooser.Best(G) is { } m)
             {
                 int before = trace.Count;
+                if (quitEvery > 0 && turn % quitEvery == quitEvery - 1)
+                {
+                    // Held over its anchor, the part goes home when the dialog pauses play; the release does nothing.
+                    Stage.PickAndHold(m.Slot, G.CellCentre(m.Row, m.Col), press: Stage.GripPoint(m.Slot));
+                    Host.PressKey(Key.Escape);
+                    Host.PointerUp();
+                    if (trace.Skip(before).Any(l => l.StartsWith("drop ", StringComparison.Ordinal))) Fail("a part was dropped while the quit dialog was open");
+                    continue;
+                }
                 Stage.DropOn(m.Slot, m.Row, m.Col, Stage.GripPoint(m.Slot));
                 if (Expect(trace, before, $"drop part={m.PartRow} row={m.Row} col={m.Col}", $"placing slot {m.Slot} on ({m.Row}, {m.Col})")) placed++;
             }
@@ -96,7 +117,7 @@ internal sealed class StageBot
         }
 
         Wait(() => G.isHandedOver, EndFrames, "the ended stage never handed over to the results");
-        return new BotGame(Stage, stage, turn, placed, thrown, continues, Host.Engine.Time.frameCount - startFrame, trace);
+        return new BotGame(Stage, stage, turn, placed, thrown, continues, quitsClosed, Host.Engine.Time.frameCount - startFrame, trace);
     }
 
     /// <summary>
@@ -119,6 +140,8 @@ internal sealed class StageBot
                     Fail($"cell ({r}, {c}) of code {code} shows [{string.Join(", ", on.Select(o => o.name))}]");
             }
     }
+
+    private bool QuitOpen => G.panel_quit is { activeSelf: true } && !G.isStageEnded;
 
     /// <summary>The continue offer waits for an answer.</summary>
     private bool OfferOpen => G.panel_more is { activeSelf: true } && !G.isStageEnded;
