@@ -31,6 +31,19 @@ internal static class TurnDriver
 
     public static Vector2 SlotPoint(this BoardStage st, int slot) => st.Host.WorldToScreen(st.Game.parts[slot]!.transform.position);
 
+    /// <summary>
+    /// The screen point of the slot's lowest block: on a wide screen the top block of a tall part can stand above
+    /// the line where presses pick, its lowest never does.
+    /// </summary>
+    public static Vector2 GripPoint(this BoardStage st, int slot)
+    {
+        var t = st.Game.parts[slot]!.transform;
+        var low = t.position;
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).position.Y < low.Y) low = t.GetChild(i).position;
+        return st.Host.WorldToScreen(low);
+    }
+
     /// <summary>The pointer point that holds the held part's anchor block over world point p.</summary>
     public static Vector2 PointerHolding(this BoardStage st, Vector3 p)
     {
@@ -39,9 +52,9 @@ internal static class TurnDriver
     }
 
     /// <summary>Presses on the slot's part and moves in even steps until the anchor is held over world point p.</summary>
-    public static void PickAndHold(this BoardStage st, int slot, Vector3 p, int frames = 10)
+    public static void PickAndHold(this BoardStage st, int slot, Vector3 p, int frames = 10, Vector2? press = null)
     {
-        var from = st.SlotPoint(slot);
+        var from = press ?? st.SlotPoint(slot);
         st.Host.PointerDown(from);
         var to = st.PointerHolding(p);
         for (int i = 1; i <= frames; i++) st.Host.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
@@ -51,9 +64,9 @@ internal static class TurnDriver
     }
 
     /// <summary>Drags the slot's part so that its anchor lands on cell (r, c), and releases it there.</summary>
-    public static void DropOn(this BoardStage st, int slot, int r, int c)
+    public static void DropOn(this BoardStage st, int slot, int r, int c, Vector2? press = null)
     {
-        st.PickAndHold(slot, st.Game.CellCentre(r, c));
+        st.PickAndHold(slot, st.Game.CellCentre(r, c), press: press);
         st.Host.PointerUp();
     }
 
