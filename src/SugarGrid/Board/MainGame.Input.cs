@@ -125,6 +125,8 @@ public partial class MainGame
     {
         if (!int.TryParse(eTag.AsSpan(2), NumberStyles.None, CultureInfo.InvariantCulture, out int row)) return;
         if (isOneJobOn || isSPmenuOn || isSpecialOn || isPartGoBack || isPutting) return;
+        // With no moves left the stage-end test is due; a quick drag before it runs would be a free move.
+        if (timeOrMove <= 0) return;
         if (slot < 0) slot = Array.IndexOf(sels, row);
         if (slot < 0 || parts[slot] is not { IsDestroyed: false } part) return;
 

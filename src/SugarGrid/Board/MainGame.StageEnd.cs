@@ -24,6 +24,8 @@ public partial class MainGame
     internal void CheckGameOver()
     {
         if (isStageEnded) return;
+        // The quit dialog holds the board; the clock runs the test again once it closes.
+        if (panel_quit is { activeSelf: true }) return;
         int limit = Row[LevelColumn.limitKind];
         if (timeOrMove >= 1)
         {

@@ -29,6 +29,21 @@ public class QuitAndEndLatchTests
     }
 
     [Fact]
+    public void The_stage_end_test_waits_while_the_quit_dialog_is_open_and_runs_once_it_closes()
+    {
+        var st = new BoardStage();
+        var g = st.Game;
+        st.RunToPlay();
+        g.PressQuit();
+        st.RunOutOfMoves();
+        Assert.False(g.panel_more!.activeSelf);
+        Assert.True(g.panel_quit!.activeSelf);
+
+        g.PressQuitNo();
+        Assert.True(st.Host.RunUntil(() => g.panel_more.activeSelf, 3 * 60), "The offer never came after the dialog closed.");
+    }
+
+    [Fact]
     public void Closing_the_quit_dialog_over_the_continue_offer_keeps_play_paused()
     {
         var st = new BoardStage();

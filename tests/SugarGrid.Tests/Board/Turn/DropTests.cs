@@ -146,6 +146,19 @@ public class DropTests
     }
 
     [Fact]
+    public void With_no_move_left_no_part_is_picked_before_the_stage_end_test_runs()
+    {
+        var st = new BoardStage();
+        var g = st.Offer(BarH3);
+        g.timeOrMove = 0;
+        st.Host.PointerDown(st.SlotPoint(0));
+        Assert.False(g.isBlockPicked);
+        st.Host.PointerUp();
+        Assert.Equal(3, g.remainParts);
+        Assert.Equal(0, g.timeOrMove);
+    }
+
+    [Fact]
     public void A_picked_part_grows_to_full_size_follows_above_the_pointer_and_casts_its_shadow_on_free_cells()
     {
         var st = new BoardStage(LayoutWith(2, 5, 93));
