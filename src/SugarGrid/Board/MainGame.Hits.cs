@@ -59,7 +59,7 @@ public partial class MainGame
         Execute(r, c, before, HitRules.Resolve(before, kind, bColor[r, c]));
     }
 
-    private void Execute(int r, int c, int before, in HitOutcome o)
+    private void Execute(int r, int c, int before, in HitOutcome o, string traceKind = "hit")
     {
         if (o.IsUnknown)
         {
@@ -83,7 +83,7 @@ public partial class MainGame
         if (o.Enqueue != BlockList.None) ListFor(o.Enqueue).Add(new timeBomb(r, c, o.EnqueueCode));
         SetHitFlags(o.Flags);
 
-        if (GameTrace.On) GameTrace.Write("hit", $"row={r} col={c} code={before} after={o.CodeAfter} points={points}");
+        if (GameTrace.On) GameTrace.Write(traceKind, $"row={r} col={c} code={before} after={o.CodeAfter} points={points}");
 
         var a = o.Actions;
         if ((a & HitAction.ClearTimeBlock) != 0) clearBlock18(r, c);
@@ -180,7 +180,8 @@ public partial class MainGame
         bool hasBlock = false;
         foreach (var o in cellObjects) hasBlock |= !IsOverlayBlock(o);
         if (!hasBlock) yield break;
-        Execute(r, c, current, HitRules.ResolveReplacement(pending, current));
+        // The lower layer landing is its own event, so a two-layer hit does not read as two hits.
+        Execute(r, c, current, HitRules.ResolveReplacement(pending, current), "layer");
     }
 
     /// <summary>The Sweet Candy rule: a cleared candy takes the one-layer Sweet Candies of its colour beside it.</summary>

@@ -54,6 +54,7 @@ public class LineClearTests
         Assert.Equal([new timeBomb(8, 1, 56)], g.Q_Contagion);
         Assert.Empty(g.Q_Contagion2);
         Assert.Equal(9 * 10 + 500 + 200 + 10 + 10, MainGame.gScore);
+        Assert.Contains(trace.Lines, l => l.StartsWith("layer row=9 col=3 code=23 after=22", StringComparison.Ordinal));
 
         // The turn ends and hands the board back.
         Assert.True(st.Host.RunUntil(() => !g.isOneJobOn && !g.isSpecialOn, 30));
