@@ -3,6 +3,7 @@ using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
+using SugarGrid.Shell.Levels;
 
 namespace SugarGrid.Benchmarks;
 
@@ -25,14 +26,8 @@ public class TurnBenchmarks
         Device.Reset(7);
         GameState.Reset();
         host = new HeadlessHost(new StandInAssets(), 540, 960, new GameLog());
-        var row = new int[LevelColumn.Count];
-        row[LevelColumn.goalKind] = GoalKind.GoalScore;
-        row[LevelColumn.limitKind] = LimitKind.LimitMoves;
-        row[LevelColumn.star1Score] = 1000;
-        row[LevelColumn.star2Score] = 2000;
-        row[LevelColumn.star3Score] = 3000;
+        var row = LevelReader.DefaultRow();
         row[LevelColumn.timeOrMoveStart] = 999;
-        row[LevelColumn.allowedColors] = 111111;
         row[LevelColumn.partLevel] = 1;
         StageRoom.gameType = row;
         StageRoom.levelNo = 20;

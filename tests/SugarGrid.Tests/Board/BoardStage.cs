@@ -2,6 +2,7 @@ using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
+using SugarGrid.Shell.Levels;
 
 namespace SugarGrid.Tests.Board;
 
@@ -74,15 +75,9 @@ internal sealed class BoardStage
 
     public static int[] DefaultRow()
     {
-        var r = new int[LevelColumn.Count];
-        r[LevelColumn.goalKind] = GoalKind.GoalScore;
-        r[LevelColumn.limitKind] = LimitKind.LimitMoves;
-        r[LevelColumn.star1Score] = 1000;
-        r[LevelColumn.star2Score] = 2000;
-        r[LevelColumn.star3Score] = 3000;
+        var r = LevelReader.DefaultRow();
         for (int i = 0; i < 5; i++) r[LevelColumn.superPwrOn0 + i] = 1;
         r[LevelColumn.timeOrMoveStart] = 20;
-        r[LevelColumn.allowedColors] = 111111;
         r[LevelColumn.partLevel] = 1;
         return r;
     }

@@ -104,7 +104,8 @@ public static class LevelReader
 
     private static bool AllowsAColour(int value) => value is >= 1 and <= 999_999;
 
-    private static int[] DefaultRow()
+    /// <summary>A plain score stage: the stand-in for a missing row, and the base of test and benchmark rows.</summary>
+    internal static int[] DefaultRow()
     {
         var row = new int[LevelColumn.Count];
         row[LevelColumn.goalKind] = GoalKind.GoalScore;
