@@ -6,7 +6,7 @@ namespace SugarGrid.Board;
 /// <summary>Drawing the board: tiles with the board's trimmed outline, then every block, registered.</summary>
 public partial class MainGame
 {
-    private const float TileZ = 0.13f, BlockZ = 0f, OverlayZ = -0.5f;
+    private const float TileZ = 0.13f, BlockZ = HitExecutor.BlockZ, OverlayZ = HitExecutor.OverlayZ;
 
     private static readonly string[] RowLeftHides = ["B_outline_5", "B_outline_3", "B_outline_8", "B_inline_c1", "B_inline_c2"];
     private static readonly string[] RowRightHides = ["B_outline_4", "B_outline_1", "B_outline_6", "B_inline_c5", "B_inline_c6"];
@@ -44,8 +44,8 @@ public partial class MainGame
             }
         foreach (var tile in tiles) if (tile is not null) tile.tag = GameObject.Untagged;
 
-        Q_ChocoBlock = [new(), new(), new()];
-        Q_strawberry = [new(), new()];
+        foreach (var list in Q_ChocoBlock) list.Clear();
+        foreach (var list in Q_strawberry) list.Clear();
 
         for (int r = 0; r < 10; r++)
             for (int c = 0; c < 10; c++)
@@ -86,14 +86,7 @@ public partial class MainGame
         cnt_special = Q_specialBlock.Count;
     }
 
-    private GameObject PlaceBlock(int code, int r, int c, float z)
-    {
-        var block = Scene.Instantiate(BoardTemplates.BlockPath(code));
-        block.transform.position = CellCentre(r, c, z);
-        block.transform.localScale = tileScale;
-        block.tag = SetTag(r, c);
-        return block;
-    }
+    private GameObject PlaceBlock(int code, int r, int c, float z) => Executor.PlaceBlock(code, r, c, z);
 
     private static void HidePieces(GameObject tile, string[] names)
     {

@@ -141,18 +141,17 @@ public partial class MainGame
             return;
         }
         int old = bColor[r, c];
-        CollectCell(r, c);
-        foreach (var o in cellObjects)
-        {
-            if (o.name.Contains("0000", StringComparison.Ordinal)) continue;
-            ToPool(o, Q_block, old);
-        }
+        cellContent.Clear();
+        Executor.CollectContent(r, c, cellContent);
+        foreach (var o in cellContent) HitExecutor.ToPool(o, Q_block, old);
         if (old == colour) return;
         int goal = GoalRowOf(old);
         if (goal < 0) return;
         winCond[goal, 2]++;
         DisplayWinCondQty(goal, old);
     }
+
+    private readonly List<GameObject> cellContent = new(2);
 
     private int GoalRowOf(int code)
     {
@@ -172,7 +171,7 @@ public partial class MainGame
             for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
             foreach (var block in partBlocks)
             {
-                ToPool(block, Q_block, colour);
+                HitExecutor.ToPool(block, Q_block, colour);
                 block.transform.localScale = blockOriScale;
             }
             Scene.Destroy(part);

@@ -84,7 +84,7 @@ public partial class MainGame
 
     internal void InitSet()
     {
-        Array.Copy(bkMatrix, matrix, bkMatrix.Length);
+        Model.CopyLayout(bkMatrix);
         MakePools();
 
         for (int k = 0; k < 3; k++)
@@ -204,13 +204,7 @@ public partial class MainGame
         }
     }
 
-    private GameObject Pooled(string template, Vector3 park)
-    {
-        var o = Scene.Instantiate(template);
-        o.transform.localScale = tileScale;
-        o.transform.position = park;
-        return o;
-    }
+    private GameObject Pooled(string template, Vector3 park) => Executor.Pooled(template, park);
 
     private void LoadImages()
     {

@@ -24,7 +24,11 @@ public partial class MainGame
     /// <summary>Super power armed or running, by super-power kind.</summary>
     public static bool[] superPwrSW = new bool[5];
 
-    public static int[,] matrix = new int[10, 10];
+    /// <summary>The model of the current stage board; the class-wide board names read it.</summary>
+    internal static BoardModel stageModel = new();
+
+    /// <summary>The current stage board's grid of codes.</summary>
+    public static int[,] matrix => stageModel.matrix;
 
     /// <summary>Template of the next stage, written by the level-start window.</summary>
     public static int[,] bkMatrix = new int[10, 10];
@@ -42,7 +46,7 @@ public partial class MainGame
         resultCode = ResultCode.ResultWon;
         selBooster = new bool[5];
         superPwrSW = new bool[5];
-        matrix = new int[10, 10];
+        stageModel = new BoardModel();
         bkMatrix = new int[10, 10];
         isSPmenuOn = false;
         eff_superBB = new Sprite?[15];

@@ -25,6 +25,8 @@ public partial class MainGame : Behaviour
 
     internal int[] Row => StageRoom.gameType;
 
+    protected internal override void Awake() => stageModel = Model;
+
     protected internal override void Start()
     {
         BGMmanager.instance?.Pause();

@@ -25,19 +25,19 @@ public static class HitRules
     /// </summary>
     public static HitOutcome ResolveReplacement(Replacement pending, int current)
     {
-        int family = Family(current);
-        bool sameBlock = family != 0 && family == Family(pending.Expected) && current <= pending.Expected;
+        var kind = CellKinds.Of(current);
+        bool sameBlock = kind is { Layered: true } && ReferenceEquals(kind, CellKinds.Of(pending.Expected)) && current <= pending.Expected;
         if (!sameBlock) return HitOutcome.Unchanged(current);
-        if (IsLastLayer(current)) return Resolve(current, pending.Kind);
+        if (kind!.IsLastLayer(current)) return Resolve(current, pending.Kind);
         return new HitOutcome
         {
             CodeAfter = current - 1,
             Effect = HitOutcome.NoEffect,
             Credit1 = new Credit(current, pending.Points),
             CreditCount = 1,
-            Dequeue = BlockLists.Of(current),
-            Enqueue = BlockLists.Of(current - 1),
-            EnqueueCode = BlockLists.Of(current - 1) == BlockList.None ? 0 : current - 1,
+            Dequeue = CellKinds.ListOf(current),
+            Enqueue = CellKinds.ListOf(current - 1),
+            EnqueueCode = CellKinds.ListOf(current - 1) == BlockList.None ? 0 : current - 1,
         };
     }
 
@@ -201,7 +201,7 @@ public static class HitRules
     /// <summary>A layered content loses one layer at once; the overlay stays.</summary>
     private static HitOutcome LowerInside(int code, int x, int effect, int points)
     {
-        BlockList lower = BlockLists.Of(x - 1);
+        BlockList lower = CellKinds.ListOf(x - 1);
         HitFlags flag = x switch
         {
             Cell.CellCaramel2 => HitFlags.wasCaramelCleared2,
@@ -216,7 +216,7 @@ public static class HitRules
             Effect = effect,
             Credit1 = new Credit(x, points),
             CreditCount = 1,
-            Dequeue = BlockLists.Of(x),
+            Dequeue = CellKinds.ListOf(x),
             Enqueue = lower,
             EnqueueCode = lower == BlockList.None ? 0 : x - 1,
             Flags = flag,
@@ -262,7 +262,7 @@ public static class HitRules
         Effect = effect,
         Credit1 = new Credit(code, points),
         CreditCount = 1,
-        Dequeue = list ?? BlockLists.Of(code),
+        Dequeue = list ?? CellKinds.ListOf(code),
         Flags = flags,
         Actions = HitAction.ClearColour,
     };
@@ -286,20 +286,4 @@ public static class HitRules
     };
 
     private static HitOutcome Act(int code, HitAction action) => HitOutcome.Unchanged(code) with { Actions = action };
-
-    /// <summary>Layered kinds: ice, caramel, strawberry, tart, donut, pretzel, chocolate (0 for any other code).</summary>
-    private static int Family(int code) => code switch
-    {
-        >= Cell.CellIce and <= Cell.CellIceLast => 1,
-        Cell.CellCaramel or Cell.CellCaramel2 => 2,
-        Cell.CellStrawberry or Cell.CellStrawberry2 => 3,
-        >= Cell.CellTart and <= Cell.CellTartLast => 4,
-        >= Cell.CellDonut and <= Cell.CellDonutLast => 5,
-        Cell.CellPretzel or Cell.CellPretzel2 => 6,
-        >= Cell.CellChocolate and <= Cell.CellChocolate3 => 7,
-        _ => 0,
-    };
-
-    private static bool IsLastLayer(int code) => code is Cell.CellIce or Cell.CellCaramel or Cell.CellStrawberry
-        or Cell.CellTart or Cell.CellDonut or Cell.CellPretzel or Cell.CellChocolate;
 }
