@@ -8,8 +8,11 @@ public partial class MainGame
 {
     /// <summary>A placement and its turn are being handled.</summary>
     internal bool isOneJobOn;
+    /// <summary>The stage board's running jobs: forming, patterns, the blockers' turn, layer replacements, effects.</summary>
+    internal readonly BoardJobs Jobs = new();
+
     /// <summary>Special candies are being placed, formed or fired.</summary>
-    internal bool isSpecialOn;
+    internal bool isSpecialOn => Jobs.SpecialsRunning;
     /// <summary>A drop is being handled; no new offer meanwhile.</summary>
     internal bool isPutting;
     /// <summary>A part is gliding back to its waiting slot.</summary>

@@ -10,11 +10,14 @@ namespace SugarGrid.Board;
 /// </summary>
 public partial class MainGame
 {
-    /// <summary>Whether the placement forms special candies. None form yet, so input is released at once.</summary>
+    /// <summary>
+    /// Will form the placement's special candies. It forms none yet: the forming job ends at once and the turn
+    /// hands input back.
+    /// </summary>
     internal void CheckSpecialBlock()
     {
         isOneJobOn = false;
-        if (specialJobs == 0) isSpecialOn = false;
+        Jobs.End(JobKind.Forming);
     }
 
     /// <summary>Time bombs count down.</summary>

@@ -115,10 +115,10 @@ public partial class MainGame : Behaviour
     /// </summary>
     internal IEnumerator SetBoostItem()
     {
-        isSpecialOn = true;
+        Jobs.Begin(JobKind.Forming);
         GetStructureC();
         GetStructureD();
-        isSpecialOn = false;
+        Jobs.End(JobKind.Forming);
         isRunLayoutReady = true;
         yield break;
     }

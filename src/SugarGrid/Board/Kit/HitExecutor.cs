@@ -17,13 +17,15 @@ public sealed class HitExecutor
     private readonly BoardModel model;
     private readonly IBoardView view;
     private readonly Scene scene;
+    private readonly BoardJobs jobs;
     private readonly List<GameObject> cellObjects = new(4);
 
-    public HitExecutor(BoardModel model, IBoardView view, Scene scene)
+    public HitExecutor(BoardModel model, IBoardView view, Scene scene, BoardJobs jobs)
     {
         this.model = model;
         this.view = view;
         this.scene = scene;
+        this.jobs = jobs;
     }
 
     /// <summary>A hit of the kind on cell (r, c), judged by the cell's code at this moment.</summary>
@@ -72,7 +74,11 @@ public sealed class HitExecutor
         if ((a & HitAction.ResetC4) != 0) view.ResetC4();
         if ((a & HitAction.SweetCandy) != 0) HitSweetCandies(r, c, colour);
         if ((a & HitAction.ClearColour) != 0) model.bColor[r, c] = 0;
-        if (o.Pending is { } pending) view.StartRoutine(LowerLayer(r, c, pending));
+        if (o.Pending is { } pending)
+        {
+            jobs.Begin(JobKind.LayerReplacement);
+            view.StartRoutine(LowerLayer(r, c, pending));
+        }
         if ((a & HitAction.FireSpecial) != 0 && dequeued) view.FireSpecial(o.SpecialCode, r, c);
     }
 
@@ -83,6 +89,7 @@ public sealed class HitExecutor
     private IEnumerator LowerLayer(int r, int c, Replacement pending)
     {
         yield return ReplacementWait;
+        jobs.End(JobKind.LayerReplacement);
         int current = model.matrix[r, c];
         if (ContentBlock(r, c) is null) yield break;
         // The lower layer landing is its own event, so a two-layer hit does not read as two hits.

@@ -126,7 +126,7 @@ public class DropTests
         Action<bool> set = flag switch
         {
             "isOneJobOn" => v => g.isOneJobOn = v,
-            "isSpecialOn" => v => g.isSpecialOn = v,
+            "isSpecialOn" => v => { if (v) g.Jobs.Begin(JobKind.Pattern); else g.Jobs.End(JobKind.Pattern); },
             "isPartGoBack" => v => g.isPartGoBack = v,
             "isPutting" => v => g.isPutting = v,
             _ => v => MainGame.isSPmenuOn = v,
