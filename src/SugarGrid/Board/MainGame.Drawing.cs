@@ -82,7 +82,6 @@ public partial class MainGame
                 Register(inner, r, c, content);
             }
 
-        strawAllQty = Q_strawberry[0].Count + Q_strawberry[1].Count;
         cnt_special = Q_specialBlock.Count;
     }
 

@@ -48,7 +48,6 @@ public partial class MainGame
         isOneJobOn = true;
         isC4Exploded = false;
         conCount++;
-        conCount2++;
 
         bool superCandy = superPwrSW[SuperPower.SuperCandy];
         for (int k = 0; k < n; k++)

@@ -24,7 +24,7 @@ public partial class MainGame
     internal int remainParts;
     /// <summary>Moves left, or seconds in a time-limit stage.</summary>
     internal int timeOrMove;
-    internal int conCount, conCount2;
+    internal int conCount;
 
     internal bool isChocoCleared, isChocoCleared2, isMixedCleared, isStrawCleared;
     internal bool wasCaramelCleared, wasCaramelCleared2, isPretzelDown, isDonutDown;
@@ -33,7 +33,7 @@ public partial class MainGame
     internal bool isGuideOn;
     internal bool isShowingMsg;
     internal bool isTutorial;
-    internal int tutorialIdx, tu0 = -1, tu1;
+    internal int tutorialIdx;
 
     /// <summary>Offers dealt since the scene started.</summary>
     internal int p3Idx;
@@ -44,7 +44,6 @@ public partial class MainGame
     internal int cnt_special;
     /// <summary>Goal rows in use (0 on a score stage).</summary>
     internal int winCondQty;
-    internal int strawAllQty;
     internal int prevExpCode, blcCnt;
     internal int gameLoseCnt;
 

@@ -22,7 +22,7 @@ public partial class MainGame
     public static bool[] selBooster = new bool[5];
 
     /// <summary>Super power armed or running, by super-power kind.</summary>
-    public static bool[] superPwrSW = new bool[5];
+    public static bool[] superPwrSW { get => ArmedPowers.Switches; set => ArmedPowers.Switches = value; }
 
     /// <summary>The model of the current stage board; the class-wide board names read it.</summary>
     internal static BoardModel stageModel = new();
@@ -36,7 +36,7 @@ public partial class MainGame
     public static bool isSPmenuOn;
 
     /// <summary>Frames of the super-candy sparkle, loaded at stage set-up.</summary>
-    public static Sprite?[] eff_superBB = new Sprite?[15];
+    public static Sprite?[] eff_superBB => ArmedPowers.SuperCandySparkle;
 
     internal static void ResetClassState()
     {
@@ -45,10 +45,9 @@ public partial class MainGame
         gScore = 0;
         resultCode = ResultCode.ResultWon;
         selBooster = new bool[5];
-        superPwrSW = new bool[5];
         stageModel = new BoardModel();
         bkMatrix = new int[10, 10];
         isSPmenuOn = false;
-        eff_superBB = new Sprite?[15];
+        ArmedPowers.Reset();
     }
 }

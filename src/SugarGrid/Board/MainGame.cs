@@ -58,8 +58,6 @@ public partial class MainGame : Behaviour
         if (StageClass is 1 or 3 or 5) SetAnchoredY(panel_item, -75f);
         else if (StageClass == 17) SetAnchoredY(panel_item, -90f);
 
-        tu1 = 0;
-        tu0 = -1;
         p3Idx = 0;
         if (Array.IndexOf(GuideStages, StageRoom.levelNo) >= 0)
         {
@@ -100,8 +98,8 @@ public partial class MainGame : Behaviour
     }
 
     /// <summary>
-    /// The in-stage guide of the ten guide stages; its steps come with the guide issue. Until then a
-    /// guide stage plays as a plain stage, so the flag is cleared again and the offers are random.
+    /// Will run the in-stage guide of the ten guide stages. It has no steps yet: a guide stage plays as a
+    /// plain stage, so the flag is cleared again and the offers are random.
     /// </summary>
     internal void ShowTutorial()
     {
@@ -109,9 +107,9 @@ public partial class MainGame : Behaviour
     }
 
     /// <summary>
-    /// The boosters' step, 3 s after the goal banner starts. Booster candies and queued special
-    /// candies come with the boosters' issue; what always ends the step is already here: the run
-    /// layouts are computed and special candies no longer hold input.
+    /// The boosters' step, 3 s after the goal banner starts. It will place the booster candies and the
+    /// queued special candies; it places none yet. What always ends the step is here: the run layouts
+    /// are computed and the step's forming job ends.
     /// </summary>
     internal IEnumerator SetBoostItem()
     {
