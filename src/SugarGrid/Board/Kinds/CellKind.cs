@@ -31,6 +31,21 @@ public sealed record CellKind
     /// <summary>The thickest layer an "all on the board" target counts at the start (thicker ones are not counted).</summary>
     public int StartCountLast { get; init; }
 
+    /// <summary>The answer to a line hit (null: the block ignores it, or its rule is its own).</summary>
+    public HitAnswer? OnLine { get; init; }
+
+    /// <summary>The answer to a hit from beside a cleared run.</summary>
+    public HitAnswer? OnNeighbour { get; init; }
+
+    /// <summary>The answer to a special candy's pattern (null: as a line hit).</summary>
+    public HitAnswer? OnSpecial { get; init; }
+
+    /// <summary>The flag a hit through vinyl sets when it removes the block inside.</summary>
+    public HitFlags InsideFlag { get; init; }
+
+    /// <summary>The flag a hit through vinyl sets when it takes the block inside one layer down.</summary>
+    public HitFlags InsideLayerFlag { get; init; }
+
     /// <summary>Codes inside the range that belong to no kind.</summary>
     public int[] Gaps { get; init; } = [];
 

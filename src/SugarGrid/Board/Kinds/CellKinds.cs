@@ -13,6 +13,8 @@ public static class CellKinds
     public static readonly CellKind Ice = new()
     {
         Name = "ice", First = Cell.CellIce, Last = Cell.CellIceLast, Layered = true, GoalCode = Cell.CellIce, StartCountLast = 24,
+        OnLine = new(2, 150, HitFlags.None, 2, 10, HitFlags.None),
+        OnSpecial = new(2, 150, HitFlags.None, 2, 10, HitFlags.None),
     };
     public static readonly CellKind Jelly = new()
     {
@@ -23,11 +25,17 @@ public static class CellKinds
     {
         Name = "mixed block", First = Cell.CellMixed, Last = Cell.CellMixed, Lists = [BlockList.Q_mixed], Multiplies = true,
         GoalCode = Cell.CellMixed, StartCountLast = Cell.CellMixed,
+        OnLine = HitAnswer.Removal(3, 100, HitFlags.isMixedCleared),
+        OnSpecial = HitAnswer.Removal(3, 100, HitFlags.isMixedCleared),
+        InsideFlag = HitFlags.isMixedCleared,
     };
     public static readonly CellKind Caramel = new()
     {
         Name = "caramel", First = Cell.CellCaramel, Last = Cell.CellCaramel2, Lists = [BlockList.Q_Contagion, BlockList.Q_Contagion2],
         Layered = true, HoldsLine = true, Multiplies = true, GoalCode = Cell.CellCaramel, StartCountLast = Cell.CellCaramel2,
+        OnNeighbour = new(1, 50, HitFlags.wasCaramelCleared, 1, 10, HitFlags.wasCaramelCleared2) { Purge = true },
+        OnSpecial = new(1, 50, HitFlags.wasCaramelCleared, 1, 50, HitFlags.wasCaramelCleared2),
+        InsideFlag = HitFlags.wasCaramelCleared, InsideLayerFlag = HitFlags.wasCaramelCleared2,
     };
     public static readonly CellKind Pudding = new()
     {
@@ -37,27 +45,40 @@ public static class CellKinds
     {
         Name = "strawberry", First = Cell.CellStrawberry, Last = Cell.CellStrawberry2, Lists = [BlockList.Q_strawberry0, BlockList.Q_strawberry1],
         Layered = true, Multiplies = true, GoalCode = Cell.CellStrawberry, StartCountLast = Cell.CellStrawberry2,
+        OnSpecial = new(6, 100, HitFlags.isStrawCleared, 6, 100, HitFlags.isStrawCleared),
+        InsideLayerFlag = HitFlags.isStrawCleared,
     };
     public static readonly CellKind Tart = new()
     {
         Name = "tart", First = Cell.CellTart, Last = Cell.CellTartLast, Layered = true, HoldsLine = true,
         GoalCode = Cell.CellTart, StartCountLast = 84,
+        OnNeighbour = new(5, 200, HitFlags.None, 5, 10, HitFlags.None),
+        OnSpecial = new(5, 200, HitFlags.None, 5, 10, HitFlags.None),
     };
     public static readonly CellKind Donut = new()
     {
         Name = "donut", First = Cell.CellDonut, Last = Cell.CellDonutLast, Lists = [BlockList.Q_runner], Layered = true, HoldsLine = true,
         GoalCode = Cell.CellDonut, StartCountLast = Cell.CellDonutLast,
+        OnNeighbour = new(4, 250, HitFlags.isDonutDown, 4, 10, HitFlags.isDonutDown) { Purge = true },
+        OnSpecial = new(4, 250, HitFlags.isDonutDown, 4, 10, HitFlags.isDonutDown),
+        InsideFlag = HitFlags.isDonutDown,
     };
     public static readonly CellKind Pretzel = new()
     {
         Name = "pretzel", First = Cell.CellPretzel, Last = Cell.CellPretzel2, Lists = [BlockList.Q_pretzel], Layered = true,
         GoalCode = Cell.CellPretzel, StartCountLast = Cell.CellPretzel2,
+        OnLine = new(3, 250, HitFlags.isPretzelDown, 3, 250, HitFlags.isPretzelDown),
+        OnSpecial = new(3, 250, HitFlags.isPretzelDown, 3, 10, HitFlags.isPretzelDown),
+        InsideFlag = HitFlags.isPretzelDown, InsideLayerFlag = HitFlags.isPretzelDown,
     };
     public static readonly CellKind Chocolate = new()
     {
         Name = "chocolate", First = Cell.CellChocolate, Last = Cell.CellChocolate3,
         Lists = [BlockList.Q_ChocoBlock0, BlockList.Q_ChocoBlock1, BlockList.Q_ChocoBlock2],
         Layered = true, Multiplies = true, GoalCode = Cell.CellChocolate, StartCountLast = Cell.CellChocolate3,
+        OnLine = new(5, 50, HitFlags.isChocoCleared, 6, 50, HitFlags.isChocoCleared2),
+        OnSpecial = new(5, 100, HitFlags.isChocoCleared, 6, 100, HitFlags.isChocoCleared2),
+        InsideFlag = HitFlags.isChocoCleared, InsideLayerFlag = HitFlags.isChocoCleared2,
     };
     public static readonly CellKind Hole = new() { Name = "hole", First = Cell.CellHole, Last = Cell.CellHole };
 
