@@ -24,7 +24,7 @@ public partial class MainGame
 
     internal void SetBG()
     {
-        BGs = Scene.Find("stageBG");
+        BGs = SceneObjects.background;
         if (BGs is null) return;
         int b0 = StageRoom.bgNos[0], b1 = StageRoom.bgNos[1];
         SetSprite(BGs.transform.Find("Title_bg")?.gameObject, "Textures/bgi/bs" + N(b0));

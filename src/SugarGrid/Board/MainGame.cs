@@ -25,6 +25,9 @@ public partial class MainGame : Behaviour
 
     internal int[] Row => StageRoom.gameType;
 
+    /// <summary>The scene's objects, as its builder made them; a controller added by other means has none.</summary>
+    internal StageSceneObjects SceneObjects { get; set; } = new();
+
     protected internal override void Awake() => stageModel = Model;
 
     protected internal override void Start()
@@ -36,22 +39,22 @@ public partial class MainGame : Behaviour
         if (StageRoom.countryCode == 1) SetFonts();
 
         float shift = TopShiftY;
-        ShiftAnchoredY(Scene.Find("blackTop"), shift);
+        ShiftAnchoredY(SceneObjects.blackTop, shift);
         ShiftAnchoredY(panel_top, shift);
         offsetY = shift < -10f ? 0.4f : 0f;
 
         audioSrc = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
-        cameraAudio = Scene.Find(SceneContent.MusicObject)?.GetComponent<AudioSource>();
+        cameraAudio = SceneObjects.music?.GetComponent<AudioSource>();
         StartMusic();
 
         SetGeometry(Scene.camera, Device.ScreenWidth, Device.ScreenHeight);
-        panelTop = Scene.FindIncludingInactive("Panel_top");
+        panelTop = SceneObjects.guideTop;
         Device.NeverSleep = true;
 
         InitSet();
         DrawMatrix();
 
-        banner = Scene.FindWithTag("msg");
+        banner = SceneObjects.goalBanner;
         SetWaitingArea();
         ShowGameMsg(true);
 
@@ -69,12 +72,13 @@ public partial class MainGame : Behaviour
     /// <summary>The panels the scene holds, hidden ones included.</summary>
     private void FindPanels()
     {
-        panel_top = Scene.FindIncludingInactive("panel_top");
-        panel_item = Scene.FindIncludingInactive("panel_item");
-        panel_quit = Scene.FindIncludingInactive("panel_quit");
-        panel_getItem = Scene.FindIncludingInactive("panel_getItem");
-        panel_more = Scene.FindIncludingInactive("panel_more");
-        for (int k = 0; k < 4; k++) panel_score[k] = Scene.FindIncludingInactive("panel_score" + N(k));
+        var o = SceneObjects;
+        panel_top = o.panelTop;
+        panel_item = o.panelItem;
+        panel_quit = o.panelQuit;
+        panel_getItem = o.panelGetItem;
+        panel_more = o.panelMore;
+        for (int k = 0; k < 4; k++) panel_score[k] = o.panelScore[k];
         txt_gold = panel_getItem?.transform.Find("txt_gold")?.gameObject.GetComponent<TextLabel>();
         txt_gold1 = panel_getItem?.transform.Find("txt_gold1")?.gameObject.GetComponent<TextLabel>();
     }
