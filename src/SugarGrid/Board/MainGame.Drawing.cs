@@ -23,7 +23,6 @@ public partial class MainGame
                 var tile = Scene.Instantiate((r + c) % 2 == 0 ? "Prefabs/tile11" : "Prefabs/tile22");
                 tile.transform.position = CellCentre(r, c, TileZ);
                 tile.transform.localScale = tileScale2;
-                tile.tag = SetTag(r, c);
                 tiles[r, c] = tile;
             }
 
@@ -31,18 +30,17 @@ public partial class MainGame
             for (int c = 0; c < 10; c++)
             {
                 if (tiles[r, c] is not { } tile) continue;
-                if (c < 9 && Scene.FindWithTag(SetTag(r, c + 1)) is { } right)
+                if (c < 9 && tiles[r, c + 1] is { } right)
                 {
                     HidePieces(tile, RowLeftHides);
                     HidePieces(right, RowRightHides);
                 }
-                if (r < 9 && Scene.FindWithTag(SetTag(r + 1, c)) is { } below)
+                if (r < 9 && tiles[r + 1, c] is { } below)
                 {
                     HidePieces(tile, ColumnUpperHides);
                     HidePieces(below, ColumnLowerHides);
                 }
             }
-        foreach (var tile in tiles) if (tile is not null) tile.tag = GameObject.Untagged;
 
         foreach (var list in Q_ChocoBlock) list.Clear();
         foreach (var list in Q_strawberry) list.Clear();

@@ -21,8 +21,7 @@ public partial class MainGame
         if (isPutting || isPartGoBack) return;
         isPutting = true;
         DestroyShadow();
-        blcCnt = 0;
-        prevExpCode = 0;
+        Effects.ResetThrottle();
         wasCaramelCleared = wasCaramelCleared2 = isPretzelDown = isDonutDown = false;
 
         if (OverTrash() && !isTutorial)

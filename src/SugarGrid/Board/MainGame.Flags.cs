@@ -44,7 +44,6 @@ public partial class MainGame
     internal int cnt_special;
     /// <summary>Goal rows in use (0 on a score stage).</summary>
     internal int winCondQty;
-    internal int prevExpCode, blcCnt;
     internal int gameLoseCnt;
 
     /// <summary>Blockers act on every second counted drop; both start as if something had spread.</summary>

@@ -18,7 +18,7 @@ public partial class MainGame
     internal float screenW6, screenH, borderW6, borderEE6;
 
     internal static readonly Vector3 blockOriPos = BoardGeometry.BlockPark;
-    internal static readonly Vector3 effOriPos = new(200f, 0f, 0f);
+    internal static readonly Vector3 effOriPos = HitEffects.EffectPark;
     internal static readonly Vector3 bcSize = new(0.7f, 0.7f, 1f);
     internal static readonly Vector3 bcSize2 = new(1.5f, 1.5f, 1f);
 

@@ -238,7 +238,6 @@ public partial class MainGame
         for (int f = 0; f < 20; f++) specialEff[f] = Engine.LoadSprite("Textures/Effects/sweetCrush/swww" + N(f));
     }
 
-    internal Sprite?[,] eff_explBlock = new Sprite?[7, 10];
     internal Sprite?[,] eff_explOneLine = new Sprite?[2, 8];
     internal Sprite?[] eff_explCross = new Sprite?[8];
     internal Sprite?[,] eff_explThreeLine = new Sprite?[2, 14];
@@ -247,7 +246,6 @@ public partial class MainGame
     internal Sprite?[] bNums = new Sprite?[10];
     internal Sprite?[] C4Nums = new Sprite?[10];
     internal Sprite?[] specialEff = new Sprite?[20];
-    internal Sprite?[] eff_pudding = new Sprite?[10];
 
     private void SetSprite(GameObject? o, string path)
     {
