@@ -13,6 +13,15 @@ public static class Music
     /// <summary>Title and stage map, the two board tracks, and the results scene's win and loss loops.</summary>
     public static readonly string[] TrackNames = ["bgmTitle", "bgmIngame1", "bgmIngame2", "uiSuccess", "uiFail"];
 
+    /// <summary>
+    /// The tunes are levelled against each other by gated loudness, a little below the effects so
+    /// that play sounds stay on top.
+    /// </summary>
+    public const double TrackLoudness = -28.0;
+
+    /// <summary>The failure loop is meant to console, so it sits a little under the others.</summary>
+    public const double GentleCut = 2.0;
+
     public static string PathOf(string track) => "Sounds/Music/" + track;
 
     private sealed record Track(int Root, float Bpm, int[] Chords, bool Minor, int Seed, bool Drums, float Bright, int BarsPerChord = 1);
@@ -100,6 +109,6 @@ public static class Music
             else
                 m.Tone(t0, bar, Freq(Degree(chord) - 12), Freq(Degree(chord) - 12), 0.12f, 0.3f, 0.8f, 2, 0, 0.3f);
         }
-        return m.ToSound(0.55f);
+        return m.ToLoop(TrackLoudness - (tr.Minor ? GentleCut : 0.0));
     }
 }
