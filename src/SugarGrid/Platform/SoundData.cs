@@ -14,3 +14,30 @@ public sealed class SoundData
     public int SampleRate { get; }
     public float Seconds => Samples.Length / (float)SampleRate;
 }
+
+/// <summary>
+/// Reads a looping clip as an endless stream: each request goes on from where the last one
+/// stopped and runs straight from the last sample into the first, so the loop point has no gap.
+/// </summary>
+public sealed class LoopPlayhead
+{
+    private readonly short[] samples;
+    private int position;
+
+    public LoopPlayhead(SoundData data)
+    {
+        if (data.Samples.Length == 0) throw new ArgumentException("A loop needs at least one sample.", nameof(data));
+        samples = data.Samples;
+    }
+
+    public void Fill(Span<short> output)
+    {
+        while (!output.IsEmpty)
+        {
+            int n = Math.Min(output.Length, samples.Length - position);
+            samples.AsSpan(position, n).CopyTo(output);
+            output = output[n..];
+            position = (position + n) % samples.Length;
+        }
+    }
+}

@@ -95,6 +95,44 @@ public sealed class SoundTests
         Assert.True(seam < Math.Max(6 * typical, 300), $"{path}: seam step {seam} against a typical step {typical:0}");
     }
 
+    /// <summary>
+    /// The desktop back end mixes every voice at its volume times the centre of its pan law into one
+    /// float bus, which the device clamps (0.6875 a side, measured through it on a null device).
+    /// </summary>
+    private const float CentrePan = 0.6875f;
+
+    [Fact]
+    public void A_placement_and_the_four_clear_sounds_in_one_frame_over_the_board_music_never_clip()
+    {
+        // The throttle lets each clear sound once per placement, and a clip asked for twice in one
+        // frame plays once, so this is the most that starts together.
+        string[] together = ["putBlock", "clearBlock", "clearChoco", "clearIce", "clearSomPre"];
+        var voices = together.Select(n => Floats(Clip("Sounds/" + n))).ToList();
+        var bus = new float[voices.Max(v => v.Length)];
+        foreach (var v in voices)
+            for (int i = 0; i < v.Length; i++) bus[i] += v[i];
+
+        // The board's tune plays under it at the board's player volume, taken at its loudest sample throughout.
+        float music = new[] { "bgmIngame1", "bgmIngame2" }.Max(n => Floats(Clip(Music.PathOf(n))).Max(MathF.Abs)) * SugarGrid.Board.MainGame.MusicVolume;
+        float peak = (bus.Max(MathF.Abs) + music) * CentrePan;
+        Assert.True(peak < 0.95f, $"the mix reaches {Db(peak):0.0} dBFS");
+    }
+
+    [Fact]
+    public void A_loop_read_in_uneven_pieces_runs_straight_across_its_loop_point()
+    {
+        var clip = new SoundData([1, 2, 3, 4, 5, 6, 7], 22050);
+        var head = new LoopPlayhead(clip);
+        var heard = new List<short>();
+        foreach (int piece in new[] { 3, 7, 1, 10 })
+        {
+            var buffer = new short[piece];
+            head.Fill(buffer);
+            heard.AddRange(buffer);
+        }
+        Assert.Equal(Enumerable.Repeat(clip.Samples, 3).SelectMany(x => x), heard);
+    }
+
     [Fact]
     public void Sounds_are_the_same_on_every_run()
     {
