@@ -8,7 +8,8 @@ namespace SugarGrid.Desktop;
 /// <summary>
 /// Sound through Raylib. Each clip is loaded once; one-shots play on a few aliases of it so quick
 /// repeats overlap. Looping sources play as streams that the audio thread fills straight across
-/// the loop point, so music loops without a gap and without help from the frame loop.
+/// the loop point, so music loops without a gap and without help from the frame loop. The mixed
+/// output passes a limiter before the device gets it.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 {
@@ -31,6 +32,16 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, Voices> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Playing> playing = new(ReferenceEqualityComparer.Instance);
     private bool warnedNoSlot;
+
+    // Raylib mixes in float for a two-channel device; only the audio thread touches the limiter.
+    private const int DeviceChannels = 2;
+    private static readonly MixLimiter limiter = new(48000);
+
+    public RaylibAudio() => Raylib.AttachAudioMixedProcessor(&Limit);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Limit(void* buffer, uint frames) =>
+        limiter.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
 
     public void Play(AudioSource source, AudioClip clip, bool loop, float volume)
     {
@@ -186,6 +197,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        Raylib.DetachAudioMixedProcessor(&Limit);
         foreach (var source in playing.Keys.ToList()) Stop(source);
         foreach (var v in clips.Values)
         {

@@ -115,7 +115,8 @@ public sealed class SoundTests
         // The board's tune plays under it at the board's player volume, taken at its loudest sample throughout.
         float music = new[] { "bgmIngame1", "bgmIngame2" }.Max(n => Floats(Clip(Music.PathOf(n))).Max(MathF.Abs)) * SugarGrid.Board.MainGame.MusicVolume;
         float peak = (bus.Max(MathF.Abs) + music) * CentrePan;
-        Assert.True(peak < 0.95f, $"the mix reaches {Db(peak):0.0} dBFS");
+        // The levels alone keep it clear: the limiter on the mix never has to act for it.
+        Assert.True(peak < MixLimiter.Ceiling, $"the mix reaches {Db(peak):0.0} dBFS");
     }
 
     [Fact]

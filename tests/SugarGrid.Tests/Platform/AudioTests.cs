@@ -95,4 +95,27 @@ public class AudioTests
         one.PlayOneShot(clear);
         Assert.Equal(["Sounds/b", "Sounds/a", "Sounds/a"], audio.OneShots);
     }
+
+    [Fact]
+    public void The_mix_limiter_leaves_play_levels_alone_holds_a_pile_up_under_full_scale_and_recovers()
+    {
+        const int rate = 48000;
+        float[] Tone(float amplitude, float seconds) =>
+            Enumerable.Range(0, (int)(rate * seconds)).SelectMany(i => Enumerable.Repeat(amplitude * MathF.Sin(i * 0.05f), 2)).ToArray();
+        var limiter = new MixLimiter(rate);
+
+        var quiet = Tone(0.9f, 0.5f);
+        var untouched = quiet.ToArray();
+        limiter.Process(untouched, 2);
+        Assert.Equal(quiet, untouched);
+
+        var pileUp = Tone(1.8f, 0.2f);
+        limiter.Process(pileUp, 2);
+        Assert.InRange(pileUp.Max(MathF.Abs), 0.9f, MixLimiter.Ceiling + 1e-6f);
+
+        // A second later the same quiet tone is back at its own level.
+        var after = Tone(0.9f, 1f);
+        limiter.Process(after, 2);
+        Assert.InRange(after.Skip(after.Length - 2000).Max(MathF.Abs), 0.89f, 0.9f);
+    }
 }
