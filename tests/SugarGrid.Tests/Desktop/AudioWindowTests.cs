@@ -17,7 +17,7 @@ public class AudioWindowTests
         var args = options.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var dir = Directory.CreateTempSubdirectory("sugargrid-audio-").FullName;
         var config = Path.Combine(dir, "asound.conf");
-        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        File.WriteAllText(config, "pcm.!default { type null }\n");
         var env = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config, ["PULSE_SERVER"] = "unix:" + Path.Combine(dir, "none") };
 
         var result = DesktopProgram.Run([.. args, "--frames", "150", "--data-dir", Path.Combine(dir, "data")], TimeSpan.FromMinutes(2), environment: env);
