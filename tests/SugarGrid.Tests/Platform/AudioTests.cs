@@ -1,30 +1,11 @@
 using SugarGrid.Platform;
+using SugarGrid.Tests.Support;
 
 namespace SugarGrid.Tests.Platform;
 
 /// <summary>What the engine asks of the audio back end: once per clip and frame, and nothing left sounding after its scene.</summary>
 public class AudioTests
 {
-    /// <summary>A back end that keeps what would be sounding now.</summary>
-    private sealed class RecordingAudio : IAudioOutput
-    {
-        public readonly HashSet<(AudioSource Source, string Clip)> Sounding = new();
-        public readonly List<string> OneShots = new();
-
-        public void Play(AudioSource source, AudioClip clip, bool loop, float volume) => Sounding.Add((source, clip.Path));
-        public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
-        {
-            OneShots.Add(clip.Path);
-            Sounding.Add((source, clip.Path));
-        }
-        public void Stop(AudioSource source) { }
-        public void Pause(AudioSource source) { }
-        public void Resume(AudioSource source) { }
-        public void SetVolume(AudioSource source, float volume) { }
-        public void Release(AudioSource source) => Sounding.RemoveWhere(s => s.Source == source);
-        public IEnumerable<string> Clips => Sounding.Select(s => s.Clip).OrderBy(c => c);
-    }
-
     private static (HeadlessHost Host, RecordingAudio Audio) NewHost()
     {
         var audio = new RecordingAudio();
@@ -58,18 +39,18 @@ public class AudioTests
         host.Engine.LoadSceneNow("First");
         host.Step();
         effects.PlayOneShot(host.Engine.LoadClip("Sounds/a"));
-        Assert.Equal(["Sounds/Music/a", "Sounds/Music/b", "Sounds/a"], audio.Clips);
+        Assert.Equal(["Sounds/Music/a", "Sounds/Music/b", "Sounds/a"], audio.SoundingClips);
 
         host.Engine.LoadSceneNow("Next");
         host.Step();
-        Assert.Equal(["Sounds/Music/b"], audio.Clips);
+        Assert.Equal(["Sounds/Music/b"], audio.SoundingClips);
         Assert.True(kept.isPlaying);
         Assert.False(effects.isPlaying);
 
         // Destroying one object ends its sound too, at the frame's apply point.
         host.Scene.Destroy(kept.gameObject);
         host.Step();
-        Assert.Empty(audio.Clips);
+        Assert.Empty(audio.SoundingClips);
     }
 
     [Fact]
@@ -87,13 +68,13 @@ public class AudioTests
         one.PlayOneShot(put);
         for (int i = 0; i < 3; i++) one.PlayOneShot(clear);
         other.PlayOneShot(clear);
-        Assert.Equal(["Sounds/b", "Sounds/a"], audio.OneShots);
+        Assert.Equal(["Sounds/b", "Sounds/a"], audio.OneShots.Select(s => s.Clip));
         // What the game asked for is still on record, for the throttle's own rules.
         Assert.Equal(4, one.PlayedClips.Count);
 
         host.Step();
         one.PlayOneShot(clear);
-        Assert.Equal(["Sounds/b", "Sounds/a", "Sounds/a"], audio.OneShots);
+        Assert.Equal(["Sounds/b", "Sounds/a", "Sounds/a"], audio.OneShots.Select(s => s.Clip));
     }
 
     [Fact]
