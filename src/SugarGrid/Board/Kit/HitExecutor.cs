@@ -72,12 +72,12 @@ public sealed class HitExecutor
         var a = o.Actions;
         if ((a & HitAction.ClearTimeBlock) != 0) view.ClearTimeBlock(r, c);
         if ((a & HitAction.ResetC4) != 0) view.ResetC4();
-        if ((a & HitAction.SweetCandy) != 0) HitSweetCandies(r, c, colour);
+        if ((a & HitAction.SweetCandy) != 0) CheckJellys(r, c, colour);
         if ((a & HitAction.ClearColour) != 0) model.bColor[r, c] = 0;
         if (o.Pending is { } pending)
         {
             jobs.Begin(JobKind.LayerReplacement);
-            view.StartRoutine(LowerLayer(r, c, pending));
+            view.StartRoutine(DestAndCre_sub(r, c, pending));
         }
         if ((a & HitAction.FireSpecial) != 0 && dequeued) view.FireSpecial(o.SpecialCode, r, c);
     }
@@ -86,7 +86,7 @@ public sealed class HitExecutor
     /// The one-layer-down replacement: the effect already plays; a moment later the lower block comes, unless the
     /// cell lost its block or holds another kind by then, which ends the replacement.
     /// </summary>
-    private IEnumerator LowerLayer(int r, int c, Replacement pending)
+    private IEnumerator DestAndCre_sub(int r, int c, Replacement pending)
     {
         yield return ReplacementWait;
         jobs.End(JobKind.LayerReplacement);
@@ -97,7 +97,7 @@ public sealed class HitExecutor
     }
 
     /// <summary>The Sweet Candy rule: a cleared candy takes the one-layer Sweet Candies of its colour beside it.</summary>
-    private void HitSweetCandies(int r, int c, int colour)
+    private void CheckJellys(int r, int c, int colour)
     {
         Span<CellPos> targets = stackalloc CellPos[4];
         int n = SweetCandy.Targets(model.matrix, r, c, colour, targets);
