@@ -44,10 +44,7 @@ public partial class MainGame
     public static int[]? GetTag(string? sTag) => Cell.TryParseTag(sTag, out int r, out int c) ? [r, c] : null;
 
     /// <summary>The colour rule: writes the colour of the code into the colour grid, or leaves it.</summary>
-    internal void CheckColor(int r, int c, int type)
-    {
-        if (Cell.ColourOf(type) is int colour) bColor[r, c] = colour;
-    }
+    internal void CheckColor(int r, int c, int type) => Model.CheckColor(r, c, type);
 
     /// <summary>The list that holds a code's blocks, or null for codes without one.</summary>
     internal List<timeBomb>? ListOf(int type) => Model.ListOf(type);

@@ -77,6 +77,12 @@ public sealed class BoardModel
         Array.Copy(source, layout, layout.Length);
     }
 
+    /// <summary>The colour rule: writes the colour of the code into the colour grid, or leaves it.</summary>
+    public void CheckColor(int r, int c, int code)
+    {
+        if (Cell.ColourOf(code) is int colour) bColor[r, c] = colour;
+    }
+
     /// <summary>The record list behind a list name.</summary>
     public List<timeBomb> ListFor(BlockList list) => list switch
     {
