@@ -58,7 +58,7 @@ public partial class MainGame
             if (blockImage[k] is { } b) b.sprite = icon;
             if (mBlockImage[k] is { } m) m.sprite = icon;
 
-            if (qty == GoalCode.AllOnBoard) qty = CountOnBoard(matrix, code);
+            if (qty == GoalCode.AllOnBoard) qty = CountOnBoard(Model.layout, code);
             winCond[k, 0] = code;
             winCond[k, 1] = qty;
             winCond[k, 2] = 0;
