@@ -46,7 +46,7 @@ public partial class MainGame : IBoardView
 
     Routine IBoardView.StartRoutine(IEnumerator routine) => StartCoroutine(routine);
 
-    public void SetHitFlags(HitFlags f)
+    void IBoardView.SetHitFlags(HitFlags f)
     {
         if ((f & HitFlags.isMixedCleared) != 0) isMixedCleared = true;
         if ((f & HitFlags.isChocoCleared) != 0) isChocoCleared = true;
