@@ -102,7 +102,7 @@ public static class Cell
     public static bool HoldsLine(int code)
     {
         int inner = Inner(code);
-        return inner < CellSpecialFirst && CellKinds.Of(inner % 100) is { HoldsLine: true };
+        return inner < CellSpecialFirst && CellKinds.HoldsLine(inner % 100);
     }
 
     /// <summary>Any filled cell that is neither a candy nor a special candy.</summary>
@@ -117,7 +117,7 @@ public static class Cell
         if (code < CellCandy) return RunClass.Ignored;
         if (code >= 1001 && code <= CellSpecialLast) return RunClass.Filled;
         int low = code % 100;
-        if (CellKinds.Of(low) is { HoldsLine: true }) return RunClass.Blocking;
+        if (CellKinds.HoldsLine(low)) return RunClass.Blocking;
         return low == CellCandy ? RunClass.Candy : RunClass.Filled;
     }
 

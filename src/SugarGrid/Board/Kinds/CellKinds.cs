@@ -87,6 +87,9 @@ public static class CellKinds
 
     private static readonly CellKind?[] byCode = MakeIndex();
 
+    // The line pass asks this of every cell of every run, so it is read from a flat table.
+    private static readonly bool[] holdsLine = Array.ConvertAll(byCode, k => k is { HoldsLine: true });
+
     private static CellKind?[] MakeIndex()
     {
         var index = new CellKind?[100];
@@ -98,6 +101,9 @@ public static class CellKinds
 
     /// <summary>The kind of a plain code (an overlay's inner code), or null for empty, special candies and codes of no kind.</summary>
     public static CellKind? Of(int code) => code is >= 0 and < 100 ? byCode[code] : null;
+
+    /// <summary>Whether a plain code (0-99) is of a kind that holds its line.</summary>
+    public static bool HoldsLine(int code) => (uint)code < 100u && holdsLine[code];
 
     public static bool Is(CellKind kind, int code) => code is >= 0 and < 100 && ReferenceEquals(byCode[code], kind);
 
