@@ -81,10 +81,10 @@ public partial class MainGame
 
         partBlocks.Clear();
         for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
-        foreach (var block in partBlocks)
+        // The part's blocks stand in the order it was built in, the order of the part's cells.
+        for (int k = 0; k < partBlocks.Count && k < partPoss.GetLength(0); k++)
         {
-            int k = block.name.Length > 5 ? block.name[5] - '0' : 0;
-            if (k is < 0 or > 8) k = 0;
+            var block = partBlocks[k];
             int r = partPoss[k, 0], c = partPoss[k, 1];
             if (superCandy) CoverWithSuperCandy(r, c, colour);
             else matrix[r, c] += Cell.CellCandy;
