@@ -28,7 +28,7 @@ public partial class MainGame
     internal static BoardModel stageModel = new();
 
     /// <summary>The current stage board's grid of codes.</summary>
-    public static int[,] matrix => stageModel.matrix;
+    public static int[,] matrix { get => stageModel.matrix; set => stageModel.matrix = value; }
 
     /// <summary>Template of the next stage, written by the level-start window.</summary>
     public static int[,] bkMatrix = new int[10, 10];
@@ -36,7 +36,7 @@ public partial class MainGame
     public static bool isSPmenuOn;
 
     /// <summary>Frames of the super-candy sparkle, loaded at stage set-up.</summary>
-    public static Sprite?[] eff_superBB => ArmedPowers.SuperCandySparkle;
+    public static Sprite?[] eff_superBB { get => ArmedPowers.SuperCandySparkle; set => ArmedPowers.SuperCandySparkle = value; }
 
     internal static void ResetClassState()
     {
