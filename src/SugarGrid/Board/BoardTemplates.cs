@@ -34,6 +34,8 @@ public static class BoardTemplates
         t.Register("Prefabs/explOne0", BuildEffect);
         t.Register("Prefabs/explOne1", BuildEffect);
         t.Register("Prefabs/explLolipop", BuildPuddingEffect);
+        t.Register(MainGame.BombBlast, BuildEffect);
+        t.Register(MainGame.TimeBlockSign, BuildEffect);
     }
 
     private static bool IsBlockPath(string path) =>

@@ -11,5 +11,6 @@ public partial class MainGame
         foreach (var list in Q_strawberry) list.Clear();
         drawer.DrawBlocks(Register);
         cnt_special = Q_specialBlock.Count;
+        strawAllQty = Q_strawberry[0].Count + Q_strawberry[1].Count;
     }
 }

@@ -34,6 +34,8 @@ public partial class MainGame
     internal bool isShowingMsg;
     internal bool isTutorial;
     internal int tutorialIdx;
+    /// <summary>Step of the running guide; −1 while none runs.</summary>
+    internal int tu0 = -1;
 
     /// <summary>Offers dealt since the scene started.</summary>
     internal int p3Idx;

@@ -25,6 +25,7 @@ public partial class MainGame
     internal void ClearFilledLine(int seq)
     {
         isAnyCleared = false;
+        var placed = seq == 2 ? default : PlacedPart.Of(partData, cIdx, partPoss);
         LinePass.Run(matrix, mLayoutC, mLayoutD, linePass);
         if (seq == 1) isChocoCleared = isChocoCleared2 = isMixedCleared = isStrawCleared = false;
         isCrossCleared = isDownCleared = false;
@@ -42,6 +43,6 @@ public partial class MainGame
         }
 
         isAnyCleared = linePass.isAnyCleared;
-        StartCoroutine(FinishFilledLine(seq, isAnyCleared));
+        StartCoroutine(FinishFilledLine(seq, isAnyCleared, placed));
     }
 }

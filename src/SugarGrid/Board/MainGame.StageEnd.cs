@@ -23,7 +23,8 @@ public partial class MainGame
     /// <summary>Decides whether the stage is won, lost or offered a continue; nothing once it has ended.</summary>
     internal void CheckGameOver()
     {
-        if (isStageEnded) return;
+        // An exploding bomb has already decided the stage.
+        if (isStageEnded || isBombExploding) return;
         // The quit dialog holds the board; the clock runs the test again once it closes.
         if (panel_quit is { activeSelf: true }) return;
         int limit = Row[LevelColumn.limitKind];

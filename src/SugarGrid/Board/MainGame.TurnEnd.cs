@@ -11,9 +11,10 @@ public partial class MainGame
 
     /// <summary>
     /// The turn end of a pass. <paramref name="anyCleared"/> is that pass's own result: a re-check pass that runs
-    /// meanwhile must not decide whether this placement cleared a line.
+    /// meanwhile must not decide whether this placement cleared a line; <paramref name="placed"/> holds the cells of
+    /// the part as they were at its drop, whatever is placed during the waits.
     /// </summary>
-    internal IEnumerator FinishFilledLine(int seq, bool anyCleared)
+    internal IEnumerator FinishFilledLine(int seq, bool anyCleared, PlacedPart placed = default)
     {
         bool placement = seq is 1 or 6;
         if (placement)
@@ -30,9 +31,9 @@ public partial class MainGame
             if (!isC4Exploded) CheckC4Bomb();
             if (!anyCleared)
             {
-                if (Row[LevelColumn.limitKind] >= LimitKind.LimitLives) CreateTimeBomb();
+                if (Row[LevelColumn.limitKind] >= LimitKind.LimitLives) CreateTimeBomb(placed);
                 if (Row[LevelColumn.limitKind] == LimitKind.LimitTime && Row[LevelColumn.timeBlockChance] >= 1)
-                    StartCoroutine(CreateTimeBlock());
+                    StartCoroutine(CreateTimeBlock(placed));
                 isOneJobOn = false;
             }
         }

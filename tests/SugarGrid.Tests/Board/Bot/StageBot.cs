@@ -149,7 +149,9 @@ internal sealed class StageBot
     /// <summary>A pick would be taken and the placement would have a move to spend.</summary>
     private bool InputFree =>
         MainGame.isGameBegun && !MainGame.isGameOver && !G.isOneJobOn && !G.isSpecialOn && !G.isPutting
-        && !G.isPartGoBack && !G.isBlockPicked && G.timeOrMove > 0 && G.remainParts > 0
+        && !G.isPartGoBack && !G.isBlockPicked && G.timeOrMove > 0
+        // The bot looks at the board once the blockers are done with it, as a player would.
+        && G.Jobs.Running(JobKind.BlockersTurn) == 0 && G.isMovingDone && G.remainParts > 0
         && G.parts.Any(p => p is { IsDestroyed: false });
 
     private void Tap(GameObject button) => Host.Tap(Host.CanvasToScreen(button.GetComponent<UiElement>()!));

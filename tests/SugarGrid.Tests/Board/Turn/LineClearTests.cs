@@ -91,7 +91,8 @@ public class LineClearTests
         if (code == 60057) Assert.Equal([new timeBomb(8, 0, 56)], g.Q_Contagion);
         if (code == 60087) Assert.True(g.isDonutDown);
         if (code == 60088) Assert.Equal([new timeBomb(8, 0, 87)], g.Q_runner);
-        st.Host.Run(0.3f);
+        // Past the lower layer's landing, before the blockers' turn (a donut lowered in vinyl may then move).
+        st.Host.Run(0.2f);
         Assert.Equal(after, Code(row, 0));
         Assert.Empty(st.Errors);
     }

@@ -1,0 +1,207 @@
+using System.Collections;
+using System.Numerics;
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// The pictures of the blockers' actions. The model already holds each action when its picture starts, so every
+/// routine here checks that its block is still on the board before each step and gives up quietly otherwise.
+/// </summary>
+public partial class MainGame
+{
+    private const float PretzelGlide = 0.3f;
+
+    /// <summary>The moved block takes the new cell's tag at once; a candy or special candy it covers goes away.</summary>
+    private void ShowRunnerMove(BlockerChange move, bool isDonut)
+    {
+        var block = Executor.ContentBlock(move.FromRow, move.FromCol);
+        var covered = Executor.ContentBlock(move.Row, move.Col);
+        int colour = bColor[move.Row, move.Col];
+        bColor[move.Row, move.Col] = 0;
+        // The covered block stays in sight under the arriving pretzel, but no longer belongs to the cell.
+        if (covered is not null) covered.tag = GameObject.Untagged;
+        TraceBlocker("move", move);
+        PlaySfx(BasicData.runnerMove);
+        if (block is null)
+        {
+            DropCovered(covered, move.CoveredInner, colour);
+            return;
+        }
+        block.tag = CellTag(move.Row, move.Col);
+        StartCoroutine(isDonut ? DonutMoves(block, move.Row, move.Col) : PretzelMoves(block, move.Row, move.Col, covered, move.CoveredInner, colour));
+    }
+
+    internal IEnumerator PretzelMoves(GameObject tr, int row, int col, GameObject? covered, int coveredCode, int colour)
+    {
+        var centre = CellCentre(row, col);
+        float until = Time.time + PretzelGlide;
+        while (Time.time < until && !tr.IsDestroyed)
+        {
+            tr.transform.position = Vector3.Lerp(tr.transform.position, centre, MathF.Min(1f, 8f * Time.deltaTime));
+            yield return null;
+        }
+        if (!tr.IsDestroyed) tr.transform.position = centre;
+        DropCovered(covered, coveredCode, colour);
+    }
+
+    /// <summary>A block a blocker took the cell of: a candy back to its colour's pool, a special candy away, unfired.</summary>
+    private void DropCovered(GameObject? covered, int code, int colour)
+    {
+        if (covered is null || covered.IsDestroyed) return;
+        if (code == Cell.CellCandy && colour is >= 1 and <= 9) HitExecutor.ToPool(covered, Q_block, colour);
+        else Scene.Destroy(covered);
+    }
+
+    /// <summary>The donut shrinks away, jumps to its new cell and grows back.</summary>
+    internal IEnumerator DonutMoves(GameObject tr, int row, int col)
+    {
+        var start = tr.transform.localScale;
+        var scale = start;
+        while (scale.X >= 0.1f)
+        {
+            yield return null;
+            if (tr.IsDestroyed) yield break;
+            scale *= 0.8f;
+            tr.transform.localScale = scale with { Z = 1f };
+        }
+        tr.transform.position = CellCentre(row, col);
+        float full = scaleFac[StageClass];
+        while (scale.X <= full)
+        {
+            yield return null;
+            if (tr.IsDestroyed) yield break;
+            scale *= 1.25f;
+            tr.transform.localScale = scale with { Z = 1f };
+        }
+        tr.transform.position = CellCentre(row, col);
+        tr.transform.localScale = start;
+    }
+
+    /// <summary>What a mixed block or a copy took over leaves the cell: a candy to its pool, a special candy away.</summary>
+    private void TakeOverCell(BlockerChange change)
+    {
+        int colour = bColor[change.Row, change.Col];
+        bColor[change.Row, change.Col] = 0;
+        if (change.CoveredInner is Cell.CellEmpty) return;
+        cellContent.Clear();
+        Executor.CollectContent(change.Row, change.Col, cellContent);
+        foreach (var o in cellContent) DropCovered(o, change.CoveredInner, colour);
+    }
+
+    /// <summary>A new caramel or mixed block: on the model at once, shown by the grow-in 0.3 s later.</summary>
+    private void GrowIn(BlockerChange change, string traceKind)
+    {
+        int code = Cell.Inner(change.After);
+        var block = Executor.NewBlock(code, change.Row, change.Col, HitExecutor.BlockZ);
+        block.transform.position = GrowInPark;
+        RaiseGoalTarget(code);
+        TraceBlocker(traceKind, change);
+        StartCoroutine(MixedCreats(block, change.Row, change.Col));
+    }
+
+    private static readonly Vector3 GrowInPark = new(100f, 100f, 0f);
+
+    internal IEnumerator MixedCreats(GameObject tr, int row, int col)
+    {
+        yield return BlockersWait03;
+        if (!OnItsCell(tr, row, col)) yield break;
+        PlaySfx(BasicData.blockDoubles);
+        var scale = tileScale * 0.5f;
+        tr.transform.localScale = scale with { Z = 1f };
+        tr.transform.position = CellCentre(row, col);
+        float full = scaleFac[StageClass];
+        while (scale.X <= full)
+        {
+            yield return null;
+            if (!OnItsCell(tr, row, col)) yield break;
+            scale *= 1.06f;
+            tr.transform.localScale = scale with { Z = 1f };
+        }
+        tr.transform.localScale = blockOriScale;
+    }
+
+    private static bool OnItsCell(GameObject block, int r, int c) => !block.IsDestroyed && block.tag == CellTag(r, c);
+
+    /// <summary>A copy of a level-1 chocolate or strawberry appears on its cell at once.</summary>
+    private void ShowCopy(BlockerChange copy)
+    {
+        TakeOverCell(copy);
+        PlaySfx(BasicData.blockDoubles);
+        int code = Cell.Inner(copy.After);
+        Executor.NewBlock(code, copy.Row, copy.Col, HitExecutor.BlockZ);
+        RaiseGoalTarget(code);
+        TraceBlocker("grow", copy);
+    }
+
+    /// <summary>
+    /// The level swap: the old block shrinks and goes, the next level's block grows in its place. The new block
+    /// stands on the cell from the start (hidden at first), so a hit meanwhile finds the one block the code names.
+    /// </summary>
+    private void StartLevelSwap(BlockerChange change, string traceKind)
+    {
+        var old = Executor.ContentBlock(change.Row, change.Col);
+        if (old is not null) old.tag = GameObject.Untagged;
+        var next = Executor.NewBlock(Cell.Inner(change.After), change.Row, change.Col, HitExecutor.BlockZ);
+        next.transform.localScale = Vector3.Zero;
+        TraceBlocker(traceKind, change);
+        levelSwapsRunning++;
+        StartCoroutine(LevelSwap(old, next, change.Row, change.Col));
+    }
+
+    private IEnumerator LevelSwap(GameObject? old, GameObject next, int r, int c)
+    {
+        try
+        {
+            if (old is not null)
+            {
+                var scale = old.transform.localScale;
+                while (scale.X >= 0.7f && !old.IsDestroyed)
+                {
+                    scale *= 0.95f;
+                    old.transform.localScale = scale with { Z = 1f };
+                    yield return null;
+                }
+                Scene.Destroy(old);
+            }
+            if (!OnItsCell(next, r, c)) yield break;
+            var grow = tileScale * 0.7f;
+            float full = scaleFac[StageClass];
+            while (grow.X <= full)
+            {
+                next.transform.localScale = grow with { Z = 1f };
+                yield return null;
+                if (!OnItsCell(next, r, c)) yield break;
+                grow *= 1.03f;
+            }
+            next.transform.localScale = blockOriScale;
+        }
+        finally
+        {
+            levelSwapsRunning--;
+        }
+    }
+
+    /// <summary>Every new caramel, chocolate, strawberry or mixed block raises the target of the first goal row of its code.</summary>
+    internal void RaiseGoalTarget(int code)
+    {
+        for (int k = 0; k < winCond.GetLength(0); k++)
+        {
+            if (winCond[k, 0] != code) continue;
+            winCond[k, 1]++;
+            ShowGoalTarget(k);
+            DisplayWinCondQty(k, code);
+            return;
+        }
+    }
+
+    private static void TraceBlocker(string kind, BlockerChange change)
+    {
+        if (!GameTrace.On) return;
+        GameTrace.Write(kind, kind == "move"
+            ? $"row={change.FromRow} col={change.FromCol} code={Cell.Inner(change.After)} torow={change.Row} tocol={change.Col}"
+            : $"row={change.Row} col={change.Col} code={change.Before} after={change.After}");
+    }
+}
