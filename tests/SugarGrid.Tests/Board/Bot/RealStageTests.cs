@@ -48,6 +48,28 @@ public class RealStageTests
         AssertCleanEnd(game.Board, game);
     }
 
+    [Theory]
+    [MemberData(nameof(SweepStages.Blocks), MemberType = typeof(SweepStages))]
+    public void Every_stage_plays_to_a_result_with_no_error_whatever_the_seed(int first, int last)
+    {
+        var failures = new List<string>();
+        for (int stage = first; stage <= last; stage++)
+            foreach (int seed in SweepStages.Seeds)
+            {
+                try
+                {
+                    var game = StageBot.Play(stage, seed);
+                    Assert.True(game.Board.Game.isHandedOver);
+                    AssertCleanEnd(game.Board, game);
+                }
+                catch (Exception e) when (e is Xunit.Sdk.XunitException)
+                {
+                    failures.Add($"stage {stage} seed {seed}: {e.Message}");
+                }
+            }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     [Fact]
     public void A_lost_stage_buys_every_continue_its_gold_pays_for_and_ends_when_the_next_is_too_dear()
     {

@@ -1,43 +1,27 @@
-using SugarGrid.Common;
-using SugarGrid.Shell.Levels;
-
 namespace SugarGrid.Tests.Board.Bot;
 
-/// <summary>
-/// The stages the robustness sweep plays, chosen from the level tables by what the board can already do:
-/// layouts of candies, ice, tart, vinyl, pudding, Sweet Candy jelly, caramel and donut only, and no time bombs
-/// on offer. An even spread of that list from the first to the last, so the sweep follows the tables.
-/// </summary>
+/// <summary>The stages the robustness sweeps play: every designed stage of the level tables, with a few seeds each.</summary>
 internal static class SweepStages
 {
     public const int FirstStage = 5, LastStage = 512, Count = 20;
 
-    /// <summary>A code the board handles in full so far (inside a vinyl, too).</summary>
-    public static bool IsSupported(int code)
-    {
-        if (code >= Cell.OverlayBase) return Cell.Layer(code) is 6 or 7 && IsSupported(Cell.Inner(code));
-        return code is Cell.CellEmpty or Cell.CellHole or (>= 1 and <= 9)
-            || Cell.IsIce(code) || Cell.IsTart(code) || Cell.IsPudding(code) || Cell.IsJelly(code)
-            || Cell.IsCaramel(code) || Cell.IsDonut(code);
-    }
+    /// <summary>The seeds every stage is played with; each gives other offers and other blockers' choices.</summary>
+    public static readonly int[] Seeds = [7, 11, 23];
 
-    public static bool IsPlayable(int stage)
-    {
-        if (LevelData.Rows[stage, LevelColumn.timeBombChance] != 0) return false;
-        for (int r = 0; r < 10; r++)
-            for (int c = 0; c < 10; c++)
-                if (!IsSupported(LevelData.Layouts[stage, r, c])) return false;
-        return true;
-    }
+    public static List<int> Playable() => Enumerable.Range(FirstStage, LastStage - FirstStage + 1).ToList();
 
-    public static List<int> Playable() =>
-        Enumerable.Range(FirstStage, LastStage - FirstStage + 1).Where(IsPlayable).ToList();
-
-    /// <summary><see cref="Count"/> stages spread evenly over the playable list, its first and last included.</summary>
+    /// <summary><see cref="Count"/> stages spread evenly over the tables, the first and last included.</summary>
     public static IEnumerable<object[]> Spread()
     {
         var all = Playable();
         int n = Math.Min(Count, all.Count);
         for (int i = 0; i < n; i++) yield return [all[n == 1 ? 0 : i * (all.Count - 1) / (n - 1)]];
+    }
+
+    /// <summary>Every stage, in blocks of <paramref name="per"/> stages, so a failure names its block and one slow block shows.</summary>
+    public static IEnumerable<object[]> Blocks()
+    {
+        const int per = 20;
+        for (int first = FirstStage; first <= LastStage; first += per) yield return [first, Math.Min(LastStage, first + per - 1)];
     }
 }
