@@ -188,7 +188,7 @@ public class BlockersTurnTests
         Assert.Equal(2, st.Game.winCond[0, 1]);
         st.DropOn(1, 9, 7);
         RunBlockers(st);
-        Assert.Empty(trace.Of("grow").Where(l => l.Line.EndsWith("after=96", StringComparison.Ordinal)));
+        Assert.DoesNotContain(trace.Of("grow"), l => l.Line.EndsWith("after=96", StringComparison.Ordinal));
 
         var copies = new BoardStage(Board("96 0 0 0 0 0 0 0 0 0"), row: r =>
         {
