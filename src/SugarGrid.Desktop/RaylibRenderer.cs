@@ -108,6 +108,25 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>A message to the player on a dark band across the top of the view, above the game.</summary>
+    public void DrawNotice(string text, string fontFile, int x, int y, int w)
+    {
+        float px = MathF.Max(12f, w / 30f);
+        var font = fonts.Get(fontFile, text);
+        var bytes = fonts.Utf8(text);
+        fixed (byte* b = bytes)
+        {
+            var s = (sbyte*)b;
+            float spacing = px * 0.02f;
+            var size = Raylib.MeasureTextEx(font, s, px, spacing);
+            // Too wide for one line: shrink rather than clip, the message must be read whole.
+            if (size.X > w - px) { px *= (w - px) / size.X; size = Raylib.MeasureTextEx(font, s, px, spacing); }
+            int band = (int)(px * 2.2f);
+            Raylib.DrawRectangle(x, y, w, band, new RColor(40, 20, 40, 230));
+            Raylib.DrawTextEx(font, s, new Vector2(x + (w - size.X) * 0.5f, y + (band - px) * 0.5f), px, spacing, RColor.White);
+        }
+    }
+
     private string[] Lines(string text)
     {
         if (!lines.TryGetValue(text, out var split))

@@ -211,7 +211,11 @@ public partial class MainGame
             yield break;
         }
         var rest = partsPos[slot];
-        float budget = 0.95f * Vector3.Distance(part.transform.position, rest), progress = 0f;
+        // A part released far outside the view (the pointer left the window while held) would glide
+        // for seconds and hold the input: no glide takes longer than one from across the view.
+        var cam = Scene.camera;
+        float farthest = MathF.Sqrt(cam.WorldWidth * cam.WorldWidth + cam.WorldHeight * cam.WorldHeight);
+        float budget = 0.95f * MathF.Min(Vector3.Distance(part.transform.position, rest), farthest), progress = 0f;
         glideScale = part.transform.localScale;
         yield return null;
 

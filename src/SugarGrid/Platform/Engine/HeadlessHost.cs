@@ -54,7 +54,8 @@ public sealed class HeadlessHost
     public void PointerDown(Vector2 screen) { pointer = screen; held = true; Step(); }
     public void PointerMove(Vector2 screen) { pointer = screen; Step(); }
     public void PointerUp() { held = false; Step(); }
-    public void PointerCancel() { cancel = true; Step(); }
+    /// <summary>The system takes the touch away (a window losing the pointer): the touch ends here, held no more.</summary>
+    public void PointerCancel() { cancel = true; held = false; Step(); }
 
     public void Tap(Vector2 screen)
     {
