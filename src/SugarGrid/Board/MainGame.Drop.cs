@@ -212,10 +212,8 @@ public partial class MainGame
         }
         var rest = partsPos[slot];
         // A part released far outside the view (the pointer left the window while held) would glide
-        // for seconds and hold the input: no glide takes longer than one from across the view.
-        var cam = Scene.camera;
-        float farthest = MathF.Sqrt(cam.WorldWidth * cam.WorldWidth + cam.WorldHeight * cam.WorldHeight);
-        float budget = 0.95f * MathF.Min(Vector3.Distance(part.transform.position, rest), farthest), progress = 0f;
+        // for seconds and hold the input: no glide takes longer than one from the farthest view corner.
+        float budget = 0.95f * MathF.Min(Vector3.Distance(part.transform.position, rest), FarthestInView(rest)), progress = 0f;
         glideScale = part.transform.localScale;
         yield return null;
 
@@ -239,6 +237,15 @@ public partial class MainGame
         }
         if (!part.IsDestroyed) part.transform.position = rest;
         EndGlide();
+    }
+
+    /// <summary>The distance from a point to the farthest corner of the camera's view.</summary>
+    private float FarthestInView(Vector3 from)
+    {
+        var cam = Scene.camera;
+        float dx = MathF.Abs(from.X - cam.position.X) + cam.WorldWidth * 0.5f;
+        float dy = MathF.Abs(from.Y - cam.position.Y) + cam.WorldHeight * 0.5f;
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     private void EndGlide()
