@@ -24,15 +24,15 @@ internal static class GameBoot
             Console.WriteLine($"Wrote the layouts of {Shell.Levels.LevelData.Layouts.GetLength(0)} stages to {layouts}.");
             return 0;
         }
-        string dataDir = options.DataDir ?? FilePreferenceStore.DefaultDataFolder();
-        using var folderLock = LockDataFolder(dataDir, out int lockExit);
-        if (folderLock is null) return lockExit;
-
         if (NoDisplay() is string displayProblem)
         {
             Console.Error.WriteLine($"sugar-grid: {displayProblem} Run it on a desktop, or under Xvfb: xvfb-run -a dotnet run --project src/SugarGrid.Desktop");
             return ExitNoDisplay;
         }
+
+        string dataDir = options.DataDir ?? FilePreferenceStore.DefaultDataFolder();
+        using var folderLock = LockDataFolder(dataDir, out int lockExit);
+        if (folderLock is null) return lockExit;
 
         if (options.Trace) GameTrace.Sink = line => Console.WriteLine("trace " + line);
         Device.Clock = new SystemClock();
