@@ -8,7 +8,7 @@ namespace SugarGrid.Shell;
 /// </summary>
 public static class SaveFailureNotice
 {
-    /// <summary>The notice by text column (<see cref="StageRoom.countryCode"/>).</summary>
+    /// <summary>The notice by text column (<see cref="StageRoom.GetCountryCode"/>).</summary>
     public static readonly string[] Texts =
     {
         "Your progress could not be saved. Check the free space and permissions of the data folder.",
@@ -26,7 +26,8 @@ public static class SaveFailureNotice
         if (!ok && !shown)
         {
             shown = true;
-            Device.Notify(Texts[Math.Clamp(StageRoom.countryCode, 0, Texts.Length - 1)]);
+            // By the system language: the first-start save runs before the progress load picks the text column.
+            Device.Notify(Texts[StageRoom.GetCountryCode(Device.Language)]);
         }
         return ok;
     }

@@ -97,4 +97,18 @@ public class CommandLineTests
         Assert.DoesNotContain("Unhandled exception", r.Errors);
         Assert.True(File.Exists(Path.Combine(dir.File("data"), FilePreferenceStore.DefaultFileName)), "the exit save was skipped");
     }
+
+    [Fact]
+    [Trait("Kind", "Window")]
+    public void A_save_that_fails_is_told_to_the_player_once()
+    {
+        using var dir = new TempFolder();
+        // A folder where the store file belongs: every save fails, from the first start's on.
+        Directory.CreateDirectory(dir.File(FilePreferenceStore.DefaultFileName));
+
+        var r = DesktopProgram.Run(["--stage", "20", "--frames", "30", "--data-dir", dir.Path], TimeSpan.FromMinutes(2));
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.Single(r.Errors.Split('\n'), l => l.Contains("Notice: Your progress could not be saved", StringComparison.Ordinal));
+    }
 }

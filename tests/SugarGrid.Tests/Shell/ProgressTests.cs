@@ -159,7 +159,7 @@ public sealed class ProgressTests : IDisposable
         var shown = new List<string>();
         Device.Notify = shown.Add;
         NextRun();
-        StageRoom.countryCode = 1;
+        Device.Language = "Korean";
         var full = new MemoryPreferenceStore { FailSaves = true };
         Device.Prefs = full;
 
