@@ -116,7 +116,7 @@ internal sealed class BoardFuzzer
         if (Open(G.panel_quit))
         {
             // Mostly "no", so most games play on to their own end.
-            bool yes = random.Next(16) == 0;
+            bool yes = random.Next(40) == 0;
             Note(yes ? "quit yes" : "quit no");
             Tap(G.panel_quit!, yes ? "btn_yes" : "btn_no");
             return;
@@ -125,15 +125,15 @@ internal sealed class BoardFuzzer
         int roll = random.Next(100);
         switch (roll)
         {
-            case < 35: Place(); break;
-            case < 45: Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); break;
-            case < 53: Drag(AnyPoint(), "off the board"); break;
-            case < 60: Drag(new Vector3(0f, (G.canPosY1 + G.canPosY2) / 2f, 0f), "into the trash"); break;
-            case < 66: DragThenBack(); break;
-            case < 70: DragThenCancel(); break;
-            case < 76: Note("tap"); Host.Tap(AnyScreenPoint()); break;
-            case < 80: Pause(); break;
-            case < 84: Resize(); break;
+            case < 45: Place(); break;
+            case < 55: Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); break;
+            case < 62: Drag(AnyPoint(), "off the board"); break;
+            case < 67: Drag(new Vector3(0f, (G.canPosY1 + G.canPosY2) / 2f, 0f), "into the trash"); break;
+            case < 71: DragThenBack(); break;
+            case < 74: DragThenCancel(); break;
+            case < 79: Note("tap"); Host.Tap(AnyScreenPoint()); break;
+            case < 82: Pause(); break;
+            case < 85: Resize(); break;
             case < 87: Note("back"); Host.PressKey(Key.Escape); break;
             default: Wait(random.Next(1, 90)); break;
         }
@@ -174,6 +174,9 @@ internal sealed class BoardFuzzer
     /// <summary>A placement that fits, chosen at random among all that do, so games reach their own ends.</summary>
     private void Place()
     {
+        // Mostly once the board takes picks again; now and then into the middle of a turn, where the pick is refused.
+        if (random.Next(4) != 0) Host.RunUntil(() => broken is not null || !OnBoard || G.isStageEnded || InputFree, 10 * 60);
+        if (broken is not null || !OnBoard || G.isStageEnded) return;
         var legal = MoveChooser.Legal(G);
         if (legal.Count == 0) { Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); return; }
         var m = legal[random.Next(legal.Count)];
@@ -236,6 +239,10 @@ internal sealed class BoardFuzzer
             Wait(30);
         }
     }
+
+    /// <summary>A pick would be taken: play runs and no turn, special candy, drop or glide is being handled.</summary>
+    private bool InputFree =>
+        MainGame.isGameBegun && !MainGame.isGameOver && !G.isOneJobOn && !G.isSpecialOn && !G.isPutting && !G.isPartGoBack && !G.isBlockPicked;
 
     private static bool Open(GameObject? panel) => panel is { activeSelf: true };
 

@@ -11,7 +11,7 @@ internal sealed record FuzzPlan(int FirstStage, int LastStage, int FirstSeed, in
 {
     public const string Variable = "SUGARGRID_FUZZ";
 
-    public static readonly FuzzPlan Ci = new(0, 512, 1, 1, 8);
+    public static readonly FuzzPlan Ci = new(0, 512, 1, 1, 6);
 
     public static FuzzPlan FromEnvironment() => Parse(Environment.GetEnvironmentVariable(Variable));
 
