@@ -80,7 +80,7 @@ internal static class GameBoot
             Console.Error.WriteLine($"sugar-grid: another Sugar Grid is already running on the data folder '{Path.GetFullPath(dataDir)}'. Close it first, or give this one its own folder with --data-dir.");
             exitCode = ExitDataFolderInUse;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"sugar-grid: the data folder '{Path.GetFullPath(dataDir)}' cannot be used ({e.Message}). Choose another with --data-dir.");
             exitCode = ExitProgressUnreadable;

@@ -38,9 +38,10 @@ internal sealed record Options
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            // An empty value is no value: an empty path would name the working folder or nothing at all.
             string? Next()
             {
-                if (i + 1 < args.Length) return args[++i];
+                if (i + 1 < args.Length && args[i + 1].Length > 0) return args[++i];
                 return null;
             }
             switch (a)

@@ -10,16 +10,20 @@ public class CommandLineTests
     private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     [Theory]
-    [InlineData("513")]
-    [InlineData("100000")]
-    [InlineData("-1")]
-    [InlineData("seven")]
-    public void A_stage_outside_the_tables_is_refused(string stage)
+    [InlineData("--stage", "513", "--stage needs a stage index from 0 to 512")]
+    [InlineData("--stage", "100000", "--stage needs a stage index from 0 to 512")]
+    [InlineData("--stage", "-1", "--stage needs a stage index from 0 to 512")]
+    [InlineData("--stage", "seven", "--stage needs a stage index from 0 to 512")]
+    [InlineData("--frames", "0", "--frames needs a positive whole number")]
+    [InlineData("--data-dir", "", "--data-dir needs a value")]
+    [InlineData("--screenshot", "", "--screenshot needs a value")]
+    public void A_value_out_of_range_is_refused_before_anything_runs(string option, string value, string message)
     {
-        var r = DesktopProgram.RunBare(["--stage", stage], NoDisplay, TimeSpan.FromMinutes(1));
+        var r = DesktopProgram.RunBare([option, value], NoDisplay, TimeSpan.FromMinutes(1));
 
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("--stage needs a stage index from 0 to 512", r.Errors);
+        Assert.Contains(message, r.Errors);
+        Assert.DoesNotContain("Unhandled exception", r.Errors);
     }
 
     [Fact]
