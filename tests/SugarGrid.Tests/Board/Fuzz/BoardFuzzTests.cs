@@ -35,6 +35,19 @@ public class BoardFuzzTests
         Assert.True(placed * 10 >= turns, $"only {placed} of {turns} turns placed a part");
     }
 
+    [Fact]
+    public void A_stage_and_seed_replay_the_same_game()
+    {
+        var plan = FuzzPlan.Parse("stages=117 seeds=3 turns=60");
+        Assert.Equal("SUGARGRID_FUZZ=\"stages=117 seeds=3 turns=60\"", plan.ReplayOf(117, 3));
+
+        var first = new BoardFuzzer(plan, 117, 3).Play();
+        var again = new BoardFuzzer(plan, 117, 3).Play();
+
+        Assert.Equal(first, again);
+        Assert.True(first.Placed > 0);
+    }
+
     [Theory]
     [InlineData("record", "(0, 1) of code 56 has no record in the caramels")]
     [InlineData("stray", "the caramels has a record at (5, 5), whose code is 0")]
