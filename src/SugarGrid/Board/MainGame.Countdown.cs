@@ -199,6 +199,8 @@ public partial class MainGame
         StartCoroutine(timeBombExplodes(row, col, result));
     }
 
+    private List<timeBomb> ListOfBomb(int result) => result == ResultCode.ResultC4 ? Q_C4 : Q_timeBomb;
+
     internal IEnumerator timeBombExplodes(int row, int col, int errorCode)
     {
         PlaySfx(BasicData.timeBombExp);
@@ -207,6 +209,8 @@ public partial class MainGame
         blast.transform.localScale = scale with { Z = 1f };
         blast.transform.position = CellCentre(row, col) with { Z = -0.5f };
         if (Executor.ContentBlock(row, col) is { } block) Scene.Destroy(block);
+        // The blown-up block leaves its list with its cell, so the lists keep naming only what is on the board.
+        ListOfBomb(errorCode).RemoveAll(t => t.row == row && t.col == col);
         matrix[row, col] = Cell.WithInner(matrix[row, col], Cell.CellEmpty);
         bColor[row, col] = 0;
         yield return null;

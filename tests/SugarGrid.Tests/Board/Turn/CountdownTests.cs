@@ -60,7 +60,7 @@ public class CountdownTests
 
         Assert.Equal(ResultCode.ResultC4, MainGame.resultCode);
         Assert.Equal("bomb row=0 col=0 code=19 count=0 what=explode", Lines(trace, "bomb").Single(l => l.EndsWith("explode", StringComparison.Ordinal)));
-        Assert.Equal(9, g.Q_C4[1].cnt);
+        Assert.Equal([new timeBomb(0, 9, 9)], g.Q_C4);
         Assert.Equal(0, Code(0, 0));
         Assert.Single(Lines(trace, "result"));
     }
