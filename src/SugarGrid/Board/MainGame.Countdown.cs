@@ -47,36 +47,29 @@ public partial class MainGame
     internal bool isBombExploding;
 
     /// <summary>Counts every time bomb down; one that reaches 0 (or stands below it after a continue) explodes while moves remain.</summary>
-    internal void CheckTimeBomb()
-    {
-        for (int i = 0; i < Q_timeBomb.Count && !isBombExploding && !isStageEnded; i++)
-        {
-            var t = Q_timeBomb[i];
-            int next = t.cnt - 1;
-            if (next <= 0 && timeOrMove >= 1)
-            {
-                ExplodeBomb(t.row, t.col, ResultCode.ResultTimeBomb);
-                return;
-            }
-            Q_timeBomb[i] = t with { cnt = Math.Max(next, 0) };
-            ShowCounter(Q_timeBomb[i], "count", isC4: false);
-        }
-    }
+    internal void CheckTimeBomb() => CountDown(Q_timeBomb, ResultCode.ResultTimeBomb);
 
     /// <summary>Counts every C4 down, unless they were reset on this placement; one reaching 0 while moves remain explodes.</summary>
-    internal void CheckC4Bomb()
+    internal void CheckC4Bomb() => CountDown(Q_C4, ResultCode.ResultC4);
+
+    /// <summary>
+    /// One count of a bomb list, in list order. The first bomb to explode ends the count; a counter never goes
+    /// below 0, so its digit always exists.
+    /// </summary>
+    private void CountDown(List<timeBomb> bombs, int result)
     {
-        for (int i = 0; i < Q_C4.Count && !isC4Exploded && !isBombExploding && !isStageEnded; i++)
+        bool c4 = result == ResultCode.ResultC4;
+        for (int i = 0; i < bombs.Count && !(c4 && isC4Exploded) && !isBombExploding && !isStageEnded; i++)
         {
-            var t = Q_C4[i];
+            var t = bombs[i];
             int next = t.cnt - 1;
             if (next <= 0 && timeOrMove >= 1)
             {
-                ExplodeBomb(t.row, t.col, ResultCode.ResultC4);
+                ExplodeBomb(t.row, t.col, result);
                 return;
             }
-            Q_C4[i] = t with { cnt = Math.Max(next, 0) };
-            ShowCounter(Q_C4[i], "count", isC4: true);
+            bombs[i] = t with { cnt = Math.Max(next, 0) };
+            ShowCounter(bombs[i], "count", c4);
         }
     }
 

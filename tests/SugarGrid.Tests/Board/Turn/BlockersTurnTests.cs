@@ -170,41 +170,43 @@ public class BlockersTurnTests
         Assert.Empty(st.OnCell(0, 0));
     }
 
-    [Fact]
-    public void Every_copy_raises_its_goal_target_and_a_level_change_does_not()
+    /// <summary>A stage whose one goal row asks for two chocolates, played with two single blocks far from them.</summary>
+    private static (BoardStage, TimedTrace) PlayTwoTurnsForChocolateGoal(string layout)
     {
-        var st = new BoardStage(Board("96 0 0 0 0 0 0 0 0 0", "97 0 0 0 0 0 0 0 0 0"), row: r =>
+        var st = new BoardStage(layout, row: r =>
         {
             r[LevelColumn.goalKind] = GoalKind.GoalClear;
             r[LevelColumn.goalCode0] = Cell.CellChocolate;
             r[LevelColumn.goalQty0] = 2;
         });
         st.Offer(OneBlock, OneBlock);
-        using var trace = new TimedTrace(st.Host);
+        var trace = new TimedTrace(st.Host);
         st.DropOn(0, 9, 9);
         RunBlockers(st);
-        // The level-2 chocolate raised the level-1 one above it, so no level-1 chocolate was left to copy.
-        Assert.Equal(Cell.CellChocolate2, Code(0, 0));
-        Assert.Equal(2, st.Game.winCond[0, 1]);
         st.DropOn(1, 9, 7);
         RunBlockers(st);
-        Assert.DoesNotContain(trace.Of("grow"), l => l.Line.EndsWith("after=96", StringComparison.Ordinal));
+        return (st, trace);
+    }
 
-        var copies = new BoardStage(Board("96 0 0 0 0 0 0 0 0 0"), row: r =>
+    [Fact]
+    public void Every_copy_raises_its_goal_target_and_a_level_change_does_not()
+    {
+        // The level-2 chocolate raises the level-1 one above it, so no level-1 chocolate is left to copy.
+        var (raised, trace) = PlayTwoTurnsForChocolateGoal(Board("96 0 0 0 0 0 0 0 0 0", "97 0 0 0 0 0 0 0 0 0"));
+        using (trace)
         {
-            r[LevelColumn.goalKind] = GoalKind.GoalClear;
-            r[LevelColumn.goalCode0] = Cell.CellChocolate;
-            r[LevelColumn.goalQty0] = 2;
-        });
-        copies.Offer(OneBlock, OneBlock);
-        using var trace2 = new TimedTrace(copies.Host);
-        copies.DropOn(0, 9, 9);
-        RunBlockers(copies);
-        copies.DropOn(1, 9, 7);
-        RunBlockers(copies);
-        Assert.Equal(2, trace2.Of("grow").Count);
-        Assert.Equal(4, copies.Game.winCond[0, 1]);
-        Assert.Equal("goal row=0 code=96 0/4", trace2.Of("goal").Last().Line);
+            Assert.Equal(Cell.CellChocolate2, Code(0, 0));
+            Assert.Equal(2, raised.Game.winCond[0, 1]);
+            Assert.DoesNotContain(trace.Of("grow"), l => l.Line.EndsWith("after=96", StringComparison.Ordinal));
+        }
+
+        var (copies, trace2) = PlayTwoTurnsForChocolateGoal(Board("96 0 0 0 0 0 0 0 0 0"));
+        using (trace2)
+        {
+            Assert.Equal(2, trace2.Of("grow").Count);
+            Assert.Equal(4, copies.Game.winCond[0, 1]);
+            Assert.Equal("goal row=0 code=96 0/4", trace2.Of("goal").Last().Line);
+        }
     }
 
     [Fact]
