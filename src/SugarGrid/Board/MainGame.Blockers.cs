@@ -183,7 +183,23 @@ public partial class MainGame
         {
             if (ChocolateGrowth.TryRaiseChocolate(Model, blockerDraw, Device.Random, out var up)) StartLevelSwap(up, "grow");
         }
-        else if (!isGameOver && ChocolateGrowth.TryCopyChocolate(Model, blockerDraw, Device.Random, out var copy)) ShowCopy(copy);
+        else if (!isGameOver && (TryScriptedCopy(out var copy) || ChocolateGrowth.TryCopyChocolate(Model, blockerDraw, Device.Random, out copy)))
+            ShowCopy(copy);
+    }
+
+    /// <summary>
+    /// The chocolate guides script their first copy into a cell beside a chocolate of their layout; it is made
+    /// only while that cell may still take a copy.
+    /// </summary>
+    private bool TryScriptedCopy(out BlockerChange copy)
+    {
+        copy = default;
+        if (tu0 != 3 || tutorialIdx is not (2 or 8) || Q_ChocoBlock[0].Count == 0) return false;
+        var to = tutorialIdx == 2 ? new CellPos(2, 7) : new CellPos(3, 5);
+        if (!ChocolateGrowth.CheckCopyAvail(matrix[to.Row, to.Col])) return false;
+        var from = Q_ChocoBlock[0][0];
+        copy = ChocolateGrowth.CopyInto(Model, Q_ChocoBlock[0], from.row, from.col, to.Row, to.Col, Cell.CellChocolate);
+        return true;
     }
 
     /// <summary>A level-2 strawberry raises a neighbour, then a level-1 strawberry copies itself.</summary>

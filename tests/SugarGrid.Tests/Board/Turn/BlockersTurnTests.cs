@@ -246,4 +246,51 @@ public class BlockersTurnTests
         Assert.True(moves[2].At - moves[1].At >= 0.3f);
         Assert.Empty(st.Errors);
     }
+
+    [Fact]
+    public void The_donut_guide_moves_its_own_donut_down_and_a_list_not_as_the_guide_expects_falls_back_to_the_draw()
+    {
+        var st = Bot.StageBot.Open(246);
+        var g = st.Game;
+        st.Offer(OneBlock, OneBlock);
+        Assert.Equal(new timeBomb(1, 3, Code(1, 3)), g.Q_runner[2]);
+        g.tutorialIdx = 6;
+        g.tu0 = 1;
+        using var trace = new TimedTrace(st.Host);
+        st.DropOn(0, 5, 5);
+        RunBlockers(st);
+        Assert.Equal($"move row=1 col=3 code={g.Q_runner[^1].cnt} torow=2 tocol=3", trace.Of("move").Single().Line);
+        Assert.Equal((2, 3), (g.Q_runner[^1].row, g.Q_runner[^1].col));
+
+        // Still in the guide's step, but the third record is another donut now: an ordinary move follows.
+        st.DropOn(1, 7, 5);
+        RunBlockers(st);
+        Assert.Equal(2, trace.Of("move").Count);
+        Assert.DoesNotContain("torow=3 tocol=3", trace.Of("move")[1].Line);
+        Assert.Empty(st.Errors);
+    }
+
+    [Fact]
+    public void A_line_that_hits_a_chocolate_while_it_rises_leaves_one_block_of_the_code_the_cell_holds()
+    {
+        var st = new BoardStage(Board(E, E, E, E, E, E, E, E, E, "98 96 1 1 1 1 1 1 1 0"));
+        st.Offer(OneBlock, OneBlock);
+        using var trace = new TimedTrace(st.Host);
+        st.DropOn(0, 5, 5);
+        // The next part is held over the row's last tile and let go the moment the chocolate starts to rise.
+        st.PickAndHold(1, st.Game.CellCentre(9, 9), press: st.GripPoint(1));
+        Assert.True(st.Host.RunUntil(() => trace.Of("grow").Count > 0, 120));
+        st.Host.PointerUp();
+        Assert.Contains(trace.Lines, l => l.Line == "line row=9 start=0 length=10");
+        RunBlockers(st);
+        st.Host.Run(1f);
+
+        Assert.Equal((97, 96), (Code(9, 0), Code(9, 1)));
+        Assert.Equal([new timeBomb(9, 0, 97)], st.Game.Q_ChocoBlock[1]);
+        Assert.Empty(st.Game.Q_ChocoBlock[2]);
+        // The turn's copy step had already passed its hit test, so the lowered chocolate may still copy itself.
+        for (int c = 0; c < 10; c++)
+            Assert.Equal(Code(9, c) == 0 ? [] : new[] { "Block" + Code(9, c) }, st.NamesOn(9, c));
+        Assert.Empty(st.Errors);
+    }
 }
