@@ -56,12 +56,15 @@ internal sealed class DesktopHost
         engine.LoadSceneNow(firstScene);
 
         var frameTimes = new List<double>(options.Frames ?? 0);
+        var frameBytes = new List<long>(options.Frames ?? 0);
+        var frameBatches = new List<int>(options.Frames ?? 0);
         int frame = 0;
         bool wasAway = false, hadFocus = false;
         string? screenshotError = null;
         while (!Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
             long t0 = Stopwatch.GetTimestamp();
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             view = ViewRect();
             engine.SetViewSize(view.W, view.H);
 
@@ -96,6 +99,11 @@ internal sealed class DesktopHost
                 log.Info($"First frame {sinceProcessStart:0} ms after process start.");
             }
             frameTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            if (fixedStep)
+            {
+                frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes0);
+                frameBatches.Add(renderer.Batches);
+            }
 
             if (options.Frames is int n && frame >= n)
             {
@@ -114,7 +122,7 @@ internal sealed class DesktopHost
         }
         Raylib.CloseWindow();
 
-        if (options.Frames is not null) PrintFrameFigures(frameTimes);
+        if (options.Frames is not null) PrintFrameFigures(frameTimes, frameBytes, frameBatches);
         if (screenshotError is not null)
         {
             Console.Error.WriteLine(screenshotError);
@@ -154,7 +162,11 @@ internal sealed class DesktopHost
         return ok ? null : $"Could not write the screenshot to '{path}'.";
     }
 
-    private static void PrintFrameFigures(List<double> ms)
+    /// <summary>
+    /// The figures of a <c>--frames</c> run. Times skip the first tenth (at most ten frames) while
+    /// the process warms up; allocation and batches skip only the first frame, which loads the scene.
+    /// </summary>
+    private static void PrintFrameFigures(List<double> ms, List<long> bytes, List<int> batches)
     {
         if (ms.Count == 0) return;
         var sorted = ms.Skip(Math.Min(10, ms.Count / 10)).OrderBy(x => x).ToArray();
@@ -162,5 +174,11 @@ internal sealed class DesktopHost
         double median = sorted[sorted.Length / 2];
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         Console.WriteLine($"frames: {ms.Count}, frame time median {median:0.00} ms, 99th percentile {p99:0.00} ms");
+        var steadyBytes = (bytes.Count > 1 ? bytes.Skip(1) : bytes).OrderBy(x => x).ToArray();
+        var steadyBatches = (batches.Count > 1 ? batches.Skip(1) : batches).OrderBy(x => x).ToArray();
+        if (steadyBytes.Length > 0)
+            Console.WriteLine($"allocated per frame median {steadyBytes[steadyBytes.Length / 2]} B, max {steadyBytes[^1]} B; " +
+                $"draw batches per frame median {steadyBatches[steadyBatches.Length / 2]}, max {steadyBatches[^1]}");
+        Console.WriteLine($"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
     }
 }

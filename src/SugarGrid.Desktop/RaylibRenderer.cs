@@ -21,8 +21,27 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         this.fontFileOf = fontFileOf;
     }
 
+    /// <summary>Draw batches the last <see cref="Draw"/> flushed: one per change of texture or blend mode.</summary>
+    public int Batches { get; private set; }
+
+    private uint batchTexture;
+    private BlendMode batchMode;
+
+    /// <summary>Counts the batch break that drawing with this texture and blend mode causes, as the GL layer flushes.</summary>
+    private void Use(uint texture, BlendMode mode)
+    {
+        if (texture == batchTexture && mode == batchMode) return;
+        batchTexture = texture;
+        batchMode = mode;
+        Batches++;
+    }
+
     public void Draw(Engine engine, int offsetX, int offsetY)
     {
+        // The view's backdrop rectangle is the first batch, drawn with the shapes texture.
+        Batches = 1;
+        batchTexture = Rlgl.GetTextureIdDefault();
+        batchMode = BlendMode.Alpha;
         builder.Build(engine);
         var items = builder.Items;
         // Sprites are premultiplied; the font atlases are not, so the blend mode follows the item kind.
@@ -47,6 +66,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private void DrawSprite(in DrawItem item, int ox, int oy)
     {
         var tex = textures.Get(item.Sprite!);
+        Use(tex.Id, BlendMode.AlphaPremultiply);
         float sw = tex.Width, sh = tex.Height;
         var src = new Rectangle(item.Source.X * sw, item.Source.Y * sh, item.Source.W * sw, item.Source.H * sh);
         var size = item.Size;
@@ -64,6 +84,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         float px = item.FontPixels;
         if (px < 1f) return;
         var font = fonts.Get(fontFileOf(label), label.text);
+        Use(font.Texture.Id, BlendMode.Alpha);
         float spacing = px * 0.02f;
         float lineH = px * 1.15f * label.lineSpacing;
         var textLines = Lines(label.text);

@@ -50,7 +50,7 @@ public partial class MainGame
         else
         {
             yield return new WaitForSeconds(0.1f);
-            while (isSpecialOn) yield return new WaitForSeconds(0.1f);
+            while (isSpecialOn) yield return WaitForSeconds.Cached(0.1f);
             fStatus = 1;
             StartCoroutine(ShowMsgDetail());
         }
