@@ -12,6 +12,7 @@ namespace SugarGrid.Desktop;
 internal sealed class DesktopHost
 {
     private const float MaxWidthToHeight = 0.75f;
+    private const int WindowWidth = 540, WindowHeight = 960;
     private static readonly Raylib_cs.Color Bars = new(58, 36, 64, 255);
 
     private readonly Options options;
@@ -22,20 +23,13 @@ internal sealed class DesktopHost
     public int Run(Action<Engine> register, string firstScene, string fontDir, Func<TextLabel, string> fontFileOf, IAssetSource assets)
     {
         var log = Device.Log;
-        bool ci = Environment.GetEnvironmentVariable("CI") is "true" or "1";
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        // Software rendering under CI is slow with multisampling.
-        if (!ci) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(540, 960, "Sugar Grid");
-        Raylib.SetWindowMinSize(270, 360);
-        Raylib.SetExitKey(KeyboardKey.Null);
         bool fixedStep = options.Frames is not null;
-        if (!fixedStep) Raylib.SetTargetFPS(60);
 
+        // Sound and the first scene come before the window: the scene's pictures are painted on
+        // worker threads while the window opens, and only their upload waits for it.
         IAudioOutput audioOut;
         RaylibAudio? audio = null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
@@ -47,13 +41,31 @@ internal sealed class DesktopHost
             log.Warning("No audio device; the game runs silently.");
             audioOut = new SilentAudio();
         }
-
         var engine = new Engine(assets, audioOut, log);
+        var opening = ViewRect(WindowWidth, WindowHeight);
+        engine.SetViewSize(opening.W, opening.H);
+        register(engine);
+        engine.LoadSceneNow(firstScene);
+        var firstPictures = ScenePictures(engine);
+        var painting = Task.Run(() => Sprite.PaintAll(firstPictures));
+
+        bool ci = Environment.GetEnvironmentVariable("CI") is "true" or "1";
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Software rendering under CI is slow with multisampling.
+        if (!ci) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Sugar Grid");
+        Raylib.SetWindowMinSize(270, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!fixedStep) Raylib.SetTargetFPS(60);
+
         var renderer = new RaylibRenderer(fontDir, log, fontFileOf);
         var view = ViewRect();
         engine.SetViewSize(view.W, view.H);
-        register(engine);
-        engine.LoadSceneNow(firstScene);
+        painting.Wait();
+        // A window manager may open the window at another size: lay the scene out for the size it got.
+        if (view != opening) engine.LoadSceneNow(firstScene);
+        var readied = engine.current;
 
         var frameTimes = new List<double>(options.Frames ?? 0);
         var frameBytes = new List<long>(options.Frames ?? 0);
@@ -83,6 +95,13 @@ internal sealed class DesktopHost
             FeedInput(engine, view);
             engine.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
             audio?.Update();
+            // A scene's pictures are readied after its first update, so they include what its
+            // behaviours made when they started; the first scene's were painted while the window opened.
+            if (frame == 0 || engine.current != readied)
+            {
+                readied = engine.current;
+                renderer.Prepare(ScenePictures(engine));
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
@@ -133,11 +152,21 @@ internal sealed class DesktopHost
 
     private readonly record struct View(int X, int Y, int W, int H);
 
-    private static View ViewRect()
+    private static View ViewRect() => ViewRect(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private static View ViewRect(int windowWidth, int windowHeight)
     {
-        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        int w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
         int vw = Math.Min(w, (int)(h * MaxWidthToHeight));
         return new View((w - vw) / 2, 0, vw, h);
+    }
+
+    /// <summary>The pictures of the scene the game is in and of the objects kept across loads.</summary>
+    private static List<Sprite> ScenePictures(Engine engine)
+    {
+        var all = engine.current.PicturesAtLoad();
+        all.UnionWith(engine.Persistent.PicturesAtLoad());
+        return all.ToList();
     }
 
     private void FeedInput(Engine engine, View view)

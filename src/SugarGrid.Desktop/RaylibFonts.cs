@@ -5,7 +5,7 @@ using SugarGrid.Platform;
 namespace SugarGrid.Desktop;
 
 /// <summary>
-/// Font atlases by TrueType file. An atlas holds the glyphs seen so far; a text with a new
+/// Font atlases by TrueType file, premultiplied like the sprites. An atlas holds the glyphs seen so far; a text with a new
 /// character rebuilds it once with that character added, so every table text draws whole.
 /// </summary>
 internal sealed unsafe class RaylibFonts : IDisposable
@@ -66,9 +66,19 @@ internal sealed unsafe class RaylibFonts : IDisposable
         scratch.AddRange(atlas.Codepoints);
         var cps = scratch.ToArray();
         atlas.Font = Raylib.LoadFontEx(path, AtlasPixels, cps, cps.Length);
+        Premultiply(atlas.Font.Texture);
         Raylib.GenTextureMipmaps(ref atlas.Font.Texture);
         Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Trilinear);
         atlas.Loaded = true;
+    }
+
+    /// <summary>Premultiplies an atlas in place, so text draws in the sprites' blend mode and shares their batches' state.</summary>
+    private static void Premultiply(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        Raylib.ImageAlphaPremultiply(ref image);
+        Raylib.UpdateTexture(texture, image.Data);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>A cached, zero-terminated UTF-8 copy of a text, so drawing it allocates nothing.</summary>
