@@ -35,6 +35,7 @@ internal sealed class DesktopHost
         {
             audio = new RaylibAudio();
             audioOut = audio;
+            log.Info("Audio device ready.");
         }
         else
         {
@@ -94,7 +95,6 @@ internal sealed class DesktopHost
 
             FeedInput(engine, view);
             engine.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
-            audio?.Update();
             // A scene's pictures are readied after its first update, so they include what its
             // behaviours made when they started; the first scene's were painted while the window opened.
             if (frame == 0 || engine.current != readied)
