@@ -64,7 +64,9 @@ internal sealed unsafe class RaylibTextures : IDisposable
     /// </summary>
     public void Prepare(IEnumerable<Sprite> sprites)
     {
-        var missing = sprites.Where(s => !placed.ContainsKey(s)).Distinct()
+        var wanted = sprites as IReadOnlyCollection<Sprite> ?? sprites.ToList();
+        DropUnused(wanted);
+        var missing = wanted.Where(s => !placed.ContainsKey(s)).Distinct()
             .OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ToList();
         if (missing.Count == 0) return;
         // A scene's pictures get pages of their own, so its frames switch between few textures,
@@ -91,6 +93,30 @@ internal sealed unsafe class RaylibTextures : IDisposable
         FinishUploads();
         // A scene load is the moment to give the collector's spare memory back.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>
+    /// Lets go of the textures none of whose pictures the scene being readied shows, so memory follows
+    /// the scene rather than every scene seen; a dropped picture is painted again if it is drawn.
+    /// </summary>
+    private void DropUnused(IReadOnlyCollection<Sprite> wanted)
+    {
+        var used = new HashSet<uint>();
+        foreach (var s in wanted)
+            if (placed.TryGetValue(s, out var p)) used.Add(p.Texture.Id);
+        foreach (var s in placed.Where(kv => !used.Contains(kv.Value.Texture.Id)).Select(kv => kv.Key).ToList()) placed.Remove(s);
+        pages.RemoveAll(page =>
+        {
+            if (used.Contains(page.Texture.Id)) return false;
+            Raylib.UnloadTexture(page.Texture);
+            return true;
+        });
+        own.RemoveAll(t =>
+        {
+            if (used.Contains(t.Id)) return false;
+            Raylib.UnloadTexture(t);
+            return true;
+        });
     }
 
     /// <summary>Rebuilds the mipmaps of the pages that received sprites.</summary>

@@ -54,8 +54,11 @@ public sealed class Sprite
     public static void PaintAll(IEnumerable<Sprite> sprites) =>
         Parallel.ForEach(sprites.Where(s => !s.IsMade), Painters, static s => _ = s.Image);
 
-    /// <summary>A few painters: each holds a canvas of the largest picture it painted, so more would cost memory for little speed.</summary>
-    private static readonly ParallelOptions Painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 2) };
+    /// <summary>
+    /// Painters on all but one core, at most eight: the painter works on bands of a picture, so
+    /// each needs little memory, and the main thread stays free to open the window or upload.
+    /// </summary>
+    private static readonly ParallelOptions Painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 8) };
 
     /// <summary>Lets go of the pixels (the host holds them as a texture now).</summary>
     public void ReleasePixels()
