@@ -202,12 +202,18 @@ internal sealed class DesktopHost
         if (sorted.Length == 0) sorted = ms.OrderBy(x => x).ToArray();
         double median = sorted[sorted.Length / 2];
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
-        Console.WriteLine($"frames: {ms.Count}, frame time median {median:0.00} ms, 99th percentile {p99:0.00} ms");
+        int slowest = ms.Count > 1 ? 1 + ms.Skip(1).Select((t, i) => (t, i)).MaxBy(x => x.t).i : 0;
+        Console.WriteLine($"frames: {ms.Count}, frame time median {median:0.00} ms, 99th percentile {p99:0.00} ms, " +
+            $"slowest after the first {ms[slowest]:0.00} ms (frame {slowest + 1})");
         var steadyBytes = (bytes.Count > 1 ? bytes.Skip(1) : bytes).OrderBy(x => x).ToArray();
         var steadyBatches = (batches.Count > 1 ? batches.Skip(1) : batches).OrderBy(x => x).ToArray();
         if (steadyBytes.Length > 0)
+        {
+            int most = bytes.Count > 1 ? 1 + bytes.Skip(1).Select((b, i) => (b, i)).MaxBy(x => x.b).i : 0;
             Console.WriteLine($"allocated per frame median {steadyBytes[steadyBytes.Length / 2]} B, max {steadyBytes[^1]} B; " +
-                $"draw batches per frame median {steadyBatches[steadyBatches.Length / 2]}, max {steadyBatches[^1]}");
+                $"draw batches per frame median {steadyBatches[steadyBatches.Length / 2]}, max {steadyBatches[^1]}; " +
+                $"most allocated in frame {most + 1}");
+        }
         Console.WriteLine($"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
     }
 }
