@@ -106,7 +106,8 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
             Raylib.BeginScissorMode(view.X, view.Y, view.W, view.H);
-            Raylib.DrawRectangle(view.X, view.Y, view.W, view.H, RaylibRenderer.Clear(engine.current.camera.backgroundColor));
+            // A clear keeps to the scissor box and costs software GL far less than a drawn rectangle.
+            Raylib.ClearBackground(RaylibRenderer.Clear(engine.current.camera.backgroundColor));
             renderer.Draw(engine, view.X, view.Y);
             Raylib.EndScissorMode();
             Raylib.EndDrawing();

@@ -47,9 +47,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (items[i].Kind == DrawKind.Sprite) textures.Get(items[i].Sprite!);
         textures.FinishUploads();
 
-        // The view's backdrop rectangle is the first batch, drawn with the shapes texture.
-        Batches = 1;
-        batchTexture = Rlgl.GetTextureIdDefault();
+        // The first sprite or text binds the frame's first texture and opens its first batch.
+        Batches = 0;
+        batchTexture = 0;
         // Sprites and font atlases are both premultiplied, so one blend mode serves the whole list.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < items.Count; i++)
