@@ -16,6 +16,10 @@ internal sealed class DesktopHost
 
     private readonly Options options;
     private readonly List<Key> keys = new();
+    private readonly List<Key> pressedKeys = new();
+    private RawClicks? rawClicks;
+    private bool leftWasHeld;
+    private int rawPresses, pressesSeen, rawPressesBefore;
 
     public DesktopHost(Options options) => this.options = options;
 
@@ -28,7 +32,7 @@ internal sealed class DesktopHost
         if (!ci) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(540, 960, "Sugar Grid");
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, "Sugar Grid");
         Raylib.SetWindowMinSize(270, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         bool fixedStep = options.Frames is not null;
@@ -48,6 +52,7 @@ internal sealed class DesktopHost
             audioOut = new SilentAudio();
         }
 
+        rawClicks = RawClicks.Open();
         var engine = new Engine(assets, audioOut, log);
         var renderer = new RaylibRenderer(fontDir, log, fontFileOf);
         var view = ViewRect();
@@ -107,6 +112,7 @@ internal sealed class DesktopHost
         Device.Prefs.Save();
         // GPU and audio resources go before their device and window do.
         renderer.Dispose();
+        rawClicks?.Dispose();
         if (audio is not null)
         {
             audio.Dispose();
@@ -141,7 +147,37 @@ internal sealed class DesktopHost
         if (Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.Backspace)) keys.Add(Key.Escape);
         if (Raylib.IsKeyDown(KeyboardKey.Space)) keys.Add(Key.Space);
         if (Raylib.IsKeyDown(KeyboardKey.Enter)) keys.Add(Key.Enter);
-        engine.Input.Feed(pointer, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), keys);
+        // The key queue keeps a key that went down and up again between two frames.
+        pressedKeys.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)k switch
+            {
+                KeyboardKey.Escape or KeyboardKey.Backspace => Key.Escape,
+                KeyboardKey.Space => Key.Space,
+                KeyboardKey.Enter => Key.Enter,
+                _ => (Key?)null,
+            };
+            if (key is Key known) pressedKeys.Add(known);
+        }
+
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (held && !leftWasHeld) pressesSeen++;
+        leftWasHeld = held;
+        // A press the server reported a frame ago that the window never showed came with its
+        // release between two frames: hand the engine that click. The frame of grace lets the
+        // window catch up with presses it merely sees later than our own connection does.
+        if (!held)
+            for (; pressesSeen < rawPressesBefore; pressesSeen++)
+            {
+                engine.Input.Queue(0, true, pointer);
+                engine.Input.Queue(0, false, pointer);
+            }
+        pressesSeen = Math.Max(pressesSeen, rawPressesBefore);
+        rawPressesBefore = rawPresses;
+        rawPresses += rawClicks?.TakePresses(Raylib.IsCursorOnScreen()) ?? 0;
+
+        engine.Input.Feed(pointer, held, Raylib.IsMouseButtonDown(MouseButton.Right), keys, pressedKeys: pressedKeys);
     }
 
     private static string? SaveScreenshot(string path)

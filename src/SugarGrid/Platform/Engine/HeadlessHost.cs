@@ -56,6 +56,16 @@ public sealed class HeadlessHost
     public void PointerUp() { held = false; Step(); }
     public void PointerCancel() { cancel = true; Step(); }
 
+    /// <summary>A press and release that both fall between the same two frames, as a quick touchpad tap does.</summary>
+    public void QuickTap(Vector2 screen)
+    {
+        Engine.Input.Queue(0, true, screen);
+        Engine.Input.Queue(0, false, screen);
+        pointer = screen;
+        held = false;
+        Step();
+    }
+
     public void Tap(Vector2 screen)
     {
         PointerDown(screen);
