@@ -7,11 +7,10 @@ namespace SugarGrid.Desktop;
 
 /// <summary>
 /// The game in a native window. The game's view is the largest portrait rectangle that fits the
-/// window (at most 3 wide to 4 high), centred; the mouse is the touch and Esc the back key.
+/// window (<see cref="Engine.ViewIn"/>), centred; the mouse is the touch and Esc the back key.
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const float MaxWidthToHeight = 0.75f;
     private static readonly Raylib_cs.Color Bars = new(58, 36, 64, 255);
 
     private readonly Options options;
@@ -55,8 +54,7 @@ internal sealed class DesktopHost
         rawClicks = RawClicks.Open();
         var engine = new Engine(assets, audioOut, log);
         var renderer = new RaylibRenderer(fontDir, log, fontFileOf);
-        var view = ViewRect();
-        engine.SetViewSize(view.W, view.H);
+        var view = FitView(engine);
         register(engine);
         engine.LoadSceneNow(firstScene);
 
@@ -67,8 +65,7 @@ internal sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
             long t0 = Stopwatch.GetTimestamp();
-            view = ViewRect();
-            engine.SetViewSize(view.W, view.H);
+            view = FitView(engine);
 
             // Losing focus pauses only once the window has had it: a display without a window
             // manager (or a slow one at start) never gives focus, and the game must still play.
@@ -131,11 +128,11 @@ internal sealed class DesktopHost
 
     private readonly record struct View(int X, int Y, int W, int H);
 
-    private static View ViewRect()
+    /// <summary>Lays the game's view out in the window as it is now.</summary>
+    private static View FitView(Engine engine)
     {
-        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
-        int vw = Math.Min(w, (int)(h * MaxWidthToHeight));
-        return new View((w - vw) / 2, 0, vw, h);
+        engine.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return new View(engine.ViewX, engine.ViewY, engine.ViewWidth, engine.ViewHeight);
     }
 
     private void FeedInput(Engine engine, View view)

@@ -20,7 +20,7 @@ public static class BoardTemplates
 
     /// <summary>Half a tile's side in its own units (the tile picture is 0.86 units wide).</summary>
     internal const float TileHalf = 0.43f;
-    private const float RimWidth = 0.07f;
+    internal const float RimWidth = 0.07f;
     private static readonly Color RimColour = Color.Hex("9a64c2");
     private static readonly Color InlineColour = new(1f, 1f, 1f, 0.75f);
 

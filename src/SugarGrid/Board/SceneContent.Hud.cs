@@ -14,7 +14,7 @@ internal static partial class SceneContent
     /// <summary>Star marks stand on the bar's line between x −140 and 315; the bar spans the same.</summary>
     internal const float BarX = 87.5f, BarY = -132f, BarWidth = 455f;
 
-    private static void Hud(Scene s, float uiScale)
+    private static void Hud(Scene s)
     {
         var engine = s.Engine;
         var bold = engine.LoadFont("Fonts/DefaultBold");
@@ -23,7 +23,6 @@ internal static partial class SceneContent
         Image(band, BoardChrome.Pixel).color = Color.Hex("b04a8a").A(0.35f);
 
         var top = Ui(s, "panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
-        top.transform.localScale = new Vector3(uiScale, uiScale, 1f);
         Image(top, Plate(new Vector2(1064f, HudHeight - 12f), "ffe3f1", "d86aa6"));
 
         // Moves counter.
@@ -104,12 +103,11 @@ internal static partial class SceneContent
     private static void Digit(Scene s, string name, Transform parent, float x, float height) =>
         Image(Ui(s, name, parent, new Vector2(x, -26f), new Vector2(height * 0.8f, height)), null, true);
 
-    private static void SuperPowerBar(Scene s, float uiScale)
+    private static void SuperPowerBar(Scene s)
     {
         var engine = s.Engine;
         var size = new Vector2(1040f, BarHeight);
         var bar = Ui(s, "bPanel", null, new Vector2(0f, BarMargin), size, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        bar.transform.localScale = new Vector3(uiScale, uiScale, 1f);
         Image(bar, Plate(size, "ffe3f1", "d86aa6"));
         for (int i = 0; i < 5; i++)
         {

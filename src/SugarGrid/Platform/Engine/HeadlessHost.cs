@@ -23,6 +23,9 @@ public sealed class HeadlessHost
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Resizes the window the game runs in; the view inside it follows as on the desktop.</summary>
+    public void SetWindow(int width, int height) => Engine.SetWindowSize(width, height);
     public Scene Scene => Engine.current;
 
     public void Step(int frames = 1)
