@@ -28,7 +28,8 @@ public class CoverLayoutTests
     [InlineData(1440)]
     [InlineData(1920)]
     [InlineData(2400)]
-    public void The_title_fits_every_portrait_screen_from_3_by_4_to_9_by_20(int height)
+    [InlineData(2560)]
+    public void The_title_fits_every_portrait_screen_from_3_by_4_to_the_tallest_phones(int height)
     {
         var t = new TitleStage(1080, height);
         var canvas = t.Engine.CanvasRect;
