@@ -55,13 +55,14 @@ public static class BackgroundArt
             float x = rnd.Range(w * 0.1f, w * 0.9f), y = rnd.Range(h * 0.12f, h * 0.88f);
             Cloud(cv, x, y, rnd.Range(50f, 80f), 0.75f);
         }
-        // Candy scenery at both sides, where the board does not cover it.
+        // Candy scenery at both sides, where the board does not cover it. It keeps below the top
+        // fifth, which lies under the HUD, so no lollipop stick pokes out from behind it.
         int theme = n % 5;
         for (int i = 0; i < 4; i++)
         {
             bool left = i % 2 == 0;
             float x = left ? rnd.Range(30f, 110f) : rnd.Range(w - 110f, w - 30f);
-            float y = h * (0.2f + i * 0.2f) + rnd.Range(-30f, 30f);
+            float y = h * (0.3f + i * 0.18f) + rnd.Range(-30f, 30f);
             float sz = rnd.Range(46f, 64f);
             switch ((theme + i) % 5)
             {

@@ -23,6 +23,7 @@ public partial class MainGame
                 var tile = Scene.Instantiate((r + c) % 2 == 0 ? "Prefabs/tile11" : "Prefabs/tile22");
                 tile.transform.position = CellCentre(r, c, TileZ);
                 tile.transform.localScale = tileScale2;
+                BoardTemplates.FitToPitch(tile, tDelta / tileScale2.X);
                 tile.tag = SetTag(r, c);
                 tiles[r, c] = tile;
             }

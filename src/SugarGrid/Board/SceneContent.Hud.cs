@@ -20,7 +20,8 @@ internal static partial class SceneContent
         var bold = engine.LoadFont("Fonts/DefaultBold");
 
         var band = Ui(s, "blackTop", null, new Vector2(0f, -30f), new Vector2(1080f, 240f), Top, new Vector2(0.5f, 0f));
-        Image(band, BoardChrome.Pixel).color = Color.Hex("b04a8a").A(0.35f);
+        // A light haze: a tint of its own would turn grey over the green and blue backgrounds.
+        Image(band, BoardChrome.Pixel).color = Color.white.A(0.3f);
 
         var top = Ui(s, "panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
         Image(top, Plate(new Vector2(1064f, HudHeight - 12f), "ffe3f1", "d86aa6"));
@@ -30,11 +31,12 @@ internal static partial class SceneContent
         Image(moves, Plate(new Vector2(240f, 250f), "ff8fc2", "b8327a"));
         Image(Ui(s, "tUnit", moves.transform, new Vector2(0f, 78f), new Vector2(180f, 58f)), null, true);
         Digit(s, "tNum1_0", moves.transform, 0f, 96f);
-        Digit(s, "tNum2_0", moves.transform, -44f, 96f);
-        Digit(s, "tNum2_1", moves.transform, 44f, 96f);
-        Digit(s, "tNum3_0", moves.transform, -72f, 80f);
+        // Neighbouring digit boxes overlap a little, so the digits sit as one number.
+        Digit(s, "tNum2_0", moves.transform, -DigitPitch(96f) / 2f, 96f);
+        Digit(s, "tNum2_1", moves.transform, DigitPitch(96f) / 2f, 96f);
+        Digit(s, "tNum3_0", moves.transform, -DigitPitch(80f), 80f);
         Digit(s, "tNum3_1", moves.transform, 0f, 80f);
-        Digit(s, "tNum3_2", moves.transform, 72f, 80f);
+        Digit(s, "tNum3_2", moves.transform, DigitPitch(80f), 80f);
 
         // Goal targets: the score goal, then the panels for one, two and three goal rows.
         var goalAt = new Vector2(-14f, 40f);
@@ -50,9 +52,10 @@ internal static partial class SceneContent
             for (int k = 0; k < n; k++)
             {
                 float x = (k - (n - 1) / 2f) * 150f;
+                GoalBackdrop(s, panel.transform, new Vector2(x, 28f), 104f);
                 Image(Ui(s, "Image" + MainGame.N(k), panel.transform, new Vector2(x, 28f), new Vector2(104f, 104f)), null, true);
-                Image(Ui(s, "gQty" + MainGame.N(k) + "_0", panel.transform, new Vector2(x - 22f, -56f), new Vector2(44f, 56f)), null, true);
-                Image(Ui(s, "gQty" + MainGame.N(k) + "_1", panel.transform, new Vector2(x + 22f, -56f), new Vector2(44f, 56f)), null, true);
+                Image(Ui(s, "gQty" + MainGame.N(k) + "_0", panel.transform, new Vector2(x - DigitPitch(56f) / 2f, -56f), new Vector2(44f, 56f)), null, true);
+                Image(Ui(s, "gQty" + MainGame.N(k) + "_1", panel.transform, new Vector2(x + DigitPitch(56f) / 2f, -56f), new Vector2(44f, 56f)), null, true);
             }
         }
 
@@ -68,7 +71,9 @@ internal static partial class SceneContent
             {
                 float y = ((n - 1) / 2f - k) * step;
                 float size = n == 1 ? 110f : 56f;
-                Image(Ui(s, "gImage" + MainGame.N(k), panel.transform, new Vector2(n == 1 ? -62f : -78f, y), new Vector2(size, size)), null, true);
+                var at = new Vector2(n == 1 ? -62f : -78f, y);
+                GoalBackdrop(s, panel.transform, at, size);
+                Image(Ui(s, "gImage" + MainGame.N(k), panel.transform, at, new Vector2(size, size)), null, true);
                 var shadowLabel = Text(Ui(s, "rQty" + MainGame.N(k) + "s", panel.transform, new Vector2(44f, y - 3f), new Vector2(150f, 56f)), "", n == 1 ? 54f : 40f, Ink.A(0.35f), bold);
                 shadowLabel.alignment = TextAnchor.MiddleCenter;
                 Text(Ui(s, "rQty" + MainGame.N(k), panel.transform, new Vector2(41f, y), new Vector2(150f, 56f)), "", n == 1 ? 54f : 40f, Ink, bold, Color.white);
@@ -98,6 +103,21 @@ internal static partial class SceneContent
         var guideTop = Ui(s, "Panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
         Image(guideTop, Plate(new Vector2(1064f, HudHeight - 12f), "fff8fc", "e7a0cc"));
         guideTop.SetActive(false);
+    }
+
+    /// <summary>Centre to centre of neighbouring digits of a height: the pictures are 0.8 as wide, the glyphs narrower.</summary>
+    internal static float DigitPitch(float height) => height * 0.62f;
+
+    /// <summary>
+    /// A rimmed tile behind a goal picture: the pale kinds (vinyl, ice, coat) vanish on the white
+    /// panels without it, and every kind reads on its rosy fill.
+    /// </summary>
+    private static void GoalBackdrop(Scene s, Transform panel, Vector2 at, float size)
+    {
+        float side = MathF.Round(size * 1.12f);
+        var back = Ui(s, "goalBack", panel, at, new Vector2(side, side));
+        back.GetComponent<UiElement>()!.raycastTarget = false;
+        Image(back, Plate(new Vector2(side, side), "f4c2dc", "c0558f"));
     }
 
     private static void Digit(Scene s, string name, Transform parent, float x, float height) =>

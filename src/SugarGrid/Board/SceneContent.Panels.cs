@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarGrid.Assets;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Board;
@@ -15,7 +16,7 @@ internal static partial class SceneContent
         var item = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold);
         item.GetComponent<UiElement>()!.pivot = new Vector2(0.5f, 1f);
 
-        QuitContent(s, Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, new Vector2(1040f, 560f), bold), bold, regular);
+        QuitContent(s, Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, QuitSize, bold), bold, regular);
 
         var getItem = Panel(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
         Text(Ui(s, "txt_gold", getItem.transform, new Vector2(-200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
@@ -28,15 +29,25 @@ internal static partial class SceneContent
         BonusShow(s);
     }
 
+    /// <summary>
+    /// A modal panel: a veil over the whole screen that dims the scene and keeps the pointer off it,
+    /// the panel's plate, then its title; the caller adds the rest on top.
+    /// </summary>
     private static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont)
     {
         var p = Ui(s, name, null, at, size, anchor);
         p.GetComponent<UiElement>()!.canvasOrder = 20;
-        Image(p, Plate(size, "fff4fa", "d86aa6"));
+        // Ten widths each way covers the screen wherever the panel stands, in any window shape.
+        Image(Ui(s, "dim", p.transform, Vector2.Zero, new Vector2(10f * Engine.CanvasWidth, 10f * Engine.CanvasWidth)), BoardChrome.Pixel).color = DimColour;
+        var plate = Ui(s, "plate", p.transform, Vector2.Zero, size);
+        plate.GetComponent<UiElement>()!.raycastTarget = false;
+        Image(plate, Plate(size, "fff4fa", "d86aa6"));
         Text(Ui(s, "title", p.transform, new Vector2(0f, size.Y / 2f - 70f), new Vector2(size.X - 80f, 90f)), "", 56f, Ink, titleFont, Color.white);
         p.SetActive(false);
         return p;
     }
+
+    internal static readonly Color DimColour = Color.Hex("2a1030").A(0.55f);
 
     /// <summary>Start y of a banner: below the bottom edge of the canvas, whatever its height.</summary>
     internal static float BannerStartY(float canvasHeight) => -(canvasHeight / 2f + 220f);
