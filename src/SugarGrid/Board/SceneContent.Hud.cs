@@ -60,7 +60,9 @@ internal static partial class SceneContent
         }
 
         // Goal progress: one panel for each number of rows, and the score stage's own.
-        var progressAt = new Vector2(392f, 40f);
+        // Set-up shifts the shown progress panel by the class's top shift on top of the HUD it sits
+        // in; it is built that much higher so it lands level with the goal panel.
+        var progressAt = new Vector2(392f, 40f - MainGame.TopShiftY);
         var progressSize = new Vector2(250f, 200f);
         for (int n = 1; n <= 3; n++)
         {
