@@ -20,8 +20,11 @@ internal readonly record struct StageFit(int Class, float Pitch, float OrthoSize
     /// <summary>Below this the HUD's numbers get too small to read at a glance.</summary>
     internal const float MinUiScale = 0.7f;
 
-    /// <summary>Tiles may overlap their neighbours a little (their rims meet), not more.</summary>
-    internal const float MaxTileToPitch = 1.12f;
+    /// <summary>
+    /// Tiles may overlap their neighbours a little (their rims meet) or leave a hairline between
+    /// them, not more: a class's tile scale belongs to the pitch it measures on its own shapes.
+    /// </summary>
+    internal const float MaxTileToPitch = 1.12f, MinTileToPitch = 0.92f;
 
     /// <summary>The tray's own width in world units before the class's tray scale.</summary>
     internal const float TrayFullWidth = 7.6f;
@@ -103,7 +106,8 @@ internal readonly record struct StageFit(int Class, float Pitch, float OrthoSize
 
         // The tray's three slots must still hold the widest part (five blocks at the waiting scale).
         bool slotsHold = 0.3f * trayWidth >= 5f * 0.45f * pitch + Gap;
-        bool tilesSit = 2f * BoardTemplates.TileHalf * TileRate(cls) <= MaxTileToPitch * pitch;
+        float tile = 2f * BoardTemplates.TileHalf * TileRate(cls);
+        bool tilesSit = tile <= MaxTileToPitch * pitch && tile >= MinTileToPitch * pitch;
         fits = u >= MinUiScale && BoardWidth(cls, pitch) <= worldW && slotsHold && tilesSit;
 
         float hud = (HudFixed(cls) + (SceneContent.HudHeight - 12f) * u) / cpw;
