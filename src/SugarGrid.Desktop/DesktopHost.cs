@@ -44,6 +44,7 @@ internal sealed class DesktopHost
         {
             audio = new RaylibAudio();
             audioOut = audio;
+            log.Info("Audio device ready.");
         }
         else
         {
@@ -81,7 +82,6 @@ internal sealed class DesktopHost
 
             FeedInput(engine, view);
             engine.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
-            audio?.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
