@@ -3,6 +3,7 @@ using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
+using SugarGrid.Tests.Support;
 
 namespace SugarGrid.Tests.Board;
 
@@ -34,7 +35,7 @@ public class ScreenFinishTests
         var canvas = st.Host.Engine.CanvasRect;
         var top = st.Host.Engine.Ui.TopmostAt(st.Scene, new Vector2(canvas.W * 0.1f, canvas.H * 0.3f));
         Assert.Equal("dim", top?.gameObject.name);
-        Assert.True(StageLayoutTests.Inside(canvas, top!.CanvasRect));
+        Assert.True(Rects.Inside(canvas, top!.CanvasRect));
     }
 
     [Theory]

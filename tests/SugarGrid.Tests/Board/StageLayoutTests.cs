@@ -4,6 +4,8 @@ using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using SugarGrid.Tests.Board.Turn;
+using SugarGrid.Tests.Support;
+using static SugarGrid.Tests.Support.Rects;
 
 namespace SugarGrid.Tests.Board;
 
@@ -29,13 +31,6 @@ public class StageLayoutTests
         }
         return data;
     }
-
-    internal static bool Inside(RectF inner, RectF outer, float slack = 0.5f) =>
-        inner.X >= outer.X - slack && inner.Y >= outer.Y - slack &&
-        inner.X + inner.W <= outer.X + outer.W + slack && inner.Y + inner.H <= outer.Y + outer.H + slack;
-
-    internal static bool Overlap(RectF a, RectF b) =>
-        a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
 
     private static Dictionary<string, RectF> Blocks(BoardStage st) =>
         LayoutTrace.Blocks(st.Scene).ToDictionary(b => b.Name, b => b.Window);

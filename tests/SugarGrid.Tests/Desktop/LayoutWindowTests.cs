@@ -22,7 +22,7 @@ public class LayoutWindowTests
     private const string Screen = "1920x1280";
 
     /// <summary>A trace line's rectangles by name ("x,y,w,h" fields).</summary>
-    private static Dictionary<string, RectF> Rects(string line)
+    private static Dictionary<string, RectF> TraceRects(string line)
     {
         var rects = new Dictionary<string, RectF>();
         foreach (var field in line.Split(' ').Skip(2))
@@ -51,13 +51,13 @@ public class LayoutWindowTests
 
         var line = result.Output.Split('\n', StringSplitOptions.TrimEntries).Single(l => l.StartsWith("trace layout ", StringComparison.Ordinal));
         Assert.Contains($"window={w}x{h} ", line);
-        var r = Rects(line);
+        var r = TraceRects(line);
         var view = r["view"];
         string[] play = ["hud", "board", "tray", "power"];
-        foreach (var name in play) Assert.True(StageLayoutTests.Inside(r[name], view, 1f), $"{name} {r[name]} outside the view {view}");
+        foreach (var name in play) Assert.True(Rects.Inside(r[name], view, 1f), $"{name} {r[name]} outside the view {view}");
         for (int i = 0; i < play.Length; i++)
             for (int j = i + 1; j < play.Length; j++)
-                Assert.False(StageLayoutTests.Overlap(r[play[i]], r[play[j]]), $"{play[i]} overlaps {play[j]}: {line}");
+                Assert.False(Rects.Overlap(r[play[i]], r[play[j]]), $"{play[i]} overlaps {play[j]}: {line}");
 
         var img = PngReader.Read(shot);
         Assert.Equal((w, h), (img.Width, img.Height));

@@ -1,18 +1,13 @@
 using System.Numerics;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
+using static SugarGrid.Tests.Support.Rects;
 
 namespace SugarGrid.Tests.Shell;
 
 [Collection(GameStateCollection.Name)]
 public class CoverLayoutTests
 {
-    private static bool Inside(RectF inner, RectF outer) =>
-        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.W <= outer.X + outer.W && inner.Y + inner.H <= outer.Y + outer.H;
-
-    private static bool Overlap(RectF a, RectF b) =>
-        a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
-
     /// <summary>A world sprite's box in canvas units.</summary>
     private static RectF CanvasBox(Engine engine, SpriteRenderer sr)
     {
