@@ -12,8 +12,9 @@ internal static partial class SceneContent
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
         var regular = s.Engine.LoadFont("Fonts/Default");
 
-        // The super-power panel hangs below the HUD; set-up moves it on the tallest screens.
-        var item = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold);
+        // The explanation of an armed power hangs below the HUD (set-up moves it on some classes);
+        // the player taps the board while it shows, so it veils nothing.
+        var item = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold, modal: false);
         item.GetComponent<UiElement>()!.pivot = new Vector2(0.5f, 1f);
 
         QuitContent(s, Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, QuitSize, bold), bold, regular);
@@ -30,15 +31,15 @@ internal static partial class SceneContent
     }
 
     /// <summary>
-    /// A modal panel: a veil over the whole screen that dims the scene and keeps the pointer off it,
-    /// the panel's plate, then its title; the caller adds the rest on top.
+    /// A panel: for a modal one a veil over the whole screen that dims the scene and keeps the
+    /// pointer off it, then the panel's plate and its title; the caller adds the rest on top.
     /// </summary>
-    private static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont)
+    private static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont, bool modal = true)
     {
         var p = Ui(s, name, null, at, size, anchor);
         p.GetComponent<UiElement>()!.canvasOrder = 20;
         // Ten widths each way covers the screen wherever the panel stands, in any window shape.
-        Image(Ui(s, "dim", p.transform, Vector2.Zero, new Vector2(10f * Engine.CanvasWidth, 10f * Engine.CanvasWidth)), BoardChrome.Pixel).color = DimColour;
+        if (modal) Image(Ui(s, "dim", p.transform, Vector2.Zero, new Vector2(10f * Engine.CanvasWidth, 10f * Engine.CanvasWidth)), BoardChrome.Pixel).color = DimColour;
         var plate = Ui(s, "plate", p.transform, Vector2.Zero, size);
         plate.GetComponent<UiElement>()!.raycastTarget = false;
         Image(plate, Plate(size, "fff4fa", "d86aa6"));

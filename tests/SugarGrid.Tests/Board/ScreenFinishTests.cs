@@ -38,6 +38,27 @@ public class ScreenFinishTests
         Assert.True(Rects.Inside(canvas, top!.CanvasRect));
     }
 
+    [Fact]
+    public void The_digits_of_every_counter_sit_as_one_number()
+    {
+        var st = new BoardStage(row: r =>
+        {
+            r[LevelColumn.goalKind] = GoalKind.GoalClear;
+            r[LevelColumn.goalCode0] = Cell.CellIce;
+            r[LevelColumn.goalQty0] = 15;
+        });
+        // Neighbouring digits stand closer than two thirds of their height apart, as one printed number does.
+        void Close(params string[] names)
+        {
+            var rects = names.Select(n => st.Scene.FindIncludingInactive(n)!.GetComponent<UiElement>()!.CanvasRect).ToList();
+            for (int i = 1; i < rects.Count; i++)
+                Assert.True(rects[i].Center.X - rects[i - 1].Center.X < rects[i].H * 0.66f, $"{names[i - 1]} and {names[i]} stand apart");
+        }
+        Close("tNum2_0", "tNum2_1");
+        Close("tNum3_0", "tNum3_1", "tNum3_2");
+        Close("gQty0_0", "gQty0_1");
+    }
+
     [Theory]
     [InlineData("Are you sure you wanna quit?", 100f, 850f, new[] { "Are you sure you", "wanna quit?" })]
     [InlineData("ゲームを終了すると、ハート", 100f, 1000f, new[] { "ゲームを終了すると、", "ハート" })]
