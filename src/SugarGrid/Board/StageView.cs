@@ -25,7 +25,8 @@ internal sealed class StageView : Behaviour
         var cam = Scene.camera;
         cam.orthographicSize = fit.OrthoSize;
         cam.position = cam.position with { Y = fit.CameraY };
-        foreach (var name in new[] { "panel_top", "bPanel" })
+        // The guide's top picture stands in for the HUD, so it takes the HUD's scale.
+        foreach (var name in new[] { "panel_top", "Panel_top", "bPanel" })
             if (Scene.FindIncludingInactive(name) is { } o) o.transform.localScale = new Vector3(fit.UiScale, fit.UiScale, 1f);
         PlaceWaitingBanners();
     }

@@ -4,6 +4,7 @@ using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using SugarGrid.Tests.Board.Turn;
+using SugarGrid.Tests.Shell;
 using SugarGrid.Tests.Support;
 using static SugarGrid.Tests.Support.Rects;
 
@@ -17,8 +18,7 @@ namespace SugarGrid.Tests.Board;
 [Collection(GameStateCollection.Name)]
 public class StageLayoutTests
 {
-    public static readonly (int W, int H)[] Windows =
-        [(540, 960), (540, 1110), (540, 1170), (540, 1280), (600, 800), (768, 1024), (1024, 768), (1200, 700), (1280, 720), (1920, 1080)];
+    private static (int W, int H)[] Windows => ScreenLayoutTests.Windows;
 
     public static TheoryData<int, int, int> WindowsAndClasses()
     {
@@ -35,19 +35,8 @@ public class StageLayoutTests
     private static Dictionary<string, RectF> Blocks(BoardStage st) =>
         LayoutTrace.Blocks(st.Scene).ToDictionary(b => b.Name, b => b.Window);
 
-    /// <summary>The four blocks of play inside the view and apart; the closing banners waiting outside it.</summary>
-    private static void AssertLaidOut(BoardStage st, string shape)
-    {
-        var view = LayoutTrace.View(st.Host.Engine);
-        var b = Blocks(st);
-        string[] play = ["hud", "board", "tray", "power"];
-        foreach (var name in play) Assert.True(Inside(b[name], view), $"{shape}: {name} {b[name]} outside the view {view}");
-        for (int i = 0; i < play.Length; i++)
-            for (int j = i + 1; j < play.Length; j++)
-                Assert.False(Overlap(b[play[i]], b[play[j]]), $"{shape}: {play[i]} {b[play[i]]} overlaps {play[j]} {b[play[j]]}");
-        foreach (var name in new[] { "success", "failure" })
-            Assert.False(Overlap(b[name], view), $"{shape}: the waiting {name} banner {b[name]} shows in the view {view}");
-    }
+    private static void AssertLaidOut(BoardStage st, string shape) =>
+        ScreenLayoutTests.AssertLaidOut(ScreenLayoutTests.Screens.Single(s => s.Name == MainGame.SceneName), st.Scene, shape);
 
     [Theory]
     [MemberData(nameof(WindowsAndClasses))]
