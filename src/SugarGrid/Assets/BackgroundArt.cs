@@ -154,7 +154,9 @@ public static class BackgroundArt
                 for (int i = 0; i < 3; i++)
                 {
                     float bx = cx + (i - 1) * 50f, by = cy - 40f + (i == 1 ? -18f : 0f);
-                    cv.Fill(Shape.Polyline(2f, new Vector2(bx, by + 48f), new Vector2(bx + 6f, by + 80f), new Vector2(cx, cy + 90f)), Color.Hex("8a7a9a"));
+                    // Short strings gathered close under the bunch: where the balloons float behind the HUD,
+                    // long ones would hang out below it on their own.
+                    cv.Fill(Shape.Polyline(2f, new Vector2(bx, by + 48f), new Vector2(bx + 3f, by + 60f), new Vector2(cx, cy + 40f)), Color.Hex("8a7a9a"));
                     var b = Shape.Ellipse(bx, by, 34f, 42f);
                     var c = Palette.CandyColor(new[] { 1, 3, 5 }[i]).Lighter(0.2f);
                     cv.Fill(b, Paint.Radial(bx - 10, by - 14, 55, (0f, c.Lighter(0.5f)), (1f, c)));
