@@ -14,16 +14,16 @@ internal static partial class SceneContent
     /// <summary>Star marks stand on the bar's line between x −140 and 315; the bar spans the same.</summary>
     internal const float BarX = 87.5f, BarY = -132f, BarWidth = 455f;
 
-    private static void Hud(Scene s)
+    private static void Hud(Scene s, StageSceneObjects objects)
     {
         var engine = s.Engine;
         var bold = engine.LoadFont("Fonts/DefaultBold");
 
-        var band = Ui(s, "blackTop", null, new Vector2(0f, -30f), new Vector2(1080f, 240f), Top, new Vector2(0.5f, 0f));
+        var band = objects.blackTop = Ui(s, "blackTop", null, new Vector2(0f, -30f), new Vector2(1080f, 240f), Top, new Vector2(0.5f, 0f));
         // A light haze: a tint of its own would turn grey over the green and blue backgrounds.
         Image(band, BoardChrome.Pixel).color = Color.white.A(0.3f);
 
-        var top = Ui(s, "panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
+        var top = objects.panelTop = Ui(s, "panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
         Image(top, Plate(new Vector2(1064f, HudHeight - 12f), "ffe3f1", "d86aa6"));
 
         // Moves counter.
@@ -66,7 +66,7 @@ internal static partial class SceneContent
         var progressSize = new Vector2(250f, 200f);
         for (int n = 1; n <= 3; n++)
         {
-            var panel = Ui(s, "panel_score" + MainGame.N(n - 1), top.transform, progressAt, progressSize);
+            var panel = objects.panelScore[n - 1] = Ui(s, "panel_score" + MainGame.N(n - 1), top.transform, progressAt, progressSize);
             Image(panel, Plate(progressSize, "fff8fc", "e7a0cc"));
             float step = n == 1 ? 0f : n == 2 ? 70f : 58f;
             for (int k = 0; k < n; k++)
@@ -82,7 +82,7 @@ internal static partial class SceneContent
             }
             panel.SetActive(false);
         }
-        var pointPanel = Ui(s, "panel_score3", top.transform, progressAt, progressSize);
+        var pointPanel = objects.panelScore[3] = Ui(s, "panel_score3", top.transform, progressAt, progressSize);
         Image(pointPanel, Plate(progressSize, "fff8fc", "e7a0cc"));
         Text(Ui(s, "scores1", pointPanel.transform, new Vector2(3f, -3f), new Vector2(230f, 80f)), "", 46f, Ink.A(0.35f), bold);
         Text(Ui(s, "scores", pointPanel.transform, Vector2.Zero, new Vector2(230f, 80f)), "", 46f, Ink, bold, Color.white);
@@ -102,7 +102,7 @@ internal static partial class SceneContent
         }
 
         // The guide's top picture, shown by the guide only.
-        var guideTop = Ui(s, "Panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
+        var guideTop = objects.guideTop = Ui(s, "Panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
         Image(guideTop, Plate(new Vector2(1064f, HudHeight - 12f), "fff8fc", "e7a0cc"));
         guideTop.SetActive(false);
     }
@@ -125,7 +125,7 @@ internal static partial class SceneContent
     private static void Digit(Scene s, string name, Transform parent, float x, float height) =>
         Image(Ui(s, name, parent, new Vector2(x, -26f), new Vector2(height * 0.8f, height)), null, true);
 
-    private static void SuperPowerBar(Scene s)
+    private static GameObject SuperPowerBar(Scene s)
     {
         var engine = s.Engine;
         var size = new Vector2(1040f, BarHeight);
@@ -145,5 +145,6 @@ internal static partial class SceneContent
             Image(spinner, engine.LoadSprite("Textures/Effects/starGlowing/liggg_0"), true);
             spinner.AddComponent<RotateLeft>().fromWhere = 1;
         }
+        return bar;
     }
 }

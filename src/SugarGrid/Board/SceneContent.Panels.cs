@@ -7,27 +7,28 @@ namespace SugarGrid.Board;
 /// <summary>The panels that open during play (filled by their own steps) and the three banners.</summary>
 internal static partial class SceneContent
 {
-    private static void Panels(Scene s)
+    private static void Panels(Scene s, StageSceneObjects objects)
     {
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
         var regular = s.Engine.LoadFont("Fonts/Default");
 
         // The explanation of an armed power hangs below the HUD (set-up moves it on some classes);
         // the player taps the board while it shows, so it veils nothing.
-        var item = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold, modal: false);
+        var item = objects.panelItem = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold, modal: false);
         item.GetComponent<UiElement>()!.pivot = new Vector2(0.5f, 1f);
 
-        QuitContent(s, Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, QuitSize, bold), bold, regular);
+        objects.panelQuit = Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, QuitSize, bold);
+        objects.quitMsg = QuitContent(s, objects.panelQuit, bold, regular);
 
-        var getItem = Panel(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
+        var getItem = objects.panelGetItem = Panel(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
         Text(Ui(s, "txt_gold", getItem.transform, new Vector2(-200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
         Text(Ui(s, "txt_gold1", getItem.transform, new Vector2(200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
 
-        var more = Panel(s, "panel_more", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
+        var more = objects.panelMore = Panel(s, "panel_more", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
         Text(Ui(s, "itemDesc", more.transform, new Vector2(0f, 60f), new Vector2(800f, 240f)), "", 40f, Ink, regular);
         MoreContent(s, more, bold);
 
-        BonusShow(s);
+        (objects.skip, objects.bonusWord) = BonusShow(s);
     }
 
     /// <summary>
@@ -53,15 +54,15 @@ internal static partial class SceneContent
     /// <summary>Start y of a banner: below the bottom edge of the canvas, whatever its height.</summary>
     internal static float BannerStartY(float canvasHeight) => -(canvasHeight / 2f + 220f);
 
-    private static void Banners(Scene s)
+    private static void Banners(Scene s, StageSceneObjects objects)
     {
         float startY = BannerStartY(s.Engine.CanvasRect.H);
-        Banner(s, "goalBanner", MainGame.GoalBannerTag, startY, BoardChrome.Ribbon, Color.Hex("a0245e"));
-        Banner(s, MainGame.SuccessBannerName, MainGame.SuccessBannerTag, startY, EndChrome.Ribbon(Color.Hex("ffae2e"), stars: true), Color.Hex("9a4a00"));
-        Banner(s, MainGame.FailureBannerName, GameObject.Untagged, startY, EndChrome.Ribbon(Color.Hex("9a86c8"), stars: false), Color.Hex("4a3a78"));
+        objects.goalBanner = Banner(s, "goalBanner", MainGame.GoalBannerTag, startY, BoardChrome.Ribbon, Color.Hex("a0245e"));
+        objects.successBanner = Banner(s, MainGame.SuccessBannerName, MainGame.SuccessBannerTag, startY, EndChrome.Ribbon(Color.Hex("ffae2e"), stars: true), Color.Hex("9a4a00"));
+        objects.failureBanner = Banner(s, MainGame.FailureBannerName, GameObject.Untagged, startY, EndChrome.Ribbon(Color.Hex("9a86c8"), stars: false), Color.Hex("4a3a78"));
     }
 
-    private static void Banner(Scene s, string name, string tag, float y, Sprite ribbon, Color textRim)
+    private static GameObject Banner(Scene s, string name, string tag, float y, Sprite ribbon, Color textRim)
     {
         var b = Ui(s, name, null, new Vector2(0f, y), new Vector2(1040f, 300f));
         b.tag = tag;
@@ -70,5 +71,6 @@ internal static partial class SceneContent
         Image(b, ribbon);
         var t = Text(Ui(s, "msgTxt", b.transform, new Vector2(0f, 14f), new Vector2(860f, 170f)), "", 62f, Color.white, s.Engine.LoadFont("Fonts/DefaultBold"), textRim);
         t.alignment = TextAnchor.MiddleCenter;
+        return b;
     }
 }

@@ -19,7 +19,7 @@ internal static partial class SceneContent
 
     private static readonly Color YesGreen = Color.Hex("5ccf6a"), NoRed = Color.Hex("ff5a7a");
 
-    private static void QuitContent(Scene s, GameObject quit, FontAsset? bold, FontAsset? regular)
+    private static TextLabel QuitContent(Scene s, GameObject quit, FontAsset? bold, FontAsset? regular)
     {
         // The question wraps within its box; the dialog sizes its text to fill it when it opens.
         var msg = Text(Ui(s, "quitMsg", quit.transform, new Vector2(0f, 20f), QuitMessageBox), "", 48f, Ink, regular);
@@ -27,6 +27,7 @@ internal static partial class SceneContent
         msg.wrap = true;
         YesNo(s, quit.transform, "btn_yes", new Vector2(-190f, -200f), YesGreen, EndChrome.Check);
         YesNo(s, quit.transform, "btn_no", new Vector2(190f, -200f), NoRed, EndChrome.Cross);
+        return msg;
     }
 
     private static void MoreContent(Scene s, GameObject more, FontAsset? bold)
@@ -73,7 +74,7 @@ internal static partial class SceneContent
     }
 
     /// <summary>The skip button over the bottom bar and the bonus word, a world picture above the view.</summary>
-    private static void BonusShow(Scene s)
+    private static (GameObject Skip, GameObject Word) BonusShow(Scene s)
     {
         var skip = Ui(s, "btn_skip", null, new Vector2(0f, BarHeight + 60f), new Vector2(240f, 144f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         skip.GetComponent<UiElement>()!.canvasOrder = 30;
@@ -86,5 +87,6 @@ internal static partial class SceneContent
         var sr = word.AddComponent<SpriteRenderer>();
         sr.sprite = EndChrome.BonusWord;
         sr.sortingOrder = 20;
+        return (skip, word);
     }
 }

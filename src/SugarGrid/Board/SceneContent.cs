@@ -27,28 +27,30 @@ internal static partial class SceneContent
         var fit = StageFit.ForStart(StageRoom.mobileType, engine.ViewWidth, engine.ViewHeight);
         MainGame.fitClass = fit.Class;
 
-        Background(s);
-        var tray = s.Create(WaitingArea);
+        var objects = new StageSceneObjects();
+        objects.background = Background(s);
+        var tray = objects.tray = s.Create(WaitingArea);
         tray.transform.position = new Vector3(0f, fit.TrayY, 0.2f);
         var traySprite = tray.AddComponent<SpriteRenderer>();
         // The tray's own width, which the class's tray scale brings to the fitted width.
         traySprite.sprite = BoardChrome.Tray(fit.TrayWidth / MainGame.scaleFac2[fit.Class]);
         traySprite.sortingOrder = -1;
 
-        s.Create(MusicObject).AddComponent<AudioSource>();
+        objects.music = s.Create(MusicObject);
+        objects.music.AddComponent<AudioSource>();
 
-        Hud(s);
-        SuperPowerBar(s);
-        Panels(s);
-        Banners(s);
+        Hud(s, objects);
+        objects.powerBar = SuperPowerBar(s);
+        Panels(s, objects);
+        Banners(s, objects);
 
         var controller = s.Create(MainGame.SceneName);
         controller.AddComponent<AudioSource>();
-        controller.AddComponent<MainGame>();
-        controller.AddComponent<StageView>().Apply(fit);
+        controller.AddComponent<MainGame>().SceneObjects = objects;
+        controller.AddComponent<StageView>().Apply(fit, objects);
     }
 
-    private static void Background(Scene s)
+    private static GameObject Background(Scene s)
     {
         var bg = s.Create("stageBG");
         Sprite(s, "Title_bg", bg.transform, Vector3.Zero, -10);
@@ -56,6 +58,7 @@ internal static partial class SceneContent
         Sprite(s, "Title_bg2", bg.transform, new Vector3(0f, 18.5f, 0f), -10);
         Sprite(s, "ag1", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
         Sprite(s, "ag2", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
+        return bg;
     }
 
     private static GameObject Sprite(Scene s, string name, Transform parent, Vector3 at, int order)

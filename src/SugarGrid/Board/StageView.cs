@@ -11,13 +11,19 @@ namespace SugarGrid.Board;
 /// </summary>
 internal sealed class StageView : Behaviour
 {
-    internal static readonly string[] BannerNames = ["goalBanner", MainGame.SuccessBannerName, MainGame.FailureBannerName];
-
     private int width, height;
+    private float bannerStartY = float.NaN;
+    private StageSceneObjects objects = new();
 
     internal StageFit Fit { get; private set; }
 
-    internal void Apply(StageFit fit)
+    internal void Apply(StageFit fit, StageSceneObjects sceneObjects)
+    {
+        objects = sceneObjects;
+        Apply(fit);
+    }
+
+    private void Apply(StageFit fit)
     {
         Fit = fit;
         width = Engine.ViewWidth;
@@ -26,8 +32,8 @@ internal sealed class StageView : Behaviour
         cam.orthographicSize = fit.OrthoSize;
         cam.position = cam.position with { Y = fit.CameraY };
         // The guide's top picture stands in for the HUD, so it takes the HUD's scale.
-        foreach (var name in new[] { "panel_top", "Panel_top", "bPanel" })
-            if (Scene.FindIncludingInactive(name) is { } o) o.transform.localScale = new Vector3(fit.UiScale, fit.UiScale, 1f);
+        foreach (var o in new[] { objects.panelTop, objects.guideTop, objects.powerBar })
+            if (o is not null) o.transform.localScale = new Vector3(fit.UiScale, fit.UiScale, 1f);
         PlaceWaitingBanners();
     }
 
@@ -38,17 +44,17 @@ internal sealed class StageView : Behaviour
         gameObject.GetComponent<MainGame>()?.SetBorders(Scene.camera, width, height);
     }
 
-    /// <summary>A banner that has not risen yet waits just below the view, whatever its height now.</summary>
+    /// <summary>A banner that has not risen yet (still where it was put) waits just below the view, whatever its height now.</summary>
     private void PlaceWaitingBanners()
     {
-        var game = gameObject.GetComponent<MainGame>();
         float startY = SceneContent.BannerStartY(Engine.CanvasRect.H);
-        foreach (var name in BannerNames)
+        foreach (var banner in new[] { objects.goalBanner, objects.successBanner, objects.failureBanner })
         {
-            if (Scene.FindIncludingInactive(name)?.GetComponent<UiElement>() is not { } e) continue;
-            bool moving = game is not null && game.fStatus != 0 && game.banner == e.gameObject;
-            if (!moving && e.anchoredPosition.Y < MainGame.BannerRiseLimit) e.anchoredPosition = e.anchoredPosition with { Y = startY };
+            if (banner?.GetComponent<UiElement>() is not { } e) continue;
+            bool waiting = float.IsNaN(bannerStartY) || e.anchoredPosition.Y == bannerStartY;
+            if (waiting) e.anchoredPosition = e.anchoredPosition with { Y = startY };
         }
+        bannerStartY = startY;
     }
 
     /// <summary>The blocks of the stage screen in window pixels: HUD, board, tray, bar and the three banners.</summary>
@@ -57,15 +63,15 @@ internal sealed class StageView : Behaviour
         var list = new List<LayoutBlock>(7);
         var view = s.Find(MainGame.SceneName)?.GetComponent<StageView>();
         if (view is null) return list;
-        if (s.Find("panel_top")?.GetComponent<UiElement>() is { } hud) list.Add(new("hud", WithShownChildren(hud)));
+        var o = view.objects;
+        if (o.panelTop?.GetComponent<UiElement>() is { } hud) list.Add(new("hud", WithShownChildren(hud)));
         var fit = view.Fit;
         float top = StageFit.BoardTop(fit.Class, fit.Pitch), bottom = StageFit.BoardBottom(fit.Class, fit.Pitch);
         list.Add(new("board", LayoutTrace.Of(s, new Vector2(0f, (top + bottom) / 2f), new Vector2(StageFit.BoardWidth(fit.Class, fit.Pitch), top - bottom))));
-        if (s.Find(SceneContent.WaitingArea)?.GetComponent<SpriteRenderer>() is { } tray) list.Add(new("tray", LayoutTrace.Of(tray)));
-        if (s.Find("bPanel")?.GetComponent<UiElement>() is { } bar) list.Add(new("power", LayoutTrace.Of(bar)));
-        string[] keys = ["goal", "success", "failure"];
-        for (int i = 0; i < BannerNames.Length; i++)
-            if (s.FindIncludingInactive(BannerNames[i])?.GetComponent<UiElement>() is { } b) list.Add(new(keys[i], LayoutTrace.Of(b)));
+        if (o.tray?.GetComponent<SpriteRenderer>() is { } tray) list.Add(new("tray", LayoutTrace.Of(tray)));
+        if (o.powerBar?.GetComponent<UiElement>() is { } bar) list.Add(new("power", LayoutTrace.Of(bar)));
+        foreach (var (key, banner) in new[] { ("goal", o.goalBanner), ("success", o.successBanner), ("failure", o.failureBanner) })
+            if (banner?.GetComponent<UiElement>() is { } b) list.Add(new(key, LayoutTrace.Of(b)));
         return list;
     }
 
