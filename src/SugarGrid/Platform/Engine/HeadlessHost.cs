@@ -28,6 +28,9 @@ public sealed class HeadlessHost
     public void SetWindow(int width, int height) => Engine.SetWindowSize(width, height);
     public Scene Scene => Engine.current;
 
+    /// <summary>Runs after every frame, so a test can check the game between any two frames.</summary>
+    public Action? AfterFrame { get; set; }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
@@ -36,6 +39,7 @@ public sealed class HeadlessHost
             keys.Clear();
             cancel = false;
             Engine.Frame(FrameTime);
+            AfterFrame?.Invoke();
         }
     }
 
@@ -57,7 +61,8 @@ public sealed class HeadlessHost
     public void PointerDown(Vector2 screen) { pointer = screen; held = true; Step(); }
     public void PointerMove(Vector2 screen) { pointer = screen; Step(); }
     public void PointerUp() { held = false; Step(); }
-    public void PointerCancel() { cancel = true; Step(); }
+    /// <summary>The system takes the touch away (a window losing the pointer): the touch ends here, held no more.</summary>
+    public void PointerCancel() { cancel = true; held = false; Step(); }
 
     /// <summary>A press and release that both fall between the same two frames, as a quick touchpad tap does.</summary>
     public void QuickTap(Vector2 screen)

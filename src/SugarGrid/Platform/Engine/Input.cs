@@ -107,8 +107,12 @@ public sealed class InputState
         {
             touches[0] = new Touch(0, lastTouchPosition, TouchPhase.Canceled);
             activeTouches = 1;
+            // A cancelled touch is no release: a button under it must not click.
             buttons[0] = false;
-            changes.Clear();
+            buttonsUp[0] = false;
+            // Whatever of that touch waits to be handed out goes with it.
+            for (int i = changes.Count; i > 0; i--)
+                if (changes.Dequeue() is { Button: not 0 } other) changes.Enqueue(other);
             reported[0] = false;
         }
         else if (buttonsDown[0])
