@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using SugarGrid.Autoplay;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Desktop;
@@ -16,8 +17,13 @@ internal sealed class DesktopHost
 
     private readonly Options options;
     private readonly List<Key> keys = new();
+    private readonly AutoplayDriver? autoplay;
 
-    public DesktopHost(Options options) => this.options = options;
+    public DesktopHost(Options options)
+    {
+        this.options = options;
+        if (options.Autoplay) autoplay = AutoplayDriver.ForGame();
+    }
 
     public int Run(Action<Engine> register, string firstScene, string fontDir, Func<TextLabel, string> fontFileOf, IAssetSource assets)
     {
@@ -141,7 +147,14 @@ internal sealed class DesktopHost
         if (Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.Backspace)) keys.Add(Key.Escape);
         if (Raylib.IsKeyDown(KeyboardKey.Space)) keys.Add(Key.Space);
         if (Raylib.IsKeyDown(KeyboardKey.Enter)) keys.Add(Key.Enter);
-        engine.Input.Feed(pointer, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), keys);
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // Autoplay gives the pointer a player would; the keys stay the player's, so Esc still works.
+        if (autoplay?.Next(engine) is { } p)
+        {
+            pointer = p.Screen;
+            held = p.Held;
+        }
+        engine.Input.Feed(pointer, held, Raylib.IsMouseButtonDown(MouseButton.Right), keys);
     }
 
     private static string? SaveScreenshot(string path)

@@ -13,6 +13,7 @@ internal sealed record Options
     public string? LayoutsSheetPath { get; init; }
     public int? Stage { get; init; }
     public bool Trace { get; init; }
+    public bool Autoplay { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -24,6 +25,7 @@ internal sealed record Options
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
           --trace             print one line per game event (pick, drop, line, hit, goal, result)
+          --autoplay          the game plays itself through the pointer (with --stage N from that stage)
           --contact-sheet PATH  render every picture of the game onto one PNG and exit
           --layouts-sheet PATH  render every stage layout small onto one PNG and exit
           --help              this text
@@ -59,6 +61,7 @@ internal sealed record Options
                     else error = "--stage needs a stage index (0 or more)";
                     break;
                 case "--trace": o = o with { Trace = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: error = $"unknown option '{a}'"; break;
             }

@@ -8,5 +8,6 @@ public static class ShellScenes
     public static void Register(Engine engine)
     {
         engine.RegisterScene(Cover.SceneName, Cover.BuildScene);
+        engine.RegisterScene(GameOver.SceneName, GameOver.BuildScene);
     }
 }
