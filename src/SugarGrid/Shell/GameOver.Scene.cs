@@ -16,6 +16,9 @@ public partial class GameOver
     private static readonly Color Ink = Color.Hex("5a2350"), ShadowInk = Color.Hex("5a2350").A(0.45f);
     private static readonly Color Green = Color.Hex("5ccf6a"), Pink = Color.Hex("ff6fa8"), Blue = Color.Hex("58a8f0"), Orange = Color.Hex("ffae2e");
     internal const int BackgroundCount = 10;
+
+    /// <summary>The panels' centre: the middle of the room below the top band, so a short 3:4 canvas still fits them.</summary>
+    private const float PanelY = -80f;
     internal const float BackgroundWorldWidth = 10f, BackgroundWorldHeight = 18.5f;
 
     internal static void BuildScene(Scene s)
@@ -88,7 +91,7 @@ public partial class GameOver
     private static void StagePanel(Scene s, GameOver g, FontAsset? bold)
     {
         var size = new Vector2(960f, 1120f);
-        var panel = Ui(s, "panel_mainGame", null, new Vector2(0f, -20f), size);
+        var panel = Ui(s, "panel_mainGame", null, new Vector2(0f, PanelY), size);
         Image(panel, Plate(size, "fff4fa", "d86aa6"));
 
         Image(Ui(s, "ribbon", panel.transform, new Vector2(0f, 420f), new Vector2(900f, 260f)), EndChrome.Ribbon(Orange, stars: true));
@@ -147,7 +150,7 @@ public partial class GameOver
     private static void EndlessPanel(Scene s, GameOver g, FontAsset? bold)
     {
         var size = new Vector2(960f, 1000f);
-        var panel = Ui(s, "panel_unlimited", null, new Vector2(0f, -20f), size);
+        var panel = Ui(s, "panel_unlimited", null, new Vector2(0f, PanelY), size);
         Image(panel, Plate(size, "fff4fa", "d86aa6"));
         Image(Ui(s, "ribbon", panel.transform, new Vector2(0f, 370f), new Vector2(900f, 260f)), EndChrome.Ribbon(Blue, stars: false));
         Text(Ui(s, "title", panel.transform, new Vector2(0f, 380f), new Vector2(760f, 120f)), "", 66f, Color.white, bold, Color.Hex("2a5a90"));
@@ -163,7 +166,7 @@ public partial class GameOver
     private static void RewardPanel(Scene s, GameOver g, FontAsset? bold)
     {
         var size = new Vector2(960f, 1000f);
-        var panel = Ui(s, "panel_3star", null, new Vector2(0f, -20f), size);
+        var panel = Ui(s, "panel_3star", null, new Vector2(0f, PanelY), size);
         panel.GetComponent<UiElement>()!.canvasOrder = 20;
         Image(panel, Plate(size, "fff4fa", "d86aa6"));
         Image(Ui(s, "ribbon", panel.transform, new Vector2(0f, 370f), new Vector2(900f, 260f)), EndChrome.Ribbon(Orange, stars: true));
