@@ -202,10 +202,4 @@ public partial class GameOver
         Image(PassThrough(Ui(s, "mark", b.transform, Vector2.Zero, new Vector2(side * 0.55f, side * 0.55f))), ResultsChrome.Mark(mark), true);
         return b;
     }
-
-    private static GameObject PassThrough(GameObject o)
-    {
-        o.GetComponent<UiElement>()!.raycastTarget = false;
-        return o;
-    }
 }

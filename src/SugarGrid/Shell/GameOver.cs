@@ -283,7 +283,7 @@ public partial class GameOver : Behaviour
     private void StartMusic()
     {
         if (audioSource is null || !Cover.isBGMon) return;
-        audioSource.clip = Engine.LoadClip(IsEndless || IsWon ? MusicSuccess : MusicFail);
+        audioSource.clip = Engine.LoadClip(IsWon ? MusicSuccess : MusicFail);
         audioSource.loop = true;
         audioSource.Play();
     }

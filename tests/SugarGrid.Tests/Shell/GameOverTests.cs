@@ -43,6 +43,7 @@ public class GameOverTests
         Assert.Equal(gold, ResultsStage.StoredGold);
         Assert.Equal(reward ? 2 : 0, Device.Prefs.GetInt(PrefKeys.StarQty, 0));
         Assert.Equal(7, ResultsStage.StoredHearts);
+        Assert.Equal([GameOver.MusicSuccess], t.Clicks);
         Assert.Equal(StageRoom.stageQty, Device.Prefs.GetString(PrefKeys.StageScore, "").Split(',').Length);
 
         if (reward)
@@ -94,6 +95,7 @@ public class GameOverTests
         Assert.Equal($"result stars=0 best=0 stageNo=20 hearts={after} gold=0", t.LastResultLine);
         Assert.Equal(0, ResultsStage.StoredBest(12));
         Assert.Equal(after.ToString(), t.TextOf("heartQty"));
+        Assert.Equal([GameOver.MusicFail], t.Clicks);
 
         bool fresh = hearts == 7;
         string now = StageRoom.FormatSeconds(StageRoom.NowSeconds());
