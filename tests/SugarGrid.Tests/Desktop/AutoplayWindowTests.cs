@@ -22,7 +22,9 @@ public class AutoplayWindowTests
         int best1 = int.Parse(first.Groups[2].Value), best2 = int.Parse(second.Groups[2].Value);
         int hearts1 = int.Parse(first.Groups[4].Value), hearts2 = int.Parse(second.Groups[4].Value);
         Assert.True(best2 >= best1, $"the best score fell from {best1} to {best2}");
-        Assert.True(hearts2 == hearts1 || hearts2 == hearts1 - 1, $"hearts went from {hearts1} to {hearts2}");
+        // With no stage cleared yet a start applies the first-start defaults (7 hearts) again.
+        int heartsAtStart = first.Groups[3].Value == "-1" ? 7 : hearts1;
+        Assert.True(hearts2 == heartsAtStart || hearts2 == heartsAtStart - 1, $"hearts went from {hearts1} to {hearts2}");
         Assert.True(int.Parse(second.Groups[5].Value) >= int.Parse(first.Groups[5].Value));
     }
 
