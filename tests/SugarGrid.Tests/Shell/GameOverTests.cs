@@ -19,12 +19,23 @@ public class GameOverTests
         { "below the first star still raises the best", 12, 11, 0, 500, 0, 500, 12, false, 0 },
         { "a lower score keeps the best", 12, 12, 2900, 1200, 1, 2900, 12, false, 0 },
         { "an old stage replayed to three stars", 3, 20, 1500, 3000, 3, 3000, 20, true, 2 },
-        { "a won lesson follows the stage rules", 0, -1, 0, 3100, 3, 3100, 0, true, 2 },
+        { "a won stage 0 on the stage board", 0, -1, 0, 3100, 3, 3100, 0, true, 2 },
     };
 
     [Theory]
     [MemberData(nameof(Wins))]
     public void A_won_stage_settles_its_stars_best_score_highest_stage_and_first_three_star_reward(
+        string name, int level, int stageNo, int storedBest, int score, int stars, int best, int stageNoAfter, bool reward, int gold) =>
+        AWinSettles(FromStage, name, level, stageNo, storedBest, score, stars, best, stageNoAfter, reward, gold);
+
+    [Theory]
+    [InlineData("a first lesson won to three stars", 0, -1, 0, 3100, 3, 3100, 0, true, 2)]
+    [InlineData("a lesson won again below three stars", 3, 4, 900, 1500, 1, 1500, 4, false, 0)]
+    public void A_won_lesson_follows_the_stage_rules(
+        string name, int level, int stageNo, int storedBest, int score, int stars, int best, int stageNoAfter, bool reward, int gold) =>
+        AWinSettles(FromTutorial, name, level, stageNo, storedBest, score, stars, best, stageNoAfter, reward, gold);
+
+    private static void AWinSettles(int from,
         string name, int level, int stageNo, int storedBest, int score, int stars, int best, int stageNoAfter, bool reward, int gold)
     {
         using var t = new ResultsStage(stageNo: stageNo, before: () =>
@@ -33,7 +44,7 @@ public class GameOverTests
             scores[level] = storedBest;
             StageRoom.SaveStageScores(scores);
         });
-        t.End(FromStage, ResultWon, score, level);
+        t.End(from, ResultWon, score, level);
 
         Assert.True(reward == t.Shown("panel_3star"), name);
         Assert.Equal(!reward, t.Shown("panel_mainGame"));
@@ -212,18 +223,23 @@ public class GameOverTests
         Assert.Equal(4, HeartManager.heartQty);
     }
 
-    [Fact]
-    public void Play_again_on_the_endless_panel_asks_for_the_endless_board_and_needs_no_heart()
+    [Theory]
+    [InlineData(FromEndless, 0, "panel_unlimited", "Unlimited")]
+    [InlineData(FromTutorial, 3, "Panel_buttons_failed", "Tutorial")]
+    public void Play_again_asks_for_the_board_the_result_came_from(int from, int hearts, string panel, string board)
     {
-        using var t = new ResultsStage(hearts: 0);
-        t.End(FromEndless, ResultEndlessOver, 100);
-        t.Tap("panel_unlimited", "btn_play");
+        using var t = new ResultsStage(hearts: hearts);
+        t.End(from, from == FromEndless ? ResultEndlessOver : ResultQuit, 100, level: 2);
+        t.Tap(panel, "btn_play");
         t.Host.Run(1f);
 
-        Assert.Contains(t.Errors, e => e.Contains("Unknown scene 'Unlimited'"));
+        // Those boards are still to come: the engine refuses the name and the results stay usable.
+        Assert.Contains(t.Errors, e => e.Contains($"Unknown scene '{board}'"));
         Assert.Equal(-1, StageRoom.fromWhere);
         Assert.False(t.Shown("panel_loading"));
-        Assert.Equal(0, HeartManager.heartQty);
+        Assert.Equal(from == FromEndless ? 0 : hearts - 1, HeartManager.heartQty);
+        t.Tap(panel, "btn_back");
+        Assert.Equal(MapEntry.MapBack, StageRoom.fromWhere);
     }
 
     [Theory]
