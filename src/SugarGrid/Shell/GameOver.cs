@@ -65,10 +65,12 @@ public partial class GameOver : Behaviour
 
         bool fresh = !isSettled;
         if (fresh) Settle();
-        DisplayGoldQty();
+        bool reward = fresh && s3gQty > 0 && !IsEndless;
+        // The reward's gold joins the counters when its panel closes.
+        DisplayGoldQty(reward ? s3gQty : 0);
 
         if (IsEndless) ShowEndless();
-        else if (fresh && s3gQty > 0) Show3Stars();
+        else if (reward) Show3Stars();
         else ShowResult();
         StartMusic();
         WriteTrace();
@@ -256,10 +258,12 @@ public partial class GameOver : Behaviour
         _ => [new(-84, 410), new(-83, 409), new(106, 410), new(107, 409)],
     };
 
-    private void DisplayGoldQty()
+    /// <summary>Both gold texts show the gold, less a reward still on its way.</summary>
+    private void DisplayGoldQty(int pending = 0)
     {
-        if (goldQty is not null) goldQty.text = N(StageRoom.goldQty);
-        if (goldQty2 is not null) goldQty2.text = N(StageRoom.goldQty);
+        string text = N(Math.Max(0, StageRoom.goldQty - pending));
+        if (goldQty is not null) goldQty.text = text;
+        if (goldQty2 is not null) goldQty2.text = text;
     }
 
     /// <summary>Steps a glow through its 20 frames, one every 0.1 s, for as long as the scene lives.</summary>

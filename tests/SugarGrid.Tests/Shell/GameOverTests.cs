@@ -59,9 +59,10 @@ public class GameOverTests
 
         if (reward)
         {
-            Assert.Equal("2", t.TextOf("goldQty2"));
+            Assert.Equal("0", t.TextOf("goldQty2"));
             t.Tap("panel_3star", "btn_ok");
             Assert.False(t.Shown("panel_3star"));
+            Assert.Equal("2", t.TextOf("goldQty2"));
         }
         Assert.True(t.Shown("panel_mainGame"));
         Assert.Equal(score.ToString(), t.TextOf("panel_score"));
