@@ -184,10 +184,12 @@ public partial class GameOver
         var ok = Ui(s, "btn_ok", panel.transform, new Vector2(-170f, -330f), new Vector2(300f, 150f));
         Image(ok, EndChrome.Button(Green));
         ok.AddComponent<Button>().onClick += g.Press3StarOK;
+        ok.AddComponent<ButtonInOut>();
         Image(PassThrough(Ui(s, "mark", ok.transform, Vector2.Zero, new Vector2(110f, 110f))), EndChrome.Check, true);
         var dbl = Ui(s, "btn_double", panel.transform, new Vector2(170f, -330f), new Vector2(300f, 150f));
         Image(dbl, EndChrome.Button(Blue));
         dbl.AddComponent<Button>().onClick += g.PressDouble;
+        dbl.AddComponent<ButtonInOut>();
         Image(PassThrough(Ui(s, "mark", dbl.transform, new Vector2(-50f, 0f), new Vector2(130f, 100f))), EndChrome.VideoBadge, true);
         Text(PassThrough(Ui(s, "x2", dbl.transform, new Vector2(70f, 0f), new Vector2(120f, 100f))), "x2", 60f, Color.white, bold, Color.Hex("2a5a90"));
         panel.SetActive(false);
