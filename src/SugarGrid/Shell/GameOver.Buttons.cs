@@ -122,7 +122,7 @@ public partial class GameOver
         {
             panel_loading.SetActive(true);
             if (panel_loading.GetComponent<UiElement>() is { } e) e.canvasOrder = 200;
-            if (panel_loading.transform.Find("blockImage")?.gameObject.GetComponent<UiImage>() is { } img)
+            if (loadingImage is { } img)
                 img.sprite = Engine.LoadSprite("Textures/Blocks/Loading" + N(Device.Random.Range(0, 4)));
         }
         if (from == ResultOrigin.FromStage)

@@ -19,7 +19,7 @@ public partial class GameOver
         DisplayLevel();
         bool won = IsWon;
         panel_score?.SetActive(won);
-        Scene.FindIncludingInactive("starSlots")?.SetActive(won);
+        starSlots?.SetActive(won);
         btns_success?.SetActive(won);
         msgBoard?.SetActive(!won);
         btns_failed?.SetActive(!won);
@@ -32,10 +32,10 @@ public partial class GameOver
                 starEffs[i]?.SetActive(lit);
                 if (lit && starEffs[i] is { } eff) StartCoroutine(StarGlowing(eff.GetComponent<UiImage>(), GlowStarts[i]));
             }
-            SetText(panel_score, N(MainGame.gScore));
-            if (Scene.FindIncludingInactive("successEffect") is { } rays && rays.GetComponent<RotateRight>() is { } turn) turn.fromWhere = 2;
+            SetText(scoreText, N(MainGame.gScore));
+            if (successEffect is not null) successEffect.fromWhere = 2;
         }
-        else if (msgBoard?.GetComponent<TextLabel>() is { } msg)
+        else if (msgText is { } msg)
         {
             if (StageRoom.countryCode == 4)
             {
@@ -45,8 +45,7 @@ public partial class GameOver
             msg.text = TextOf(failDescs, MainGame.resultCode, StageRoom.countryCode);
         }
         isLastStage = StageRoom.levelNo + 1 >= StageRoom.stageQty;
-        if (btns_success?.transform.Find("btn_next")?.gameObject.GetComponent<UiImage>() is { } next)
-            next.color = next.color with { a = isLastStage ? 0.4f : 1f };
+        if (nextImage is not null) nextImage.color = nextImage.color with { a = isLastStage ? 0.4f : 1f };
     }
 
     /// <summary>Whether star i (0-2) is earned: each by its own threshold, whatever the order of the three.</summary>
@@ -59,7 +58,7 @@ public partial class GameOver
     {
         panel_mainGame?.SetActive(false);
         panel_3star?.SetActive(true);
-        if (panel_3star?.transform.Find("title")?.gameObject.GetComponent<TextLabel>() is { } title)
+        if (rewardTitle is { } title)
         {
             title.text = TextOf(gTexts, TextRewardTitle, StageRoom.countryCode);
             if (StageRoom.countryCode == 4)
@@ -68,9 +67,7 @@ public partial class GameOver
                 title.lineSpacing = 0.5f;
             }
         }
-        for (int i = 0; i < 3; i++)
-            if (panel_3star?.transform.Find("starEff0" + N(i))?.gameObject.GetComponent<UiImage>() is { } eff)
-                StartCoroutine(StarGlowing(eff, GlowStarts[i]));
+        for (int i = 0; i < 3; i++) StartCoroutine(StarGlowing(rewardGlows[i], GlowStarts[i]));
     }
 
     private void ShowEndless()
@@ -78,44 +75,36 @@ public partial class GameOver
         panel_mainGame?.SetActive(false);
         panel_3star?.SetActive(false);
         panel_unlimited?.SetActive(true);
-        if (panel_unlimited?.transform.Find("title")?.gameObject.GetComponent<TextLabel>() is { } title)
+        if (endlessTitle is { } title)
         {
             title.text = TextOf(gTexts, TextEndlessTitle, StageRoom.countryCode);
             if (StageRoom.countryCode == 4) title.font = Engine.LoadFont("Fonts/Mitr-Bold");
         }
-        SetText(panel_unlimited?.transform.Find("score")?.gameObject, N(Unlimited.gScore));
-        SetText(panel_unlimited?.transform.Find("bestScore")?.gameObject, N(StageRoom.bestScore));
-        SetText(panel_unlimited?.transform.Find("bestScore2")?.gameObject, N(StageRoom.bestScore));
+        SetText(endlessScore, N(Unlimited.gScore));
+        SetText(bestScore, N(StageRoom.bestScore));
+        SetText(bestScore2, N(StageRoom.bestScore));
     }
 
     /// <summary>The level label: two sizes of layout, below 100 and from 100 on, each a text with its shadow.</summary>
     private void DisplayLevel()
     {
-        if (panel_mainGame is null) return;
         int n = StageRoom.levelNo + 1;
-        bool small = n < 100;
+        int shown = n < 100 ? 0 : 1;
         bool korean = StageRoom.countryCode == 1;
         string word = TextOf(gTexts, TextLevel, StageRoom.countryCode);
         var font = korean ? BasicData.nanum ?? Engine.LoadFont("Fonts/NanumGothic") : BasicData.quillmark ?? Engine.LoadFont("Fonts/quillmark");
-        float size = korean ? 50f : 54f;
-        var at = LevelLabelPlaces(small, korean);
-        string suffix = small ? "1" : "2", other = small ? "2" : "1";
-        foreach (var name in new[] { "title" + other, "title" + other + "s", "level" + other, "level" + other + "s" })
-            panel_mainGame.transform.Find(name)?.gameObject.SetActive(false);
-        string[] names = ["title" + suffix, "title" + suffix + "s", "level" + suffix, "level" + suffix + "s"];
-        for (int i = 0; i < 4; i++)
+        var at = LevelLabelPlaces(shown == 0, korean);
+        for (int part = 0; part < 4; part++)
         {
-            var o = panel_mainGame.transform.Find(names[i])?.gameObject;
-            if (o is null) continue;
-            o.SetActive(true);
-            if (o.GetComponent<UiElement>() is { } e) e.anchoredPosition = at[i];
-            if (o.GetComponent<TextLabel>() is not { } t) continue;
-            t.text = i < 2 ? word : N(n);
-            if (i < 2)
-            {
-                t.font = font;
-                t.fontSize = size;
-            }
+            levelLabels[1 - shown, part]?.gameObject.SetActive(false);
+            if (levelLabels[shown, part] is not { } t) continue;
+            t.gameObject.SetActive(true);
+            if (t.gameObject.GetComponent<UiElement>() is { } e) e.anchoredPosition = at[part];
+            bool title = part < 2;
+            t.text = title ? word : N(n);
+            if (!title) continue;
+            t.font = font;
+            t.fontSize = korean ? 50f : 54f;
         }
     }
 

@@ -28,11 +28,21 @@ public partial class GameOver : Behaviour
 
     public bool isLastStage;
 
+    // The scene's objects, handed over by its builder.
     internal GameObject? panel_mainGame, panel_unlimited, panel_3star, panel_score, msgBoard, btns_success, btns_failed, panel_loading;
     internal readonly GameObject?[] stars = new GameObject?[3];
     internal readonly GameObject?[] starEffs = new GameObject?[3];
+    internal readonly UiImage?[] rewardGlows = new UiImage?[3];
+    internal GameObject? bgs, blackTop, panelHeart, starSlots;
+    internal readonly SpriteRenderer?[] bgPieces = new SpriteRenderer?[2];
+    internal RotateRight? successEffect;
+    internal TextLabel? goldQty, goldQty2, scoreText, msgText, rewardTitle, endlessTitle, endlessScore, bestScore, bestScore2;
+    internal UiImage? nextImage, loadingImage;
+
+    /// <summary>The level label by [layout (0: below 100, 1: from 100 on), part (title, title shadow, number, number shadow)].</summary>
+    internal readonly TextLabel?[,] levelLabels = new TextLabel?[2, 4];
+
     private AudioSource? audioSource;
-    private TextLabel? goldQty, goldQty2;
 
     /// <summary>Start frames of the three glows, so the stars twinkle out of step.</summary>
     private static readonly int[] GlowStarts = [0, 5, 11];
@@ -47,11 +57,10 @@ public partial class GameOver : Behaviour
     {
         // A board opened without the map (a direct launch) has not read the progress yet.
         StageRoom.LoadProgress();
-        FindObjects();
         if (StageRoom.countryCode == 1) SetKoreanFonts();
         float shift = StageRoom.posRate[Math.Clamp(StageRoom.mobileType, 0, StageRoom.posRate.GetLength(0) - 1), PosRateColumn.topShiftY];
-        ShiftAnchoredY(Scene.Find("blackTop"), shift);
-        ShiftAnchoredY(Scene.Find("Panel_heart"), shift);
+        ShiftAnchoredY(blackTop, shift);
+        ShiftAnchoredY(panelHeart, shift);
 
         starQty = Device.Prefs.GetInt(PrefKeys.StarQty, 0);
         Device.NeverSleep = true;
@@ -98,47 +107,24 @@ public partial class GameOver : Behaviour
     /// <summary>Leaderboard reports arrive with the game-services panels; until then this only logs.</summary>
     private static void ReportScore(string board, long score) => NotYetBuilt.Call("Leaderboard reports");
 
-    private void FindObjects()
-    {
-        panel_mainGame = Scene.FindIncludingInactive("panel_mainGame");
-        panel_unlimited = Scene.FindIncludingInactive("panel_unlimited");
-        panel_3star = Scene.FindIncludingInactive("panel_3star");
-        panel_score = Scene.FindIncludingInactive("panel_score");
-        msgBoard = Scene.FindIncludingInactive("msgBoard");
-        btns_success = Scene.FindIncludingInactive("Panel_buttons_success");
-        btns_failed = Scene.FindIncludingInactive("Panel_buttons_failed");
-        panel_loading = Scene.FindIncludingInactive("panel_loading");
-        for (int i = 0; i < 3; i++)
-        {
-            stars[i] = Scene.FindIncludingInactive("star" + N(i));
-            starEffs[i] = Scene.FindIncludingInactive("starEff" + N(i));
-        }
-        goldQty = Scene.FindIncludingInactive("goldQty")?.GetComponent<TextLabel>();
-        goldQty2 = Scene.FindIncludingInactive("goldQty2")?.GetComponent<TextLabel>();
-    }
-
     private void SetKoreanFonts()
     {
         var nanum = BasicData.nanum ?? Engine.LoadFont("Fonts/NanumGothic");
-        void Bold(GameObject? panel, string name)
+        foreach (var t in new[] { levelLabels[0, 0], levelLabels[0, 1], levelLabels[1, 0], levelLabels[1, 1], rewardTitle, endlessTitle })
         {
-            if (panel?.transform.Find(name)?.gameObject.GetComponent<TextLabel>() is not { } t) return;
+            if (t is null) continue;
             t.font = nanum;
             t.fontStyle = FontStyle.Bold;
         }
-        foreach (var name in new[] { "title1", "title1s", "title2", "title2s" }) Bold(panel_mainGame, name);
-        Bold(panel_3star, "title");
-        Bold(panel_unlimited, "title");
     }
 
     private void SetBackground()
     {
-        var bgs = Scene.Find("bgs");
         if (bgs is null) return;
         for (int i = 0; i < 2; i++)
         {
             int no = Math.Clamp(StageRoom.bgNos[Math.Min(i, StageRoom.bgNos.Length - 1)], 0, BackgroundCount - 1);
-            if (bgs.transform.Find("bs" + N(i))?.gameObject.GetComponent<SpriteRenderer>() is { } sr) sr.sprite = Engine.LoadSprite("Textures/bgi/bs" + N(no));
+            if (bgPieces[i] is { } sr) sr.sprite = Engine.LoadSprite("Textures/bgi/bs" + N(no));
         }
         int cls = Math.Clamp(StageRoom.mobileType, 0, StageRoom.posRate.GetLength(0) - 1);
         float baseY = StageRoom.posRate[cls, PosRateColumn.bgBaseY];
@@ -151,9 +137,9 @@ public partial class GameOver : Behaviour
         bgs.transform.localScale = new Vector3(scale, scale, 1f);
     }
 
-    private static void SetText(GameObject? o, string text)
+    private static void SetText(TextLabel? t, string text)
     {
-        if (o?.GetComponent<TextLabel>() is { } t) t.text = text;
+        if (t is not null) t.text = text;
     }
 
     private static void ShiftAnchoredY(GameObject? o, float by)
