@@ -47,6 +47,7 @@ internal sealed class DesktopHost
         {
             audio = new RaylibAudio();
             audioOut = audio;
+            log.Info("Audio device ready.");
         }
         else
         {
@@ -85,7 +86,6 @@ internal sealed class DesktopHost
 
             FeedInput(engine, view);
             engine.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
-            audio?.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
