@@ -185,14 +185,17 @@ public class GameOverTests
         using var t = new ResultsStage(hearts: hearts, stageNo: level, before: () => StageRoom.isItemsOn = true);
         t.End(FromStage, result, 2500, level);
         string panel = result == ResultWon ? "Panel_buttons_success" : "Panel_buttons_failed";
-        t.Clicks.Clear();
+        if (result == ResultWon)
+            Assert.Equal(level == 512 ? 0.4f : 1f, t.Find(panel)!.transform.Find("btn_next")!.gameObject.GetComponent<UiImage>()!.color.a);
+        // Held before the tap: the map may replace the scene within the tap's frames.
+        var clicks = t.Clicks;
+        clicks.Clear();
         t.Tap(panel, button);
 
         Assert.True(code == StageRoom.fromWhere, name);
-        Assert.Equal([sound], t.Clicks);
-        Assert.Contains(t.Errors, e => e.Contains("Unknown scene 'StageRoom'"));
+        Assert.Equal([sound], clicks);
+        Assert.True(t.AskedFor(GameOver.MapScene));
         if (code == MapEntry.MapBack) Assert.False(StageRoom.isItemsOn);
-        if (level == 512) Assert.Equal(0.4f, t.Find(panel)!.transform.Find("btn_next")!.gameObject.GetComponent<UiImage>()!.color.a);
     }
 
     [Fact]

@@ -63,6 +63,13 @@ internal sealed class ResultsStage : IDisposable
         return this;
     }
 
+    /// <summary>Whether a scene was asked for: loaded, or refused by name while that scene is not built yet.</summary>
+    public bool AskedFor(string scene)
+    {
+        Host.Step();
+        return Scene.name == scene || Errors.Any(e => e.Contains($"Unknown scene '{scene}'", StringComparison.Ordinal));
+    }
+
     public GameObject? Find(string name) => Scene.FindIncludingInactive(name);
 
     public bool Shown(string name) => Find(name) is { activeInHierarchy: true };
