@@ -24,5 +24,6 @@ public static class GameState
         BGMmanager.ResetClassState();
         BasicData.ResetClassState();
         ShellServices.ResetClassState();
+        SaveFailureNotice.ResetClassState();
     }
 }
