@@ -8,5 +8,7 @@ public static class ShellScenes
     public static void Register(Engine engine)
     {
         engine.RegisterScene(Cover.SceneName, Cover.BuildScene);
+        StageRoom.RegisterTemplates(engine);
+        engine.RegisterScene(StageRoom.SceneName, StageRoom.BuildScene);
     }
 }
