@@ -75,6 +75,7 @@ public sealed class MapContent
     public required ShopOffer[] Offers { get; init; }
     public required GameObject BtnExitGI { get; init; }
 
+    public required GameObject Dimmer { get; init; }
     public required GameObject PanelLoading { get; init; }
     public required UiImage BlockImage { get; init; }
 }

@@ -154,6 +154,14 @@ public partial class StageRoom
         var meWhereS = FindMeArrow(s, canvas.transform, "meWhereS", new Vector2(0.5f, 0f), new Vector2(0f, 110f * Fit(h, 1500f)), up: false);
         meWhereS.AddComponent<MouseHover3>();
 
+        // Dims the map under an open window or shop; the band stays bright and pressable above it.
+        var dimmer = SceneContent.Ui(s, "dimmer", null, Vector2.Zero, new Vector2(Engine.CanvasWidth, h + 4f));
+        var dimmerElement = dimmer.GetComponent<UiElement>()!;
+        dimmerElement.canvasOrder = 5;
+        dimmerElement.raycastTarget = false;
+        SceneContent.Image(dimmer, BoardChrome.Pixel).color = new Color(0.25f, 0.05f, 0.2f, 0.45f);
+        dimmer.SetActive(false);
+
         var controller = s.Create(SceneName);
         controller.AddComponent<AudioSource>();
         var room = controller.AddComponent<StageRoom>();
@@ -182,7 +190,7 @@ public partial class StageRoom
             RStar = window.Stars, StarEff = window.Glows, Boosters = window.Boosters, BtnPlay = window.Play, BtnExitWR = window.Exit,
             PanelGetItem = shop.Panel, ItemImage = shop.Item, ItemImageFront = shop.Front, ItemImageBack = shop.Back,
             ShopTitle = shop.Title, ShopTitleB = shop.TitleB, ItemDesc = shop.Desc, Offers = shop.Offers, BtnExitGI = shop.Exit,
-            PanelLoading = loading, BlockImage = blockImage,
+            PanelLoading = loading, BlockImage = blockImage, Dimmer = dimmer,
         };
     }
 

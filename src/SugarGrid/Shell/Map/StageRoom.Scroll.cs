@@ -25,6 +25,8 @@ public partial class StageRoom
     protected internal override void Update()
     {
         if (Input.BackPressed) PressQuit();
+        bool panel = content.PanelWaitingRoom.activeSelf || content.PanelGetItem.activeSelf;
+        if (content.Dimmer.activeSelf != panel) content.Dimmer.SetActive(panel);
         if (IsHovered()) return;
         if (!isItemsOn) FollowGesture();
         RefreshHearts();
