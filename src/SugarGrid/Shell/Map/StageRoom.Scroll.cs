@@ -25,6 +25,9 @@ public partial class StageRoom
     protected internal override void Update()
     {
         if (Input.BackPressed) PressQuit();
+        // The window may be resized at any time; the tap rule and the drag follow its height.
+        screenH = Engine.ViewHeight;
+        screenH2 = 0.9f * screenH;
         bool panel = content.PanelWaitingRoom.activeSelf || content.PanelGetItem.activeSelf;
         if (content.Dimmer.activeSelf != panel) content.Dimmer.SetActive(panel);
         if (IsHovered()) return;
