@@ -244,6 +244,18 @@ public sealed class StageMapTests : IDisposable
     }
 
     [Fact]
+    public void Back_from_the_background_the_map_credits_the_hearts_earned_meanwhile()
+    {
+        var m = new MapStage(stageNo: 3, hearts: 4);
+        m.Host.Pause(true);
+        ((ManualClock)Device.Clock).Advance(TimeSpan.FromMinutes(45));
+        m.Host.Pause(false);
+        m.Host.Step();
+        Assert.Equal(6, HeartManager.heartQty);
+        Assert.Equal("6", m.Content.HeartQty.text);
+    }
+
+    [Fact]
     public void Hearts_come_back_while_the_map_is_open()
     {
         var m = new MapStage(stageNo: 3, hearts: 5, before: () => StageRoom.lastHeartSpend = StageRoom.FormatSeconds(StageRoom.NowSeconds() - 1190));

@@ -10,6 +10,12 @@ public partial class StageRoom
     private bool isFullShown;
     private int shownHearts = -1;
 
+    /// <summary>Back from the background: the hearts earned meanwhile are credited at once.</summary>
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (!paused) CalcRemainedTime();
+    }
+
     private void ShowHearts()
     {
         int q = Math.Max(0, HeartManager.heartQty);

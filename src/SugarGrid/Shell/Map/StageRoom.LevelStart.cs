@@ -53,7 +53,8 @@ public partial class StageRoom
         Place(title, word, titleFont, titleSize, new Vector2(tx, ty));
         Place(titleS, word, titleFont, titleSize, new Vector2(tx + 1f, ty - 1f));
         Place(level, number, BasicData.quillmark, 54f, new Vector2(nx, 360f));
-        Place(levelS, number, BasicData.quillmark, 54f, new Vector2(nx + (wide ? 1f : -1f), 359f));
+        // Only the two-digit number in the plain font casts its shadow to the left.
+        Place(levelS, number, BasicData.quillmark, 54f, new Vector2(nx + (!wide && !korean ? -1f : 1f), 359f));
 
         for (int i = 0; i < 3; i++)
         {
