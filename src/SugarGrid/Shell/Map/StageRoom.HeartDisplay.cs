@@ -13,7 +13,9 @@ public partial class StageRoom
     /// <summary>Back from the background: the hearts earned meanwhile are credited at once.</summary>
     protected internal override void OnApplicationPause(bool paused)
     {
-        if (!paused) CalcRemainedTime();
+        if (paused) return;
+        CalcRemainedTime();
+        ShowHearts();
     }
 
     private void ShowHearts()
