@@ -32,6 +32,24 @@ public sealed class LevelStartTests : IDisposable
         Assert.Equal("LEVEL", (wide ? m.Content.Title2 : m.Content.Title1).text);
     }
 
+    [Theory]
+    [InlineData(0, 8, "LEVEL", "Fonts/quillmark", -45f, 82f, 81f)]
+    [InlineData(1, 8, "레벨", "Fonts/NanumGothic", -48f, 70f, 71f)]
+    [InlineData(1, 120, "레벨", "Fonts/NanumGothic", -110f, 90f, 91f)]
+    [InlineData(2, 120, "レベル", "Fonts/quillmark", -84f, 106f, 107f)]
+    public void The_window_title_takes_the_language_its_font_and_the_places_of_the_layout_table(
+        int language, int stage, string word, string font, float titleX, float numberX, float shadowX)
+    {
+        var m = new MapStage(stageNo: 200, before: () => StageRoom.countryCode = language);
+        m.TapStage(stage);
+        var c = m.Content;
+        var (title, level, levelS) = stage >= 99 ? (c.Title2, c.Level2, c.Level2s) : (c.Title1, c.Level1, c.Level1s);
+        float X(TextLabel t) => t.gameObject.GetComponent<UiElement>()!.anchoredPosition.X;
+        Assert.Equal((word, font), (title.text, title.font!.Path));
+        Assert.Equal((titleX, numberX, shadowX), (X(title), X(level), X(levelS)));
+        Assert.Equal(m.Room.gTexts[6, language], c.ChallengeText.text);
+    }
+
     [Fact]
     public void A_lesson_stage_greys_all_three_boosters_and_ignores_their_presses()
     {

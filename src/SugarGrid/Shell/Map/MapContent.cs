@@ -40,6 +40,7 @@ public sealed class MapContent
 
     public required GameObject TopBand { get; init; }
     public required GameObject BtnPlay1010 { get; init; }
+    public required TextLabel ChallengeText { get; init; }
     public required GameObject BtnHeart { get; init; }
     public required TextLabel HeartQty { get; init; }
     public required GameObject PanelFull { get; init; }

@@ -182,7 +182,7 @@ public partial class StageRoom
         {
             StageGroup = group, StageBG = stageBG, Cloud = cloud, Player = player, Pulses = pulses, SceneButtons = buttons,
             MeWhereN = meWhereN, MeWhereS = meWhereS,
-            TopBand = band, BtnPlay1010 = parts.BtnPlay1010, BtnHeart = parts.BtnHeart, HeartQty = parts.HeartQty,
+            TopBand = band, BtnPlay1010 = parts.BtnPlay1010, ChallengeText = parts.ChallengeText, BtnHeart = parts.BtnHeart, HeartQty = parts.HeartQty,
             PanelFull = parts.PanelFull, PanelTimer = parts.PanelTimer, HeartTimer = parts.HeartTimer,
             GoldQty = parts.GoldQty, GoldQty2 = parts.GoldQty2,
             PanelWaitingRoom = window.Panel, Title1 = window.Title1, Title1s = window.Title1s, Level1 = window.Level1, Level1s = window.Level1s,
@@ -204,7 +204,7 @@ public partial class StageRoom
     /// <summary>Scale that fits a canvas part of <paramref name="needed"/> units into the canvas height.</summary>
     internal static float Fit(float canvasHeight, float needed) => Math.Clamp(canvasHeight / needed, 0.3f, 1f);
 
-    private sealed record BandParts(GameObject BtnPlay1010, GameObject BtnHeart, TextLabel HeartQty, GameObject PanelFull,
+    private sealed record BandParts(GameObject BtnPlay1010, TextLabel ChallengeText, GameObject BtnHeart, TextLabel HeartQty, GameObject PanelFull,
         GameObject PanelTimer, UiImage[] HeartTimer, TextLabel GoldQty, TextLabel GoldQty2);
 
     private static GameObject TopBand(Scene s, float canvasH, out BandParts parts)
@@ -221,7 +221,7 @@ public partial class StageRoom
         var challenge = SceneContent.Ui(s, "btn_play1010", band.transform, new Vector2(-370f, 0f), new Vector2(300f, 120f));
         SceneContent.Image(challenge, SceneContent.Plate(new Vector2(300f, 120f), "ffb347", "c46a00"));
         challenge.AddComponent<Button>();
-        SceneContent.Text(SceneContent.Ui(s, "txt", challenge.transform, Vector2.Zero, new Vector2(280f, 100f)), "CHALLENGE!", 40f, Color.white, bold, Color.Hex("9a4a00"));
+        var challengeText = SceneContent.Text(SceneContent.Ui(s, "txt", challenge.transform, Vector2.Zero, new Vector2(280f, 100f)), "", 40f, Color.white, bold, Color.Hex("9a4a00"));
 
         var heart = SceneContent.Ui(s, "btn_heart", band.transform, new Vector2(-110f, 0f), new Vector2(130f, 130f));
         SceneContent.Image(heart, engine.LoadSprite("Textures/Items/booster3"), true);
@@ -246,7 +246,7 @@ public partial class StageRoom
         var gold2 = SceneContent.Text(SceneContent.Ui(s, "gold_qty2", topImage.transform, new Vector2(43f, -3f), new Vector2(220f, 80f)), "0", 50f, Color.Hex("c98bb4"), bold);
         var gold = SceneContent.Text(SceneContent.Ui(s, "gold_qty", topImage.transform, new Vector2(40f, 0f), new Vector2(220f, 80f)), "0", 50f, Ink, bold);
 
-        parts = new BandParts(challenge, heart, heartQty, full, timer, digits, gold, gold2);
+        parts = new BandParts(challenge, challengeText, heart, heartQty, full, timer, digits, gold, gold2);
         return band;
     }
 

@@ -33,6 +33,7 @@ public partial class StageRoom : Behaviour
             if (BGMmanager.instance?.audioSource is { } music) music.volume = 0.7f;
         }
         if (countryCode == 1) SetFonts();
+        content.ChallengeText.text = gTexts[6, Math.Clamp(countryCode, 0, 4)];
 
         var band = content.TopBand.GetComponent<UiElement>()!;
         band.anchoredPosition += new System.Numerics.Vector2(0f, posRate[Math.Clamp(mobileType, 0, 20), PosRateColumn.topShiftY]);
