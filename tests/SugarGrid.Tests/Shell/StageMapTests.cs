@@ -103,6 +103,32 @@ public sealed class StageMapTests : IDisposable
     }
 
     [Fact]
+    public void Coming_back_from_a_won_stage_opens_the_next_stage_s_window_with_one_heart_timer()
+    {
+        var m = new MapStage(stageNo: 4);
+        var timer = HeartManager.instance;
+        m.TapStage(5);
+        m.Press(m.Content.BtnPlay);
+        m.Host.Run(0.8f);
+        Assert.Equal(MainGame.SceneName, m.Host.Scene.name);
+
+        // As the results scene's next button leaves it after the win.
+        MainGame.resultCode = ResultCode.ResultWon;
+        StageRoom.stageNo = 5;
+        StageRoom.fromWhere = MapEntry.MapNextStage;
+        m.Host.Engine.LoadScene(StageRoom.SceneName);
+        m.Host.Step(2);
+        var room = m.Host.Scene.Find(StageRoom.SceneName)!.GetComponent<StageRoom>()!;
+        m.Host.Run(0.8f);
+        Assert.True(room.content.PanelWaitingRoom.activeSelf);
+        Assert.Equal(6, StageRoom.levelNo);
+        Assert.Equal("7", room.content.Level1.text);
+        Assert.Same(timer, HeartManager.instance);
+        Assert.Single(m.Host.Engine.Persistent.FindGameObjectsWithTag(GameObject.Untagged), o => o.name == "HeartManager");
+        Assert.InRange(room.stageButtons[6].transform.position.Y, -0.4f, 0.4f);
+    }
+
+    [Fact]
     public void Next_on_the_last_stage_acts_as_back()
     {
         var m = new MapStage(stageNo: 512, fromWhere: MapEntry.MapNextStage, levelNo: 512);
