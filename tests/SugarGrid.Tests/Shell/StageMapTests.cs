@@ -237,7 +237,9 @@ public sealed class StageMapTests : IDisposable
 
         for (int i = 0; i < 80; i++) m.Host.Drag(new Vector2(270f, 800f), new Vector2(270f, 100f), 4);
         Assert.Equal(m.Room.stageTopY2, group.position.Y, 3);
-        Assert.InRange(bg.position.Y, m.Room.bgTopY2 - 0.01f, 0f);
+        // Released at the end of the trail, the background settles at its own limit.
+        m.Host.Run(2f);
+        Assert.Equal(m.Room.bgTopY2, bg.position.Y, 3);
         Assert.DoesNotContain(m.Trace, l => l.StartsWith("tap"));
     }
 

@@ -30,7 +30,12 @@ public partial class StageRoom
         screenH2 = 0.9f * screenH;
         bool panel = content.PanelWaitingRoom.activeSelf || content.PanelGetItem.activeSelf;
         if (content.Dimmer.activeSelf != panel) content.Dimmer.SetActive(panel);
-        if (IsHovered()) return;
+        if (IsHovered())
+        {
+            // A drag released over a control still ends, so the trail settles; it is never a tap.
+            if (isClicked && !Input.GetMouseButton(0)) Release(new Vector2(Input.mousePosition.X, Input.mousePosition.Y), canTap: false);
+            return;
+        }
         if (!isItemsOn) FollowGesture();
         RefreshHearts();
     }
@@ -90,20 +95,22 @@ public partial class StageRoom
         bg.position = bgPos;
     }
 
-    private void Release(Vector2 p)
+    private void Release(Vector2 p, bool canTap = true)
     {
         touchEndPos = p;
         cPosY1 = p.Y * DragUnits / screenH;
         var group = content.StageGroup.transform;
         var bg = content.StageBG.transform;
         var baseY = posRate[Math.Clamp(mobileType, 0, 20), PosRateColumn.bgBaseY];
-        if (group.position.Y >= 0f || bg.position.Y >= baseY)
+        // The drag keeps the trail within its ends, so a release at an end is one that reached it.
+        const float atEnd = 1e-4f;
+        if (group.position.Y >= -0.001f - atEnd || bg.position.Y >= baseY)
         {
             sgPos = group.position with { Y = -0.001f };
             group.position = sgPos;
             StartCoroutine(SlideMore());
         }
-        else if (group.position.Y <= stageTopY || bg.position.Y <= bgTopY)
+        else if (group.position.Y <= stageTopY2 + atEnd || bg.position.Y <= bgTopY)
         {
             sgPos = group.position with { Y = stageTopY2 };
             group.position = sgPos;
@@ -111,7 +118,7 @@ public partial class StageRoom
         }
 
         isClicked = false;
-        if (Vector2.Distance(touchStartPos, touchEndPos) < TapDistance && touchEndPos.Y < screenH2 && !Engine.Ui.PointerOverUi)
+        if (canTap && Vector2.Distance(touchStartPos, touchEndPos) < TapDistance && touchEndPos.Y < screenH2 && !Engine.Ui.PointerOverUi)
             TapAt(touchEndPos);
     }
 
