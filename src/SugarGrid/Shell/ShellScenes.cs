@@ -12,5 +12,6 @@ public static class ShellScenes
         LayoutTrace.Register(Cover.SceneName, Cover.LayoutBlocks);
         StageRoom.RegisterTemplates(engine);
         engine.RegisterScene(StageRoom.SceneName, StageRoom.BuildScene);
+        LayoutTrace.Register(StageRoom.SceneName, StageRoom.LayoutBlocks);
     }
 }

@@ -19,7 +19,8 @@ internal sealed class MapStage
         GameState.Reset();
         Device.ScreenWidth = width;
         Device.ScreenHeight = height;
-        if (trace) GameTrace.Sink = Trace.Add;
+        // The map's own lines; the layout line (written when a scene is laid out) has its own tests.
+        if (trace) GameTrace.Sink = line => { if (!line.StartsWith("layout ", StringComparison.Ordinal)) Trace.Add(line); };
         if (scores is not null) Device.Prefs.SetString(PrefKeys.StageScore, scores);
         StageRoom.LoadProgress();
         StageRoom.isVery1st = false;

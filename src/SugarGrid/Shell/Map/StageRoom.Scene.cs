@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
@@ -192,6 +193,17 @@ public partial class StageRoom
             ShopTitle = shop.Title, ShopTitleB = shop.TitleB, ItemDesc = shop.Desc, Offers = shop.Offers, BtnExitGI = shop.Exit,
             PanelLoading = loading, BlockImage = blockImage, Dimmer = dimmer,
         };
+    }
+
+    /// <summary>The map's blocks for the layout trace: the upper band and the button of the marker's stage.</summary>
+    internal static IReadOnlyList<LayoutBlock> LayoutBlocks(Scene s)
+    {
+        var list = new List<LayoutBlock>(2);
+        if (s.Find(SceneName)?.GetComponent<StageRoom>() is not { content: not null } room) return list;
+        list.Add(new("band", LayoutTrace.Of(room.content.TopBand.GetComponent<UiElement>()!)));
+        if (room.nStageNo >= 0 && room.nStageNo < room.stageButtons.Length && room.stageButtons[room.nStageNo].GetComponent<SpriteRenderer>() is { } next)
+            list.Add(new("next", LayoutTrace.Of(next)));
+        return list;
     }
 
     /// <summary>A picture on a button that must leave the press to the button under it.</summary>
