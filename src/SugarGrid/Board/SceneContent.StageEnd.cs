@@ -67,7 +67,7 @@ internal static partial class SceneContent
     }
 
     /// <summary>A picture on a button must leave the press to the button under it.</summary>
-    private static GameObject PassThrough(GameObject o)
+    internal static GameObject PassThrough(GameObject o)
     {
         o.GetComponent<UiElement>()!.raycastTarget = false;
         return o;

@@ -28,6 +28,16 @@ public static class StageLaunch
         MainGame.isGameOver = false;
     }
 
+    /// <summary>
+    /// Opens a stage without the title: the shared sounds and the stored sound switches as the title
+    /// loads them, then the state of <see cref="Prepare"/>. The caller then loads <see cref="MainGame.SceneName"/>.
+    /// </summary>
+    public static void PrepareDirect(Engine engine, int stage)
+    {
+        Cover.LoadSharedSounds(engine);
+        Prepare(stage);
+    }
+
     /// <summary>Sets the state for stage <paramref name="stage"/>; the caller then loads <see cref="MainGame.SceneName"/>.</summary>
     public static void Prepare(int stage)
     {

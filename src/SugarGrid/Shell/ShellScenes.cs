@@ -13,5 +13,6 @@ public static class ShellScenes
         StageRoom.RegisterTemplates(engine);
         engine.RegisterScene(StageRoom.SceneName, StageRoom.BuildScene);
         LayoutTrace.Register(StageRoom.SceneName, StageRoom.LayoutBlocks);
+        engine.RegisterScene(GameOver.SceneName, GameOver.BuildScene);
     }
 }
