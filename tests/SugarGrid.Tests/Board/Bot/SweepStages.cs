@@ -18,10 +18,13 @@ internal static class SweepStages
         for (int i = 0; i < n; i++) yield return [all[n == 1 ? 0 : i * (all.Count - 1) / (n - 1)]];
     }
 
-    /// <summary>Every stage, in blocks of <paramref name="per"/> stages, so a failure names its block and one slow block shows.</summary>
+    /// <summary>
+    /// All 513 stages, the five lesson stages (played as plain stages) included, in blocks of twenty, so a
+    /// failure names its block and one slow block shows.
+    /// </summary>
     public static IEnumerable<object[]> Blocks()
     {
         const int per = 20;
-        for (int first = FirstStage; first <= LastStage; first += per) yield return [first, Math.Min(LastStage, first + per - 1)];
+        for (int first = 0; first <= LastStage; first += per) yield return [first, Math.Min(LastStage, first + per - 1)];
     }
 }
