@@ -2,8 +2,6 @@ using BenchmarkDotNet.Attributes;
 using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Platform;
-using SugarGrid.Shell;
-using SugarGrid.Shell.Levels;
 
 namespace SugarGrid.Benchmarks;
 
@@ -41,7 +39,8 @@ public class SpecialBenchmarks
         }
         for (int k = 0; k < 9; k++) (square[k, 0], square[k, 1]) = (3 + k / 3, 4 + k % 3);
         LinePass.Run(board, rows, cols, pass);
-        SetUpStage();
+        (host, game) = BenchStage.Open();
+        for (int i = 0; i < 3; i++) Turn_forms_and_fires_a_wrapped_candy();
     }
 
     [Benchmark]
@@ -98,25 +97,5 @@ public class SpecialBenchmarks
         block.transform.position = game.CellCentre(r, c);
         MainGame.matrix[r, c] = Cell.CellCandy;
         game.bColor[r, c] = 1;
-    }
-
-    private void SetUpStage()
-    {
-        Device.Reset(7);
-        GameState.Reset();
-        host = new HeadlessHost(new StandInAssets(), 540, 960, new GameLog());
-        var row = LevelReader.DefaultRow();
-        row[LevelColumn.timeOrMoveStart] = 999;
-        row[LevelColumn.partLevel] = 1;
-        StageRoom.gameType = row;
-        StageRoom.levelNo = 20;
-        StageRoom.mobileType = StageRoom.GetMobileType(540, 960);
-        MainGame.bkMatrix = new int[10, 10];
-        BoardScenes.Register(host.Engine);
-        host.Engine.LoadSceneNow(MainGame.SceneName);
-        host.Step();
-        game = host.Scene.Find(MainGame.SceneName)!.GetComponent<MainGame>()!;
-        host.RunUntil(() => MainGame.isGameBegun && game.isRunLayoutReady && game.remainParts == 3, 1200);
-        for (int i = 0; i < 3; i++) Turn_forms_and_fires_a_wrapped_candy();
     }
 }
