@@ -17,6 +17,8 @@ internal static class BenchStage
         var row = LevelReader.DefaultRow();
         row[LevelColumn.timeOrMoveStart] = 999;
         row[LevelColumn.partLevel] = 1;
+        // A score goal out of reach, so the stage never ends however many turns are measured.
+        row[LevelColumn.star1Score] = row[LevelColumn.star2Score] = row[LevelColumn.star3Score] = 1_000_000_000;
         StageRoom.gameType = row;
         StageRoom.levelNo = 20;
         StageRoom.mobileType = StageRoom.GetMobileType(540, 960);

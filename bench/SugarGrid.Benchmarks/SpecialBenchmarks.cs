@@ -54,9 +54,8 @@ public class SpecialBenchmarks
     public int Turn_forms_and_fires_a_wrapped_candy()
     {
         var g = game;
-        // However many turns the run takes, the stage never runs out of moves nor reaches its score.
+        // However many turns the run takes, the stage never runs out of moves.
         g.timeOrMove = 999;
-        MainGame.gScore = 0;
         // Rows 8 and 9 wait for column 9, and column 9 waits for rows 8 and 9.
         for (int c = 0; c < 9; c++) { Candy(8, c); Candy(9, c); }
         for (int r = 0; r < 8; r++) Candy(r, 9);

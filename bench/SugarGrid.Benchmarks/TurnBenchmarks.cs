@@ -41,6 +41,8 @@ public class TurnBenchmarks
             MainGame.matrix[9, c] = Cell.CellCandy;
             g.bColor[9, c] = 1;
         }
+        // Moves never run out however many turns are measured.
+        g.timeOrMove = 999;
         host.Scene.Destroy(g.parts[0]);
         g.sels[0] = 0;
         g.BuildPart(0);
