@@ -66,7 +66,8 @@ public partial class MainGame
         ShowSweetEffect(r, c);
         yield return BurstPause;
 
-        int direction = Math.Min(cnt + 1, 6) == 5 ? Device.Random.Range(0, 2) : 0;
+        // Only the three-line candy of four lines has a direction to draw.
+        int direction = cnt == 4 ? Device.Random.Range(0, 2) : 0;
         int code = SpecialDetection.FormedCode(cnt, colour, direction);
         PlaceSpecial(r, c, code);
         if (GameTrace.On) GameTrace.Write("form", string.Create(CultureInfo.InvariantCulture, $"row={r} col={c} code={code}"));
