@@ -32,6 +32,8 @@ internal static class GameBoot
 
         if (options.Trace) GameTrace.Sink = line => Console.WriteLine("trace " + line);
         Device.Clock = new SystemClock();
+        // The outside services are local stand-ins, so they are always within reach.
+        Device.NetworkReachable = true;
         Device.Prefs = new FilePreferenceStore(options.DataDir ?? FilePreferenceStore.DefaultDataFolder(), Device.Log);
 
         var fontDir = Path.Combine(AppContext.BaseDirectory, "fonts");

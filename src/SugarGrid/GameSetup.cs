@@ -4,7 +4,7 @@ using SugarGrid.Shell;
 
 namespace SugarGrid;
 
-/// <summary>Registers the game's scenes and templates with an engine; both hosts start here.</summary>
+/// <summary>Registers the game's scenes and templates and the local services with an engine; both hosts start here.</summary>
 public static class GameSetup
 {
     public const string FirstScene = Cover.SceneName;
@@ -13,5 +13,6 @@ public static class GameSetup
     {
         ShellScenes.Register(engine);
         BoardScenes.Register(engine);
+        ShellServices.UseLocal(engine);
     }
 }

@@ -15,7 +15,7 @@ internal static partial class SceneContent
     /// <summary>World y the bonus word starts from, above the view; it drops to the board's middle.</summary>
     internal const float BonusStartY = 14f;
 
-    private static readonly Color YesGreen = Color.Hex("5ccf6a"), NoRed = Color.Hex("ff5a7a");
+    internal static readonly Color YesGreen = Color.Hex("5ccf6a"), NoRed = Color.Hex("ff5a7a");
 
     private static void QuitContent(Scene s, GameObject quit, FontAsset? bold, FontAsset? regular)
     {
@@ -52,7 +52,7 @@ internal static partial class SceneContent
         front.alignment = TextAnchor.MiddleLeft;
     }
 
-    private static GameObject YesNo(Scene s, Transform parent, string name, Vector2 at, Color fill, Sprite? mark, Vector2? size = null)
+    internal static GameObject YesNo(Scene s, Transform parent, string name, Vector2 at, Color fill, Sprite? mark, Vector2? size = null)
     {
         var sz = size ?? new Vector2(300f, 120f);
         var b = Ui(s, name, parent, at, sz);
@@ -63,7 +63,7 @@ internal static partial class SceneContent
     }
 
     /// <summary>A picture on a button must leave the press to the button under it.</summary>
-    private static GameObject PassThrough(GameObject o)
+    internal static GameObject PassThrough(GameObject o)
     {
         o.GetComponent<UiElement>()!.raycastTarget = false;
         return o;

@@ -24,8 +24,7 @@ public partial class Cover : Behaviour
 
         StartCoroutine(ShowLogo());
         BasicData.Load(Engine);
-        isBGMon = Device.Prefs.GetInt("BgmCode", 0) == 0;
-        isSFXon = Device.Prefs.GetInt("SfxCode", 0) == 0;
+        SoundSwitches.Load();
         StartMusic();
         SignIn();
     }
