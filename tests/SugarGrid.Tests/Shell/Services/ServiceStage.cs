@@ -8,8 +8,8 @@ namespace SugarGrid.Tests.Shell.Services;
 internal sealed class Probe : Behaviour;
 
 /// <summary>
-/// A headless host with the local services and two bare scenes ("Probe" and "Other"), each with a
-/// probe and a playing music source, and the game trace collected.
+/// A headless host with the local services and the scenes "Probe" (with what the test builds),
+/// "Other" and "GameOver", each with a probe and a playing music source; the game trace is collected.
 /// </summary>
 internal sealed class ServiceStage : IDisposable
 {
@@ -36,7 +36,7 @@ internal sealed class ServiceStage : IDisposable
                 music.loop = true;
                 music.Play();
                 o.AddComponent<Probe>();
-                build?.Invoke(s);
+                if (name == ProbeScene) build?.Invoke(s);
             });
         Host.Engine.LoadSceneNow(ProbeScene);
         Host.Step();
