@@ -55,14 +55,13 @@ public static class ShellServices
         public void Load() { }
         public bool IsLoaded => false;
         public void Show() { }
-#pragma warning disable CS0067 // Nothing is ever loaded or shown, so no event is ever raised.
-        public event Action? Loaded;
-        public event Action<string>? FailedToLoad;
-        public event Action? Opening;
-        public event Action<string>? FailedToShow;
-        public event Action<string, double>? RewardEarned;
-        public event Action? Closed;
-#pragma warning restore CS0067
+// Nothing is ever loaded or shown, so no event is ever raised and no handler need be kept.
+        public event Action? Loaded { add { } remove { } }
+        public event Action<string>? FailedToLoad { add { } remove { } }
+        public event Action? Opening { add { } remove { } }
+        public event Action<string>? FailedToShow { add { } remove { } }
+        public event Action<string, double>? RewardEarned { add { } remove { } }
+        public event Action? Closed { add { } remove { } }
     }
 
     private sealed class NoSocialService : ISocialService
