@@ -57,10 +57,12 @@ public sealed class SettingsPanel : Behaviour
         var shade = panel.transform.Find("title")!.gameObject;
         shade.name = name + "_b";
         var shadeLabel = shade.GetComponent<TextLabel>()!;
-        shadeLabel.color = Color.Hex("d86aa6");
+        shadeLabel.color = Color.Hex("f2b8d6");
+        shadeLabel.outline = Color.clear;
+        shadeLabel.fontSize = 64f;
         var at = shade.GetComponent<UiElement>()!;
-        var top = SceneContent.Text(SceneContent.Ui(s, name, panel.transform, at.anchoredPosition + new Vector2(0f, 5f), at.sizeDelta),
-            "", shadeLabel.fontSize, SceneContent.Ink, bold, Color.white);
+        var top = SceneContent.Text(SceneContent.Ui(s, name, panel.transform, at.anchoredPosition + new Vector2(0f, 6f), at.sizeDelta),
+            "", shadeLabel.fontSize, SceneContent.Ink, bold);
         return [top, shadeLabel];
     }
 
