@@ -18,7 +18,8 @@ public sealed class VideoOverlay : Behaviour
 
     private Action<VideoResult>? answer;
     private TextLabel? countdown;
-    private float seconds;
+    private UiImage? progress;
+    private float seconds, left, elapsed;
 
     /// <summary>Builds the overlay in the scene; the answer comes in a later frame.</summary>
     public static VideoOverlay Show(Scene s, float seconds, Action<VideoResult> onResult)
@@ -37,25 +38,27 @@ public sealed class VideoOverlay : Behaviour
         var overlay = root.AddComponent<VideoOverlay>();
         overlay.countdown = SceneContent.Text(SceneContent.Ui(s, "txt_countdown", plate.transform, new Vector2(0f, -90f), new Vector2(300f, 220f)),
             "", 150f, Color.Hex("ffd24a"), bold, Color.Hex("7a2a52"));
-        overlay.seconds = Math.Max(0f, seconds);
+        SceneContent.Image(SceneContent.Ui(s, "barBack", plate.transform, new Vector2(0f, -240f), new Vector2(700f, 48f)), BoardChrome.BarBack);
+        var bar = SceneContent.Image(SceneContent.Ui(s, "bar", plate.transform, new Vector2(0f, -240f), new Vector2(700f, 48f)), BoardChrome.BarFill);
+        bar.filled = true;
+        bar.fillAmount = 0f;
+        overlay.progress = bar;
+        overlay.seconds = overlay.left = Math.Max(0f, seconds);
         overlay.answer = onResult;
-        overlay.ShowCount(overlay.seconds);
+        overlay.ShowCount(overlay.left);
 
         PanelParts.CloseButton(s, plate.transform, CloseButtonName, new Vector2(370f, 250f), overlay.PressClose);
         return overlay;
     }
 
-    /// <summary>Whether this overlay has not answered yet.</summary>
-    public bool IsShowing => answer is not null;
-
     protected internal override void Start() => StartCoroutine(CountDown());
 
     private IEnumerator CountDown()
     {
-        float left = seconds;
         while (left > 0f)
         {
             ShowCount(left);
+            // Wait to the next whole second of the count, so the number changes on time.
             float step = left - MathF.Ceiling(left) + 1f;
             yield return new WaitForSecondsRealtime(step);
             left -= step;
@@ -63,9 +66,16 @@ public sealed class VideoOverlay : Behaviour
         Answer(VideoResult.Finished);
     }
 
-    private void ShowCount(float left)
+    /// <summary>The bar fills smoothly between the steps of the count.</summary>
+    protected internal override void Update()
     {
-        if (countdown is not null) countdown.text = ((int)MathF.Ceiling(left)).ToString(CultureInfo.InvariantCulture);
+        elapsed += Time.unscaledDeltaTime;
+        if (progress is not null && seconds > 0f) progress.fillAmount = Math.Clamp(elapsed / seconds, 0f, 1f);
+    }
+
+    private void ShowCount(float secondsLeft)
+    {
+        if (countdown is not null) countdown.text = ((int)MathF.Ceiling(secondsLeft)).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Closing before the count has run out skips the video.</summary>

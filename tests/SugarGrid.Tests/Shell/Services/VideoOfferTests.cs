@@ -41,6 +41,25 @@ public class VideoOfferTests
     }
 
     [Fact]
+    public void The_video_counts_down_in_real_time_and_finishes_on_the_last_second_even_with_the_clock_stopped()
+    {
+        using var st = new ServiceStage(new ServiceSettings { VideoSeconds = 3f });
+        st.Host.Engine.Time.timeScale = 0f;
+        var answers = new List<bool>();
+        VideoOffer.Watch(VideoOffer.PlaceMap, "heart", st.Probe, answers.Add);
+        string Count() => st.Video!.transform.Find("videoPlate/txt_countdown")!.gameObject.GetComponent<TextLabel>()!.text;
+        Assert.Equal("3", Count());
+        st.Host.Run(1.05f);
+        Assert.Equal("2", Count());
+        st.Host.Run(1.8f);
+        Assert.Equal("1", Count());
+        Assert.Empty(answers);
+        st.Host.Run(0.2f);
+        Assert.Null(st.Video);
+        Assert.Equal([true], answers);
+    }
+
+    [Fact]
     public void With_no_video_and_no_fill_nothing_is_shown_and_a_new_load_is_asked()
     {
         using var st = Prepared(videoReady: false, adFills: false);
