@@ -41,6 +41,7 @@ internal sealed class DesktopHost
         {
             audio = new RaylibAudio();
             audioOut = audio;
+            log.Info("Audio device ready.");
         }
         else
         {
@@ -79,7 +80,6 @@ internal sealed class DesktopHost
 
             FeedInput(engine, view);
             engine.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
-            audio?.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);

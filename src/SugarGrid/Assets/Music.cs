@@ -13,9 +13,19 @@ public static class Music
     /// <summary>Title and stage map, the two board tracks, and the results scene's win and loss loops.</summary>
     public static readonly string[] TrackNames = ["bgmTitle", "bgmIngame1", "bgmIngame2", "uiSuccess", "uiFail"];
 
+    /// <summary>
+    /// The tunes are levelled against each other by gated loudness, a little below the effects so
+    /// that play sounds stay on top.
+    /// </summary>
+    public const double TrackLoudness = -28.0;
+
+    /// <summary>The failure loop is meant to console, so it sits a little under the others.</summary>
+    public const double GentleCut = 2.0;
+
     public static string PathOf(string track) => "Sounds/Music/" + track;
 
-    private sealed record Track(int Root, float Bpm, int[] Chords, bool Minor, int Seed, bool Drums, float Bright, int BarsPerChord = 1);
+    /// <summary>One tune; <paramref name="Below"/> is how far it sits under the common loudness, in LU.</summary>
+    private sealed record Track(int Root, float Bpm, int[] Chords, bool Minor, int Seed, bool Drums, float Bright, int BarsPerChord = 1, double Below = 0);
 
     private static Track TrackOf(string name) => name switch
     {
@@ -23,7 +33,7 @@ public static class Music
         "bgmIngame1" => new Track(-4, 118, [0, 4, 5, 3, 0, 4, 5, 3], false, 23, true, 0.5f),         // F major, I V vi IV
         "bgmIngame2" => new Track(-2, 126, [5, 3, 0, 4, 5, 3, 0, 4], false, 37, true, 0.5f),         // G major, vi IV I V
         "uiSuccess" => new Track(-7, 132, [0, 3, 4, 0, 0, 3, 4, 0], false, 41, true, 0.55f),         // D major fanfare loop
-        "uiFail" => new Track(0, 92, [0, 5, 3, 4, 0, 5], true, 53, false, 0.35f),                    // A minor, gentle
+        "uiFail" => new Track(0, 92, [0, 5, 3, 4, 0, 5], true, 53, false, 0.35f, Below: GentleCut),  // A minor, gentle
         _ => throw new ArgumentException($"No music track named '{name}'.", nameof(name)),
     };
 
@@ -100,6 +110,6 @@ public static class Music
             else
                 m.Tone(t0, bar, Freq(Degree(chord) - 12), Freq(Degree(chord) - 12), 0.12f, 0.3f, 0.8f, 2, 0, 0.3f);
         }
-        return m.ToSound(0.55f);
+        return m.ToLoop(TrackLoudness - tr.Below);
     }
 }

@@ -32,7 +32,7 @@ public sealed class Mixer
     {
         int s0 = (int)(start * Rate), n = (int)(dur * Rate);
         double phase = 0;
-        int fadeOut = Math.Max(1, (int)(0.01f * Rate));
+        int fadeOut = ReleaseOf(n);
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)Rate;
@@ -57,7 +57,7 @@ public sealed class Mixer
     {
         int s0 = (int)(start * Rate), n = (int)(dur * Rate);
         float lp = 0f;
-        int fadeOut = Math.Max(1, (int)(0.01f * Rate));
+        int fadeOut = ReleaseOf(n);
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)Rate, k = i / (float)n;
@@ -78,20 +78,36 @@ public sealed class Mixer
         Tone(start, dur * 0.6f, f * 5.4f, f * 5.4f, gain * 0.15f, 0.002f, decay * 2.4f);
     }
 
-    /// <summary>Scales to the given peak and converts to 16-bit samples.</summary>
-    public SoundData ToSound(float peak = 0.8f)
+    /// <summary>
+    /// A voice that is still ringing when its time is up fades over the last quarter of it (10 to
+    /// 80 ms), so its end is heard as a release rather than a cut.
+    /// </summary>
+    private int ReleaseOf(int samples) => Math.Clamp(samples / 4, Math.Max(1, Rate / 100), Math.Max(1, (int)(0.08f * Rate)));
+
+    /// <summary>
+    /// A one-shot at the given perceived loudness (the loudest 400 ms, in LUFS). Its end fades out
+    /// over the last fifth of the clip (10 to 200 ms), so whatever still rings dies away instead
+    /// of being cut.
+    /// </summary>
+    public SoundData ToEffect(double loudness)
     {
-        if (!Wrap)
+        int fade = Math.Min(Buffer.Length, Math.Clamp(Buffer.Length / 5, Rate / 100, Rate / 5));
+        for (int i = 0; i < fade; i++)
         {
-            // Tails cut by the clip's end fade out over a few milliseconds instead of clicking.
-            int fade = Math.Min(Buffer.Length, Rate / 100);
-            for (int i = 0; i < fade; i++) Buffer[Buffer.Length - 1 - i] *= i / (float)fade;
+            float k = i / (float)fade;
+            Buffer[Buffer.Length - 1 - i] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * k);
         }
-        float max = 1e-6f;
-        foreach (float v in Buffer) max = MathF.Max(max, MathF.Abs(v));
-        float k = peak / max;
+        return ToSamples(loudness - Loudness.MomentaryMax(Buffer, Rate));
+    }
+
+    /// <summary>A looping track at the given gated loudness over one pass of the loop, in LUFS.</summary>
+    public SoundData ToLoop(double loudness) => ToSamples(loudness - Loudness.IntegratedLoop(Buffer, Rate));
+
+    private SoundData ToSamples(double gainDb)
+    {
+        float k = (float)Math.Pow(10, gainDb / 20) * 32767f;
         var s = new short[Buffer.Length];
-        for (int i = 0; i < s.Length; i++) s[i] = (short)Math.Clamp((int)MathF.Round(Buffer[i] * k * 32767f), -32767, 32767);
+        for (int i = 0; i < s.Length; i++) s[i] = (short)Math.Clamp((int)MathF.Round(Buffer[i] * k), -32767, 32767);
         return new SoundData(s, Rate);
     }
 }
@@ -100,6 +116,13 @@ public sealed class Mixer
 public static class Sounds
 {
     public const int Rate = 22050;
+
+    /// <summary>
+    /// Every effect is made equally loud to the ear, so the frequent small sounds are not lost under
+    /// the rare big ones. The level leaves room for a placement and four different clears sounding
+    /// in one frame over the music.
+    /// </summary>
+    public const double EffectLoudness = -25.0;
 
     public static readonly string[] EffectNames =
     [
@@ -247,7 +270,7 @@ public static class Sounds
             default:
                 throw new ArgumentException($"No sound named '{name}'.", nameof(name));
         }
-        return m.ToSound(0.8f);
+        return m.ToEffect(EffectLoudness);
     }
 
     private static int Len(float seconds) => (int)(seconds * Rate);

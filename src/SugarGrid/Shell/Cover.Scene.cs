@@ -13,6 +13,9 @@ public partial class Cover
     public const string MusicPath = "Sounds/Music/bgmTitle";
     public const string Title = "Sugar Grid";
 
+    /// <summary>The level the stage map gives the player, so the title's tune is no louder than the board's.</summary>
+    internal const float MusicVolume = 0.7f;
+
     internal const float TitleAnchorY = 0.72f, StartAnchorY = 0.22f;
 
     internal static void BuildScene(Scene s)
@@ -27,6 +30,7 @@ public partial class Cover
         var source = music.AddComponent<AudioSource>();
         source.clip = engine.LoadClip(MusicPath);
         source.loop = true;
+        source.volume = MusicVolume;
         music.AddComponent<BGMmanager>();
 
         var controller = s.Create("Cover");

@@ -44,12 +44,12 @@ internal sealed class BoardStage
         """;
 
     public BoardStage(string layout = PlainLayout, Action<int[]>? row = null, int width = 540, int height = 960,
-        int seed = 7, Action? beforeLoad = null)
+        int seed = 7, Action? beforeLoad = null, IAudioOutput? audio = null)
     {
         Device.Reset(seed);
         GameState.Reset();
         Log = new GameLog();
-        Host = new HeadlessHost(new BoardTestAssets(), width, height, Log);
+        Host = new HeadlessHost(new BoardTestAssets(), width, height, Log, audio);
         BasicData.Load(Host.Engine);
 
         var r = DefaultRow();

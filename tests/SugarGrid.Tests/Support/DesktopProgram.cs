@@ -23,7 +23,8 @@ public static class DesktopProgram
         : throw new InvalidOperationException("xvfb-run is missing; scripts/test.sh installs it (apt package xvfb).");
 
     /// <summary>Starts the program under Xvfb with the arguments, waits for it (at most the time-out) and returns what it printed.</summary>
-    public static Result Run(IEnumerable<string> args, TimeSpan timeout, Action<Process>? whileRunning = null)
+    public static Result Run(IEnumerable<string> args, TimeSpan timeout, Action<Process>? whileRunning = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(XvfbRun)
         {
@@ -33,6 +34,7 @@ public static class DesktopProgram
         };
         foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", DllPath }.Concat(args)) psi.ArgumentList.Add(a);
         psi.Environment["CI"] = "true";
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -9,6 +9,9 @@ public interface IAudioOutput
     void Pause(AudioSource source);
     void Resume(AudioSource source);
     void SetVolume(AudioSource source, float volume);
+
+    /// <summary>The source's object is gone: stop its clip and every one-shot it started.</summary>
+    void Release(AudioSource source);
 }
 
 public sealed class SilentAudio : IAudioOutput
@@ -19,6 +22,7 @@ public sealed class SilentAudio : IAudioOutput
     public void Pause(AudioSource source) { }
     public void Resume(AudioSource source) { }
     public void SetVolume(AudioSource source, float volume) { }
+    public void Release(AudioSource source) { }
 }
 
 /// <summary>
@@ -76,7 +80,7 @@ public sealed class AudioSource : Component
     {
         if (oneShot is null) return;
         PlayedClips.Add(oneShot.Path);
-        Output.PlayOneShot(this, oneShot, level * volumeScale);
+        if (gameObject.scene.Engine.FirstOneShotThisFrame(oneShot)) Output.PlayOneShot(this, oneShot, level * volumeScale);
     }
 
     public void Stop()
@@ -84,6 +88,13 @@ public sealed class AudioSource : Component
         playing = false;
         paused = false;
         Output.Stop(this);
+    }
+
+    internal void Release()
+    {
+        playing = false;
+        paused = false;
+        Output.Release(this);
     }
 
     public void Pause()

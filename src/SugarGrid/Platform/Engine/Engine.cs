@@ -21,6 +21,7 @@ public sealed class Engine
     private readonly Dictionary<string, Sprite?> spriteCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> clipCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontAsset?> fontCache = new(StringComparer.Ordinal);
+    private readonly HashSet<AudioClip> oneShotsThisFrame = new(ReferenceEqualityComparer.Instance);
     private readonly Scene persistent;
     private string? pendingScene;
     private long serial;
@@ -159,6 +160,12 @@ public sealed class Engine
         return clip;
     }
 
+    /// <summary>
+    /// True for the first request of a clip as a one-shot in this frame. Copies of one clip started
+    /// together only add up to a louder, clipping version of the same sound, so it plays once.
+    /// </summary>
+    internal bool FirstOneShotThisFrame(AudioClip clip) => oneShotsThisFrame.Add(clip);
+
     public FontAsset? LoadFont(string path)
     {
         if (!fontCache.TryGetValue(path, out var font))
@@ -193,6 +200,7 @@ public sealed class Engine
     public void Frame(float seconds)
     {
         Time.Advance(seconds);
+        oneShotsThisFrame.Clear();
         ApplyAndStart(persistent);
         ApplyAndStart(current);
         Ui.Dispatch(current);

@@ -16,9 +16,9 @@ public sealed class HeadlessHost
     private bool held;
     private bool cancel;
 
-    public HeadlessHost(IAssetSource assets, int width = 540, int height = 960, GameLog? log = null)
+    public HeadlessHost(IAssetSource assets, int width = 540, int height = 960, GameLog? log = null, IAudioOutput? audio = null)
     {
-        Engine = new Engine(assets, new SilentAudio(), log);
+        Engine = new Engine(assets, audio ?? new SilentAudio(), log);
         Engine.SetViewSize(width, height);
     }
 

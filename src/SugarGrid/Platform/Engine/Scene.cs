@@ -124,7 +124,11 @@ public sealed class Scene
     {
         foreach (var child in o.transform.Children.ToArray()) Finish(child.gameObject);
         foreach (var c in o.Components)
+        {
             if (c is Behaviour b) Engine.SafeCall(b, static x => x.OnDestroy());
+            // Whatever a source started ends with its object: a looping sound must not outlive its scene.
+            else if (c is AudioSource a) a.Release();
+        }
         o.transform.DetachFromParent();
     }
 
