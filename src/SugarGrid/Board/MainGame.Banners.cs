@@ -18,14 +18,29 @@ public partial class MainGame
     internal const float MusicVolume = 0.7f, DuckedVolume = 0.4f;
 
     internal GameObject? banner;
-    internal int fStatus;
-    internal float bSpeed, sTimer, fTimer, gameTimer;
+    internal float fTimer, gameTimer;
     internal bool isMsgOutSound = true;
 
-    /// <summary>Starts the banner held in <see cref="banner"/>; true only for the goal banner at the start.</summary>
-    internal void ShowGameMsg(bool is1st) => StartCoroutine(ShowGameMsgSteps(is1st));
+    /// <summary>
+    /// The motion of one banner: its phase (1 rise, 2 settle, 3-4 leave, 0 done), speed and phase timer. Each
+    /// banner has its own, so an end banner that starts while the goal banner still moves runs its full course.
+    /// </summary>
+    private sealed class BannerMotion
+    {
+        public int fStatus;
+        public float bSpeed, sTimer;
+    }
 
-    private IEnumerator ShowGameMsgSteps(bool is1st)
+    private BannerMotion? lastMotion;
+    private int bannersShowing;
+
+    /// <summary>The phase of the banner started last (0 when none moves).</summary>
+    internal int fStatus => lastMotion?.fStatus ?? 0;
+
+    /// <summary>Starts the banner held in <see cref="banner"/>; true only for the goal banner at the start.</summary>
+    internal void ShowGameMsg(bool is1st) => StartCoroutine(ShowGameMsgSteps(banner, is1st));
+
+    private IEnumerator ShowGameMsgSteps(GameObject? banner, bool is1st)
     {
         if (banner is null) yield break;
         var text = banner.transform.Find("msgTxt")?.gameObject.GetComponent<TextLabel>();
@@ -39,11 +54,12 @@ public partial class MainGame
             else if (LanguageFont(StageRoom.countryCode) is string path) text.font = Engine.LoadFont(path);
             text.text = BannerText(banner.tag, Row[LevelColumn.goalKind], resultCode, StageRoom.countryCode);
         }
-        bSpeed = 6400f;
+        var motion = new BannerMotion { bSpeed = 6400f };
+        lastMotion = motion;
         if (is1st)
         {
-            fStatus = 1;
-            StartCoroutine(ShowMsgDetail());
+            motion.fStatus = 1;
+            StartCoroutine(ShowMsgDetail(banner, motion));
             yield return new WaitForSeconds(3f);
             StartCoroutine(SetBoostItem());
         }
@@ -51,8 +67,8 @@ public partial class MainGame
         {
             yield return new WaitForSeconds(0.1f);
             while (isSpecialOn) yield return new WaitForSeconds(0.1f);
-            fStatus = 1;
-            StartCoroutine(ShowMsgDetail());
+            motion.fStatus = 1;
+            StartCoroutine(ShowMsgDetail(banner, motion));
         }
     }
 
@@ -77,9 +93,8 @@ public partial class MainGame
         };
     }
 
-    private IEnumerator ShowMsgDetail()
+    private IEnumerator ShowMsgDetail(GameObject b, BannerMotion m)
     {
-        var b = banner!;
         var e = b.GetComponent<UiElement>()!;
         bool isGoal = b.CompareTag(GoalBannerTag);
         if (Cover.isSFXon)
@@ -87,43 +102,44 @@ public partial class MainGame
             if (cameraAudio is not null) cameraAudio.volume = DuckedVolume;
             audioSrc?.PlayOneShot(isGoal ? BasicData.bannerIn : b.CompareTag(SuccessBannerTag) ? BasicData.bannerSuccess : BasicData.bannerFail);
         }
-        sTimer = Time.time;
+        m.sTimer = Time.time;
+        bannersShowing++;
         isShowingMsg = true;
 
-        while (fStatus != 0)
+        while (m.fStatus != 0)
         {
             float y = e.anchoredPosition.Y;
-            switch (fStatus)
+            switch (m.fStatus)
             {
                 case 1:
-                    if (Time.time - sTimer > 2.4f || y >= BannerRiseLimit)
+                    if (Time.time - m.sTimer > 2.4f || y >= BannerRiseLimit)
                     {
-                        fStatus = 2;
-                        bSpeed = 150f;
-                        sTimer = Time.time;
+                        m.fStatus = 2;
+                        m.bSpeed = 150f;
+                        m.sTimer = Time.time;
                     }
                     else
                     {
-                        Move(e, bSpeed * Time.deltaTime);
-                        bSpeed *= 0.97f;
+                        Move(e, m.bSpeed * Time.deltaTime);
+                        m.bSpeed *= 0.97f;
                     }
                     break;
                 case 2:
-                    if (Time.time - sTimer > 1.4f)
+                    if (Time.time - m.sTimer > 1.4f)
                     {
-                        fStatus = 3;
-                        bSpeed = 70f;
-                        sTimer = fTimer = Time.time;
+                        m.fStatus = 3;
+                        m.bSpeed = 70f;
+                        m.sTimer = fTimer = Time.time;
                     }
                     else
                     {
-                        Move(e, -bSpeed * Time.deltaTime);
-                        bSpeed *= 0.98f;
+                        Move(e, -m.bSpeed * Time.deltaTime);
+                        m.bSpeed *= 0.98f;
                     }
                     break;
                 case 3:
-                    sTimer = Time.time;
-                    fStatus = 4;
+                    m.sTimer = Time.time;
+                    m.fStatus = 4;
                     break;
                 case 4:
                     if (Cover.isSFXon)
@@ -135,14 +151,14 @@ public partial class MainGame
                             StartCoroutine(SoundMsgOut());
                         }
                     }
-                    if (y < BannerGoneY && Time.time - sTimer <= 2f)
+                    if (y < BannerGoneY && Time.time - m.sTimer <= 2f)
                     {
-                        Move(e, bSpeed * Time.deltaTime);
-                        bSpeed *= 1.3f;
+                        Move(e, m.bSpeed * Time.deltaTime);
+                        m.bSpeed *= 1.3f;
                     }
                     else
                     {
-                        fStatus = 0;
+                        m.fStatus = 0;
                         if (cameraAudio is not null) cameraAudio.volume = MusicVolume;
                         if (isGoal)
                         {
@@ -152,9 +168,10 @@ public partial class MainGame
                     }
                     break;
             }
-            if (fStatus != 0) yield return null;
+            if (m.fStatus != 0) yield return null;
         }
-        isShowingMsg = false;
+        // Another banner may still be on its way; the flag stays until the last one has gone.
+        if (--bannersShowing == 0) isShowingMsg = false;
     }
 
     private static void Move(UiElement e, float by) => e.anchoredPosition = e.anchoredPosition with { Y = e.anchoredPosition.Y + by };

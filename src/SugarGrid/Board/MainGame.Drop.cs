@@ -21,8 +21,7 @@ public partial class MainGame
         if (isPutting || isPartGoBack) return;
         isPutting = true;
         DestroyShadow();
-        blcCnt = 0;
-        prevExpCode = 0;
+        Effects.ResetThrottle();
         wasCaramelCleared = wasCaramelCleared2 = isPretzelDown = isDonutDown = false;
 
         if (OverTrash() && !isTutorial)
@@ -48,7 +47,6 @@ public partial class MainGame
         isOneJobOn = true;
         isC4Exploded = false;
         conCount++;
-        conCount2++;
 
         bool superCandy = superPwrSW[SuperPower.SuperCandy];
         for (int k = 0; k < n; k++)
@@ -83,10 +81,10 @@ public partial class MainGame
 
         partBlocks.Clear();
         for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
-        foreach (var block in partBlocks)
+        // The part's blocks stand in the order it was built in, the order of the part's cells.
+        for (int k = 0; k < partBlocks.Count && k < partPoss.GetLength(0); k++)
         {
-            int k = block.name.Length > 5 ? block.name[5] - '0' : 0;
-            if (k is < 0 or > 8) k = 0;
+            var block = partBlocks[k];
             int r = partPoss[k, 0], c = partPoss[k, 1];
             if (superCandy) CoverWithSuperCandy(r, c, colour);
             else matrix[r, c] += Cell.CellCandy;
@@ -141,18 +139,17 @@ public partial class MainGame
             return;
         }
         int old = bColor[r, c];
-        CollectCell(r, c);
-        foreach (var o in cellObjects)
-        {
-            if (o.name.Contains("0000", StringComparison.Ordinal)) continue;
-            ToPool(o, Q_block, old);
-        }
+        cellContent.Clear();
+        Executor.CollectContent(r, c, cellContent);
+        foreach (var o in cellContent) HitExecutor.ToPool(o, Q_block, old);
         if (old == colour) return;
         int goal = GoalRowOf(old);
         if (goal < 0) return;
         winCond[goal, 2]++;
         DisplayWinCondQty(goal, old);
     }
+
+    private readonly List<GameObject> cellContent = new(2);
 
     private int GoalRowOf(int code)
     {
@@ -172,7 +169,7 @@ public partial class MainGame
             for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
             foreach (var block in partBlocks)
             {
-                ToPool(block, Q_block, colour);
+                HitExecutor.ToPool(block, Q_block, colour);
                 block.transform.localScale = blockOriScale;
             }
             Scene.Destroy(part);

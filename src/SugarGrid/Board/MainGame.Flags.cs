@@ -8,8 +8,11 @@ public partial class MainGame
 {
     /// <summary>A placement and its turn are being handled.</summary>
     internal bool isOneJobOn;
+    /// <summary>The stage board's running jobs: forming, patterns, the blockers' turn, layer replacements, effects.</summary>
+    internal readonly BoardJobs Jobs = new();
+
     /// <summary>Special candies are being placed, formed or fired.</summary>
-    internal bool isSpecialOn;
+    internal bool isSpecialOn => Jobs.SpecialsRunning;
     /// <summary>A drop is being handled; no new offer meanwhile.</summary>
     internal bool isPutting;
     /// <summary>A part is gliding back to its waiting slot.</summary>
@@ -21,7 +24,7 @@ public partial class MainGame
     internal int remainParts;
     /// <summary>Moves left, or seconds in a time-limit stage.</summary>
     internal int timeOrMove;
-    internal int conCount, conCount2;
+    internal int conCount;
 
     internal bool isChocoCleared, isChocoCleared2, isMixedCleared, isStrawCleared;
     internal bool wasCaramelCleared, wasCaramelCleared2, isPretzelDown, isDonutDown;
@@ -30,7 +33,7 @@ public partial class MainGame
     internal bool isGuideOn;
     internal bool isShowingMsg;
     internal bool isTutorial;
-    internal int tutorialIdx, tu0 = -1, tu1;
+    internal int tutorialIdx;
 
     /// <summary>Offers dealt since the scene started.</summary>
     internal int p3Idx;
@@ -41,8 +44,6 @@ public partial class MainGame
     internal int cnt_special;
     /// <summary>Goal rows in use (0 on a score stage).</summary>
     internal int winCondQty;
-    internal int strawAllQty;
-    internal int prevExpCode, blcCnt;
     internal int gameLoseCnt;
 
     /// <summary>Blockers act on every second counted drop; both start as if something had spread.</summary>

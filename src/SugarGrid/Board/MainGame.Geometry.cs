@@ -7,15 +7,18 @@ namespace SugarGrid.Board;
 /// <summary>Where the board lies in the world: the tile pitch, cell centres and bounds, the borders.</summary>
 public partial class MainGame
 {
-    internal float tDelta = 0.7f, tStartX = -3.15f, offsetY;
+    internal float tDelta { get => Model.Geometry.tDelta; set => Model.Geometry.tDelta = value; }
+    internal float tStartX { get => Model.Geometry.tStartX; set => Model.Geometry.tStartX = value; }
+    internal float offsetY { get => Model.Geometry.offsetY; set => Model.Geometry.offsetY = value; }
+    internal Vector3 tileScale { get => Model.Geometry.tileScale; set => Model.Geometry.tileScale = value; }
     internal float[] matrixX = Steps(-3.5f, 0.7f);
     internal float[] matrixY = Steps(4.35f, -0.7f);
-    internal Vector3 tileScale = Vector3.One, tileScale2 = Vector3.One, blockOriScale = new(1.05f, 1.05f, 1f);
+    internal Vector3 tileScale2 = Vector3.One, blockOriScale = new(1.05f, 1.05f, 1f);
     internal float borderW, borderE, borderS, borderN, borderNN, borderEE, screenW;
     internal float screenW6, screenH, borderW6, borderEE6;
 
-    internal static readonly Vector3 blockOriPos = new(100f, 0f, 0f);
-    internal static readonly Vector3 effOriPos = new(200f, 0f, 0f);
+    internal static readonly Vector3 blockOriPos = BoardGeometry.BlockPark;
+    internal static readonly Vector3 effOriPos = HitEffects.EffectPark;
     internal static readonly Vector3 bcSize = new(0.7f, 0.7f, 1f);
     internal static readonly Vector3 bcSize2 = new(1.5f, 1.5f, 1f);
 
@@ -46,7 +49,7 @@ public partial class MainGame
     internal static float TopShiftY => PosRate(PosRateColumn.topShiftY);
 
     /// <summary>Centre of cell (r, c) in the world, at depth z.</summary>
-    internal Vector3 CellCentre(int r, int c, float z = 0f) => new(tStartX + tDelta * c, 4f - offsetY - tDelta * r, z);
+    internal Vector3 CellCentre(int r, int c, float z = 0f) => Model.Geometry.CellCentre(r, c, z);
 
     /// <summary>
     /// The tile pitch from the world width of the measured span: 95 % of it in tenths, rounded to a

@@ -17,9 +17,6 @@ public partial class MainGame
     internal UiImage?[] blockImage = new UiImage?[3], mBlockImage = new UiImage?[3];
     internal TextLabel? ui_point, ui_point1;
 
-    /// <summary>Goal codes whose kind multiplies on the board; their labels count down what is left.</summary>
-    private static bool Multiplies(int code) => code is Cell.CellMixed or Cell.CellCaramel or Cell.CellStrawberry or Cell.CellChocolate;
-
     private void SetGoals()
     {
         float shift = TopShiftY;
@@ -61,7 +58,7 @@ public partial class MainGame
             if (blockImage[k] is { } b) b.sprite = icon;
             if (mBlockImage[k] is { } m) m.sprite = icon;
 
-            if (qty == GoalCode.AllOnBoard) qty = CountOnBoard(matrix, code);
+            if (qty == GoalCode.AllOnBoard) qty = CountOnBoard(Model.layout, code);
             winCond[k, 0] = code;
             winCond[k, 1] = qty;
             winCond[k, 2] = 0;
@@ -75,7 +72,7 @@ public partial class MainGame
         int code = winCond[k, 0], target = Math.Clamp(winCond[k, 1], 0, 99);
         var digits = StageRoom.wNums;
         bool twoDigits = target > 9;
-        if (Multiplies(code))
+        if (GoalRules.Multiplies(code))
         {
             SetDigit(mScore[k, 0], twoDigits, digits, target / 10);
             SetDigit(mScore[k, 1], true, digits, twoDigits ? target % 10 : target);
@@ -102,37 +99,8 @@ public partial class MainGame
         if (rScoreS[k] is { } b) b.text = text;
     }
 
-    /// <summary>
-    /// How many cells of a freshly copied board (template colours still in place) count for a goal
-    /// code: the code itself, the other members of its group, and for the vinyl goal every vinyl and
-    /// double vinyl cell, empty or not. An overlay cell counts by what is inside it too, read with the
-    /// board's one overlay rule, so a special candy inside vinyl never passes for a candy colour.
-    /// </summary>
-    public static int CountOnBoard(int[,] board, int goal)
-    {
-        int count = 0;
-        foreach (int code in board)
-        {
-            int v = Cell.Inner(code);
-            bool vinyl = goal == GoalCode.Vinyl && Cell.Layer(code) is 6 or 7;
-            if ((v == goal && v != Cell.CellEmpty) || InGroup(goal, v) || vinyl) count++;
-        }
-        return count;
-    }
-
-    private static bool InGroup(int head, int v) => head switch
-    {
-        Cell.CellIce => v is >= 22 and <= 24,
-        GoalCode.AnyJelly => v is >= 31 and <= 49,
-        Cell.CellCaramel => v == Cell.CellCaramel2,
-        Cell.CellPudding => v == Cell.CellPudding2,
-        Cell.CellStrawberry => v == Cell.CellStrawberry2,
-        Cell.CellTart => v is >= 82 and <= 84,
-        Cell.CellDonut => v is >= 88 and <= 90,
-        Cell.CellPretzel => v == Cell.CellPretzel2,
-        Cell.CellChocolate => v is Cell.CellChocolate2 or Cell.CellChocolate3,
-        _ => false,
-    };
+    /// <summary>What a 999 target of the goal code comes to on a freshly copied board.</summary>
+    public static int CountOnBoard(int[,] board, int goal) => GoalRules.CountOnBoard(board, goal);
 
     private void Hide(string name) => Scene.FindIncludingInactive(name)?.SetActive(false);
 }

@@ -113,7 +113,7 @@ public partial class MainGame
     /// <summary>The waiting points and trash bounds from the waiting-area sprite, after its scaling.</summary>
     private void SetWaitingArea()
     {
-        var area = Scene.Find(SceneContent.WaitingArea);
+        var area = SceneObjects.tray;
         if (area is null) return;
         float k = scaleFac2[StageClass];
         area.transform.localScale = new Vector3(k, k, 1f);

@@ -21,7 +21,7 @@ public partial class MainGame
 
         int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
         var title = panel_quit.transform.Find("title")?.gameObject.GetComponent<TextLabel>();
-        var msg = Scene.FindIncludingInactive("quitMsg")?.GetComponent<TextLabel>();
+        var msg = SceneObjects.quitMsg;
         if (title is not null) title.text = BoardTexts.quitTitle[lang];
         if (msg is not null)
         {

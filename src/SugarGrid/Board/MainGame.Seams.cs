@@ -4,43 +4,46 @@ using SugarGrid.Common;
 namespace SugarGrid.Board;
 
 /// <summary>
-/// The steps of a turn that other features fill: special candies, the countdown blockers, the blockers' turn and
-/// the super powers. Each is the one place its feature hooks in; until then a step does only what keeps the turn
-/// and its flags moving.
+/// The steps of a turn that features still to come will fill: special candies, the countdown blockers, the
+/// blockers' turn and the super powers. Each is the one place its feature hooks in; until then a step does only
+/// what keeps the turn and its jobs moving, and says so.
 /// </summary>
 public partial class MainGame
 {
-    /// <summary>Whether the placement forms special candies. None form yet, so input is released at once.</summary>
+    /// <summary>
+    /// Will form the placement's special candies. It forms none yet: the forming job ends at once and the turn
+    /// hands input back.
+    /// </summary>
     internal void CheckSpecialBlock()
     {
         isOneJobOn = false;
-        if (specialJobs == 0) isSpecialOn = false;
+        Jobs.End(JobKind.Forming);
     }
 
-    /// <summary>Time bombs count down.</summary>
+    /// <summary>Will count the time bombs down; does nothing yet.</summary>
     internal void CheckTimeBomb() { }
 
-    /// <summary>C4 bombs count down.</summary>
+    /// <summary>Will count the C4 bombs down; does nothing yet.</summary>
     internal void CheckC4Bomb() { }
 
-    /// <summary>After a turn without a clear a placed cell may become a time bomb.</summary>
+    /// <summary>Will turn a placed cell into a time bomb after a turn without a clear; does nothing yet.</summary>
     internal void CreateTimeBomb() { }
 
-    /// <summary>After a turn without a clear in a time stage a time block may appear.</summary>
+    /// <summary>Will bring a time block after a turn without a clear in a time stage; does nothing yet.</summary>
     internal IEnumerator CreateTimeBlock() { yield break; }
 
-    /// <summary>A hit C4 sets every C4 counter back.</summary>
+    /// <summary>Will set every C4 counter back when a C4 is hit; does nothing yet.</summary>
     internal void ResetAllC4() { }
 
-    /// <summary>A time block's own hit.</summary>
+    /// <summary>Will decide the cell of a hit time block; does nothing yet, so the block stays.</summary>
     internal void clearBlock18(int r, int c) { }
 
     /// <summary>
-    /// The blockers' turn after a placement. It runs once input is free and must clear only flags it set itself.
+    /// Will run the blockers' turn after a placement, as a job of its own; does nothing yet.
     /// </summary>
     internal IEnumerator CheckMovingThings() { yield break; }
 
-    /// <summary>A press on the board or anything but a waiting part, for the armed tap power.</summary>
+    /// <summary>Will apply the armed tap power to a press on the board or anything but a waiting part; does nothing yet.</summary>
     internal void ProcessSuperPower45(string tag) { }
 
     /// <summary>The button of super power i; on an armed power it disarms it.</summary>

@@ -24,7 +24,7 @@ public partial class MainGame
 
     internal void SetBG()
     {
-        BGs = Scene.Find("stageBG");
+        BGs = SceneObjects.background;
         if (BGs is null) return;
         int b0 = StageRoom.bgNos[0], b1 = StageRoom.bgNos[1];
         SetSprite(BGs.transform.Find("Title_bg")?.gameObject, "Textures/bgi/bs" + N(b0));
@@ -84,7 +84,7 @@ public partial class MainGame
 
     internal void InitSet()
     {
-        Array.Copy(bkMatrix, matrix, bkMatrix.Length);
+        Model.CopyLayout(bkMatrix);
         MakePools();
 
         for (int k = 0; k < 3; k++)
@@ -204,13 +204,7 @@ public partial class MainGame
         }
     }
 
-    private GameObject Pooled(string template, Vector3 park)
-    {
-        var o = Scene.Instantiate(template);
-        o.transform.localScale = tileScale;
-        o.transform.position = park;
-        return o;
-    }
+    private GameObject Pooled(string template, Vector3 park) => Executor.Pooled(template, park);
 
     private void LoadImages()
     {
@@ -244,7 +238,6 @@ public partial class MainGame
         for (int f = 0; f < 20; f++) specialEff[f] = Engine.LoadSprite("Textures/Effects/sweetCrush/swww" + N(f));
     }
 
-    internal Sprite?[,] eff_explBlock = new Sprite?[7, 10];
     internal Sprite?[,] eff_explOneLine = new Sprite?[2, 8];
     internal Sprite?[] eff_explCross = new Sprite?[8];
     internal Sprite?[,] eff_explThreeLine = new Sprite?[2, 14];
@@ -253,7 +246,6 @@ public partial class MainGame
     internal Sprite?[] bNums = new Sprite?[10];
     internal Sprite?[] C4Nums = new Sprite?[10];
     internal Sprite?[] specialEff = new Sprite?[20];
-    internal Sprite?[] eff_pudding = new Sprite?[10];
 
     private void SetSprite(GameObject? o, string path)
     {

@@ -22,9 +22,13 @@ public partial class MainGame
     public static bool[] selBooster = new bool[5];
 
     /// <summary>Super power armed or running, by super-power kind.</summary>
-    public static bool[] superPwrSW = new bool[5];
+    public static bool[] superPwrSW { get => ArmedPowers.Switches; set => ArmedPowers.Switches = value; }
 
-    public static int[,] matrix = new int[10, 10];
+    /// <summary>The model of the current stage board; the class-wide board names read it.</summary>
+    internal static BoardModel stageModel = new();
+
+    /// <summary>The current stage board's grid of codes.</summary>
+    public static int[,] matrix { get => stageModel.matrix; set => stageModel.matrix = value; }
 
     /// <summary>Template of the next stage, written by the level-start window.</summary>
     public static int[,] bkMatrix = new int[10, 10];
@@ -32,7 +36,7 @@ public partial class MainGame
     public static bool isSPmenuOn;
 
     /// <summary>Frames of the super-candy sparkle, loaded at stage set-up.</summary>
-    public static Sprite?[] eff_superBB = new Sprite?[15];
+    public static Sprite?[] eff_superBB { get => ArmedPowers.SuperCandySparkle; set => ArmedPowers.SuperCandySparkle = value; }
 
     internal static void ResetClassState()
     {
@@ -41,10 +45,9 @@ public partial class MainGame
         gScore = 0;
         resultCode = ResultCode.ResultWon;
         selBooster = new bool[5];
-        superPwrSW = new bool[5];
-        matrix = new int[10, 10];
+        stageModel = new BoardModel();
         bkMatrix = new int[10, 10];
         isSPmenuOn = false;
-        eff_superBB = new Sprite?[15];
+        ArmedPowers.Reset();
     }
 }

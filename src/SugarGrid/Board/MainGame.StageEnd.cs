@@ -101,7 +101,7 @@ public partial class MainGame
         cameraAudio?.Stop();
         yield return new WaitForSeconds(0.5f);
         bool won = resultCode == ResultCode.ResultWon;
-        banner = Scene.FindIncludingInactive(won ? SuccessBannerName : FailureBannerName);
+        banner = won ? SceneObjects.successBanner : SceneObjects.failureBanner;
         ShowGameMsg(false);
         yield return new WaitForSeconds(3f);
         if (won)
@@ -146,9 +146,9 @@ public partial class MainGame
         OnClick(panel_more, "btn_yes", PressMoreYes);
         OnClick(panel_more, "btn_no", PressMoreNo);
         moreYes = panel_more?.transform.Find("btn_yes")?.gameObject;
-        btn_skip = Scene.FindIncludingInactive("btn_skip");
+        btn_skip = SceneObjects.skip;
         if (btn_skip?.GetComponent<Button>() is { } skip) skip.onClick += PressSkip;
-        sweetCrushImg = Scene.FindIncludingInactive(SceneContent.BonusImage);
+        sweetCrushImg = SceneObjects.bonusWord;
     }
 
     private static void OnClick(GameObject? panel, string child, Action press)

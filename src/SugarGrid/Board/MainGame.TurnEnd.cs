@@ -4,27 +4,10 @@ using SugarGrid.Platform;
 
 namespace SugarGrid.Board;
 
-/// <summary>The end of a turn, in its fixed order, stepping every 0.1 s on the shared flags.</summary>
+/// <summary>The end of a turn, in its fixed order, stepping every 0.1 s until the jobs it waits for have ended.</summary>
 public partial class MainGame
 {
     private static readonly WaitForSeconds Tenth = new(0.1f);
-
-    /// <summary>Special-candy patterns and forming sequences running now; special candies hold input until all end.</summary>
-    internal int specialJobs;
-
-    internal void SpecialJobStarted()
-    {
-        specialJobs++;
-        isSpecialOn = true;
-    }
-
-    internal void SpecialJobEnded()
-    {
-        if (specialJobs > 0) specialJobs--;
-        if (specialJobs == 0) isSpecialOn = false;
-    }
-
-    private bool SpecialsRunning => isSpecialOn || specialJobs > 0;
 
     /// <summary>
     /// The turn end of a pass. <paramref name="anyCleared"/> is that pass's own result: a re-check pass that runs
@@ -35,12 +18,12 @@ public partial class MainGame
         bool placement = seq is 1 or 6;
         if (placement)
         {
-            isSpecialOn = true;
+            Jobs.Begin(JobKind.Forming);
             CheckSpecialBlock();
         }
         yield return Tenth;
 
-        while (SpecialsRunning || isResetingC4) yield return Tenth;
+        while (isSpecialOn || isResetingC4) yield return Tenth;
         if (placement)
         {
             CheckTimeBomb();
@@ -56,7 +39,8 @@ public partial class MainGame
         DisplayPoints();
         yield return Tenth;
 
-        while (SpecialsRunning || isOneJobOn) yield return Tenth;
+        // The stage-end test reads the board once every lower layer has landed.
+        while (isSpecialOn || isOneJobOn || Jobs.Running(JobKind.LayerReplacement) > 0) yield return Tenth;
         CheckGameOver();
         if (seq == 1) StartCoroutine(CheckMovingThings());
     }

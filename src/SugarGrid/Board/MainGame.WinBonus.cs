@@ -31,7 +31,7 @@ public partial class MainGame
         yield return new WaitForSeconds(0.5f);
         if (!isShowingMsg)
         {
-            banner = Scene.FindIncludingInactive(SuccessBannerName);
+            banner = SceneObjects.successBanner;
             ShowGameMsg(false);
         }
         yield return new WaitForSeconds(4f);

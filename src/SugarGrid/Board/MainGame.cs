@@ -25,6 +25,11 @@ public partial class MainGame : Behaviour
 
     internal int[] Row => StageRoom.gameType;
 
+    /// <summary>The scene's objects, as its builder made them; a controller added by other means has none.</summary>
+    internal StageSceneObjects SceneObjects { get; set; } = new();
+
+    protected internal override void Awake() => stageModel = Model;
+
     protected internal override void Start()
     {
         BGMmanager.instance?.Pause();
@@ -34,30 +39,28 @@ public partial class MainGame : Behaviour
         if (StageRoom.countryCode == 1) SetFonts();
 
         float shift = TopShiftY;
-        ShiftAnchoredY(Scene.Find("blackTop"), shift);
+        ShiftAnchoredY(SceneObjects.blackTop, shift);
         ShiftAnchoredY(panel_top, shift);
         offsetY = shift < -10f ? 0.4f : 0f;
 
         audioSrc = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
-        cameraAudio = Scene.Find(SceneContent.MusicObject)?.GetComponent<AudioSource>();
+        cameraAudio = SceneObjects.music?.GetComponent<AudioSource>();
         StartMusic();
 
         SetGeometry(Scene.camera, Device.ScreenWidth, Device.ScreenHeight);
-        panelTop = Scene.FindIncludingInactive("Panel_top");
+        panelTop = SceneObjects.guideTop;
         Device.NeverSleep = true;
 
         InitSet();
         DrawMatrix();
 
-        banner = Scene.FindWithTag("msg");
+        banner = SceneObjects.goalBanner;
         SetWaitingArea();
         ShowGameMsg(true);
 
         if (StageClass is 1 or 3 or 5) SetAnchoredY(panel_item, -75f);
         else if (StageClass == 17) SetAnchoredY(panel_item, -90f);
 
-        tu1 = 0;
-        tu0 = -1;
         p3Idx = 0;
         if (Array.IndexOf(GuideStages, StageRoom.levelNo) >= 0)
         {
@@ -69,12 +72,13 @@ public partial class MainGame : Behaviour
     /// <summary>The panels the scene holds, hidden ones included.</summary>
     private void FindPanels()
     {
-        panel_top = Scene.FindIncludingInactive("panel_top");
-        panel_item = Scene.FindIncludingInactive("panel_item");
-        panel_quit = Scene.FindIncludingInactive("panel_quit");
-        panel_getItem = Scene.FindIncludingInactive("panel_getItem");
-        panel_more = Scene.FindIncludingInactive("panel_more");
-        for (int k = 0; k < 4; k++) panel_score[k] = Scene.FindIncludingInactive("panel_score" + N(k));
+        var o = SceneObjects;
+        panel_top = o.panelTop;
+        panel_item = o.panelItem;
+        panel_quit = o.panelQuit;
+        panel_getItem = o.panelGetItem;
+        panel_more = o.panelMore;
+        for (int k = 0; k < 4; k++) panel_score[k] = o.panelScore[k];
         txt_gold = panel_getItem?.transform.Find("txt_gold")?.gameObject.GetComponent<TextLabel>();
         txt_gold1 = panel_getItem?.transform.Find("txt_gold1")?.gameObject.GetComponent<TextLabel>();
     }
@@ -98,8 +102,8 @@ public partial class MainGame : Behaviour
     }
 
     /// <summary>
-    /// The in-stage guide of the ten guide stages; its steps come with the guide issue. Until then a
-    /// guide stage plays as a plain stage, so the flag is cleared again and the offers are random.
+    /// Will run the in-stage guide of the ten guide stages. It has no steps yet: a guide stage plays as a
+    /// plain stage, so the flag is cleared again and the offers are random.
     /// </summary>
     internal void ShowTutorial()
     {
@@ -107,16 +111,16 @@ public partial class MainGame : Behaviour
     }
 
     /// <summary>
-    /// The boosters' step, 3 s after the goal banner starts. Booster candies and queued special
-    /// candies come with the boosters' issue; what always ends the step is already here: the run
-    /// layouts are computed and special candies no longer hold input.
+    /// The boosters' step, 3 s after the goal banner starts. It will place the booster candies and the
+    /// queued special candies; it places none yet. What always ends the step is here: the run layouts
+    /// are computed and the step's forming job ends.
     /// </summary>
     internal IEnumerator SetBoostItem()
     {
-        isSpecialOn = true;
+        Jobs.Begin(JobKind.Forming);
         GetStructureC();
         GetStructureD();
-        isSpecialOn = false;
+        Jobs.End(JobKind.Forming);
         isRunLayoutReady = true;
         yield break;
     }

@@ -14,15 +14,15 @@ internal static partial class SceneContent
     /// <summary>Star marks stand on the bar's line between x −140 and 315; the bar spans the same.</summary>
     internal const float BarX = 87.5f, BarY = -132f, BarWidth = 455f;
 
-    private static void Hud(Scene s, float uiScale)
+    private static void Hud(Scene s, float uiScale, StageSceneObjects objects)
     {
         var engine = s.Engine;
         var bold = engine.LoadFont("Fonts/DefaultBold");
 
-        var band = Ui(s, "blackTop", null, new Vector2(0f, -30f), new Vector2(1080f, 240f), Top, new Vector2(0.5f, 0f));
+        var band = objects.blackTop = Ui(s, "blackTop", null, new Vector2(0f, -30f), new Vector2(1080f, 240f), Top, new Vector2(0.5f, 0f));
         Image(band, BoardChrome.Pixel).color = Color.Hex("b04a8a").A(0.35f);
 
-        var top = Ui(s, "panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
+        var top = objects.panelTop = Ui(s, "panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
         top.transform.localScale = new Vector3(uiScale, uiScale, 1f);
         Image(top, Plate(new Vector2(1064f, HudHeight - 12f), "ffe3f1", "d86aa6"));
 
@@ -62,7 +62,7 @@ internal static partial class SceneContent
         var progressSize = new Vector2(250f, 200f);
         for (int n = 1; n <= 3; n++)
         {
-            var panel = Ui(s, "panel_score" + MainGame.N(n - 1), top.transform, progressAt, progressSize);
+            var panel = objects.panelScore[n - 1] = Ui(s, "panel_score" + MainGame.N(n - 1), top.transform, progressAt, progressSize);
             Image(panel, Plate(progressSize, "fff8fc", "e7a0cc"));
             float step = n == 1 ? 0f : n == 2 ? 70f : 58f;
             for (int k = 0; k < n; k++)
@@ -76,7 +76,7 @@ internal static partial class SceneContent
             }
             panel.SetActive(false);
         }
-        var pointPanel = Ui(s, "panel_score3", top.transform, progressAt, progressSize);
+        var pointPanel = objects.panelScore[3] = Ui(s, "panel_score3", top.transform, progressAt, progressSize);
         Image(pointPanel, Plate(progressSize, "fff8fc", "e7a0cc"));
         Text(Ui(s, "scores1", pointPanel.transform, new Vector2(3f, -3f), new Vector2(230f, 80f)), "", 46f, Ink.A(0.35f), bold);
         Text(Ui(s, "scores", pointPanel.transform, Vector2.Zero, new Vector2(230f, 80f)), "", 46f, Ink, bold, Color.white);
@@ -96,7 +96,7 @@ internal static partial class SceneContent
         }
 
         // The guide's top picture, shown by the guide only.
-        var guideTop = Ui(s, "Panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
+        var guideTop = objects.guideTop = Ui(s, "Panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
         Image(guideTop, Plate(new Vector2(1064f, HudHeight - 12f), "fff8fc", "e7a0cc"));
         guideTop.SetActive(false);
     }

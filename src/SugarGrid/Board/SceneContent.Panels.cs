@@ -6,26 +6,27 @@ namespace SugarGrid.Board;
 /// <summary>The panels that open during play (filled by their own steps) and the three banners.</summary>
 internal static partial class SceneContent
 {
-    private static void Panels(Scene s)
+    private static void Panels(Scene s, StageSceneObjects objects)
     {
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
         var regular = s.Engine.LoadFont("Fonts/Default");
 
         // The super-power panel hangs below the HUD; set-up moves it on the tallest screens.
-        var item = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold);
+        var item = objects.panelItem = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold);
         item.GetComponent<UiElement>()!.pivot = new Vector2(0.5f, 1f);
 
-        QuitContent(s, Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, new Vector2(1040f, 560f), bold), bold, regular);
+        objects.panelQuit = Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, new Vector2(1040f, 560f), bold);
+        objects.quitMsg = QuitContent(s, objects.panelQuit, bold, regular);
 
-        var getItem = Panel(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
+        var getItem = objects.panelGetItem = Panel(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
         Text(Ui(s, "txt_gold", getItem.transform, new Vector2(-200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
         Text(Ui(s, "txt_gold1", getItem.transform, new Vector2(200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
 
-        var more = Panel(s, "panel_more", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
+        var more = objects.panelMore = Panel(s, "panel_more", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
         Text(Ui(s, "itemDesc", more.transform, new Vector2(0f, 60f), new Vector2(800f, 240f)), "", 40f, Ink, regular);
         MoreContent(s, more, bold);
 
-        BonusShow(s);
+        (objects.skip, objects.bonusWord) = BonusShow(s);
     }
 
     internal static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont)
@@ -41,15 +42,15 @@ internal static partial class SceneContent
     /// <summary>Start y of a banner: below the bottom edge of the canvas, whatever its height.</summary>
     internal static float BannerStartY(float canvasHeight) => -(canvasHeight / 2f + 220f);
 
-    private static void Banners(Scene s)
+    private static void Banners(Scene s, StageSceneObjects objects)
     {
         float startY = BannerStartY(s.Engine.CanvasRect.H);
-        Banner(s, "goalBanner", MainGame.GoalBannerTag, startY, BoardChrome.Ribbon, Color.Hex("a0245e"));
-        Banner(s, MainGame.SuccessBannerName, MainGame.SuccessBannerTag, startY, EndChrome.Ribbon(Color.Hex("ffae2e"), stars: true), Color.Hex("9a4a00"));
-        Banner(s, MainGame.FailureBannerName, GameObject.Untagged, startY, EndChrome.Ribbon(Color.Hex("9a86c8"), stars: false), Color.Hex("4a3a78"));
+        objects.goalBanner = Banner(s, "goalBanner", MainGame.GoalBannerTag, startY, BoardChrome.Ribbon, Color.Hex("a0245e"));
+        objects.successBanner = Banner(s, MainGame.SuccessBannerName, MainGame.SuccessBannerTag, startY, EndChrome.Ribbon(Color.Hex("ffae2e"), stars: true), Color.Hex("9a4a00"));
+        objects.failureBanner = Banner(s, MainGame.FailureBannerName, GameObject.Untagged, startY, EndChrome.Ribbon(Color.Hex("9a86c8"), stars: false), Color.Hex("4a3a78"));
     }
 
-    private static void Banner(Scene s, string name, string tag, float y, Sprite ribbon, Color textRim)
+    private static GameObject Banner(Scene s, string name, string tag, float y, Sprite ribbon, Color textRim)
     {
         var b = Ui(s, name, null, new Vector2(0f, y), new Vector2(1040f, 300f));
         b.tag = tag;
@@ -58,5 +59,6 @@ internal static partial class SceneContent
         Image(b, ribbon);
         var t = Text(Ui(s, "msgTxt", b.transform, new Vector2(0f, 14f), new Vector2(860f, 170f)), "", 62f, Color.white, s.Engine.LoadFont("Fonts/DefaultBold"), textRim);
         t.alignment = TextAnchor.MiddleCenter;
+        return b;
     }
 }

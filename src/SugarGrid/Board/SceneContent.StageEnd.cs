@@ -17,13 +17,14 @@ internal static partial class SceneContent
 
     internal static readonly Color YesGreen = Color.Hex("5ccf6a"), NoRed = Color.Hex("ff5a7a");
 
-    private static void QuitContent(Scene s, GameObject quit, FontAsset? bold, FontAsset? regular)
+    private static TextLabel QuitContent(Scene s, GameObject quit, FontAsset? bold, FontAsset? regular)
     {
         // The question is one long line in every language, so it gets a small size on a wide panel.
         var msg = Text(Ui(s, "quitMsg", quit.transform, new Vector2(0f, 30f), new Vector2(980f, 200f)), "", 30f, Ink, regular);
         msg.alignment = TextAnchor.MiddleCenter;
         YesNo(s, quit.transform, "btn_yes", new Vector2(-200f, -180f), YesGreen, EndChrome.Check);
         YesNo(s, quit.transform, "btn_no", new Vector2(200f, -180f), NoRed, EndChrome.Cross);
+        return msg;
     }
 
     private static void MoreContent(Scene s, GameObject more, FontAsset? bold)
@@ -70,7 +71,7 @@ internal static partial class SceneContent
     }
 
     /// <summary>The skip button over the bottom bar and the bonus word, a world picture above the view.</summary>
-    private static void BonusShow(Scene s)
+    private static (GameObject Skip, GameObject Word) BonusShow(Scene s)
     {
         var skip = Ui(s, "btn_skip", null, new Vector2(0f, BarHeight + 60f), new Vector2(240f, 144f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         skip.GetComponent<UiElement>()!.canvasOrder = 30;
@@ -83,5 +84,6 @@ internal static partial class SceneContent
         var sr = word.AddComponent<SpriteRenderer>();
         sr.sprite = EndChrome.BonusWord;
         sr.sortingOrder = 20;
+        return (skip, word);
     }
 }

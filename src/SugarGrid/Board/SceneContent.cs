@@ -54,26 +54,28 @@ internal static partial class SceneContent
         var fit = Fit(s.camera, MainGame.StageClass, engine.ViewWidth, engine.CanvasRect.H);
         s.camera.position = s.camera.position with { Y = fit.CameraY };
 
-        Background(s);
-        var tray = s.Create(WaitingArea);
+        var objects = new StageSceneObjects();
+        objects.background = Background(s);
+        var tray = objects.tray = s.Create(WaitingArea);
         tray.transform.position = new Vector3(0f, fit.TrayY, 0.2f);
         var traySprite = tray.AddComponent<SpriteRenderer>();
         traySprite.sprite = BoardChrome.Tray;
         traySprite.sortingOrder = -1;
 
-        s.Create(MusicObject).AddComponent<AudioSource>();
+        objects.music = s.Create(MusicObject);
+        objects.music.AddComponent<AudioSource>();
 
-        Hud(s, fit.UiScale);
+        Hud(s, fit.UiScale, objects);
         SuperPowerBar(s, fit.UiScale);
-        Panels(s);
-        Banners(s);
+        Panels(s, objects);
+        Banners(s, objects);
 
         var controller = s.Create(MainGame.SceneName);
         controller.AddComponent<AudioSource>();
-        controller.AddComponent<MainGame>();
+        controller.AddComponent<MainGame>().SceneObjects = objects;
     }
 
-    private static void Background(Scene s)
+    private static GameObject Background(Scene s)
     {
         var bg = s.Create("stageBG");
         Sprite(s, "Title_bg", bg.transform, Vector3.Zero, -10);
@@ -81,6 +83,7 @@ internal static partial class SceneContent
         Sprite(s, "Title_bg2", bg.transform, new Vector3(0f, 18.5f, 0f), -10);
         Sprite(s, "ag1", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
         Sprite(s, "ag2", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
+        return bg;
     }
 
     private static GameObject Sprite(Scene s, string name, Transform parent, Vector3 at, int order)

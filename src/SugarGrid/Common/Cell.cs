@@ -1,3 +1,5 @@
+using SugarGrid.Board;
+
 namespace SugarGrid.Common;
 
 /// <summary>How the line test counts a cell of a run.</summary>
@@ -84,29 +86,23 @@ public static class Cell
 
     public static bool IsCandy(int code) => Inner(code) == CellCandy;
 
-    public static bool IsTimeBomb(int code)
-    {
-        int inner = Inner(code);
-        return inner >= CellTimeBombFirst && inner <= CellTimeBombLast;
-    }
+    public static bool IsTimeBomb(int code) => CellKinds.Is(CellKinds.TimeBomb, Inner(code));
 
-    public static bool IsIce(int code) => Inner(code) is >= CellIce and <= CellIceLast;
-    public static bool IsJelly(int code) => Inner(code) is (>= 31 and <= 39) or (>= 41 and <= 49);
-    public static bool IsCaramel(int code) => Inner(code) is CellCaramel or CellCaramel2;
-    public static bool IsPudding(int code) => Inner(code) is CellPudding or CellPudding2;
-    public static bool IsStrawberry(int code) => Inner(code) is CellStrawberry or CellStrawberry2;
-    public static bool IsTart(int code) => Inner(code) is >= CellTart and <= CellTartLast;
-    public static bool IsDonut(int code) => Inner(code) is >= CellDonut and <= CellDonutLast;
-    public static bool IsPretzel(int code) => Inner(code) is CellPretzel or CellPretzel2;
-    public static bool IsChocolate(int code) => Inner(code) is >= CellChocolate and <= CellChocolate3;
+    public static bool IsIce(int code) => CellKinds.Is(CellKinds.Ice, Inner(code));
+    public static bool IsJelly(int code) => CellKinds.Is(CellKinds.Jelly, Inner(code));
+    public static bool IsCaramel(int code) => CellKinds.Is(CellKinds.Caramel, Inner(code));
+    public static bool IsPudding(int code) => CellKinds.Is(CellKinds.Pudding, Inner(code));
+    public static bool IsStrawberry(int code) => CellKinds.Is(CellKinds.Strawberry, Inner(code));
+    public static bool IsTart(int code) => CellKinds.Is(CellKinds.Tart, Inner(code));
+    public static bool IsDonut(int code) => CellKinds.Is(CellKinds.Donut, Inner(code));
+    public static bool IsPretzel(int code) => CellKinds.Is(CellKinds.Pretzel, Inner(code));
+    public static bool IsChocolate(int code) => CellKinds.Is(CellKinds.Chocolate, Inner(code));
 
     /// <summary>A blocker that holds its line: caramel, tart and donut (the line test's "blocks").</summary>
     public static bool HoldsLine(int code)
     {
         int inner = Inner(code);
-        if (inner >= CellSpecialFirst) return false;
-        int low = inner % 100;
-        return low is CellCaramel or CellCaramel2 || (low >= CellTart && low <= CellDonutLast);
+        return inner < CellSpecialFirst && CellKinds.HoldsLine(inner % 100);
     }
 
     /// <summary>Any filled cell that is neither a candy nor a special candy.</summary>
@@ -121,7 +117,7 @@ public static class Cell
         if (code < CellCandy) return RunClass.Ignored;
         if (code >= 1001 && code <= CellSpecialLast) return RunClass.Filled;
         int low = code % 100;
-        if (low is CellCaramel or CellCaramel2 || (low >= CellTart && low <= CellDonutLast)) return RunClass.Blocking;
+        if (CellKinds.HoldsLine(low)) return RunClass.Blocking;
         return low == CellCandy ? RunClass.Candy : RunClass.Filled;
     }
 
@@ -133,8 +129,7 @@ public static class Cell
     public static int? ColourOf(int code)
     {
         int inner = Inner(code);
-        if (inner is (>= 1 and <= 9) or (>= CellTimeBombFirst and <= CellTimeBombLast) or (>= 31 and <= 49) or (>= CellSpecialFirst and <= 9599))
-            return inner % 10;
+        if (CellKinds.Of(inner) is { ColourInCode: true } || inner is >= CellSpecialFirst and <= 9599) return inner % 10;
         return null;
     }
 

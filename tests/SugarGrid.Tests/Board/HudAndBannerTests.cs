@@ -54,6 +54,32 @@ public class HudAndBannerTests
     }
 
     [Fact]
+    public void Quitting_while_the_goal_banner_moves_shows_the_exit_banner_its_full_course_and_the_goal_banner_leaves_on_time()
+    {
+        var st = new BoardStage();
+        var g = st.Game;
+        var goal = st.Scene.FindWithTag(MainGame.GoalBannerTag)!.GetComponent<UiElement>()!;
+        st.Host.Run(1.0f);
+        Assert.False(MainGame.isGameBegun);
+
+        g.PressQuit();
+        UiInput.Click(g.panel_quit.Child("btn_yes"));
+        var exit = st.Scene.FindIncludingInactive(MainGame.FailureBannerName)!.GetComponent<UiElement>()!;
+        bool Settled(UiElement e) => e.anchoredPosition.Y is >= -400f and <= MainGame.BannerRiseLimit + 150f;
+
+        // The exit banner rises into view and stays there a while, whatever the goal banner does meanwhile.
+        Assert.True(st.Host.RunUntil(() => Settled(exit), 120), $"the exit banner never came into view (at {exit.anchoredPosition.Y})");
+        st.Host.Run(0.5f);
+        Assert.True(Settled(exit), $"the exit banner left its place at once (at {exit.anchoredPosition.Y})");
+        // The goal banner keeps its own timing: gone within the time it takes without the quit.
+        Assert.True(goal.anchoredPosition.Y >= MainGame.BannerGoneY || st.Host.RunUntil(() => goal.anchoredPosition.Y >= MainGame.BannerGoneY, 30),
+            $"the goal banner is still at {goal.anchoredPosition.Y}");
+
+        Assert.True(st.Host.RunUntil(() => !g.isShowingMsg, 600), "a banner never finished");
+        Assert.True(exit.anchoredPosition.Y >= MainGame.BannerGoneY, $"the exit banner stopped at {exit.anchoredPosition.Y}");
+    }
+
+    [Fact]
     public void The_goal_banner_slides_through_ducks_the_music_and_lets_play_begin_before_the_runs_exist()
     {
         // A goal not met yet, so the stage plays on once the banner has gone.

@@ -47,7 +47,7 @@ public class StageSetupTests
         Assert.Equal([new timeBomb(3, 6, 93)], g.Q_pretzel);
         Assert.Equal([new timeBomb(4, 2, 9513), new timeBomb(4, 3, 9600)], g.Q_specialBlock);
         Assert.Equal([new timeBomb(5, 6, 0)], g.Q_mixed);
-        Assert.Equal(2, g.strawAllQty);
+        Assert.Equal(2, g.Q_strawberry[0].Count + g.Q_strawberry[1].Count);
         Assert.Equal(2, g.cnt_special);
 
         // A vinyl cell shows two blocks, the overlay in front; an empty vinyl only the overlay.

@@ -6,7 +6,7 @@ namespace SugarGrid.Board;
 public static class GoalRules
 {
     /// <summary>Multiplying kinds (mixed block, caramel, strawberry, chocolate) whose targets rise during play.</summary>
-    public static bool Multiplies(int goalCode) => goalCode is 51 or 56 or 76 or 96;
+    public static bool Multiplies(int goalCode) => CellKinds.OfGoal(goalCode) is { Multiplies: true };
 
     /// <summary>Goals that never count past their target: all but the multiplying kinds and the special candies.</summary>
     public static bool IsCapped(int goalCode) =>
@@ -19,7 +19,7 @@ public static class GoalRules
     public static bool Counts(int goalCode, int type)
     {
         if (goalCode is >= Cell.CellSpecialFirst and <= Cell.CellSpecialLast) return type / 100 * 100 == goalCode;
-        if (goalCode == GoalCode.AnyJelly) return type is (>= 31 and <= 39) or (>= 41 and <= 49);
+        if (goalCode == GoalCode.AnyJelly) return CellKinds.Jelly.Contains(type);
         return type == goalCode;
     }
 
@@ -45,24 +45,26 @@ public static class GoalRules
     /// <summary>What a multiplying goal still needs, never below 0.</summary>
     public static int Left(int target, int achieved) => Math.Max(0, target - achieved);
 
-    /// <summary>Whether a cell of the freshly copied layout adds one to a 999 ("all on the board") target.</summary>
+    /// <summary>
+    /// Whether a cell of a freshly copied layout (template colours still in place) adds one to a 999 ("all on the
+    /// board") target: the goal's code itself, the other layers of its kind up to the thickest counted, and for the
+    /// vinyl goal every vinyl and double vinyl cell, empty or not. An overlay cell counts by what is inside it, so a
+    /// special candy inside vinyl never passes for a candy colour.
+    /// </summary>
     public static bool CountsAtStart(int goalCode, int code)
     {
-        if (goalCode == GoalCode.Vinyl && code > Cell.OverlayBase && code <= 79999) return true;
-        int v = code > Cell.OverlayBase ? code % 100 : code;
-        if (v == goalCode) return true;
-        return goalCode switch
-        {
-            21 => v is >= 22 and <= 24,
-            GoalCode.AnyJelly => v is (>= 31 and <= 39) or (>= 41 and <= 49),
-            56 => v == 57,
-            61 => v == 62,
-            76 => v == 77,
-            81 => v is >= 82 and <= 84,
-            87 => v is >= 88 and <= 90,
-            93 => v == 94,
-            96 => v is 97 or 98,
-            _ => false,
-        };
+        if (goalCode == GoalCode.Vinyl && Cell.Layer(code) is 6 or 7) return true;
+        int v = Cell.Inner(code);
+        if (v == goalCode) return v != Cell.CellEmpty;
+        return CellKinds.OfGoal(goalCode) is { } kind && kind.Contains(v) && v <= kind.StartCountLast;
+    }
+
+    /// <summary>What a 999 target of the goal code comes to on a freshly copied board.</summary>
+    public static int CountOnBoard(int[,] board, int goalCode)
+    {
+        int count = 0;
+        foreach (int code in board)
+            if (CountsAtStart(goalCode, code)) count++;
+        return count;
     }
 }

@@ -25,19 +25,19 @@ public static class HitRules
     /// </summary>
     public static HitOutcome ResolveReplacement(Replacement pending, int current)
     {
-        int family = Family(current);
-        bool sameBlock = family != 0 && family == Family(pending.Expected) && current <= pending.Expected;
+        var kind = CellKinds.Of(current);
+        bool sameBlock = kind is { Layered: true } && ReferenceEquals(kind, CellKinds.Of(pending.Expected)) && current <= pending.Expected;
         if (!sameBlock) return HitOutcome.Unchanged(current);
-        if (IsLastLayer(current)) return Resolve(current, pending.Kind);
+        if (kind!.IsLastLayer(current)) return Resolve(current, pending.Kind);
         return new HitOutcome
         {
             CodeAfter = current - 1,
             Effect = HitOutcome.NoEffect,
             Credit1 = new Credit(current, pending.Points),
             CreditCount = 1,
-            Dequeue = BlockLists.Of(current),
-            Enqueue = BlockLists.Of(current - 1),
-            EnqueueCode = BlockLists.Of(current - 1) == BlockList.None ? 0 : current - 1,
+            Dequeue = CellKinds.ListOf(current),
+            Enqueue = CellKinds.ListOf(current - 1),
+            EnqueueCode = CellKinds.ListOf(current - 1) == BlockList.None ? 0 : current - 1,
         };
     }
 
@@ -81,52 +81,26 @@ public static class HitRules
         >= Cell.CellTimeBombFirst and <= Cell.CellTimeBombLast => Removed(code, 0, 50, list: BlockList.Q_timeBomb),
         Cell.CellTimeBlock => Act(code, HitAction.ClearTimeBlock),
         Cell.CellC4 => Act(code, HitAction.ResetC4),
-        Cell.CellIce => Removed(code, 2, 150),
-        >= 22 and <= Cell.CellIceLast => LayerDown(code, HitKind.Line, 2, 10),
-        Cell.CellMixed => Removed(code, 3, 100, HitFlags.isMixedCleared),
-        Cell.CellPretzel => Removed(code, 3, 250, HitFlags.isPretzelDown),
-        Cell.CellPretzel2 => LayerDown(code, HitKind.Line, 3, 250, HitFlags.isPretzelDown),
-        Cell.CellChocolate => Removed(code, 5, 50, HitFlags.isChocoCleared),
-        Cell.CellChocolate2 or Cell.CellChocolate3 => LayerDown(code, HitKind.Line, 6, 50, HitFlags.isChocoCleared2),
-        _ => HitOutcome.Unchanged(code),
+        _ => Answer(code, HitKind.Line, CellKinds.Of(code)?.OnLine),
     };
 
-    private static HitOutcome PlainNeighbour(int code)
+    private static HitOutcome PlainNeighbour(int code) => Answer(code, HitKind.Neighbour, CellKinds.Of(code)?.OnNeighbour);
+
+    private static HitOutcome PlainSpecial(int code, int colour)
     {
-        int e = Points.GetEffectNo(code), p = Points.GetScore(code);
-        return code switch
-        {
-            Cell.CellCaramel => Removed(code, e, p, HitFlags.wasCaramelCleared) with { Actions = HitAction.ClearColour | HitAction.PurgeCell },
-            Cell.CellCaramel2 => LayerDown(code, HitKind.Neighbour, e, p, HitFlags.wasCaramelCleared2),
-            Cell.CellTart => Removed(code, e, p),
-            >= 82 and <= Cell.CellTartLast => LayerDown(code, HitKind.Neighbour, e, p),
-            Cell.CellDonut => Removed(code, e, p, HitFlags.isDonutDown) with { Actions = HitAction.ClearColour | HitAction.PurgeCell },
-            >= 88 and <= Cell.CellDonutLast => LayerDown(code, HitKind.Neighbour, e, p, HitFlags.isDonutDown),
-            _ => HitOutcome.Unchanged(code),
-        };
+        if (Cell.IsJelly(code)) return Removed(code, 0, 500);
+        if (Cell.IsPudding(code)) return Pudding(code, 0);
+        return CellKinds.Of(code)?.OnSpecial is { } answer ? Answer(code, HitKind.Special, answer) : PlainLine(code, colour);
     }
 
-    private static HitOutcome PlainSpecial(int code, int colour) => code switch
+    /// <summary>A kind's answer to a hit: its last layer goes, a thicker block goes one layer down a moment later.</summary>
+    private static HitOutcome Answer(int code, HitKind kind, HitAnswer? answer)
     {
-        Cell.CellIce => Removed(code, 2, 150),
-        >= 22 and <= Cell.CellIceLast => LayerDown(code, HitKind.Special, 2, 10),
-        (>= 31 and <= 39) or (>= 41 and <= 49) => Removed(code, 0, 500),
-        Cell.CellMixed => Removed(code, 3, 100, HitFlags.isMixedCleared),
-        Cell.CellCaramel => Removed(code, 1, 50, HitFlags.wasCaramelCleared),
-        Cell.CellCaramel2 => LayerDown(code, HitKind.Special, 1, 50, HitFlags.wasCaramelCleared2),
-        Cell.CellPudding or Cell.CellPudding2 => Pudding(code, 0),
-        Cell.CellStrawberry => Removed(code, 6, 100, HitFlags.isStrawCleared),
-        Cell.CellStrawberry2 => LayerDown(code, HitKind.Special, 6, 100, HitFlags.isStrawCleared),
-        Cell.CellTart => Removed(code, 5, 200),
-        >= 82 and <= Cell.CellTartLast => LayerDown(code, HitKind.Special, 5, 10),
-        Cell.CellDonut => Removed(code, 4, 250, HitFlags.isDonutDown),
-        >= 88 and <= Cell.CellDonutLast => LayerDown(code, HitKind.Special, 4, 10, HitFlags.isDonutDown),
-        Cell.CellPretzel => Removed(code, 3, 250, HitFlags.isPretzelDown),
-        Cell.CellPretzel2 => LayerDown(code, HitKind.Special, 3, 10, HitFlags.isPretzelDown),
-        Cell.CellChocolate => Removed(code, 5, 100, HitFlags.isChocoCleared),
-        Cell.CellChocolate2 or Cell.CellChocolate3 => LayerDown(code, HitKind.Special, 6, 100, HitFlags.isChocoCleared2),
-        _ => PlainLine(code, colour),
-    };
+        if (answer is not { } a) return HitOutcome.Unchanged(code);
+        if (CellKinds.Of(code) is { Layered: true } k && !k.IsLastLayer(code)) return LayerDown(code, kind, a.LayerEffect, a.LayerPoints, a.LayerFlag);
+        var removed = Removed(code, a.Effect, a.Points, a.Flag);
+        return a.Purge ? removed with { Actions = removed.Actions | HitAction.PurgeCell } : removed;
+    }
 
     private static HitOutcome Overlay(int code, HitKind kind, int colour)
     {
@@ -162,13 +136,11 @@ public static class HitRules
         int e = Points.GetEffectNo(x);
         // Ice beyond four layers is lowered like the others, for a layer's points.
         int p = x is >= 25 and <= Cell.CellIceLast ? 10 : Points.GetScore(x);
+        var inside = CellKinds.Of(x);
         switch (x)
         {
             case Cell.CellCandy:
                 return Candy(colour) with { Credit1 = new Credit(Vinyl, 100), Credit2 = new Credit(colour, 10), CreditCount = 2 };
-            case (>= 22 and <= Cell.CellIceLast) or Cell.CellCaramel2 or Cell.CellStrawberry2 or (>= 82 and <= Cell.CellTartLast)
-                or (>= 88 and <= Cell.CellDonutLast) or Cell.CellPretzel2 or Cell.CellChocolate2 or Cell.CellChocolate3:
-                return LowerInside(code, x, e, p);
             case (>= 31 and <= 39) or (>= 41 and <= 49):
                 bool goes = kind == HitKind.Special || (kind == HitKind.Sweet && x <= 39);
                 return goes ? Removed(x, 0, 500) with { CodeAfter = Vinyl } : HitOutcome.Unchanged(code);
@@ -180,43 +152,23 @@ public static class HitRules
                 return kind == HitKind.Special ? Pudding(x, Vinyl) : HitOutcome.Unchanged(code);
             case >= Cell.CellTimeBombFirst and <= Cell.CellTimeBombLast:
                 return Removed(x, e, p, list: BlockList.Q_timeBomb) with { CodeAfter = Vinyl };
-            case Cell.CellIce or Cell.CellMixed or Cell.CellCaramel or Cell.CellStrawberry or Cell.CellTart
-                or Cell.CellDonut or Cell.CellPretzel or Cell.CellChocolate:
-                return Removed(x, e, p, InsideRemovalFlag(x)) with { CodeAfter = Vinyl };
-            default:
-                return HitOutcome.Unchanged(code);
         }
+        if (inside is { Layered: true } && !inside.IsLastLayer(x)) return LowerInside(code, x, e, p, inside.InsideLayerFlag);
+        if (inside is { Layered: true } || inside == CellKinds.Mixed) return Removed(x, e, p, inside.InsideFlag) with { CodeAfter = Vinyl };
+        return HitOutcome.Unchanged(code);
     }
 
-    private static HitFlags InsideRemovalFlag(int x) => x switch
-    {
-        Cell.CellMixed => HitFlags.isMixedCleared,
-        Cell.CellCaramel => HitFlags.wasCaramelCleared,
-        Cell.CellDonut => HitFlags.isDonutDown,
-        Cell.CellPretzel => HitFlags.isPretzelDown,
-        Cell.CellChocolate => HitFlags.isChocoCleared,
-        _ => HitFlags.None,
-    };
-
     /// <summary>A layered content loses one layer at once; the overlay stays.</summary>
-    private static HitOutcome LowerInside(int code, int x, int effect, int points)
+    private static HitOutcome LowerInside(int code, int x, int effect, int points, HitFlags flag)
     {
-        BlockList lower = BlockLists.Of(x - 1);
-        HitFlags flag = x switch
-        {
-            Cell.CellCaramel2 => HitFlags.wasCaramelCleared2,
-            Cell.CellStrawberry2 => HitFlags.isStrawCleared,
-            Cell.CellChocolate2 or Cell.CellChocolate3 => HitFlags.isChocoCleared2,
-            Cell.CellPretzel2 => HitFlags.isPretzelDown,
-            _ => HitFlags.None,
-        };
+        BlockList lower = CellKinds.ListOf(x - 1);
         return new HitOutcome
         {
             CodeAfter = code - 1,
             Effect = effect,
             Credit1 = new Credit(x, points),
             CreditCount = 1,
-            Dequeue = BlockLists.Of(x),
+            Dequeue = CellKinds.ListOf(x),
             Enqueue = lower,
             EnqueueCode = lower == BlockList.None ? 0 : x - 1,
             Flags = flag,
@@ -262,7 +214,7 @@ public static class HitRules
         Effect = effect,
         Credit1 = new Credit(code, points),
         CreditCount = 1,
-        Dequeue = list ?? BlockLists.Of(code),
+        Dequeue = list ?? CellKinds.ListOf(code),
         Flags = flags,
         Actions = HitAction.ClearColour,
     };
@@ -286,20 +238,4 @@ public static class HitRules
     };
 
     private static HitOutcome Act(int code, HitAction action) => HitOutcome.Unchanged(code) with { Actions = action };
-
-    /// <summary>Layered kinds: ice, caramel, strawberry, tart, donut, pretzel, chocolate (0 for any other code).</summary>
-    private static int Family(int code) => code switch
-    {
-        >= Cell.CellIce and <= Cell.CellIceLast => 1,
-        Cell.CellCaramel or Cell.CellCaramel2 => 2,
-        Cell.CellStrawberry or Cell.CellStrawberry2 => 3,
-        >= Cell.CellTart and <= Cell.CellTartLast => 4,
-        >= Cell.CellDonut and <= Cell.CellDonutLast => 5,
-        Cell.CellPretzel or Cell.CellPretzel2 => 6,
-        >= Cell.CellChocolate and <= Cell.CellChocolate3 => 7,
-        _ => 0,
-    };
-
-    private static bool IsLastLayer(int code) => code is Cell.CellIce or Cell.CellCaramel or Cell.CellStrawberry
-        or Cell.CellTart or Cell.CellDonut or Cell.CellPretzel or Cell.CellChocolate;
 }

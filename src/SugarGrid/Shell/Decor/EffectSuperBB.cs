@@ -1,4 +1,3 @@
-using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Platform;
 
@@ -32,7 +31,7 @@ public sealed class EffectSuperBB : Behaviour
     protected internal override void Update()
     {
         if (sparkleRenderer is null) return;
-        if (MainGame.superPwrSW[SuperPower.SuperCandy])
+        if (ArmedPowers.IsArmed(SuperPower.SuperCandy))
         {
             if (!isOn && transform.position.Y < -3.0f)
             {
@@ -43,7 +42,7 @@ public sealed class EffectSuperBB : Behaviour
             {
                 timer = Time.time;
                 index = (index + 1) % Frames;
-                sparkleRenderer.sprite = MainGame.eff_superBB[index];
+                sparkleRenderer.sprite = ArmedPowers.SuperCandySparkle[index];
             }
         }
         else if (isOn)

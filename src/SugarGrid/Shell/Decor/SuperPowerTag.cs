@@ -1,4 +1,4 @@
-using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
@@ -15,12 +15,11 @@ internal static class SuperPowerTag
     public static int Read(Behaviour b)
     {
         var tag = b.transform.parent?.gameObject.tag;
-        if (tag is { Length: > 2 } && tag[2] is >= '0' and <= '9' && tag[2] - '0' < MainGame.superPwrSW.Length)
+        if (tag is { Length: > 2 } && tag[2] is >= '0' and <= '9' && tag[2] - '0' < ArmedPowers.Switches.Length)
             return tag[2] - '0';
         b.Engine.Log.Warning($"{b.GetType().Name} on '{b.gameObject.name}': parent tag '{tag ?? "(no parent)"}' names no super power; it will not turn for one.");
         return None;
     }
 
-    public static bool IsArmed(int tagNo) =>
-        tagNo >= 0 && tagNo < MainGame.superPwrSW.Length && MainGame.superPwrSW[tagNo];
+    public static bool IsArmed(int tagNo) => ArmedPowers.IsArmed(tagNo);
 }

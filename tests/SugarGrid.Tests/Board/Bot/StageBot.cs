@@ -133,7 +133,7 @@ internal sealed class StageBot
                 int code = MainGame.matrix[r, c];
                 if (Cell.IsHole(code)) continue;
                 var on = Stage.OnCell(r, c);
-                int overlays = on.Count(o => o.name.Contains("0000", StringComparison.Ordinal));
+                int overlays = on.Count(G.Model.IsOverlayBlock);
                 int contents = on.Count - overlays;
                 int wantOverlays = Cell.IsOverlay(code) ? 1 : 0, wantContents = Cell.Inner(code) == Cell.CellEmpty ? 0 : 1;
                 if (overlays != wantOverlays || contents != wantContents)

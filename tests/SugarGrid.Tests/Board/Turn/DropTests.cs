@@ -49,7 +49,7 @@ public class DropTests
             Assert.Equal(2, g.remainParts);
             Assert.Equal(moves - 1, g.timeOrMove);
             Assert.Null(g.parts[0]);
-            var block = st.OnCell(5, 5).Single(o => !o.name.Contains("0000"));
+            var block = st.OnCell(5, 5).Single(o => !g.Model.IsOverlayBlock(o));
             Assert.Equal(MainGame.bcSize, block.GetComponent<BoxCollider>()!.size);
             Assert.True(Vector3.Distance(g.CellCentre(5, 5), block.transform.position) < 1e-4f);
             Assert.Contains("Sounds/putBlock", st.Played());
@@ -126,7 +126,7 @@ public class DropTests
         Action<bool> set = flag switch
         {
             "isOneJobOn" => v => g.isOneJobOn = v,
-            "isSpecialOn" => v => g.isSpecialOn = v,
+            "isSpecialOn" => v => { if (v) g.Jobs.Begin(JobKind.Pattern); else g.Jobs.End(JobKind.Pattern); },
             "isPartGoBack" => v => g.isPartGoBack = v,
             "isPutting" => v => g.isPutting = v,
             _ => v => MainGame.isSPmenuOn = v,
@@ -250,7 +250,7 @@ public class DropTests
         Assert.Equal([60010, 80010, 10], [Code(5, 3), Code(5, 4), Code(5, 5)]);
         Assert.Equal([1, 1, 1], [g.bColor[5, 3], g.bColor[5, 4], g.bColor[5, 5]]);
         Assert.Equal((pooled2 + 2, pooled3 + 1), (g.Q_block[2].Count, g.Q_block[3].Count));
-        Assert.All(new[] { (5, 3), (5, 4), (5, 5) }, rc => Assert.Single(st.OnCell(rc.Item1, rc.Item2), o => !o.name.Contains("0000")));
+        Assert.All(new[] { (5, 3), (5, 4), (5, 5) }, rc => Assert.Single(st.OnCell(rc.Item1, rc.Item2), o => !g.Model.IsOverlayBlock(o)));
         Assert.Equal(moves, g.timeOrMove);
         Assert.Equal(0, StageRoom.superPwr[SuperPower.SuperCandy]);
         Assert.False(MainGame.superPwrSW[SuperPower.SuperCandy]);

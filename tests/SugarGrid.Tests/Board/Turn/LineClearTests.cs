@@ -148,16 +148,16 @@ public class LineClearTests
     {
         var st = Stage(Empty, "1 1 1 1 1 1 1 0 0 0");
         var g = st.Game;
-        g.SpecialJobStarted();
-        g.SpecialJobStarted();
+        g.Jobs.Begin(JobKind.Pattern);
+        g.Jobs.Begin(JobKind.Pattern);
         st.DropOn(0, 9, 7);
         st.Host.Run(0.5f);
-        g.SpecialJobEnded();
+        g.Jobs.End(JobKind.Pattern);
         Assert.True(g.isSpecialOn);
         st.Host.PointerDown(st.SlotPoint(1));
         Assert.False(g.isBlockPicked);
         st.Host.PointerUp();
-        g.SpecialJobEnded();
+        g.Jobs.End(JobKind.Pattern);
         Assert.False(g.isSpecialOn);
         st.Host.PointerDown(st.SlotPoint(1));
         Assert.True(g.isBlockPicked);

@@ -1,0 +1,55 @@
+using SugarGrid.Platform;
+
+namespace SugarGrid.Board;
+
+/// <summary>The kinds of timed work a board runs between a drop and the return of input.</summary>
+public enum JobKind
+{
+    /// <summary>A placement's special candies being formed (or the set-up's queued ones being placed).</summary>
+    Forming,
+    /// <summary>A fired special candy's pattern.</summary>
+    Pattern,
+    /// <summary>The blockers' turn after a placement.</summary>
+    BlockersTurn,
+    /// <summary>A blocker's lower layer about to land.</summary>
+    LayerReplacement,
+    /// <summary>An effect that keeps input away while it plays.</summary>
+    Effect,
+}
+
+/// <summary>
+/// Counts a board's running jobs by kind. Each job ends once for each start, so one job never ends another's
+/// count; the flags the board's steps read are worked out from these counts.
+/// </summary>
+public sealed class BoardJobs
+{
+    private static readonly int KindCount = Enum.GetValues<JobKind>().Length;
+
+    private readonly int[] running = new int[KindCount];
+    private int total;
+    private WaitUntil? allDone;
+
+    public void Begin(JobKind kind)
+    {
+        running[(int)kind]++;
+        total++;
+    }
+
+    /// <summary>Ends one job of the kind; an end without a running job of that kind changes nothing.</summary>
+    public void End(JobKind kind)
+    {
+        if (running[(int)kind] == 0) return;
+        running[(int)kind]--;
+        total--;
+    }
+
+    public int Running(JobKind kind) => running[(int)kind];
+
+    /// <summary>Special candies are being formed or fired.</summary>
+    public bool SpecialsRunning => running[(int)JobKind.Forming] + running[(int)JobKind.Pattern] > 0;
+
+    public bool AnyRunning => total > 0;
+
+    /// <summary>Waits until no job of any kind runs.</summary>
+    public WaitUntil AllDone => allDone ??= new WaitUntil(() => total == 0);
+}

@@ -1,0 +1,131 @@
+using SugarGrid.Common;
+using SugarGrid.Platform;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// What one board holds: the grid of codes, the layout it started from, the colours, the run layouts, the block
+/// lists, the pools of block objects and where its cells lie. Each board controller owns one.
+/// </summary>
+public sealed class BoardModel
+{
+    public const int Size = 10;
+
+    /// <summary>The live grid of cell codes.</summary>
+    public int[,] matrix = new int[Size, Size];
+
+    /// <summary>The layout the board was set up from, as it was copied in (template colours still in place).</summary>
+    public readonly int[,] layout = new int[Size, Size];
+
+    /// <summary>Colour 1-6 of the candy or coloured blocker of each cell, 0 where the cell has none.</summary>
+    public readonly int[,] bColor = new int[Size, Size];
+
+    public readonly int[,] mLayoutC = RunLayout.NewLayout();
+    public readonly int[,] mLayoutD = RunLayout.NewLayout();
+
+    public readonly BoardGeometry Geometry = new();
+
+    public readonly List<timeBomb> Q_timeBomb = new();
+    public readonly List<timeBomb> Q_C4 = new();
+    public readonly List<timeBomb> Q_timeBlock2 = new();
+    public readonly List<timeBomb> Q_specialBlock = new();
+    public readonly List<timeBomb> Q_Contagion = new();
+    public readonly List<timeBomb> Q_Contagion2 = new();
+    public readonly List<timeBomb>[] Q_ChocoBlock = [new(), new(), new()];
+    public readonly List<timeBomb>[] Q_strawberry = [new(), new()];
+    public readonly List<timeBomb> Q_runner = new();
+    public readonly List<timeBomb> Q_pretzel = new();
+    public readonly List<timeBomb> Q_mixed = new();
+
+    /// <summary>
+    /// Spare candy blocks by colour; list 0 stays empty. A layout may hold the spare template colours
+    /// 7-9, whose candies come back here when cleared, so there is a list for every colour digit.
+    /// </summary>
+    public readonly List<GameObject>[] Q_block = NewPools(10);
+    public readonly List<GameObject>[] Q_explosion = NewPools(7);
+    public readonly List<GameObject>[] Q_specialOneLine = NewPools(2);
+    public readonly List<GameObject>[] Q_Ice = NewPools(4);
+    public readonly List<GameObject>[] Q_Tart = NewPools(4);
+
+    /// <summary>The overlay blocks (vinyl, coat) standing on the board; every other block on a cell is its content.</summary>
+    private readonly HashSet<GameObject> overlayBlocks = new();
+
+    private static readonly string[] cellTags = MakeCellTags();
+
+    public static List<GameObject>[] NewPools(int n)
+    {
+        var p = new List<GameObject>[n];
+        for (int i = 0; i < n; i++) p[i] = new List<GameObject>();
+        return p;
+    }
+
+    private static string[] MakeCellTags()
+    {
+        var tags = new string[Size * Size];
+        for (int r = 0; r < Size; r++)
+            for (int c = 0; c < Size; c++) tags[r * Size + c] = Cell.Tag(r, c);
+        return tags;
+    }
+
+    /// <summary>The tag of the objects on cell (r, c), made once.</summary>
+    public static string CellTag(int r, int c) => cellTags[r * Size + c];
+
+    /// <summary>Copies a layout in as the board's start: the live grid and the kept layout copy.</summary>
+    public void CopyLayout(int[,] source)
+    {
+        Array.Copy(source, matrix, matrix.Length);
+        Array.Copy(source, layout, layout.Length);
+    }
+
+    /// <summary>The colour rule: writes the colour of the code into the colour grid, or leaves it.</summary>
+    public void CheckColor(int r, int c, int code)
+    {
+        if (Cell.ColourOf(code) is int colour) bColor[r, c] = colour;
+    }
+
+    /// <summary>The record list behind a list name.</summary>
+    public List<timeBomb> ListFor(BlockList list) => list switch
+    {
+        BlockList.Q_timeBomb => Q_timeBomb,
+        BlockList.Q_specialBlock => Q_specialBlock,
+        BlockList.Q_mixed => Q_mixed,
+        BlockList.Q_Contagion => Q_Contagion,
+        BlockList.Q_Contagion2 => Q_Contagion2,
+        BlockList.Q_strawberry0 => Q_strawberry[0],
+        BlockList.Q_strawberry1 => Q_strawberry[1],
+        BlockList.Q_runner => Q_runner,
+        BlockList.Q_pretzel => Q_pretzel,
+        BlockList.Q_ChocoBlock0 => Q_ChocoBlock[0],
+        BlockList.Q_ChocoBlock1 => Q_ChocoBlock[1],
+        BlockList.Q_ChocoBlock2 => Q_ChocoBlock[2],
+        _ => throw new ArgumentOutOfRangeException(nameof(list), list, null),
+    };
+
+    /// <summary>The list that holds a code's blocks, or null for codes without one.</summary>
+    public List<timeBomb>? ListOf(int code) => CellKinds.ListOf(code) is var l and not BlockList.None ? ListFor(l) : null;
+
+    public void Enqueue(BlockList list, int r, int c, int cnt) => ListFor(list).Add(new timeBomb(r, c, cnt));
+
+    /// <summary>Removes the cell's first record (every record with <paramref name="all"/>); true when one was there.</summary>
+    public bool Dequeue(BlockList list, int r, int c, bool all = false)
+    {
+        var records = ListFor(list);
+        bool found = false;
+        for (int i = 0; i < records.Count; i++)
+        {
+            if (records[i].row != r || records[i].col != c) continue;
+            records.RemoveAt(i);
+            found = true;
+            if (!all) break;
+            i--;
+        }
+        return found;
+    }
+
+    public void MarkOverlayBlock(GameObject block) => overlayBlocks.Add(block);
+
+    public bool IsOverlayBlock(GameObject block) => overlayBlocks.Contains(block);
+
+    /// <summary>A block leaves the board; it is no overlay block of it any more.</summary>
+    public void Forget(GameObject block) => overlayBlocks.Remove(block);
+}

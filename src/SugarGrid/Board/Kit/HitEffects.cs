@@ -1,0 +1,132 @@
+using System.Collections;
+using System.Numerics;
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// The explosion at a hit block, from the board's pools, and its hit sound, throttled so a big clear does not play
+/// one per cell; and the pudding and coat effect.
+/// </summary>
+public sealed class HitEffects
+{
+    private const float EffectFrame = 0.05f, EffectZ = -0.1f;
+
+    /// <summary>Where spare effects wait, off the board.</summary>
+    public static readonly Vector3 EffectPark = new(200f, 0f, 0f);
+
+    public readonly Sprite?[,] eff_explBlock = new Sprite?[7, 10];
+    public readonly Sprite?[] eff_pudding = new Sprite?[10];
+
+    /// <summary>The sound group of the last explosion that set it, and explosions since the placement began.</summary>
+    public int prevExpCode, blcCnt;
+
+    private readonly BoardModel model;
+    private readonly HitExecutor executor;
+    private readonly Behaviour owner;
+    private readonly Action<AudioClip?> playSfx;
+
+    /// <param name="executor">Makes the pooled effect objects.</param>
+    /// <param name="owner">Runs the effects' routines.</param>
+    /// <param name="playSfx">Plays a sound effect when sound effects are on.</param>
+    public HitEffects(BoardModel model, HitExecutor executor, Behaviour owner, Action<AudioClip?> playSfx)
+    {
+        this.model = model;
+        this.executor = executor;
+        this.owner = owner;
+        this.playSfx = playSfx;
+    }
+
+    private Scene Scene => owner.gameObject.scene;
+    private float Now => Scene.Engine.Time.time;
+
+    /// <summary>A new placement: the next explosion sounds again.</summary>
+    public void ResetThrottle()
+    {
+        blcCnt = 0;
+        prevExpCode = 0;
+    }
+
+    /// <summary>Starts explosion <paramref name="idx"/> at <paramref name="pos"/> for a cell of code <paramref name="code"/>.</summary>
+    public void ShowExplosion(int idx, Vector3 pos, int code)
+    {
+        if (idx is < 0 or > 6) idx = 0;
+        bool sound;
+        int group;
+        if (code >= 100)
+        {
+            sound = blcCnt == 0;
+            group = 0;
+        }
+        else
+        {
+            if (ArmedPowers.IsArmed(SuperPower.SuperCandyHammer)) blcCnt = 0;
+            group = code / 10;
+            sound = group != prevExpCode && (blcCnt == 0 || code >= 20);
+        }
+        if (group > 1 || blcCnt == 0) prevExpCode = group;
+        blcCnt++;
+        if (sound) playSfx(SoundOf(idx));
+        owner.StartCoroutine(Explode(idx, pos));
+    }
+
+    /// <summary>The hit sound of an effect number.</summary>
+    public static AudioClip? SoundOf(int effno) => effno switch
+    {
+        1 => BasicData.clearChoco,
+        2 => BasicData.clearIce,
+        3 or 5 => BasicData.clearSomPre,
+        _ => BasicData.clearBlock,
+    };
+
+    /// <summary>The pudding and coat effect: its own sound, not throttled, and a one-off object.</summary>
+    public void ShowPudding(Vector3 pos)
+    {
+        playSfx(BasicData.clearBlock);
+        owner.StartCoroutine(PuddingEffect(pos));
+    }
+
+    private IEnumerator Explode(int idx, Vector3 pos)
+    {
+        var pool = model.Q_explosion[idx];
+        if (pool.Count == 0) pool.Add(executor.Pooled("Prefabs/expl" + idx.ToString(System.Globalization.CultureInfo.InvariantCulture), EffectPark));
+        var fx = pool[0];
+        pool.RemoveAt(0);
+        fx.transform.position = pos with { Z = EffectZ };
+        var sr = fx.GetComponent<SpriteRenderer>();
+        if (sr is not null)
+        {
+            yield return Flipbook(fx, sr, frame => eff_explBlock[idx, frame]);
+            sr.sprite = eff_explBlock[idx, 0];
+        }
+        fx.transform.position = EffectPark;
+        pool.Add(fx);
+    }
+
+    private IEnumerator PuddingEffect(Vector3 pos)
+    {
+        var fx = Scene.Instantiate("Prefabs/explLolipop", pos with { Z = EffectZ });
+        var sr = fx.transform.Find("explc")?.gameObject.GetComponent<SpriteRenderer>();
+        if (sr is not null) yield return Flipbook(fx, sr, frame => eff_pudding[frame]);
+        Scene.Destroy(fx);
+    }
+
+    /// <summary>Shows the ten frames of an effect, one each time more than a frame time has passed.</summary>
+    private IEnumerator Flipbook(GameObject fx, SpriteRenderer sr, Func<int, Sprite?> frameAt)
+    {
+        sr.sprite = frameAt(0);
+        float last = Now;
+        int frame = 0;
+        while (!fx.IsDestroyed && sr.sprite is not null)
+        {
+            yield return null;
+            if (Now - last <= EffectFrame) continue;
+            if (frame == 9) break;
+            frame++;
+            sr.sprite = frameAt(frame);
+            last = Now;
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using SugarGrid.Board;
+
+namespace SugarGrid.Tests.Board.Kit;
+
+public class BoardJobsTests
+{
+    [Fact]
+    public void Each_kind_counts_its_own_jobs_and_an_end_without_a_start_ends_nothing_of_another_kind()
+    {
+        var jobs = new BoardJobs();
+        jobs.Begin(JobKind.Pattern);
+        jobs.Begin(JobKind.Pattern);
+        jobs.Begin(JobKind.LayerReplacement);
+        Assert.True(jobs.SpecialsRunning);
+
+        // A forming step that ends without having started leaves the patterns running.
+        jobs.End(JobKind.Forming);
+        jobs.End(JobKind.Pattern);
+        Assert.True(jobs.SpecialsRunning);
+        Assert.Equal(1, jobs.Running(JobKind.Pattern));
+
+        jobs.End(JobKind.Pattern);
+        Assert.False(jobs.SpecialsRunning);
+        Assert.True(jobs.AnyRunning);
+        Assert.False(jobs.AllDone.Condition());
+
+        jobs.End(JobKind.LayerReplacement);
+        jobs.End(JobKind.LayerReplacement);
+        Assert.False(jobs.AnyRunning);
+        Assert.Equal(0, jobs.Running(JobKind.LayerReplacement));
+        Assert.True(jobs.AllDone.Condition());
+    }
+}
