@@ -17,7 +17,21 @@ internal sealed class DesktopHost
     private readonly Options options;
     private readonly List<Key> keys = new();
 
+    private const double NoticeSeconds = 8;
+    private string? notice;
+    private long noticeUntil;
+
     public DesktopHost(Options options) => this.options = options;
+
+    /// <summary>The font file that has every glyph of a notice text.</summary>
+    public Func<string, string> NoticeFontOf { get; init; } = _ => "";
+
+    private void ShowNotice(string text)
+    {
+        Device.Log.Warning("Notice: " + text);
+        notice = text;
+        noticeUntil = Stopwatch.GetTimestamp() + (long)(NoticeSeconds * Stopwatch.Frequency);
+    }
 
     public int Run(Action<Engine> register, string firstScene, string fontDir, Func<TextLabel, string> fontFileOf, IAssetSource assets)
     {
@@ -49,6 +63,7 @@ internal sealed class DesktopHost
             audioOut = new SilentAudio();
         }
 
+        Device.Notify = ShowNotice;
         var engine = new Engine(assets, audioOut, log);
         var renderer = new RaylibRenderer(fontDir, log, fontFileOf);
         var view = ViewRect();
@@ -86,6 +101,7 @@ internal sealed class DesktopHost
             Raylib.BeginScissorMode(view.X, view.Y, view.W, view.H);
             Raylib.DrawRectangle(view.X, view.Y, view.W, view.H, RaylibRenderer.Clear(engine.current.camera.backgroundColor));
             renderer.Draw(engine, view.X, view.Y);
+            if (notice is not null && Stopwatch.GetTimestamp() < noticeUntil) renderer.DrawNotice(notice, NoticeFontOf(notice), view.X, view.Y, view.W);
             Raylib.EndScissorMode();
             Raylib.EndDrawing();
 
@@ -146,8 +162,16 @@ internal sealed class DesktopHost
 
     private static string? SaveScreenshot(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Reported after the exit save, which must not be skipped for a bad screenshot path.
+            return $"Could not make the folder for the screenshot '{path}': {e.Message}";
+        }
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);

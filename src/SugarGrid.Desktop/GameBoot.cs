@@ -24,21 +24,33 @@ internal static class GameBoot
             Console.WriteLine($"Wrote the layouts of {Shell.Levels.LevelData.Layouts.GetLength(0)} stages to {layouts}.");
             return 0;
         }
-        if (!HasDisplay())
+        if (NoDisplay() is string displayProblem)
         {
-            Console.Error.WriteLine("sugar-grid: no display found (DISPLAY is not set). Run it on a desktop, or under Xvfb: xvfb-run -a dotnet run --project src/SugarGrid.Desktop");
-            return 3;
+            Console.Error.WriteLine($"sugar-grid: {displayProblem} Run it on a desktop, or under Xvfb: xvfb-run -a dotnet run --project src/SugarGrid.Desktop");
+            return ExitNoDisplay;
         }
+
+        string dataDir = options.DataDir ?? FilePreferenceStore.DefaultDataFolder();
+        using var folderLock = LockDataFolder(dataDir, out int lockExit);
+        if (folderLock is null) return lockExit;
 
         if (options.Trace) GameTrace.Sink = line => Console.WriteLine("trace " + line);
         Device.Clock = new SystemClock();
         // The outside services are local stand-ins, so they are always within reach.
         Device.NetworkReachable = true;
-        Device.Prefs = new FilePreferenceStore(options.DataDir ?? FilePreferenceStore.DefaultDataFolder(), Device.Log);
+        try
+        {
+            Device.Prefs = new FilePreferenceStore(dataDir, Device.Log);
+        }
+        catch (PreferenceStoreException e)
+        {
+            Console.Error.WriteLine($"sugar-grid: {e.Message}");
+            return ExitProgressUnreadable;
+        }
 
         var fontDir = Path.Combine(AppContext.BaseDirectory, "fonts");
         var fonts = new FontChooser(fontDir);
-        var host = new DesktopHost(options);
+        var host = new DesktopHost(options) { NoticeFontOf = text => fonts.FileFor(null, text, StageRoom.countryCode) };
         Action<Engine> register = GameSetup.Register;
         string first = GameSetup.FirstScene;
         if (options.Stage is int stage)
@@ -55,9 +67,39 @@ internal static class GameBoot
             label => fonts.FileFor(label.font, label.text, StageRoom.countryCode), assets);
     }
 
-    /// <summary>Raylib crashes without a display on Linux, so look before opening the window.</summary>
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public const int ExitNoDisplay = 3, ExitProgressUnreadable = 4, ExitDataFolderInUse = 5;
+
+    /// <summary>
+    /// One game per data folder: a second one exits rather than run read-only, because a player
+    /// in a read-only window would win stages and gold that silently vanish.
+    /// </summary>
+    private static DataFolderLock? LockDataFolder(string dataDir, out int exitCode)
+    {
+        exitCode = 0;
+        try
+        {
+            if (DataFolderLock.TryAcquire(dataDir) is { } held) return held;
+            Console.Error.WriteLine($"sugar-grid: another Sugar Grid is already running on the data folder '{Path.GetFullPath(dataDir)}'. Close it first, or give this one its own folder with --data-dir.");
+            exitCode = ExitDataFolderInUse;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"sugar-grid: the data folder '{Path.GetFullPath(dataDir)}' cannot be used ({e.Message}). Choose another with --data-dir.");
+            exitCode = ExitProgressUnreadable;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Raylib's native library crashes when there is no display to open, so look first: on X11 the
+    /// named server must answer a connection. Null when a window can be opened.
+    /// </summary>
+    private static string? NoDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string? x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(x))
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? "no display found (DISPLAY is not set)." : null;
+        return X11.Answers(x) ? null : $"the display '{x}' does not answer (no X server is reachable there).";
+    }
 }

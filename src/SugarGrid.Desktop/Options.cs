@@ -1,4 +1,6 @@
 using System.Globalization;
+using SugarGrid.Shell;
+using SugarGrid.Shell.Levels;
 
 namespace SugarGrid.Desktop;
 
@@ -36,9 +38,10 @@ internal sealed record Options
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            // An empty value is no value: an empty path would name the working folder or nothing at all.
             string? Next()
             {
-                if (i + 1 < args.Length) return args[++i];
+                if (i + 1 < args.Length && args[i + 1].Length > 0) return args[++i];
                 return null;
             }
             switch (a)
@@ -55,8 +58,9 @@ internal sealed record Options
                     break;
                 case "--stage":
                     var st = Next();
-                    if (int.TryParse(st, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) && stage >= 0) o = o with { Stage = stage };
-                    else error = "--stage needs a stage index (0 or more)";
+                    // A stage past the tables would open an empty stand-in board.
+                    if (int.TryParse(st, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) && stage >= 0 && stage < StageCount) o = o with { Stage = stage };
+                    else error = $"--stage needs a stage index from 0 to {StageCount - 1}";
                     break;
                 case "--trace": o = o with { Trace = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
@@ -66,6 +70,19 @@ internal sealed record Options
         }
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 60 };
         return o;
+    }
+
+    /// <summary>The number of stages in the level tables.</summary>
+    public static int StageCount => StageRoom.CountStages(LevelData.Rows, LevelData.Layouts);
+
+    /// <summary>The language codes of the game's five text columns.</summary>
+    public static readonly string[] LanguageCodes = { "en", "ko", "ja", "es", "vi" };
+
+    /// <summary>Whether a --lang value names one of the five languages (a locale such as "ko_KR.UTF-8" does).</summary>
+    public static bool IsKnownLanguage(string code)
+    {
+        string head = code.Split('_', '-', '.')[0].ToLowerInvariant();
+        return LanguageCodes.Contains(head);
     }
 
     private static string? Fail(ref string? error, string option)

@@ -20,7 +20,12 @@ public static class Program
         }
 
         Device.Log.Sink = (level, text) => (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine($"[{level}] {text}");
-        Device.Language = options.Language is string lang ? Options.LanguageName(lang) : Options.SystemLanguage();
+        if (options.Language is string lang && !Options.IsKnownLanguage(lang))
+        {
+            Console.Error.WriteLine($"sugar-grid: unknown language '{lang}'; the codes are {string.Join(", ", Options.LanguageCodes)}. Using the system language.");
+            options = options with { Language = null };
+        }
+        Device.Language = options.Language is string known ? Options.LanguageName(known) : Options.SystemLanguage();
 
         return GameBoot.Run(options);
     }

@@ -108,6 +108,46 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>A message to the player on a dark band across the top of the view, above the game, wrapped to fit.</summary>
+    public void DrawNotice(string text, string fontFile, int x, int y, int w)
+    {
+        float px = MathF.Max(12f, w / 26f), spacing = px * 0.02f, pad = px;
+        var font = fonts.Get(fontFile, text);
+        var wrapped = Wrap(text, line => Measure(font, line, px, spacing) <= w - 2f * pad);
+        float lineH = px * 1.25f;
+        int band = (int)(lineH * wrapped.Count + pad);
+        Raylib.DrawRectangle(x, y, w, band, new RColor(40, 20, 40, 235));
+        for (int i = 0; i < wrapped.Count; i++)
+        {
+            float width = Measure(font, wrapped[i], px, spacing);
+            var bytes = fonts.Utf8(wrapped[i]);
+            fixed (byte* b = bytes)
+                Raylib.DrawTextEx(font, (sbyte*)b, new Vector2(x + (w - width) * 0.5f, y + pad * 0.5f + i * lineH), px, spacing, RColor.White);
+        }
+    }
+
+    private float Measure(Font font, string text, float px, float spacing)
+    {
+        var bytes = fonts.Utf8(text);
+        fixed (byte* b = bytes) return Raylib.MeasureTextEx(font, (sbyte*)b, px, spacing).X;
+    }
+
+    /// <summary>Greedy lines that fit, broken at spaces where there are any (Japanese has none, so anywhere).</summary>
+    private static List<string> Wrap(string text, Func<string, bool> fits)
+    {
+        var result = new List<string>();
+        string rest = text.Trim();
+        while (rest.Length > 0)
+        {
+            int end = rest.Length;
+            while (end > 1 && !fits(rest[..end])) end--;
+            if (end < rest.Length && rest.LastIndexOf(' ', end) is int space and > 0) end = space;
+            result.Add(rest[..end].Trim());
+            rest = rest[end..].Trim();
+        }
+        return result;
+    }
+
     private string[] Lines(string text)
     {
         if (!lines.TryGetValue(text, out var split))

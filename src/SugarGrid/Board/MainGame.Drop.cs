@@ -208,7 +208,9 @@ public partial class MainGame
             yield break;
         }
         var rest = partsPos[slot];
-        float budget = 0.95f * Vector3.Distance(part.transform.position, rest), progress = 0f;
+        // A part released far outside the view (the pointer left the window while held) would glide
+        // for seconds and hold the input: no glide takes longer than one from the farthest view corner.
+        float budget = 0.95f * MathF.Min(Vector3.Distance(part.transform.position, rest), FarthestInView(rest)), progress = 0f;
         glideScale = part.transform.localScale;
         yield return null;
 
@@ -232,6 +234,15 @@ public partial class MainGame
         }
         if (!part.IsDestroyed) part.transform.position = rest;
         EndGlide();
+    }
+
+    /// <summary>The distance from a point to the farthest corner of the camera's view.</summary>
+    private float FarthestInView(Vector3 from)
+    {
+        var cam = Scene.camera;
+        float dx = MathF.Abs(from.X - cam.position.X) + cam.WorldWidth * 0.5f;
+        float dy = MathF.Abs(from.Y - cam.position.Y) + cam.WorldHeight * 0.5f;
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     private void EndGlide()

@@ -29,6 +29,11 @@ public static class Device
 
     public static bool QuitRequested { get; set; }
 
+    /// <summary>Shows the player a short message over the game (the desktop host draws it; headless, it is logged).</summary>
+    public static Action<string> Notify { get; set; } = DefaultNotify;
+
+    private static void DefaultNotify(string text) => Log.Warning("Notice: " + text);
+
     public static void Reset(int seed = 1234)
     {
         Prefs = new MemoryPreferenceStore();
@@ -42,5 +47,6 @@ public static class Device
         NeverSleep = false;
         QuitRequested = false;
         Quit = () => QuitRequested = true;
+        Notify = DefaultNotify;
     }
 }

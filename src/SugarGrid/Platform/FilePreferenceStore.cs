@@ -8,7 +8,10 @@ namespace SugarGrid.Platform;
 /// a float and a string of the same text never read as each other:
 /// <c>{ "entries": { "BestScore": { "int": 120 }, "LastHeartSpend": { "string": "6.39e10" } } }</c>.
 /// <see cref="Save"/> replaces the file atomically, so a crash mid-save leaves the old or the new
-/// progress, never half of it. A file that cannot be read is kept aside and the store starts empty.
+/// progress, never half of it. An entry that cannot be read takes its default and the others keep
+/// their values; only a file that is not a store at all is kept aside, and the store starts empty.
+/// A file that exists but cannot be opened stops the load (<see cref="PreferenceStoreException"/>),
+/// so nothing overwrites it.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
@@ -57,7 +60,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return Path.Combine(root, "SugarGrid");
     }
 
-    public override void Save()
+    public override bool Save()
     {
         base.Save();
         string temp = FilePath + TempSuffix;
@@ -73,12 +76,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
             File.Move(temp, FilePath, overwrite: true);
             LastSaveFailed = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             LastSaveFailed = true;
             Log.Error($"Preferences could not be saved to '{FilePath}': {e.Message}");
             TryDelete(temp);
+            return false;
         }
     }
 
@@ -107,21 +112,54 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences in '{FilePath}' could not be read: {e.Message}; starting with defaults.");
-            KeepAside();
-            return;
+            // The progress is still on disk; starting from nothing would overwrite it at the next save.
+            throw new PreferenceStoreException(
+                $"The saved progress in '{FilePath}' could not be opened ({e.Message}). Check the file's permissions and try again; the file was left as it is.", e);
         }
 
+        JsonDocument doc;
         try
         {
-            foreach (var (key, value) in Parse(bytes)) Values[key] = value;
+            doc = JsonDocument.Parse(WithoutByteOrderMark(bytes), ReadOptions);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
+        catch (JsonException e)
         {
-            Values.Clear();
-            Log.Error($"Preferences in '{FilePath}' are unreadable ({e.Message}); the file is kept aside and the game starts with defaults.");
-            KeepAside();
+            NotAStore($"it is not JSON ({e.Message})");
+            return;
         }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            {
+                NotAStore("it has no entries object");
+                return;
+            }
+            var bad = new List<string>();
+            foreach (var entry in entries.EnumerateObject())
+            {
+                if (TryReadEntry(entry.Value, out object? value, out string? why)) Values[entry.Name] = value!;
+                else bad.Add($"'{entry.Name}' ({why})");
+            }
+            // One line for the whole file: the rest of the progress is intact, so this is a warning.
+            if (bad.Count > 0)
+                Log.Warning($"Preferences in '{FilePath}': {bad.Count} unreadable {(bad.Count == 1 ? "entry reads" : "entries read")} as {(bad.Count == 1 ? "its default" : "their defaults")}: {string.Join(", ", bad)}.");
+        }
+    }
+
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+
+    private void NotAStore(string why)
+    {
+        Log.Error($"Preferences in '{FilePath}' are unreadable: {why}. The game starts with defaults.");
+        KeepAside();
     }
 
     private void KeepAside()
@@ -133,7 +171,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             File.Move(FilePath, aside);
             KeptAsidePath = aside;
-            Log.Warning($"Unreadable preferences kept as '{aside}'.");
+            Log.Warning($"Unreadable preferences kept as '{aside}'. To restore them, quit the game, mend that file and move it back to '{FilePath}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -169,31 +207,40 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return buffer.ToArray();
     }
 
-    private static IEnumerable<(string, object)> Parse(byte[] bytes)
+    /// <summary>One typed entry, <c>{ "int": 120 }</c>; false with the reason when it cannot stand for a value.</summary>
+    private static bool TryReadEntry(JsonElement tagged, out object? value, out string? why)
     {
-        var result = new List<(string, object)>();
-        using var doc = JsonDocument.Parse(bytes);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
-            throw new FormatException("no entries object");
-        foreach (var entry in entries.EnumerateObject())
+        value = null;
+        why = null;
+        if (tagged.ValueKind != JsonValueKind.Object) { why = "not typed"; return false; }
+        JsonProperty typed = default;
+        int count = 0;
+        foreach (var p in tagged.EnumerateObject())
         {
-            var tagged = entry.Value;
-            if (tagged.ValueKind != JsonValueKind.Object) throw new FormatException($"entry '{entry.Name}' is not typed");
-            var props = tagged.EnumerateObject().ToList();
-            if (props.Count != 1) throw new FormatException($"entry '{entry.Name}' needs exactly one type");
-            var typed = props[0];
-            object value = typed.Name switch
-            {
-                "int" => typed.Value.GetInt32(),
-                "float" => float.Parse(typed.Value.GetString() ?? throw new FormatException($"entry '{entry.Name}' has no float text"),
-                    NumberStyles.Float, CultureInfo.InvariantCulture),
-                "string" => typed.Value.GetString() ?? throw new FormatException($"entry '{entry.Name}' has no text"),
-                _ => throw new FormatException($"entry '{entry.Name}' has the unknown type '{typed.Name}'"),
-            };
-            result.Add((entry.Name, value));
+            typed = p;
+            count++;
         }
-        return result;
+        if (count != 1) { why = "needs exactly one type"; return false; }
+        var v = typed.Value;
+        switch (typed.Name)
+        {
+            case "int":
+                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) value = i;
+                else why = "not a whole number within the int range";
+                break;
+            case "float":
+                if (v.ValueKind == JsonValueKind.String && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) value = f;
+                else why = "not a float text";
+                break;
+            case "string":
+                if (v.ValueKind == JsonValueKind.String) value = v.GetString()!;
+                else why = "not a text";
+                break;
+            default:
+                why = $"unknown type '{typed.Name}'";
+                break;
+        }
+        return value is not null;
     }
 
     private void TryDelete(string path)

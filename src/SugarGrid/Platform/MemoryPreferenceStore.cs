@@ -24,5 +24,12 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// <summary>Number of explicit saves, so tests can check what is flushed and when.</summary>
     public int SaveCount { get; private set; }
 
-    public virtual void Save() => SaveCount++;
+    /// <summary>Tests set this to make every save fail, as a full disk or a locked file would.</summary>
+    public bool FailSaves { get; set; }
+
+    public virtual bool Save()
+    {
+        SaveCount++;
+        return !FailSaves;
+    }
 }

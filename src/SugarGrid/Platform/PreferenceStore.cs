@@ -14,5 +14,9 @@ public interface IPreferenceStore
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
     void DeleteKey(string key);
-    void Save();
+    /// <summary>Makes every write durable; false when that failed (the values stay in memory).</summary>
+    bool Save();
 }
+
+/// <summary>The saved progress exists but cannot be read; the game must not start over on top of it.</summary>
+public sealed class PreferenceStoreException(string message, Exception? inner = null) : Exception(message, inner);

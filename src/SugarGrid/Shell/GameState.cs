@@ -22,5 +22,6 @@ public static class GameState
         BGMmanager.ResetClassState();
         BasicData.ResetClassState();
         ShellServices.ResetClassState();
+        SaveFailureNotice.ResetClassState();
     }
 }

@@ -62,12 +62,12 @@ public partial class StageRoom
     /// and flushes the store once, so a change and what was paid for it become durable together.
     /// Plain entries set on <see cref="Device.Prefs"/> before the call go into the same write.
     /// Refused (false, with a warning) before the progress load, whose values would overwrite the player's.
+    /// False also when the store could not write; the player is told once (<see cref="SaveFailureNotice"/>).
     /// </summary>
     public static bool SaveProgress(params int[] keyIndices)
     {
         if (!StoreChecked(keyIndices)) return false;
-        Device.Prefs.Save();
-        return true;
+        return SaveFailureNotice.Saved(Device.Prefs.Save());
     }
 
     /// <summary>Stores the given checked entries without flushing; false before the progress load.</summary>
@@ -180,10 +180,10 @@ public partial class StageRoom
     /// <summary>The stored best score of every stage (<see cref="stageQty"/> entries).</summary>
     public static int[] LoadStageScores() => ParseStageScores(Device.Prefs.GetString(PrefKeys.StageScore, ""), stageQty);
 
-    /// <summary>Stores all best scores and flushes the store.</summary>
-    public static void SaveStageScores(IEnumerable<int> scores)
+    /// <summary>Stores all best scores and flushes the store; false when the store could not write.</summary>
+    public static bool SaveStageScores(IEnumerable<int> scores)
     {
         Device.Prefs.SetString(PrefKeys.StageScore, FormatStageScores(scores));
-        Device.Prefs.Save();
+        return SaveFailureNotice.Saved(Device.Prefs.Save());
     }
 }

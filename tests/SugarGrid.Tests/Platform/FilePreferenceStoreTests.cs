@@ -108,13 +108,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("{\"version\":1,\"entries\":{\"gold\":{\"int\":4")]
     [InlineData("[1,2,3]")]
     [InlineData("{\"version\":1}")]
-    [InlineData("{\"version\":1,\"entries\":{\"gold\":{\"money\":4}}}")]
-    [InlineData("{\"version\":1,\"entries\":{\"gold\":{\"int\":99999999999}}}")]
-    [InlineData("{\"version\":1,\"entries\":{\"gold\":{\"int\":\"4\"}}}")]
-    [InlineData("{\"version\":1,\"entries\":{\"gold\":{\"int\":4,\"string\":\"4\"}}}")]
-    [InlineData("{\"version\":1,\"entries\":{\"v\":{\"float\":\"1,5\"}}}")]
+    [InlineData("{\"version\":1,\"entries\":[]}")]
     [InlineData("\u0000\u0001garbage")]
-    public void UnreadableFileIsKeptAsideLoggedAndTheStoreStartsEmpty(string content)
+    public void AFileThatIsNotAStoreIsKeptAsideNamedInTheLogAndTheStoreStartsEmpty(string content)
     {
         string path = dir.File(FilePreferenceStore.DefaultFileName);
         Directory.CreateDirectory(dir.Path);
@@ -127,12 +123,87 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(path + ".corrupt-20260304T050607Z", store.KeptAsidePath);
         Assert.Equal(content, File.ReadAllText(store.KeptAsidePath!));
         Assert.False(File.Exists(path));
+        // The log names the kept copy and where it goes back.
+        Assert.Contains(log.Entries, e => e.Text.Contains(store.KeptAsidePath!) && e.Text.Contains("move it back to '" + path + "'"));
 
         // The next save writes a fresh store and leaves the kept copy alone.
         store.SetInt("gold", 1);
         store.Save();
         Assert.Equal(1, Open().GetInt("gold"));
         Assert.Equal(content, File.ReadAllText(store.KeptAsidePath!));
+    }
+
+    /// <summary>Good entries around the bad one, so a reader that gives up on the file loses them.</summary>
+    private const string Around = "\"StageNo\":{\"int\":41},\"gold\":BAD,\"LastHeartSpend\":{\"string\":\"6.39e10\"},\"vol\":{\"float\":\"0.5\"}";
+
+    [Theory]
+    [InlineData("{\"int\":99999999999}")]
+    [InlineData("{\"int\":-2147483649}")]
+    [InlineData("{\"int\":4.5}")]
+    [InlineData("{\"int\":\"1234\"}")]
+    [InlineData("{\"money\":4}")]
+    [InlineData("{\"int\":4,\"string\":\"4\"}")]
+    [InlineData("{}")]
+    [InlineData("4")]
+    [InlineData("{\"float\":\"1,5\"}")]
+    [InlineData("{\"float\":1.5}")]
+    [InlineData("{\"string\":null}")]
+    public void ABadEntryReadsAsItsDefaultIsReportedOnceAndTheOthersKeepTheirValues(string bad)
+    {
+        string path = dir.File(FilePreferenceStore.DefaultFileName);
+        Directory.CreateDirectory(dir.Path);
+        string content = "{\"version\":1,\"entries\":{" + Around.Replace("BAD", bad) + "}}";
+        File.WriteAllText(path, content);
+
+        var store = Open();
+
+        Assert.Equal(41, store.GetInt("StageNo"));
+        Assert.Equal("6.39e10", store.GetString("LastHeartSpend"));
+        Assert.Equal(0.5f, store.GetFloat("vol"));
+        Assert.False(store.HasKey("gold"));
+        Assert.Equal(-1, store.GetInt("gold", -1));
+        Assert.Empty(log.Errors);
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("'gold'", warning.Text);
+        Assert.Null(store.KeptAsidePath);
+        Assert.Equal(content, File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"version\":1,\"entries\":{\"gold\":{\"int\":12},\"StageNo\":{\"int\":3}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"gold\":{\"int\":12},\"StageNo\":{\"int\":3},},}")]
+    [InlineData("{\"version\":1, // edited by hand\n\"entries\":{\"gold\":{\"int\":12},\"StageNo\":{\"int\":3}}}")]
+    public void AHandEditedFileWithAByteOrderMarkTrailingCommasOrCommentsReadsWhole(string content)
+    {
+        Directory.CreateDirectory(dir.Path);
+        File.WriteAllText(dir.File(FilePreferenceStore.DefaultFileName), content);
+
+        var store = Open();
+
+        Assert.Equal(12, store.GetInt("gold"));
+        Assert.Equal(3, store.GetInt("StageNo"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeOpenedStopsTheLoadAndIsNotOverwritten()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName == "root") return;
+        var first = Open();
+        first.SetInt("gold", 900);
+        first.Save();
+        File.SetUnixFileMode(first.FilePath, UnixFileMode.None);
+        try
+        {
+            var e = Assert.Throws<PreferenceStoreException>(Open);
+            Assert.Contains(first.FilePath, e.Message);
+        }
+        finally
+        {
+            File.SetUnixFileMode(first.FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Assert.Equal(900, Open().GetInt("gold"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.corrupt-*"));
     }
 
     [Fact]
@@ -158,7 +229,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = Open();
         store.SetInt("gold", 5);
 
-        store.Save();
+        Assert.False(store.Save());
 
         Assert.True(store.LastSaveFailed);
         Assert.Single(log.Errors);

@@ -125,6 +125,54 @@ public sealed class ProgressTests : IDisposable
         Assert.Equal(hearts, HeartManager.heartQty);
     }
 
+    [Theory]
+    [InlineData("99999999999")]
+    [InlineData("\"1234\"")]
+    [InlineData("null")]
+    public void ADamagedGoldEntryCostsOnlyTheGold(string damaged)
+    {
+        NextRun();
+        StageRoom.goldQty = 250;
+        StageRoom.stageNo = 12;
+        HeartManager.heartQty = 3;
+        Device.Prefs.SetInt(PrefKeys.BestScore, 900);
+        StageRoom.SaveProgress(KeyGold, KeyStageNo, KeyHearts);
+
+        string file = Path.Combine(dir.Path, FilePreferenceStore.DefaultFileName);
+        string text = File.ReadAllText(file);
+        string gold = $"\"int\": 250";
+        Assert.Contains(gold, text);
+        File.WriteAllText(file, text.Replace(gold, "\"int\": " + damaged));
+
+        NextRun();
+
+        Assert.Equal(0, StageRoom.goldQty);
+        Assert.Equal(12, StageRoom.stageNo);
+        Assert.Equal(3, HeartManager.heartQty);
+        Assert.Equal(900, StageRoom.bestScore);
+        Assert.Empty(Device.Log.Errors);
+    }
+
+    [Fact]
+    public void AFailedSaveIsReportedToTheCallerAndShownToThePlayerOnce()
+    {
+        var shown = new List<string>();
+        Device.Notify = shown.Add;
+        NextRun();
+        Device.Language = "Korean";
+        var full = new MemoryPreferenceStore { FailSaves = true };
+        Device.Prefs = full;
+
+        StageRoom.goldQty = 5;
+        Assert.False(StageRoom.SaveGold());
+        Assert.False(StageRoom.SaveSuperPwrQtys());
+        Assert.False(StageRoom.SaveStageScores([1, 2]));
+
+        Assert.Equal([SaveFailureNotice.Texts[1]], shown);
+        full.FailSaves = false;
+        Assert.True(StageRoom.SaveGold());
+    }
+
     [Fact]
     public void APlayerWithNoClearedStageGetsSevenHeartsAgainAtEveryStart()
     {

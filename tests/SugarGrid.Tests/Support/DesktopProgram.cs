@@ -18,6 +18,28 @@ public static class DesktopProgram
         }
     }
 
+    /// <summary>Runs the program without a virtual display, with the given environment changes (null removes a variable).</summary>
+    public static Result RunBare(IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, TimeSpan timeout)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(DllPath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop program did not finish within {timeout}.\n{stdout.Result}\n{stderr.Result}");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
     public static string XvfbRun =>
         File.Exists("/usr/bin/xvfb-run") ? "/usr/bin/xvfb-run"
         : throw new InvalidOperationException("xvfb-run is missing; scripts/test.sh installs it (apt package xvfb).");

@@ -67,7 +67,9 @@ public sealed class InputState
         {
             touches[0] = new Touch(0, lastTouchPosition, TouchPhase.Canceled);
             activeTouches = 1;
+            // A cancelled touch is no release: a button under it must not click.
             buttons[0] = false;
+            buttonsUp[0] = false;
         }
         else if (buttonsDown[0])
         {

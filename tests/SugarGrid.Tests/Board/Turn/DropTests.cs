@@ -225,6 +225,52 @@ public class DropTests
     }
 
     [Fact]
+    public void A_cancelled_touch_over_the_waiting_parts_ends_there_and_picks_nothing_again()
+    {
+        var st = new BoardStage();
+        var g = st.Offer(BarH3);
+        using var trace = new TraceCapture();
+        var grip = st.GripPoint(1);
+        st.Host.PointerDown(grip);
+        st.Host.PointerMove(grip + new Vector2(4f, 0f));
+        Assert.True(g.isBlockPicked);
+
+        st.Host.PointerCancel();
+        st.Host.Step(60);
+
+        Assert.False(g.isBlockPicked);
+        Assert.False(g.isPartGoBack);
+        Assert.Single(trace.Lines, l => l.StartsWith("pick ", StringComparison.Ordinal));
+        Assert.False(st.Host.Engine.Input.GetMouseButton(0));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_part_released_far_outside_the_view_glides_home_no_slower_than_from_the_view_corner(int width, int height)
+    {
+        int GlideFrames(Vector2 releaseAt)
+        {
+            var st = new BoardStage(width: width, height: height);
+            var g = st.Offer(BarH3);
+            st.Host.PointerDown(st.GripPoint(0));
+            st.Host.PointerMove(releaseAt);
+            st.Host.PointerMove(releaseAt);
+            st.Host.PointerUp();
+            int frames = 0;
+            while (g.isPartGoBack || g.isPutting) { st.Host.Step(); frames++; Assert.True(frames < 600, "the glide never ended"); }
+            Assert.True(Vector3.Distance(g.partsPos[0], g.parts[0]!.transform.position) < 1e-4f);
+            Assert.Empty(st.Errors);
+            return frames;
+        }
+
+        int corner = Math.Max(GlideFrames(new Vector2(0f, height)), GlideFrames(new Vector2(width, height)));
+        int far = GlideFrames(new Vector2(50_000f, 80_000f));
+        // The part hangs above the pointer, so a release at a corner leaves it a little short of it.
+        Assert.True(far <= corner * 1.1, $"from far away the glide took {far} frames, from the view corner {corner}");
+    }
+
+    [Fact]
     public void The_super_candy_covers_candies_under_any_overlay_and_costs_a_use_not_a_move()
     {
         const string layout = """
