@@ -29,6 +29,8 @@ public class TurnBenchmarks
         var row = LevelReader.DefaultRow();
         row[LevelColumn.timeOrMoveStart] = 999;
         row[LevelColumn.partLevel] = 1;
+        // A score goal out of reach, so the stage never ends however many turns are measured.
+        row[LevelColumn.star1Score] = row[LevelColumn.star2Score] = row[LevelColumn.star3Score] = 1_000_000_000;
         StageRoom.gameType = row;
         StageRoom.levelNo = 20;
         StageRoom.mobileType = StageRoom.GetMobileType(540, 960);
@@ -57,6 +59,8 @@ public class TurnBenchmarks
             MainGame.matrix[9, c] = Cell.CellCandy;
             g.bColor[9, c] = 1;
         }
+        // Moves never run out however many turns are measured.
+        g.timeOrMove = 999;
         host.Scene.Destroy(g.parts[0]);
         g.sels[0] = 0;
         g.BuildPart(0);

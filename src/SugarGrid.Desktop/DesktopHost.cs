@@ -12,6 +12,7 @@ namespace SugarGrid.Desktop;
 internal sealed class DesktopHost
 {
     private const float MaxWidthToHeight = 0.75f;
+    private const int WindowWidth = 540, WindowHeight = 960;
     private static readonly Raylib_cs.Color Bars = new(58, 36, 64, 255);
 
     private readonly Options options;
@@ -36,20 +37,13 @@ internal sealed class DesktopHost
     public int Run(Action<Engine> register, string firstScene, string fontDir, Func<TextLabel, string> fontFileOf, IAssetSource assets)
     {
         var log = Device.Log;
-        bool ci = Environment.GetEnvironmentVariable("CI") is "true" or "1";
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        // Software rendering under CI is slow with multisampling.
-        if (!ci) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(540, 960, "Sugar Grid");
-        Raylib.SetWindowMinSize(270, 360);
-        Raylib.SetExitKey(KeyboardKey.Null);
         bool fixedStep = options.Frames is not null;
-        if (!fixedStep) Raylib.SetTargetFPS(60);
 
+        // Sound and the first scene come before the window: the scene's pictures are painted on
+        // worker threads while the window opens, and only their upload waits for it.
         IAudioOutput audioOut;
         RaylibAudio? audio = null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
@@ -65,19 +59,41 @@ internal sealed class DesktopHost
 
         Device.Notify = ShowNotice;
         var engine = new Engine(assets, audioOut, log);
+        var opening = ViewRect(WindowWidth, WindowHeight);
+        engine.SetViewSize(opening.W, opening.H);
+        register(engine);
+        engine.LoadSceneNow(firstScene);
+        var firstPictures = ScenePictures(engine);
+        var painting = Task.Run(() => Sprite.PaintAll(firstPictures));
+
+        bool ci = Environment.GetEnvironmentVariable("CI") is "true" or "1";
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Software rendering under CI is slow with multisampling.
+        if (!ci) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Sugar Grid");
+        Raylib.SetWindowMinSize(270, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!fixedStep) Raylib.SetTargetFPS(60);
+
         var renderer = new RaylibRenderer(fontDir, log, fontFileOf);
         var view = ViewRect();
         engine.SetViewSize(view.W, view.H);
-        register(engine);
-        engine.LoadSceneNow(firstScene);
+        painting.Wait();
+        // A window manager may open the window at another size: lay the scene out for the size it got.
+        if (view != opening) engine.LoadSceneNow(firstScene);
+        var readied = engine.current;
 
         var frameTimes = new List<double>(options.Frames ?? 0);
+        var frameBytes = new List<long>(options.Frames ?? 0);
+        var frameBatches = new List<int>(options.Frames ?? 0);
         int frame = 0;
         bool wasAway = false, hadFocus = false;
         string? screenshotError = null;
         while (!Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
             long t0 = Stopwatch.GetTimestamp();
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             view = ViewRect();
             engine.SetViewSize(view.W, view.H);
 
@@ -95,11 +111,19 @@ internal sealed class DesktopHost
 
             FeedInput(engine, view);
             engine.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
+            // A scene's pictures are readied after its first update, so they include what its
+            // behaviours made when they started; the first scene's were painted while the window opened.
+            if (frame == 0 || engine.current != readied)
+            {
+                readied = engine.current;
+                renderer.Prepare(ScenePictures(engine));
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
             Raylib.BeginScissorMode(view.X, view.Y, view.W, view.H);
-            Raylib.DrawRectangle(view.X, view.Y, view.W, view.H, RaylibRenderer.Clear(engine.current.camera.backgroundColor));
+            // A clear keeps to the scissor box and costs software GL far less than a drawn rectangle.
+            Raylib.ClearBackground(RaylibRenderer.Clear(engine.current.camera.backgroundColor));
             renderer.Draw(engine, view.X, view.Y);
             if (notice is not null && Stopwatch.GetTimestamp() < noticeUntil) renderer.DrawNotice(notice, NoticeFontOf(notice), view.X, view.Y, view.W);
             Raylib.EndScissorMode();
@@ -112,6 +136,11 @@ internal sealed class DesktopHost
                 log.Info($"First frame {sinceProcessStart:0} ms after process start.");
             }
             frameTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            if (fixedStep)
+            {
+                frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes0);
+                frameBatches.Add(renderer.Batches);
+            }
 
             if (options.Frames is int n && frame >= n)
             {
@@ -130,7 +159,7 @@ internal sealed class DesktopHost
         }
         Raylib.CloseWindow();
 
-        if (options.Frames is not null) PrintFrameFigures(frameTimes);
+        if (options.Frames is not null) PrintFrameFigures(frameTimes, frameBytes, frameBatches);
         if (screenshotError is not null)
         {
             Console.Error.WriteLine(screenshotError);
@@ -141,11 +170,21 @@ internal sealed class DesktopHost
 
     private readonly record struct View(int X, int Y, int W, int H);
 
-    private static View ViewRect()
+    private static View ViewRect() => ViewRect(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private static View ViewRect(int windowWidth, int windowHeight)
     {
-        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        int w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
         int vw = Math.Min(w, (int)(h * MaxWidthToHeight));
         return new View((w - vw) / 2, 0, vw, h);
+    }
+
+    /// <summary>The pictures of the scene the game is in and of the objects kept across loads.</summary>
+    private static List<Sprite> ScenePictures(Engine engine)
+    {
+        var all = engine.current.PicturesAtLoad();
+        all.UnionWith(engine.Persistent.PicturesAtLoad());
+        return all.ToList();
     }
 
     private void FeedInput(Engine engine, View view)
@@ -178,13 +217,29 @@ internal sealed class DesktopHost
         return ok ? null : $"Could not write the screenshot to '{path}'.";
     }
 
-    private static void PrintFrameFigures(List<double> ms)
+    /// <summary>
+    /// The figures of a <c>--frames</c> run. Times skip the first tenth (at most ten frames) while
+    /// the process warms up; allocation and batches skip only the first frame, which loads the scene.
+    /// </summary>
+    private static void PrintFrameFigures(List<double> ms, List<long> bytes, List<int> batches)
     {
         if (ms.Count == 0) return;
         var sorted = ms.Skip(Math.Min(10, ms.Count / 10)).OrderBy(x => x).ToArray();
         if (sorted.Length == 0) sorted = ms.OrderBy(x => x).ToArray();
         double median = sorted[sorted.Length / 2];
         double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
-        Console.WriteLine($"frames: {ms.Count}, frame time median {median:0.00} ms, 99th percentile {p99:0.00} ms");
+        int slowest = ms.Count > 1 ? 1 + ms.Skip(1).Select((t, i) => (t, i)).MaxBy(x => x.t).i : 0;
+        Console.WriteLine($"frames: {ms.Count}, frame time median {median:0.00} ms, 99th percentile {p99:0.00} ms, " +
+            $"slowest after the first {ms[slowest]:0.00} ms (frame {slowest + 1})");
+        var steadyBytes = (bytes.Count > 1 ? bytes.Skip(1) : bytes).OrderBy(x => x).ToArray();
+        var steadyBatches = (batches.Count > 1 ? batches.Skip(1) : batches).OrderBy(x => x).ToArray();
+        if (steadyBytes.Length > 0)
+        {
+            int most = bytes.Count > 1 ? 1 + bytes.Skip(1).Select((b, i) => (b, i)).MaxBy(x => x.b).i : 0;
+            Console.WriteLine($"allocated per frame median {steadyBytes[steadyBytes.Length / 2]} B, max {steadyBytes[^1]} B; " +
+                $"draw batches per frame median {steadyBatches[steadyBatches.Length / 2]}, max {steadyBatches[^1]}; " +
+                $"most allocated in frame {most + 1}");
+        }
+        Console.WriteLine($"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
     }
 }

@@ -55,7 +55,7 @@ internal static class GameBoot
         string first = GameSetup.FirstScene;
         if (options.Stage is int stage)
         {
-            // The view size is known once the window is open, which is when the scenes are registered.
+            // The stage is set up once the view size is known, which is when the scenes are registered.
             register = engine =>
             {
                 GameSetup.Register(engine);

@@ -5,7 +5,7 @@ using SugarGrid.Platform;
 namespace SugarGrid.Desktop;
 
 /// <summary>
-/// Font atlases by TrueType file. An atlas holds the glyphs seen so far; a text with a new
+/// Font atlases by TrueType file, premultiplied like the sprites. An atlas holds the glyphs seen so far; a text with a new
 /// character rebuilds it once with that character added, so every table text draws whole.
 /// </summary>
 internal sealed unsafe class RaylibFonts : IDisposable
@@ -66,9 +66,58 @@ internal sealed unsafe class RaylibFonts : IDisposable
         scratch.AddRange(atlas.Codepoints);
         var cps = scratch.ToArray();
         atlas.Font = Raylib.LoadFontEx(path, AtlasPixels, cps, cps.Length);
-        Raylib.GenTextureMipmaps(ref atlas.Font.Texture);
+        atlas.Font.Texture = PremultipliedWithMipmaps(atlas.Font.Texture);
         Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Trilinear);
         atlas.Loaded = true;
+    }
+
+    /// <summary>
+    /// The atlas again as premultiplied RGBA, so text draws in the sprites' blend mode, with its
+    /// mipmaps averaged here: software GL takes about 100 ms to make them for the first atlas.
+    /// </summary>
+    private static Texture2D PremultipliedWithMipmaps(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        int w = image.Width, h = image.Height, levels = 1, total = w * h * 4;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(1, lw / 2);
+            lh = Math.Max(1, lh / 2);
+            total += lw * lh * 4;
+        }
+        var chain = new byte[total];
+        new ReadOnlySpan<byte>(image.Data, w * h * 4).CopyTo(chain);
+        Raylib.UnloadImage(image);
+        int at = 0;
+        for (int lw = w, lh = h; lw > 1 || lh > 1;)
+        {
+            int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2), next = at + lw * lh * 4;
+            HalveBox(chain.AsSpan(at, lw * lh * 4), lw, lh, chain.AsSpan(next, nw * nh * 4), nw, nh);
+            at = next;
+            lw = nw;
+            lh = nh;
+        }
+        Texture2D rgba;
+        fixed (byte* p = chain)
+            rgba = Raylib.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
+        Raylib.UnloadTexture(texture);
+        return rgba;
+    }
+
+    /// <summary>One mipmap level from the one above: each texel the rounded mean of the two by two it covers.</summary>
+    private static void HalveBox(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
+    {
+        for (int y = 0; y < dh; y++)
+            for (int x = 0; x < dw; x++)
+            {
+                int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                for (int c = 0; c < 4; c++)
+                    dst[(y * dw + x) * 4 + c] = (byte)((src[(y0 * sw + x0) * 4 + c] + src[(y0 * sw + x1) * 4 + c] +
+                        src[(y1 * sw + x0) * 4 + c] + src[(y1 * sw + x1) * 4 + c] + 2) / 4);
+            }
     }
 
     /// <summary>A cached, zero-terminated UTF-8 copy of a text, so drawing it allocates nothing.</summary>

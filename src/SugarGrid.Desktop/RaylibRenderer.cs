@@ -21,23 +21,40 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         this.fontFileOf = fontFileOf;
     }
 
+    /// <summary>Draw batches the last <see cref="Draw"/> flushed: one per change of texture.</summary>
+    public int Batches { get; private set; }
+
+    private uint batchTexture;
+
+    /// <summary>Counts the batch break that drawing with this texture causes, as the GL layer flushes on a texture change.</summary>
+    private void Use(uint texture)
+    {
+        if (texture == batchTexture) return;
+        batchTexture = texture;
+        Batches++;
+    }
+
+    /// <summary>Paints and uploads a scene's pictures before its first frame is drawn.</summary>
+    public void Prepare(IEnumerable<Sprite> sprites) => textures.Prepare(sprites);
+
     public void Draw(Engine engine, int offsetX, int offsetY)
     {
         builder.Build(engine);
         var items = builder.Items;
-        // Sprites are premultiplied; the font atlases are not, so the blend mode follows the item kind.
-        var mode = BlendMode.AlphaPremultiply;
-        Raylib.BeginBlendMode(mode);
+        // Anything not readied at the scene's load is uploaded before drawing starts, so the
+        // mipmaps of its atlas page are rebuilt once, not between the draws that use the page.
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Kind == DrawKind.Sprite) textures.Get(items[i].Sprite!);
+        textures.FinishUploads();
+
+        // The first sprite or text binds the frame's first texture and opens its first batch.
+        Batches = 0;
+        batchTexture = 0;
+        // Sprites and font atlases are both premultiplied, so one blend mode serves the whole list.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var want = item.Kind == DrawKind.Sprite ? BlendMode.AlphaPremultiply : BlendMode.Alpha;
-            if (want != mode)
-            {
-                Raylib.EndBlendMode();
-                Raylib.BeginBlendMode(want);
-                mode = want;
-            }
             if (item.Kind == DrawKind.Sprite) DrawSprite(item, offsetX, offsetY);
             else DrawText(item, offsetX, offsetY);
         }
@@ -46,16 +63,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void DrawSprite(in DrawItem item, int ox, int oy)
     {
-        var tex = textures.Get(item.Sprite!);
-        float sw = tex.Width, sh = tex.Height;
-        var src = new Rectangle(item.Source.X * sw, item.Source.Y * sh, item.Source.W * sw, item.Source.H * sh);
+        var (tex, rect) = textures.Get(item.Sprite!);
+        Use(tex.Id);
+        var src = new Rectangle(rect.X + item.Source.X * rect.Width, rect.Y + item.Source.Y * rect.Height,
+            item.Source.W * rect.Width, item.Source.H * rect.Height);
         var size = item.Size;
         if (size.X < 0f) { src.Width = -src.Width; size.X = -size.X; }
         if (size.Y < 0f) { src.Height = -src.Height; size.Y = -size.Y; }
         var dest = new Rectangle(item.Center.X + ox, item.Center.Y + oy, size.X, size.Y);
-        var c = item.Color;
-        var tint = new GColor(c.r * c.a, c.g * c.a, c.b * c.a, c.a);
-        Raylib.DrawTexturePro(tex, src, dest, new Vector2(size.X * 0.5f, size.Y * 0.5f), item.Rotation, ToRaylib(tint));
+        Raylib.DrawTexturePro(tex, src, dest, new Vector2(size.X * 0.5f, size.Y * 0.5f), item.Rotation, Premultiplied(item.Color));
     }
 
     private void DrawText(in DrawItem item, int ox, int oy)
@@ -64,6 +80,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         float px = item.FontPixels;
         if (px < 1f) return;
         var font = fonts.Get(fontFileOf(label), label.text);
+        Use(font.Texture.Id);
         float spacing = px * 0.02f;
         float lineH = px * 1.15f * label.lineSpacing;
         var textLines = Lines(label.text);
@@ -77,8 +94,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             _ => box.Y + box.H - blockH,
         };
         bool fakeBold = label.fontStyle == FontStyle.Bold;
-        var color = ToRaylib(item.Color);
-        var outline = ToRaylib(label.outline.WithAlpha(label.outline.a * item.Color.a));
+        var color = Premultiplied(item.Color);
+        var outline = Premultiplied(label.outline.WithAlpha(label.outline.a * item.Color.a));
         for (int l = 0; l < textLines.Length; l++)
         {
             var bytes = fonts.Utf8(textLines[l]);
@@ -116,7 +133,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var wrapped = Wrap(text, line => Measure(font, line, px, spacing) <= w - 2f * pad);
         float lineH = px * 1.25f;
         int band = (int)(lineH * wrapped.Count + pad);
-        Raylib.DrawRectangle(x, y, w, band, new RColor(40, 20, 40, 235));
+        // The font atlases are premultiplied, so the notice draws in their blend mode too.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawRectangle(x, y, w, band, Premultiplied(new GColor(40 / 255f, 20 / 255f, 40 / 255f, 235 / 255f)));
         for (int i = 0; i < wrapped.Count; i++)
         {
             float width = Measure(font, wrapped[i], px, spacing);
@@ -124,6 +143,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             fixed (byte* b = bytes)
                 Raylib.DrawTextEx(font, (sbyte*)b, new Vector2(x + (w - width) * 0.5f, y + pad * 0.5f + i * lineH), px, spacing, RColor.White);
         }
+        Raylib.EndBlendMode();
     }
 
     private float Measure(Font font, string text, float px, float spacing)
@@ -164,6 +184,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
+
+    private static RColor Premultiplied(GColor c) => ToRaylib(new GColor(c.r * c.a, c.g * c.a, c.b * c.a, c.a));
 
     public static RColor Clear(GColor c) => ToRaylib(c);
 

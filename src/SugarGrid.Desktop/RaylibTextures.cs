@@ -3,54 +3,332 @@ using SugarGrid.Platform;
 
 namespace SugarGrid.Desktop;
 
-/// <summary>GPU textures of the game's sprites, uploaded on first draw and kept for the process.</summary>
+/// <summary>Where a sprite's pixels live on the GPU: a texture and the sprite's rectangle on it.</summary>
+internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect);
+
+/// <summary>
+/// GPU textures of the game's sprites, kept for the process. Sprites are packed onto a few large
+/// atlas pages, so a frame that draws many of them binds few textures and the GL layer draws in a
+/// handful of batches; a sprite too big for a page gets a texture of its own.
+///
+/// Each sprite sits in a gutter that mirrors its edge pixels and starts on a multiple of
+/// <see cref="Gutter"/>, so the first mipmap levels average the same pixels as a texture of its
+/// own, and filtering at its border reads what clamping a texture of its own would. Pixels are premultiplied
+/// in place on upload and then dropped from memory.
+/// </summary>
 internal sealed unsafe class RaylibTextures : IDisposable
 {
-    private readonly Dictionary<Sprite, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The side of a page for pictures drawn before their scene readied them.</summary>
+    public const int PageSize = 1024;
+    private const int Gutter = 8;
+    private const int PaintChunkPixels = 1_000_000;
 
-    public Texture2D Get(Sprite sprite)
+    private sealed class Page
     {
-        if (textures.TryGetValue(sprite, out var tex)) return tex;
+        public Texture2D Texture;
+        /// <summary>Rows the page can hold: a page made for a scene's pictures is cut to what they fill.</summary>
+        public int Height;
+        public Page(int width, int height)
+        {
+            Width = width;
+            Height = height;
+            Skyline = new Skyline(width);
+        }
+
+        public readonly int Width;
+        public readonly Skyline Skyline;
+        public bool Dirty;
+        public bool Made => Texture.Id != 0;
+    }
+
+    private readonly record struct Spot(Page Page, int X, int Y);
+
+    private readonly Dictionary<Sprite, PlacedSprite> placed = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Page> pages = new();
+    private readonly List<Texture2D> own = new();
+    private byte[] scratch = [];
+
+    /// <summary>The sprite's texture, uploaded now if it was not ready (call <see cref="FinishUploads"/> before drawing).</summary>
+    public PlacedSprite Get(Sprite sprite)
+    {
+        if (placed.TryGetValue(sprite, out var p)) return p;
+        var spot = Fits(sprite, PageSize) ? Place(sprite, 0, PageSize) : (Spot?)null;
+        if (spot is { Page.Made: false } fresh) Make(fresh.Page);
+        return Upload(sprite, spot);
+    }
+
+    /// <summary>
+    /// Readies many sprites at once: places them tallest first (which packs shelves tightly), makes
+    /// each new page only as tall as they fill it, then paints them on worker threads a few million
+    /// pixels at a time (so only so many painted pictures wait in memory) and uploads them.
+    /// </summary>
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        var wanted = sprites as IReadOnlyCollection<Sprite> ?? sprites.ToList();
+        DropUnused(wanted);
+        var missing = wanted.Where(s => !placed.ContainsKey(s)).Distinct()
+            .OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ToList();
+        if (missing.Count == 0) return;
+        // A scene's pictures get pages of their own, so its frames switch between few textures,
+        // as narrow as holds them on one page with the fewest texels.
+        int firstPage = pages.Count;
+        int width = SheetWidths.MinBy(w => SheetArea(missing, w));
+        var spots = missing.Select(s => Fits(s, width) ? Place(s, firstPage, width) : (Spot?)null).ToList();
+        foreach (var page in pages)
+        {
+            if (page.Made) continue;
+            page.Height = page.Skyline.Top;
+            Make(page);
+        }
+        for (int start = 0, n; start < missing.Count; start += n)
+        {
+            long pixels = 0;
+            for (n = 0; start + n < missing.Count && (n == 0 || pixels < PaintChunkPixels); n++)
+                pixels += (long)missing[start + n].Width * missing[start + n].Height;
+            Sprite.PaintAll(missing.GetRange(start, n));
+            for (int i = start; i < start + n; i++) Upload(missing[i], spots[i]);
+            // The uploaded pixels are garbage now; taking them before the next chunk keeps the peak low.
+            GC.Collect();
+        }
+        FinishUploads();
+        // A scene load is the moment to give the collector's spare memory back.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>
+    /// Lets go of the textures none of whose pictures the scene being readied shows, so memory follows
+    /// the scene rather than every scene seen; a dropped picture is painted again if it is drawn.
+    /// </summary>
+    private void DropUnused(IReadOnlyCollection<Sprite> wanted)
+    {
+        var used = new HashSet<uint>();
+        foreach (var s in wanted)
+            if (placed.TryGetValue(s, out var p)) used.Add(p.Texture.Id);
+        foreach (var s in placed.Where(kv => !used.Contains(kv.Value.Texture.Id)).Select(kv => kv.Key).ToList()) placed.Remove(s);
+        pages.RemoveAll(page =>
+        {
+            if (used.Contains(page.Texture.Id)) return false;
+            Raylib.UnloadTexture(page.Texture);
+            return true;
+        });
+        own.RemoveAll(t =>
+        {
+            if (used.Contains(t.Id)) return false;
+            Raylib.UnloadTexture(t);
+            return true;
+        });
+    }
+
+    /// <summary>Rebuilds the mipmaps of the pages that received sprites.</summary>
+    public void FinishUploads()
+    {
+        foreach (var page in pages)
+        {
+            if (!page.Dirty) continue;
+            page.Dirty = false;
+            bool first = page.Texture.Mipmaps == 1;
+            Raylib.GenTextureMipmaps(ref page.Texture);
+            if (first) Raylib.SetTextureFilter(page.Texture, TextureFilter.Trilinear);
+        }
+    }
+
+    private static readonly int[] SheetWidths = [1024, 2048, 4096];
+
+    /// <summary>Texels the pictures' sheets would take at a width, as the packer would fill them.</summary>
+    private static long SheetArea(List<Sprite> sprites, int width)
+    {
+        var sheets = new List<Skyline>();
+        long own = 0;
+        foreach (var s in sprites)
+        {
+            if (!Fits(s, width))
+            {
+                own += (long)s.Width * s.Height;
+                continue;
+            }
+            int w = RoundUp(s.Width + 2 * Gutter), h = RoundUp(s.Height + 2 * Gutter);
+            if (!sheets.Any(k => k.TryPlace(w, h, width, out _, out _)))
+            {
+                sheets.Add(new Skyline(width));
+                sheets[^1].TryPlace(w, h, width, out _, out _);
+            }
+        }
+        return own + sheets.Sum(k => (long)k.Top * width);
+    }
+
+    private static bool Fits(Sprite s, int side) => s.Width + 2 * Gutter <= side && s.Height + 2 * Gutter <= side;
+
+    private PlacedSprite Upload(Sprite sprite, Spot? spot)
+    {
         var img = sprite.Image;
-        // Premultiplied pixels keep the edges of transparent art from darkening when filtered.
-        var pixels = Premultiplied(img.Pixels);
-        fixed (byte* p = pixels)
+        int w = img.Width, h = img.Height;
+        Premultiply(img.Pixels);
+        PlacedSprite result;
+        if (spot is not { } at) result = UploadOwn(img);
+        else
+        {
+            int gw = w + 2 * Gutter, gh = h + 2 * Gutter;
+            var padded = WithGutter(img, gw, gh);
+            fixed (byte* p = padded) Raylib.UpdateTextureRec(at.Page.Texture, new Rectangle(at.X, at.Y, gw, gh), p);
+            at.Page.Dirty = true;
+            result = new PlacedSprite(at.Page.Texture, new Rectangle(at.X + Gutter, at.Y + Gutter, w, h));
+        }
+        sprite.ReleasePixels();
+        placed[sprite] = result;
+        return result;
+    }
+
+    private PlacedSprite UploadOwn(ImageData img)
+    {
+        Texture2D tex;
+        fixed (byte* p = img.Pixels)
         {
             var image = new Image
             {
-                Data = p,
-                Width = img.Width,
-                Height = img.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
+                Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
-        // Mipmaps keep small-drawn art (board thumbnails, icons) smooth instead of shimmering.
+        Finish(ref tex);
+        own.Add(tex);
+        return new PlacedSprite(tex, new Rectangle(0, 0, img.Width, img.Height));
+    }
+
+    /// <summary>A free cell for the sprite and its gutter, on the first page from <paramref name="firstPage"/> on with room.</summary>
+    private Spot Place(Sprite sprite, int firstPage, int newPageSide)
+    {
+        int w = RoundUp(sprite.Width + 2 * Gutter), h = RoundUp(sprite.Height + 2 * Gutter);
+        for (int i = firstPage; i < pages.Count; i++)
+            if (pages[i].Skyline.TryPlace(w, h, pages[i].Height, out int x, out int y)) return new Spot(pages[i], x, y);
+        var fresh = new Page(newPageSide, newPageSide);
+        pages.Add(fresh);
+        fresh.Skyline.TryPlace(w, h, fresh.Height, out int fx, out int fy);
+        return new Spot(fresh, fx, fy);
+    }
+
+    private static void Make(Page page)
+    {
+        // GL leaves a new texture's pixels undefined; fresh driver memory reads as transparent.
+        var tex = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        // Filtering follows once the page has its pictures and their mipmaps (see FinishUploads).
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        page.Texture = tex;
+    }
+
+    /// <summary>Mipmaps keep small-drawn art (board thumbnails, icons) smooth instead of shimmering.</summary>
+    private static void Finish(ref Texture2D tex)
+    {
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        textures[sprite] = tex;
-        return tex;
     }
 
-    private static byte[] Premultiplied(byte[] straight)
+    private static int RoundUp(int v) => (v + Gutter - 1) / Gutter * Gutter;
+
+    /// <summary>
+    /// The picture inside a border that mirrors its outer eight pixels: the border's first mipmap
+    /// levels then average to the picture's own edge texels, as clamping a texture of its own does.
+    /// </summary>
+    private byte[] WithGutter(ImageData img, int gw, int gh)
     {
-        var p = new byte[straight.Length];
-        for (int i = 0; i < straight.Length; i += 4)
+        int need = gw * gh * 4;
+        if (scratch.Length < need) scratch = new byte[need];
+        var src = img.Pixels;
+        int w = img.Width, h = img.Height;
+        for (int y = 0; y < gh; y++)
         {
-            int a = straight[i + 3];
-            p[i] = (byte)((straight[i] * a + 127) / 255);
-            p[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
-            p[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
-            p[i + 3] = (byte)a;
+            int sy = Mirror(y - Gutter, h);
+            var srcRow = src.AsSpan(sy * w * 4, w * 4);
+            var dstRow = scratch.AsSpan(y * gw * 4, gw * 4);
+            for (int x = 0; x < Gutter; x++)
+            {
+                srcRow.Slice(Mirror(x - Gutter, w) * 4, 4).CopyTo(dstRow[(x * 4)..]);
+                srcRow.Slice(Mirror(w + x, w) * 4, 4).CopyTo(dstRow[((Gutter + w + x) * 4)..]);
+            }
+            srcRow.CopyTo(dstRow[(Gutter * 4)..]);
         }
-        return p;
+        return scratch;
+    }
+
+    /// <summary>The source index of a border position: reflected at the edge, held in range for tiny pictures.</summary>
+    private static int Mirror(int i, int n) => Math.Clamp(i < 0 ? -i - 1 : i >= n ? 2 * n - i - 1 : i, 0, n - 1);
+
+    /// <summary>Premultiplied pixels keep the edges of transparent art from darkening when filtered.</summary>
+    private static void Premultiply(byte[] pixels)
+    {
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            int a = pixels[i + 3];
+            if (a == 255) continue;
+            pixels[i] = (byte)((pixels[i] * a + 127) / 255);
+            pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
+            pixels[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
+        }
     }
 
     public void Dispose()
     {
-        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
-        textures.Clear();
+        foreach (var p in pages) Raylib.UnloadTexture(p.Texture);
+        foreach (var t in own) Raylib.UnloadTexture(t);
+        pages.Clear();
+        own.Clear();
+        placed.Clear();
+    }
+}
+
+/// <summary>
+/// Bottom-left skyline packing: the page's filled outline seen from below as runs of equal height;
+/// a cell goes where its bottom edge ends lowest, so short pictures fill in beside tall ones.
+/// </summary>
+internal sealed class Skyline
+{
+    private readonly List<(int X, int Width, int Y)> runs;
+    private readonly int width;
+
+    public Skyline(int width)
+    {
+        this.width = width;
+        runs = [(0, width, 0)];
+    }
+
+    /// <summary>The lowest row below every placed cell.</summary>
+    public int Top { get; private set; }
+
+    public bool TryPlace(int w, int h, int maxHeight, out int x, out int y)
+    {
+        int best = -1, bestY = int.MaxValue;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            int at = runs[i].X;
+            if (at + w > width) break;
+            // The cell rests on the highest run it spans.
+            int top = 0;
+            for (int j = i, covered = 0; covered < w; j++)
+            {
+                top = Math.Max(top, runs[j].Y);
+                covered = runs[j].X + runs[j].Width - at;
+            }
+            if (top + h <= maxHeight && top < bestY)
+            {
+                best = i;
+                bestY = top;
+            }
+        }
+        x = y = 0;
+        if (best < 0) return false;
+        x = runs[best].X;
+        y = bestY;
+        // The cell's top becomes one run; runs it covers wholly go, one it covers in part is cut.
+        int end = x + w;
+        int k = best;
+        while (k < runs.Count && runs[k].X + runs[k].Width <= end) runs.RemoveAt(k);
+        if (k < runs.Count && runs[k].X < end) runs[k] = (end, runs[k].X + runs[k].Width - end, runs[k].Y);
+        runs.Insert(best, (x, w, y + h));
+        Top = Math.Max(Top, y + h);
+        return true;
     }
 }

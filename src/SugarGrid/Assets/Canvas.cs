@@ -55,16 +55,53 @@ internal sealed class FuncPaint(Func<float, float, Color> f) : Paint
 /// A float RGBA surface the art is painted on. Pixels are kept premultiplied while painting so that the
 /// source-over blend of translucent layers is exact; <see cref="ToImage"/> hands out straight alpha.
 /// Pixel (x, y) covers [x, x+1) × [y, y+1); shapes are sampled at pixel centres.
+/// A canvas may hold only a band of the picture's rows: painting outside the band is skipped, so a
+/// large picture can be painted band by band with the same drawing calls and the same pixels.
 /// </summary>
 public sealed class Canvas
 {
-    private readonly float[] px;
+    /// <summary>Pictures taller than this are painted in bands of <see cref="BandRows"/> rows.</summary>
+    private const int WholeRows = 128, BandRows = 64;
 
-    public Canvas(int width, int height)
+    private readonly float[] px;
+    private readonly int length;
+    /// <summary>The rows held: [top, bottom).</summary>
+    private readonly int top, bottom;
+
+    [ThreadStatic] private static float[]? threadBuffer;
+
+    public Canvas(int width, int height) : this(width, height, new float[width * height * 4], 0, height) { }
+
+    private Canvas(int width, int height, float[] buffer, int top, int bottom)
     {
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
+        px = buffer;
+        this.top = top;
+        this.bottom = bottom;
+        length = width * (bottom - top) * 4;
+        Array.Clear(px, 0, length);
+    }
+
+    /// <summary>
+    /// Paints a picture. A tall one is painted band by band, each band running the whole drawing
+    /// with the rows outside it skipped, so the float surface stays small: it is the calling
+    /// thread's own, reused from picture to picture.
+    /// </summary>
+    public static ImageData PaintImage(int width, int height, Action<Canvas> draw)
+    {
+        int rows = height <= WholeRows ? height : BandRows;
+        int need = width * rows * 4;
+        var buffer = threadBuffer;
+        if (buffer is null || buffer.Length < need) threadBuffer = buffer = new float[need];
+        var img = new ImageData(width, height);
+        for (int y = 0; y < height; y += rows)
+        {
+            var cv = new Canvas(width, height, buffer, y, Math.Min(height, y + rows));
+            draw(cv);
+            cv.WriteStraight(img);
+        }
+        return img;
     }
 
     public int Width { get; }
@@ -77,8 +114,8 @@ public sealed class Canvas
         float soft = MathF.Max(softness, 0.5f);
         var b = shape.Bounds.Grow(soft);
         if (clip != null) b = b.Intersect(clip.Bounds.Grow(1f));
-        int x0 = Math.Max(0, (int)MathF.Floor(b.X0)), y0 = Math.Max(0, (int)MathF.Floor(b.Y0));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.X1)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.Y1));
+        int x0 = Math.Max(0, (int)MathF.Floor(b.X0)), y0 = Math.Max(top, (int)MathF.Floor(b.Y0));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.X1)), y1 = Math.Min(bottom - 1, (int)MathF.Ceiling(b.Y1));
         var solid = paint as SolidPaint;
         for (int y = y0; y <= y1; y++)
         {
@@ -120,8 +157,8 @@ public sealed class Canvas
     public void Blend(int x, int y, Color c, float cov)
     {
         float a = c.a * cov;
-        if (a <= 0f) return;
-        int i = (y * Width + x) * 4;
+        if (a <= 0f || y < top || y >= bottom) return;
+        int i = ((y - top) * Width + x) * 4;
         float k = 1f - a;
         px[i] = c.r * a + px[i] * k;
         px[i + 1] = c.g * a + px[i + 1] * k;
@@ -134,7 +171,7 @@ public sealed class Canvas
     {
         if (x1 < 0) x1 = Width - 1;
         if (y1 < 0) y1 = Height - 1;
-        for (int y = Math.Max(0, y0); y <= Math.Min(Height - 1, y1); y++)
+        for (int y = Math.Max(top, y0); y <= Math.Min(bottom - 1, y1); y++)
             for (int x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
                 Blend(x, y, f(x, y), 1f);
     }
@@ -143,7 +180,7 @@ public sealed class Canvas
     public void Fade(float k)
     {
         k = Math.Clamp(k, 0f, 1f);
-        for (int i = 0; i < px.Length; i++) px[i] *= k;
+        for (int i = 0; i < length; i++) px[i] *= k;
     }
 
     /// <summary>Draws another canvas on this one at a pixel offset (source over).</summary>
@@ -152,12 +189,12 @@ public sealed class Canvas
         for (int y = 0; y < src.Height; y++)
         {
             int ty = y + dy;
-            if (ty < 0 || ty >= Height) continue;
+            if (ty < top || ty >= bottom) continue;
             for (int x = 0; x < src.Width; x++)
             {
                 int tx = x + dx;
                 if (tx < 0 || tx >= Width) continue;
-                int s = (y * src.Width + x) * 4, t = (ty * Width + tx) * 4;
+                int s = (y * src.Width + x) * 4, t = ((ty - top) * Width + tx) * 4;
                 float a = src.px[s + 3];
                 if (a <= 0f) continue;
                 float k = 1f - a;
@@ -172,18 +209,25 @@ public sealed class Canvas
     public ImageData ToImage()
     {
         var img = new ImageData(Width, Height);
+        WriteStraight(img);
+        return img;
+    }
+
+    /// <summary>Writes the rows held, in straight alpha, into the picture.</summary>
+    private void WriteStraight(ImageData img)
+    {
         var o = img.Pixels;
-        for (int i = 0; i < px.Length; i += 4)
+        int offset = top * Width * 4;
+        for (int i = 0; i < length; i += 4)
         {
             float a = px[i + 3];
             if (a <= 1e-5f) continue;
             float inv = 1f / a;
-            o[i] = ToByte(px[i] * inv);
-            o[i + 1] = ToByte(px[i + 1] * inv);
-            o[i + 2] = ToByte(px[i + 2] * inv);
-            o[i + 3] = ToByte(a);
+            o[offset + i] = ToByte(px[i] * inv);
+            o[offset + i + 1] = ToByte(px[i + 1] * inv);
+            o[offset + i + 2] = ToByte(px[i + 2] * inv);
+            o[offset + i + 3] = ToByte(a);
         }
-        return img;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

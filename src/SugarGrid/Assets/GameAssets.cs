@@ -80,12 +80,7 @@ public sealed class GameAssets : IAssetSource
         if (path is null || !sprites.TryGetValue(path, out var recipe)) return null;
         if (!spriteCache.TryGetValue(path, out var sprite))
         {
-            sprite = new Sprite(path, recipe.W, recipe.H, recipe.Ppu, () =>
-            {
-                var cv = new Canvas(recipe.W, recipe.H);
-                recipe.Draw(cv);
-                return cv.ToImage();
-            });
+            sprite = new Sprite(path, recipe.W, recipe.H, recipe.Ppu, () => Canvas.PaintImage(recipe.W, recipe.H, recipe.Draw));
             spriteCache[path] = sprite;
         }
         return sprite;
@@ -103,6 +98,10 @@ public sealed class GameAssets : IAssetSource
     }
 
     public FontAsset? LoadFont(string path) => Fonts.Load(path);
+
+    /// <summary>The drawing of a path, for painting it outside the sprite cache.</summary>
+    internal (int Width, int Height, Action<Canvas> Draw)? DrawingOf(string path) =>
+        sprites.TryGetValue(path, out var s) ? (s.W, s.H, s.Draw) : null;
 
     /// <summary>Size and scale of a path without making its pixels.</summary>
     public (int Width, int Height, float PixelsPerUnit)? Describe(string path) =>

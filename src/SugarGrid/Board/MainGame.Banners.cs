@@ -66,7 +66,7 @@ public partial class MainGame
         else
         {
             yield return new WaitForSeconds(0.1f);
-            while (isSpecialOn) yield return new WaitForSeconds(0.1f);
+            while (isSpecialOn) yield return WaitForSeconds.Cached(0.1f);
             motion.fStatus = 1;
             StartCoroutine(ShowMsgDetail(banner, motion));
         }

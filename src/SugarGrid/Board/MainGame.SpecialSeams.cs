@@ -35,7 +35,7 @@ public partial class MainGame
         for (int i = 0; i < specialEff.Length; i++)
         {
             sr.sprite = specialEff[i];
-            yield return new WaitForSeconds(0.01f);
+            yield return WaitForSeconds.Cached(0.01f);
         }
         Destroy(burst);
     }

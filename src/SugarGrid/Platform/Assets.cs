@@ -2,11 +2,15 @@ namespace SugarGrid.Platform;
 
 /// <summary>
 /// A picture loaded by resource path. Its pixels are made on first use, so a scene that names
-/// hundreds of sprites pays only for the ones that are drawn.
+/// hundreds of sprites pays only for the ones that are drawn. Making them is pure and may run on
+/// any thread (hosts paint a scene's sprites in parallel); once a host has uploaded them it drops
+/// them with <see cref="ReleasePixels"/>, and a later <see cref="Image"/> paints them again.
 /// </summary>
 public sealed class Sprite
 {
-    private readonly Lazy<ImageData> image;
+    private readonly Func<ImageData> make;
+    private readonly object gate = new();
+    private ImageData? image;
 
     public Sprite(string path, int width, int height, float pixelsPerUnit, Func<ImageData> make)
     {
@@ -14,13 +18,7 @@ public sealed class Sprite
         Width = width;
         Height = height;
         PixelsPerUnit = pixelsPerUnit;
-        image = new Lazy<ImageData>(() =>
-        {
-            var made = make();
-            if (made.Width != width || made.Height != height)
-                throw new InvalidOperationException($"Sprite '{path}' was declared {width}x{height} but made {made.Width}x{made.Height}.");
-            return made;
-        }, LazyThreadSafetyMode.None);
+        this.make = make;
     }
 
     public string Path { get; }
@@ -32,8 +30,41 @@ public sealed class Sprite
     public float WorldWidth => Width / PixelsPerUnit;
     public float WorldHeight => Height / PixelsPerUnit;
 
-    public ImageData Image => image.Value;
-    public bool IsMade => image.IsValueCreated;
+    public ImageData Image
+    {
+        get
+        {
+            lock (gate)
+            {
+                if (image is not null) return image;
+                var made = make();
+                if (made.Width != Width || made.Height != Height)
+                    throw new InvalidOperationException($"Sprite '{Path}' was declared {Width}x{Height} but made {made.Width}x{made.Height}.");
+                return image = made;
+            }
+        }
+    }
+
+    public bool IsMade
+    {
+        get { lock (gate) return image is not null; }
+    }
+
+    /// <summary>Makes the pixels of many sprites at once, on worker threads.</summary>
+    public static void PaintAll(IEnumerable<Sprite> sprites) =>
+        Parallel.ForEach(sprites.Where(s => !s.IsMade), Painters, static s => _ = s.Image);
+
+    /// <summary>
+    /// Painters on all but one core, at most eight: the painter works on bands of a picture, so
+    /// each needs little memory, and the main thread stays free to open the window or upload.
+    /// </summary>
+    private static readonly ParallelOptions Painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 8) };
+
+    /// <summary>Lets go of the pixels (the host holds them as a texture now).</summary>
+    public void ReleasePixels()
+    {
+        lock (gate) image = null;
+    }
 
     public override string ToString() => Path;
 }

@@ -3,7 +3,10 @@ using SugarGrid.Tests.Support;
 
 namespace SugarGrid.Tests.Desktop;
 
-/// <summary>Stages opened directly in the real window: the board is drawn where the board belongs.</summary>
+/// <summary>
+/// Stages opened directly in the real window: the board is drawn where the board belongs, from a
+/// few texture atlases in a handful of draw batches, and steady frames allocate nothing.
+/// </summary>
 [Trait("Kind", "Window")]
 public class StageWindowTests
 {
@@ -34,5 +37,11 @@ public class StageWindowTests
                 if (c.B > c.R + 3) tiles++;
             }
         Assert.True(tiles > all * 0.35, $"Only {tiles} of {all} board pixels look like tiles.");
+
+        var figures = System.Text.RegularExpressions.Regex.Match(result.Output,
+            @"allocated per frame median (\d+) B, max \d+ B; draw batches per frame median (\d+), max (\d+)");
+        Assert.True(figures.Success, result.Output);
+        Assert.Equal("0", figures.Groups[1].Value);
+        Assert.InRange(int.Parse(figures.Groups[3].Value), 1, 20);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace SugarGrid.Platform;
 
@@ -7,8 +8,16 @@ public enum RoutineState { Running, Waiting, Done, Cancelled }
 /// <summary>Waits in scaled game seconds; resumes on the first frame whose elapsed time reaches it.</summary>
 public sealed class WaitForSeconds
 {
+    private static readonly ConcurrentDictionary<float, WaitForSeconds> shared = new();
+
     public WaitForSeconds(float seconds) => Seconds = seconds;
     public float Seconds { get; }
+
+    /// <summary>
+    /// One shared wait per duration, for routines that wait in a loop: a wait is only read, never
+    /// changed, so sharing it keeps a looping routine from allocating every cycle.
+    /// </summary>
+    public static WaitForSeconds Cached(float seconds) => shared.GetOrAdd(seconds, static s => new WaitForSeconds(s));
 }
 
 /// <summary>Waits in unscaled seconds, so it runs on while the time scale is 0.</summary>

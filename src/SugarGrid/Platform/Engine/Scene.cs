@@ -10,6 +10,7 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> added = new();
+    private readonly List<Sprite> paintAtLoad = new();
 
     internal Scene(Engine engine, string name)
     {
@@ -163,6 +164,27 @@ public sealed class Scene
         objects.Remove(o);
         added.Remove(o);
         foreach (var child in o.transform.Children) Release(child.gameObject);
+    }
+
+    /// <summary>
+    /// Names pictures the scene shows only later (a dialog opened by a tap, parts that arrive after a
+    /// delay, effect frames), so the host paints and uploads them while the scene loads rather than
+    /// in the middle of play. A scene joins with one call from its builder or a Start. What the
+    /// scene's objects show (inactive and parked ones included) is readied without being named.
+    /// </summary>
+    public void PaintAtLoad(IEnumerable<Sprite> sprites) => paintAtLoad.AddRange(sprites);
+
+    /// <summary>Every picture the host readies when the scene loads: those named with <see cref="PaintAtLoad"/> and those its objects show.</summary>
+    public HashSet<Sprite> PicturesAtLoad()
+    {
+        var all = new HashSet<Sprite>(paintAtLoad, ReferenceEqualityComparer.Instance);
+        foreach (var list in (ReadOnlySpan<List<GameObject>>)[objects, added])
+            foreach (var o in list)
+            {
+                if (o.GetComponent<SpriteRenderer>()?.sprite is { } s) all.Add(s);
+                if (o.GetComponent<UiImage>()?.sprite is { } i) all.Add(i);
+            }
+        return all;
     }
 
     /// <summary>Roots in creation order, for drawing and picking.</summary>

@@ -48,12 +48,12 @@ public sealed class BackAndForth : Behaviour
             for (int i = 0; i < 51; i++)
             {
                 transform.localScale = transform.localScale with { Y = transform.localScale.Y * 1.001f };
-                yield return new WaitForSeconds(Tick);
+                yield return WaitForSeconds.Cached(Tick);
             }
             for (int i = 0; i < 51; i++)
             {
                 transform.localScale = transform.localScale with { Y = transform.localScale.Y * 0.999f };
-                yield return new WaitForSeconds(Tick);
+                yield return WaitForSeconds.Cached(Tick);
             }
         }
     }
@@ -103,12 +103,12 @@ public sealed class BackAndForth : Behaviour
             for (int i = 0; i < 51; i++)
             {
                 ScaleBy(1.001f);
-                yield return new WaitForSeconds(Tick);
+                yield return WaitForSeconds.Cached(Tick);
             }
             for (int i = 0; i < 101; i++)
             {
                 ScaleBy(0.9995f);
-                yield return new WaitForSeconds(Tick);
+                yield return WaitForSeconds.Cached(Tick);
             }
         }
     }

@@ -17,12 +17,12 @@ public sealed class ObjectDance : Behaviour
             while (!(transform.localScale.X > 1.09f))
             {
                 transform.localScale *= 1.01f;
-                yield return new WaitForSeconds(Step);
+                yield return WaitForSeconds.Cached(Step);
             }
             while (!(transform.localScale.X < 1.0f))
             {
                 transform.localScale *= 0.99f;
-                yield return new WaitForSeconds(Step);
+                yield return WaitForSeconds.Cached(Step);
             }
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
@@ -11,32 +10,38 @@ public sealed class ZoomInNOut : Behaviour
 {
     private float startX;
     private bool cycleRunning;
+    private bool growing;
 
     internal float Low { get; private set; }
     internal float High { get; private set; }
 
     protected internal override void Start() => startX = transform.localScale.X;
 
+    // One size step a frame from Update rather than a routine per cycle, so the endless cycles
+    // allocate nothing. A cycle ends on the frame its growth passes the upper bound; the next
+    // frame draws fresh bounds and takes its first step at once.
     protected internal override void Update()
     {
-        if (cycleRunning) return;
-        Low = Device.Random.Range(0.9f, 1.0f) * startX;
-        High = Device.Random.Range(1.4f, 1.6f) * startX;
-        StartCoroutine(Cycle(Low, High));
-    }
-
-    private IEnumerator Cycle(float low, float high)
-    {
-        cycleRunning = true;
-        while (!(transform.localScale.X < low))
+        if (!cycleRunning)
         {
-            transform.localScale *= 0.98f;
-            yield return null;
+            Low = Device.Random.Range(0.9f, 1.0f) * startX;
+            High = Device.Random.Range(1.4f, 1.6f) * startX;
+            cycleRunning = true;
+            growing = false;
         }
-        while (!(transform.localScale.X > high))
+        if (!growing)
+        {
+            if (!(transform.localScale.X < Low))
+            {
+                transform.localScale *= 0.98f;
+                return;
+            }
+            growing = true;
+        }
+        if (!(transform.localScale.X > High))
         {
             transform.localScale *= 1.02f;
-            yield return null;
+            return;
         }
         cycleRunning = false;
     }
