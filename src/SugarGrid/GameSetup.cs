@@ -1,4 +1,5 @@
 using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 
@@ -14,5 +15,6 @@ public static class GameSetup
         ShellScenes.Register(engine);
         BoardScenes.Register(engine);
         ShellServices.UseLocal(engine);
+        LayoutTrace.Attach(engine);
     }
 }
