@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using SugarGrid.Autoplay;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Desktop;
@@ -15,6 +16,7 @@ internal sealed class DesktopHost
 
     private readonly Options options;
     private readonly List<Key> keys = new();
+    private readonly AutoplayDriver? autoplay;
     private readonly List<Key> pressedKeys = new();
     private RawClicks? rawClicks;
     private bool leftWasHeld;
@@ -24,7 +26,11 @@ internal sealed class DesktopHost
     private string? notice;
     private long noticeUntil;
 
-    public DesktopHost(Options options) => this.options = options;
+    public DesktopHost(Options options)
+    {
+        this.options = options;
+        if (options.Autoplay) autoplay = AutoplayDriver.ForGame();
+    }
 
     /// <summary>The font file that has every glyph of a notice text.</summary>
     public Func<string, string> NoticeFontOf { get; init; } = _ => "";
@@ -228,6 +234,12 @@ internal sealed class DesktopHost
         rawPressesBefore = rawPresses;
         rawPresses += rawClicks?.TakePresses(Raylib.IsCursorOnScreen()) ?? 0;
 
+        // Autoplay gives the pointer a player would; the keys stay the player's, so Esc still works.
+        if (autoplay?.Next(engine) is { } p)
+        {
+            pointer = p.Screen;
+            held = p.Held;
+        }
         engine.Input.Feed(pointer, held, Raylib.IsMouseButtonDown(MouseButton.Right), keys, pressedKeys: pressedKeys);
     }
 

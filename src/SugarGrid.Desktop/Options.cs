@@ -15,6 +15,7 @@ internal sealed record Options
     public string? LayoutsSheetPath { get; init; }
     public int? Stage { get; init; }
     public bool Trace { get; init; }
+    public bool Autoplay { get; init; }
     public (int Width, int Height) Window { get; init; } = (540, 960);
     public bool Help { get; init; }
 
@@ -27,6 +28,7 @@ internal sealed record Options
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
           --trace             print one line per game event (pick, drop, line, hit, goal, result, layout)
+          --autoplay          the game plays itself through the pointer (with --stage N from that stage)
           --window WxH        open the window at this size in pixels (default 540x960)
           --contact-sheet PATH  render every picture of the game onto one PNG and exit
           --layouts-sheet PATH  render every stage layout small onto one PNG and exit
@@ -69,6 +71,7 @@ internal sealed record Options
                     if (ParseSize(Next()) is { } size) o = o with { Window = size };
                     else error = "--window needs a size such as 1280x720 (each side 200 to 8000 pixels)";
                     break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: error = $"unknown option '{a}'"; break;
             }

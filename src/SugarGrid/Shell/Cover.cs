@@ -23,10 +23,19 @@ public partial class Cover : Behaviour
         audioSource = gameObject.GetComponent<AudioSource>();
 
         StartCoroutine(ShowLogo());
-        BasicData.Load(Engine);
-        SoundSwitches.Load();
+        LoadSharedSounds(Engine);
         StartMusic();
         SignIn();
+    }
+
+    /// <summary>
+    /// The shared clips and fonts and the stored music and sound switches: what every later scene
+    /// expects the title to have loaded (a stage opened directly loads them the same way).
+    /// </summary>
+    public static void LoadSharedSounds(Engine engine)
+    {
+        BasicData.Load(engine);
+        SoundSwitches.Load();
     }
 
     protected internal override void Update()

@@ -10,5 +10,6 @@ public static class ShellScenes
     {
         engine.RegisterScene(Cover.SceneName, Cover.BuildScene);
         LayoutTrace.Register(Cover.SceneName, Cover.LayoutBlocks);
+        engine.RegisterScene(GameOver.SceneName, GameOver.BuildScene);
     }
 }

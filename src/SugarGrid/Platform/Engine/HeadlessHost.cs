@@ -74,6 +74,9 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>One frame with the pointer where a driver puts it (held or not).</summary>
+    public void StepWith(Vector2 screen, bool isHeld) { pointer = screen; held = isHeld; Step(); }
+
     public void Tap(Vector2 screen)
     {
         PointerDown(screen);
