@@ -16,16 +16,24 @@ public sealed class SocialLogin : Behaviour
     public static readonly string[] ReadPermissions = ["public_profile"];
     public const string PictureRequest = "/me/picture?type=square&height=128&width=128";
 
+    /// <summary>A square picture stands a little smaller than the round default, which has a rim.</summary>
+    private const float PictureShare = 0.85f;
+
     /// <summary>A login or picture request of this map is under way or done; stops the per-frame retry.</summary>
     internal bool isGettingImg;
 
     private SpriteRenderer? marker;
+    private Vector3 markerScale = Vector3.One;
     private readonly List<UiImage> arrows = new();
 
-    /// <summary>The marker picture "Stage_profile_male" and the find-me arrows' "myImage" pictures.</summary>
+    /// <summary>
+    /// The marker picture and the find-me arrows' "myImage" pictures. The marker's scale as the map
+    /// laid it out is its scale with the default picture; the profile picture is fitted to the same size.
+    /// </summary>
     public void Bind(SpriteRenderer? markerPicture, params UiImage?[] arrowPictures)
     {
         marker = markerPicture;
+        if (marker is not null) markerScale = marker.transform.localScale;
         arrows.Clear();
         foreach (var a in arrowPictures)
             if (a is not null) arrows.Add(a);
@@ -106,7 +114,7 @@ public sealed class SocialLogin : Behaviour
             }
             StageRoom.userImg = new Sprite("Social/userImg", picture.Width, picture.Height, 125f, () => picture);
         }
-        ShowPicture(StageRoom.userImg, new Vector3(0.6f, 0.6f, 1f));
+        ShowPicture(StageRoom.userImg);
         foreach (var a in arrows) a.sprite = StageRoom.userImg;
         Trace("picture");
     }
@@ -127,8 +135,7 @@ public sealed class SocialLogin : Behaviour
             return;
         }
         ShellServices.social.LogOut();
-        ShowPicture(Engine.LoadSprite(DefaultPicture), Vector3.One);
-        if (marker is not null) marker.transform.localPosition = new Vector3(0f, 0.1f, 0.1f);
+        ShowPicture(Engine.LoadSprite(DefaultPicture));
         foreach (var a in arrows) a.sprite = Engine.LoadSprite(DefaultPicture);
         Trace("out");
     }
@@ -146,11 +153,14 @@ public sealed class SocialLogin : Behaviour
         return true;
     }
 
-    private void ShowPicture(Sprite sprite, Vector3 scale)
+    /// <summary>Shows a picture on the marker at the default picture's size, so the marker never jumps in size.</summary>
+    private void ShowPicture(Sprite sprite)
     {
         if (marker is null) return;
+        float fit = Engine.LoadSprite(DefaultPicture).WorldWidth / MathF.Max(0.01f, sprite.WorldWidth) * PictureShare;
+        if (sprite.Path == DefaultPicture) fit = 1f;
         marker.sprite = sprite;
-        marker.transform.localScale = scale;
+        marker.transform.localScale = new Vector3(markerScale.X * fit, markerScale.Y * fit, markerScale.Z);
     }
 
     private static void SetSwitch(bool on)

@@ -12,6 +12,7 @@ public class SocialLoginTests
     {
         var player = s.Create("myPlayer");
         var marker = s.Create("Stage_profile_male", player.transform).AddComponent<SpriteRenderer>();
+        marker.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         marker.sprite = s.Engine.LoadSprite(SocialLogin.DefaultPicture);
         var north = s.CreateUi("myImage", null, Vector2.Zero, Vector2.Zero, new Vector2(80f, 80f)).AddComponent<UiImage>();
         var south = s.CreateUi("myImage", null, Vector2.Zero, Vector2.Zero, new Vector2(80f, 80f)).AddComponent<UiImage>();
@@ -56,7 +57,7 @@ public class SocialLoginTests
         Assert.Equal(0, Switch());
         Assert.Equal("Log in", Label(st));
         Assert.Equal(SocialLogin.DefaultPicture, Marker(st)!.Path);
-        Assert.Equal(Vector3.One, st.Scene.Find("Stage_profile_male")!.transform.localScale);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1f), st.Scene.Find("Stage_profile_male")!.transform.localScale);
         Assert.False(ShellServices.social.IsLoggedIn);
         Assert.Equal("login state=out", st.Lines("login").Last());
     }
