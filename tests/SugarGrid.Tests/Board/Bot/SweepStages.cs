@@ -1,22 +1,22 @@
 namespace SugarGrid.Tests.Board.Bot;
 
-/// <summary>The stages the robustness sweeps play: every designed stage of the level tables, with a few seeds each.</summary>
+/// <summary>
+/// The stages the robustness sweeps play: every stage of the level tables, each on its own with the bot's first
+/// seed, and all of them again in blocks with further seeds.
+/// </summary>
 internal static class SweepStages
 {
-    public const int FirstStage = 5, LastStage = 512, Count = 20;
+    public const int FirstStage = 5, LastStage = 512;
 
-    /// <summary>The seeds every stage is played with; each gives other offers and other blockers' choices.</summary>
-    public static readonly int[] Seeds = [7, 11, 23];
+    /// <summary>
+    /// The further seeds every stage is played with; each gives other offers and other blockers' choices. Seed 7,
+    /// the bot's own, is played by the one-stage sweep.
+    /// </summary>
+    public static readonly int[] Seeds = [11, 23, 31];
 
     public static List<int> Playable() => Enumerable.Range(FirstStage, LastStage - FirstStage + 1).ToList();
 
-    /// <summary><see cref="Count"/> stages spread evenly over the tables, the first and last included.</summary>
-    public static IEnumerable<object[]> Spread()
-    {
-        var all = Playable();
-        int n = Math.Min(Count, all.Count);
-        for (int i = 0; i < n; i++) yield return [all[n == 1 ? 0 : i * (all.Count - 1) / (n - 1)]];
-    }
+    public static IEnumerable<object[]> Every() => Playable().Select(stage => new object[] { stage });
 
     /// <summary>
     /// All 513 stages, the five lesson stages (played as plain stages) included, in blocks of twenty, so a
