@@ -17,6 +17,8 @@ public partial class MainGame
     internal IEnumerator FinishFilledLine(int seq, bool anyCleared, PlacedPart placed = default)
     {
         bool placement = seq is 1 or 6;
+        // The blockers' turn this pass will start is owed from now, so nothing reads the board as settled meanwhile.
+        if (seq == 1) Jobs.Begin(JobKind.BlockersTurn);
         if (placement)
         {
             Jobs.Begin(JobKind.Forming);
@@ -43,6 +45,10 @@ public partial class MainGame
         // The stage-end test reads the board once every lower layer has landed.
         while (isSpecialOn || isOneJobOn || Jobs.Running(JobKind.LayerReplacement) > 0) yield return Tenth;
         CheckGameOver();
-        if (seq == 1) StartCoroutine(CheckMovingThings());
+        if (seq == 1)
+        {
+            StartCoroutine(CheckMovingThings());
+            Jobs.End(JobKind.BlockersTurn);
+        }
     }
 }
