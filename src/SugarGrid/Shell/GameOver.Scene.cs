@@ -81,7 +81,8 @@ public partial class GameOver
             display.heartTimer[d] = Image(Ui(s, "heartTimer" + d, timer.transform, new Vector2(digitX[d], 0f), new Vector2(48f, 64f)), null, true);
         Text(Ui(s, "colon", timer.transform, new Vector2(2f, 4f), new Vector2(30f, 70f)), ":", 50f, Color.white, bold);
 
-        var gold = Ui(s, "Panel_gold", null, new Vector2(-260f, -80f), new Vector2(340f, 140f), new Vector2(1f, 1f));
+        // Clear of the settings button, with room for a four-digit purse.
+        var gold = Ui(s, "Panel_gold", null, new Vector2(-340f, -80f), new Vector2(340f, 140f), new Vector2(1f, 1f));
         Image(Ui(s, "goldIcon", gold.transform, new Vector2(-110f, 0f), new Vector2(110f, 110f)), EndChrome.Coin, true);
         g.goldQty = Text(Ui(s, "goldQty", gold.transform, new Vector2(63f, -3f), new Vector2(220f, 100f)), "0", 60f, ShadowInk, bold);
         g.goldQty.alignment = TextAnchor.MiddleLeft;

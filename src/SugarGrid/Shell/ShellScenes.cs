@@ -11,5 +11,6 @@ public static class ShellScenes
         engine.RegisterScene(Cover.SceneName, Cover.BuildScene);
         LayoutTrace.Register(Cover.SceneName, Cover.LayoutBlocks);
         engine.RegisterScene(GameOver.SceneName, GameOver.BuildScene);
+        LayoutTrace.Register(GameOver.SceneName, GameOver.LayoutBlocks);
     }
 }

@@ -18,12 +18,13 @@ internal sealed class ResultsStage : IDisposable
     public const int Star1 = 1000, Star2 = 2000, Star3 = 3000;
     private readonly TraceCapture trace = new();
 
-    public ResultsStage(int hearts = 7, int stageNo = -1, int gold = 0, Action? before = null)
+    public ResultsStage(int hearts = 7, int stageNo = -1, int gold = 0, Action? before = null, (int Width, int Height)? window = null)
     {
         Device.Reset();
         GameState.Reset();
         StageRoom.fromWhere = -1;
         Host = new HeadlessHost(new BoardTestAssets(), 540, 960, new GameLog());
+        if (window is var (ww, wh)) Host.SetWindow(ww, wh);
         GameSetup.Register(Host.Engine);
         StageRoom.LoadProgress();
         Cover.LoadSharedSounds(Host.Engine);

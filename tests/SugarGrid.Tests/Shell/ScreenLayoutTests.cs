@@ -15,14 +15,26 @@ namespace SugarGrid.Tests.Shell;
 [Collection(GameStateCollection.Name)]
 public class ScreenLayoutTests
 {
-    /// <summary>A scene opened headless in a window, the blocks that must stand apart in the view and those that wait outside it.</summary>
-    public sealed record Screen(string Name, Func<(int W, int H), HeadlessHost> Open, string[] Apart, string[] Waiting);
+    /// <summary>
+    /// A scene opened headless in a window, the blocks that must stand apart in the view, those that
+    /// wait outside it, and those that only have to lie inside it (a band behind its counters).
+    /// </summary>
+    public sealed record Screen(string Name, Func<(int W, int H), HeadlessHost> Open, string[] Apart, string[] Waiting, string[]? Within = null);
 
     public static readonly Screen[] Screens =
     [
         new(Cover.SceneName, w => new TitleStage(window: w).Host, ["title", "start"], []),
         new(MainGame.SceneName, w => new BoardStage(window: w).Host, ["hud", "board", "tray", "power"], ["success", "failure"]),
+        Results("won", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star2),
+        Results("lost", ResultOrigin.FromStage, ResultCode.ResultOutOfMoves, 0),
+        Results("reward", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star3),
+        Results("endless", ResultOrigin.FromEndless, ResultCode.ResultEndlessOver, 4200),
     ];
+
+    /// <summary>The results as one kind of result shows them: their panels differ in size and buttons.</summary>
+    private static Screen Results(string kind, int from, int result, int score) =>
+        new($"{GameOver.SceneName} {kind}", w => new ResultsStage(window: w).End(from, result, score).Host,
+            ["hearts", "gold", "settings", "panel"], [], ["top", "buttons"]);
 
     public static readonly (int W, int H)[] Windows =
         [(540, 960), (540, 1110), (540, 1170), (540, 1280), (600, 800), (768, 1024), (1024, 768), (1200, 700), (1280, 720), (1920, 1080)];
@@ -46,6 +58,7 @@ public class ScreenLayoutTests
                 string p = screen.Apart[i], q = screen.Apart[j];
                 Assert.False(Overlap(b[p], b[q]), $"{shape}: {p} {b[p]} overlaps {q} {b[q]}");
             }
+        foreach (var name in screen.Within ?? []) Assert.True(Inside(b[name], view), $"{shape}: {name} {b[name]} outside the view {view}");
         foreach (var name in screen.Waiting)
             Assert.False(Overlap(b[name], view), $"{shape}: the waiting {name} {b[name]} shows in the view {view}");
     }
