@@ -1,9 +1,11 @@
 using System.Numerics;
 using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Tests.Board;
 using SugarGrid.Tests.Board.Turn;
 using SugarGrid.Tests.Shell;
+using SugarGrid.Shell;
 
 namespace SugarGrid.Tests.Platform;
 
@@ -59,5 +61,20 @@ public class QuickTapTests
         st.Host.Step();
         Assert.False(g.panel_quit.activeSelf);
         Assert.False(MainGame.isGameOver);
+    }
+
+    [Fact]
+    public void Quick_taps_close_the_reward_panel_and_press_next_on_the_results()
+    {
+        using var t = new ResultsStage(hearts: 5, stageNo: 12);
+        t.End(ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star3, level: 12);
+        t.Tap("panel_3star", "btn_ok", quick: true);
+        t.Host.Step();
+        Assert.False(t.Shown("panel_3star"));
+
+        t.Tap("Panel_buttons_success", "btn_next", quick: true);
+        t.Host.Step();
+        Assert.Equal(MapEntry.MapNextStage, StageRoom.fromWhere);
+        Assert.True(t.AskedFor(GameOver.MapScene));
     }
 }

@@ -77,12 +77,14 @@ internal sealed class ResultsStage : IDisposable
 
     public string TextOf(string name) => Find(name)!.GetComponent<TextLabel>()!.text;
 
-    /// <summary>Taps a button of a panel through the pointer, as a player does.</summary>
-    public void Tap(string panel, string button)
+    /// <summary>Taps a button of a panel through the pointer, as a player does; a quick tap presses and releases within one frame.</summary>
+    public void Tap(string panel, string button, bool quick = false)
     {
         var b = Find(panel)!.transform.Find(button)!.gameObject;
         Assert.True(b.activeInHierarchy, $"{panel}/{button} is hidden");
-        Host.Tap(Host.CanvasToScreen(b.GetComponent<UiElement>()!));
+        var at = Host.CanvasToScreen(b.GetComponent<UiElement>()!);
+        if (quick) Host.QuickTap(at);
+        else Host.Tap(at);
     }
 
     public List<string> Clicks => Results.gameObject.GetComponent<AudioSource>()!.PlayedClips;
