@@ -16,8 +16,8 @@ public partial class GameOver
         if (s.Find(SceneName)?.GetComponent<GameOver>() is not { } g) return list;
         Add(list, "top", g.blackTop);
         Add(list, "hearts", g.panelHeart);
-        Add(list, "gold", s.Find("Panel_gold"));
-        Add(list, "settings", s.Find("btn_settings"));
+        Add(list, "gold", g.panelGold);
+        Add(list, "settings", g.btnSettings);
         foreach (var panel in (ReadOnlySpan<GameObject?>)[g.panel_mainGame, g.panel_3star, g.panel_unlimited])
             if (panel is { activeInHierarchy: true })
             {

@@ -82,14 +82,14 @@ public partial class GameOver
         Text(Ui(s, "colon", timer.transform, new Vector2(2f, 4f), new Vector2(30f, 70f)), ":", 50f, Color.white, bold);
 
         // Clear of the settings button, with room for a four-digit purse.
-        var gold = Ui(s, "Panel_gold", null, new Vector2(-340f, -80f), new Vector2(340f, 140f), new Vector2(1f, 1f));
+        var gold = g.panelGold = Ui(s, "Panel_gold", null, new Vector2(-340f, -80f), new Vector2(340f, 140f), new Vector2(1f, 1f));
         Image(Ui(s, "goldIcon", gold.transform, new Vector2(-110f, 0f), new Vector2(110f, 110f)), EndChrome.Coin, true);
         g.goldQty = Text(Ui(s, "goldQty", gold.transform, new Vector2(63f, -3f), new Vector2(220f, 100f)), "0", 60f, ShadowInk, bold);
         g.goldQty.alignment = TextAnchor.MiddleLeft;
         g.goldQty2 = Text(Ui(s, "goldQty2", gold.transform, new Vector2(60f, 0f), new Vector2(220f, 100f)), "0", 60f, Color.white, bold, Color.Hex("9a4a00"));
         g.goldQty2.alignment = TextAnchor.MiddleLeft;
 
-        RoundButton(s, null, "btn_settings", new Vector2(-80f, -80f), 120f, Color.Hex("9a86c8"), ButtonMark.Settings, g.PressSettings, new Vector2(1f, 1f));
+        g.btnSettings = RoundButton(s, null, "btn_settings", new Vector2(-80f, -80f), 120f, Color.Hex("9a86c8"), ButtonMark.Settings, g.PressSettings, new Vector2(1f, 1f));
     }
 
     private static void StagePanel(Scene s, GameOver g, FontAsset? bold)

@@ -78,4 +78,18 @@ public class ScreenLayoutTests
         host.Step();
         AssertLaidOut(screen, host.Scene, $"{name} at {w}x{h} resized to {nw}x{nh}");
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1170)]
+    [InlineData(1280, 720)]
+    public void The_results_top_band_reaches_the_top_of_the_view_and_holds_its_counters(int w, int h)
+    {
+        using var t = new ResultsStage(window: (w, h)).End(ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star2);
+        var view = LayoutTrace.View(t.Host.Engine);
+        var b = LayoutTrace.Blocks(t.Scene).ToDictionary(x => x.Name, x => x.Window);
+        Assert.Equal(view.Y, b["top"].Y, 0.5f);
+        foreach (var name in (string[])["hearts", "gold", "settings"])
+            Assert.True(Inside(b[name], b["top"]), $"{w}x{h}: {name} {b[name]} is off the band {b["top"]}");
+    }
 }
