@@ -25,11 +25,22 @@ public class ScreenLayoutTests
     [
         new(Cover.SceneName, w => new TitleStage(window: w).Host, ["title", "start"], []),
         new(MainGame.SceneName, w => new BoardStage(window: w).Host, ["hud", "board", "tray", "power"], ["success", "failure"]),
+        new(StageRoom.SceneName, w => new MapStage(stageNo: 6, trace: false, window: w).Host, ["band", "next"], []),
+        new($"{StageRoom.SceneName} window", w => OpenOnMap(w, m => m.TapStage(5)), ["band", "window"], [], ["play", "close"]),
+        new($"{StageRoom.SceneName} shop", w => OpenOnMap(w, m => m.Press(m.Content.BtnHeart)), ["band", "shop"], [], ["offer0", "offer1", "offer2", "shopClose"]),
         Results("won", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star2),
         Results("lost", ResultOrigin.FromStage, ResultCode.ResultOutOfMoves, 0),
         Results("reward", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star3),
         Results("endless", ResultOrigin.FromEndless, ResultCode.ResultEndlessOver, 4200),
     ];
+
+    /// <summary>The map with one of its windows opened as a player opens it.</summary>
+    private static HeadlessHost OpenOnMap((int W, int H) window, Action<MapStage> open)
+    {
+        var m = new MapStage(stageNo: 6, hearts: 5, trace: false, window: window);
+        open(m);
+        return m.Host;
+    }
 
     /// <summary>The results as one kind of result shows them: their panels differ in size and buttons.</summary>
     private static Screen Results(string kind, int from, int result, int score) =>
