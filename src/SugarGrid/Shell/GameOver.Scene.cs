@@ -40,7 +40,7 @@ public partial class GameOver
         EndlessPanel(s, g, bold);
         RewardPanel(s, g, bold);
 
-        var loading = g.panel_loading = Ui(s, "panel_loading", null, Vector2.Zero, new Vector2(Engine.CanvasWidth, 2400f));
+        var loading = g.panel_loading = Ui(s, "panel_loading", null, Vector2.Zero, new Vector2(CoverSide, CoverSide));
         Image(loading, Plate(new Vector2(64f, 64f), "fde7f1", "fde7f1"));
         g.loadingImage = Image(Ui(s, "blockImage", loading.transform, Vector2.Zero, new Vector2(360f, 360f)), engine.LoadSprite("Textures/Blocks/Loading0"), true);
         loading.SetActive(false);

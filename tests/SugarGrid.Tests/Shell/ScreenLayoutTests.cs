@@ -103,4 +103,21 @@ public class ScreenLayoutTests
         foreach (var name in (string[])["hearts", "gold", "settings"])
             Assert.True(Inside(b[name], b["top"]), $"{w}x{h}: {name} {b[name]} is off the band {b["top"]}");
     }
+
+    [Fact]
+    public void Veils_and_loading_cover_a_view_grown_taller_since_the_scene_was_built()
+    {
+        var m = new MapStage(stageNo: 6, trace: false, window: (1280, 720));
+        m.Host.SetWindow(540, 1280);
+        m.Host.Step();
+        m.TapStage(5);
+        m.Content.PanelLoading.SetActive(true);
+        var canvas = m.Host.Engine.CanvasRect;
+        foreach (var veil in (GameObject[])[m.Content.Dimmer, m.Content.PanelLoading])
+            Assert.True(Inside(canvas, veil.GetComponent<UiElement>()!.CanvasRect), $"{veil.name} {veil.GetComponent<UiElement>()!.CanvasRect} leaves part of {canvas} bare");
+
+        using var t = new ResultsStage(window: (540, 1280)).End(ResultOrigin.FromStage, ResultCode.ResultOutOfMoves, 0);
+        var loading = t.Find("panel_loading")!.GetComponent<UiElement>()!;
+        Assert.True(Inside(t.Host.Engine.CanvasRect, loading.CanvasRect), $"the results' loading {loading.CanvasRect} leaves part of {t.Host.Engine.CanvasRect} bare");
+    }
 }

@@ -156,7 +156,7 @@ public partial class StageRoom
         meWhereS.AddComponent<MouseHover3>();
 
         // Dims the map under an open window or shop; the band stays bright and pressable above it.
-        var dimmer = SceneContent.Ui(s, "dimmer", null, Vector2.Zero, new Vector2(Engine.CanvasWidth, h + 4f));
+        var dimmer = SceneContent.Ui(s, "dimmer", null, Vector2.Zero, new Vector2(SceneContent.CoverSide, SceneContent.CoverSide));
         var dimmerElement = dimmer.GetComponent<UiElement>()!;
         dimmerElement.canvasOrder = 5;
         dimmerElement.raycastTarget = false;
@@ -168,7 +168,7 @@ public partial class StageRoom
         var room = controller.AddComponent<StageRoom>();
         var window = WaitingRoom(s, h, room);
         var shop = GetItemPanel(s, h, room);
-        var loading = SceneContent.Ui(s, "panel_loading", null, Vector2.Zero, new Vector2(Engine.CanvasWidth, h + 4f));
+        var loading = SceneContent.Ui(s, "panel_loading", null, Vector2.Zero, new Vector2(SceneContent.CoverSide, SceneContent.CoverSide));
         loading.GetComponent<UiElement>()!.canvasOrder = 60;
         SceneContent.Image(loading, BoardChrome.Pixel).color = Color.Hex("fff4fa");
         var blockImage = SceneContent.Image(SceneContent.Ui(s, "blockImage", loading.transform, Vector2.Zero, new Vector2(360f, 360f)), null, true);
