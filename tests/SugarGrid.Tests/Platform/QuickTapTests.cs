@@ -77,4 +77,32 @@ public class QuickTapTests
         Assert.Equal(MapEntry.MapNextStage, StageRoom.fromWhere);
         Assert.True(t.AskedFor(GameOver.MapScene));
     }
+
+    [Fact]
+    public void Quick_taps_open_a_stage_buy_in_the_shop_and_press_play_on_the_map()
+    {
+        var m = new MapStage(stageNo: 10, gold: 50);
+        try
+        {
+            void QuickPress(GameObject b)
+            {
+                m.Host.QuickTap(m.Host.CanvasToScreen(b.GetComponent<UiElement>()!));
+                m.Host.Step();
+            }
+            m.Host.QuickTap(m.StagePoint(8));
+            m.Host.Step();
+            Assert.True(m.WindowOpen);
+
+            QuickPress(m.Content.Boosters[0].Button);
+            Assert.True(m.ShopOpen);
+            QuickPress(m.Content.Offers[0].Button);
+            Assert.Contains(m.Trace, l => l.StartsWith("buy kind=0 offer=0 ", StringComparison.Ordinal));
+            QuickPress(m.Content.BtnExitGI);
+            Assert.False(m.ShopOpen);
+
+            QuickPress(m.Content.BtnPlay);
+            Assert.Contains("play stage=8", m.Trace);
+        }
+        finally { MapStage.StopTrace(); }
+    }
 }
