@@ -113,6 +113,29 @@ public class LayoutWindowTests
         Assert.Contains($"trace result code={ResultCode.ResultQuit} ", result.Output);
     }
 
+    [Fact]
+    public void Quick_clicks_go_from_the_title_over_the_map_into_a_stage_in_a_wide_window()
+    {
+        // Where the buttons lie in a wide window, from the same scenes run headless.
+        var shape = (W: 1280, H: 720);
+        var title = new TitleStage(window: shape);
+        var start = LayoutTrace.Of(title.StartButton.GetComponent<UiElement>()!).Center;
+        var map = new MapStage(stageNo: -1, trace: false, window: shape);
+        var stage = LayoutTrace.Of(map.Room.stageButtons[0].GetComponent<SpriteRenderer>()!).Center;
+        map.TapStage(0);
+        var play = LayoutTrace.Of(map.Content.BtnPlay.GetComponent<UiElement>()!).Center;
+        MapStage.StopTrace();
+
+        var dir = Directory.CreateTempSubdirectory("sugargrid-road-click-").FullName;
+        var result = DesktopProgram.Run(["--window", $"{shape.W}x{shape.H}", "--frames", "2400", "--trace", "--data-dir", Path.Combine(dir, "data")],
+            TimeSpan.FromMinutes(3), p => ClickRepeatedly(p, [start, stage, play], TimeSpan.FromSeconds(4), TimeSpan.FromSeconds(30)), screen: Screen);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        var lines = result.Output.Split('\n', StringSplitOptions.TrimEntries).ToList();
+        int tap = lines.IndexOf("trace tap stage=0"), go = lines.IndexOf("trace play stage=0");
+        Assert.True(tap >= 0 && go > tap, "The quick clicks did not reach the stage:\n" + result.Output + result.Errors);
+    }
+
     /// <summary>From a moment on, clicks each point again and again (after Esc, if asked) until the time is up.</summary>
     private static void ClickRepeatedly(Process program, Vector2[] points, TimeSpan from, TimeSpan until, bool openDialog = false)
     {
