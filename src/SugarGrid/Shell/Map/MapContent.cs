@@ -45,7 +45,8 @@ public sealed class MapContent
     public required TextLabel HeartQty { get; init; }
     public required GameObject PanelFull { get; init; }
     public required GameObject PanelTimer { get; init; }
-    public required UiImage[] HeartTimer { get; init; }
+    /// <summary>Draws the hearts text and the regeneration timer of the band.</summary>
+    public required HeartDisplay Hearts { get; init; }
     public required TextLabel GoldQty { get; init; }
     public required TextLabel GoldQty2 { get; init; }
 

@@ -184,7 +184,7 @@ public partial class StageRoom
             StageGroup = group, StageBG = stageBG, Cloud = cloud, Player = player, Pulses = pulses, SceneButtons = buttons,
             MeWhereN = meWhereN, MeWhereS = meWhereS,
             TopBand = band, BtnPlay1010 = parts.BtnPlay1010, ChallengeText = parts.ChallengeText, BtnHeart = parts.BtnHeart, HeartQty = parts.HeartQty,
-            PanelFull = parts.PanelFull, PanelTimer = parts.PanelTimer, HeartTimer = parts.HeartTimer,
+            PanelFull = parts.PanelFull, PanelTimer = parts.PanelTimer, Hearts = parts.Hearts,
             GoldQty = parts.GoldQty, GoldQty2 = parts.GoldQty2,
             PanelWaitingRoom = window.Panel, Title1 = window.Title1, Title1s = window.Title1s, Level1 = window.Level1, Level1s = window.Level1s,
             Title2 = window.Title2, Title2s = window.Title2s, Level2 = window.Level2, Level2s = window.Level2s,
@@ -240,7 +240,7 @@ public partial class StageRoom
     internal static float Fit(float canvasHeight, float needed) => Math.Clamp(canvasHeight / needed, 0.3f, 1f);
 
     private sealed record BandParts(GameObject BtnPlay1010, TextLabel ChallengeText, GameObject BtnHeart, TextLabel HeartQty, GameObject PanelFull,
-        GameObject PanelTimer, UiImage[] HeartTimer, TextLabel GoldQty, TextLabel GoldQty2);
+        GameObject PanelTimer, HeartDisplay Hearts, TextLabel GoldQty, TextLabel GoldQty2);
 
     private static GameObject TopBand(Scene s, float canvasH, out BandParts parts)
     {
@@ -267,10 +267,13 @@ public partial class StageRoom
         var full = SceneContent.Ui(s, "panel_full", band.transform, new Vector2(60f, 0f), new Vector2(180f, 90f));
         SceneContent.Text(full, "FULL", 46f, Ink, bold, Color.white);
         var timer = SceneContent.Ui(s, "panel_timer", band.transform, new Vector2(60f, 0f), new Vector2(200f, 90f));
-        var digits = new UiImage[4];
+        var hearts = band.AddComponent<HeartDisplay>();
+        hearts.heartQty = heartQty;
+        hearts.panel_full = full;
+        hearts.panel_timer = timer;
         float[] xs = [-72f, -34f, 34f, 72f];
         for (int i = 0; i < 4; i++)
-            digits[i] = SceneContent.Image(SceneContent.Ui(s, "heartTimer" + i.ToString(CultureInfo.InvariantCulture), timer.transform, new Vector2(xs[i], 0f), new Vector2(38f, 48f)), null, true);
+            hearts.heartTimer[i] = SceneContent.Image(SceneContent.Ui(s, "heartTimer" + i.ToString(CultureInfo.InvariantCulture), timer.transform, new Vector2(xs[i], 0f), new Vector2(38f, 48f)), null, true);
         SceneContent.Text(SceneContent.Ui(s, "colon", timer.transform, new Vector2(0f, 4f), new Vector2(30f, 60f)), ":", 46f, Ink, bold);
         timer.SetActive(false);
 
@@ -281,7 +284,7 @@ public partial class StageRoom
         var gold2 = SceneContent.Text(SceneContent.Ui(s, "gold_qty2", topImage.transform, new Vector2(43f, -3f), new Vector2(220f, 80f)), "0", 50f, Color.Hex("c98bb4"), bold);
         var gold = SceneContent.Text(SceneContent.Ui(s, "gold_qty", topImage.transform, new Vector2(40f, 0f), new Vector2(220f, 80f)), "0", 50f, Ink, bold);
 
-        parts = new BandParts(challenge, challengeText, heart, heartQty, full, timer, digits, gold, gold2);
+        parts = new BandParts(challenge, challengeText, heart, heartQty, full, timer, hearts, gold, gold2);
         return band;
     }
 

@@ -37,7 +37,6 @@ public partial class StageRoom
             return;
         }
         if (!isItemsOn) FollowGesture();
-        RefreshHearts();
     }
 
     private static bool IsHovered() =>

@@ -49,7 +49,6 @@ public partial class StageRoom : Behaviour
         };
         StartMusic();
         hereIam = content.Player.GetComponent<SpriteRenderer>();
-        heartShownAt = Time.time;
         LoadDigitImages(Engine);
         for (int f = 0; f < eff_star.Length; f++) eff_star[f] = Engine.LoadSprite("Textures/Effects/starGlowing/liggg_" + f.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ShowHearts();
