@@ -87,8 +87,8 @@ public class LayoutWindowTests
         var start = LayoutTrace.Of(title.StartButton.GetComponent<UiElement>()!).Center;
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-click-").FullName;
-        var result = DesktopProgram.Run(["--frames", "900", "--trace", "--data-dir", Path.Combine(dir, "data")],
-            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [start], TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(11)), screen: Screen);
+        var result = DesktopProgram.Run(["--frames", "3600", "--trace", "--data-dir", Path.Combine(dir, "data")],
+            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [start], TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(60)), screen: Screen);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         // The start button opens the stage map, or names it while the map is not built.
@@ -106,8 +106,8 @@ public class LayoutWindowTests
         var yes = LayoutTrace.Of(st.Game.panel_quit!.Child("btn_yes").GetComponent<UiElement>()!).Center;
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-dialog-").FullName;
-        var result = DesktopProgram.Run(["--stage", "5", "--frames", "1200", "--trace", "--data-dir", Path.Combine(dir, "data")],
-            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [yes], TimeSpan.FromSeconds(6), TimeSpan.FromSeconds(14), openDialog: true), screen: Screen);
+        var result = DesktopProgram.Run(["--stage", "5", "--frames", "3600", "--trace", "--data-dir", Path.Combine(dir, "data")],
+            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [yes], TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(60), openDialog: true), screen: Screen);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.Contains($"trace result code={ResultCode.ResultQuit} ", result.Output);
@@ -127,8 +127,8 @@ public class LayoutWindowTests
         MapStage.StopTrace();
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-road-click-").FullName;
-        var result = DesktopProgram.Run(["--window", $"{shape.W}x{shape.H}", "--frames", "2400", "--trace", "--data-dir", Path.Combine(dir, "data")],
-            TimeSpan.FromMinutes(3), p => ClickRepeatedly(p, [start, stage, play], TimeSpan.FromSeconds(4), TimeSpan.FromSeconds(30)), screen: Screen);
+        var result = DesktopProgram.Run(["--window", $"{shape.W}x{shape.H}", "--frames", "6000", "--trace", "--data-dir", Path.Combine(dir, "data")],
+            TimeSpan.FromMinutes(3), p => ClickRepeatedly(p, [start, stage, play], TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(90)), screen: Screen);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         var lines = result.Output.Split('\n', StringSplitOptions.TrimEntries).ToList();
@@ -136,7 +136,11 @@ public class LayoutWindowTests
         Assert.True(tap >= 0 && go > tap, "The quick clicks did not reach the stage:\n" + result.Output + result.Errors);
     }
 
-    /// <summary>From a moment on, clicks each point again and again (after Esc, if asked) until the time is up.</summary>
+    /// <summary>
+    /// From a moment on, clicks each point again and again (after Esc, if asked) until the time is up
+    /// or the program ends. Fixed-step frames run as fast as the machine allows, so the program's
+    /// length in seconds varies with the load: the clicks go on for as long as it runs.
+    /// </summary>
     private static void ClickRepeatedly(Process program, Vector2[] points, TimeSpan from, TimeSpan until, bool openDialog = false)
     {
         var x = VirtualDisplay.Of(program, TimeSpan.FromSeconds(30));
