@@ -88,7 +88,7 @@ public class LayoutWindowTests
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-click-").FullName;
         var result = DesktopProgram.Run(["--frames", "3600", "--trace", "--data-dir", Path.Combine(dir, "data")],
-            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [start], TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(60)), screen: Screen);
+            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [start], TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(90)), screen: Screen);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         // The start button opens the stage map, or names it while the map is not built.
@@ -107,7 +107,7 @@ public class LayoutWindowTests
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-dialog-").FullName;
         var result = DesktopProgram.Run(["--stage", "5", "--frames", "3600", "--trace", "--data-dir", Path.Combine(dir, "data")],
-            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [yes], TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(60), openDialog: true), screen: Screen);
+            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [yes], TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(90), openDialog: true), screen: Screen);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.Contains($"trace result code={ResultCode.ResultQuit} ", result.Output);
@@ -137,9 +137,10 @@ public class LayoutWindowTests
     }
 
     /// <summary>
-    /// From a moment on, clicks each point again and again (after Esc, if asked) until the time is up
-    /// or the program ends. Fixed-step frames run as fast as the machine allows, so the program's
-    /// length in seconds varies with the load: the clicks go on for as long as it runs.
+    /// From a moment after the window appears, clicks each point again and again (after Esc, if asked)
+    /// until the time is up or the program ends. The window can take many seconds to answer on a
+    /// loaded machine, and fixed-step frames run as fast as the machine allows, so the program's
+    /// length in seconds varies with the load: the clicks start early and go on while it runs.
     /// </summary>
     private static void ClickRepeatedly(Process program, Vector2[] points, TimeSpan from, TimeSpan until, bool openDialog = false)
     {

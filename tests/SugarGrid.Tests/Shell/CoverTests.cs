@@ -132,6 +132,7 @@ public class CoverTests
         public void SignIn(Action<bool> onResult) { SignIns++; onResult(answer); }
         public void ReportScore(long score, string leaderboardId, Action<bool> onResult) { }
         public void LoadTopScores(string leaderboardId, Action<IReadOnlyList<(string Player, long Score)>> onResult) { }
+        public void LoadPlayerScore(string leaderboardId, Action<long?> onResult) { }
         public void ShowLeaderboards() { }
     }
 

@@ -76,7 +76,6 @@ public sealed class StageMapTests : IDisposable
     [Theory]
     [InlineData(MapEntry.MapFromTitle, 9, false, false)]
     [InlineData(1, 9, false, false)]
-    [InlineData(MapEntry.MapSettings, 9, false, false)]
     [InlineData(MapEntry.MapNextStage, 10, true, false)]
     [InlineData(MapEntry.MapReplayNoHearts, 9, false, true)]
     [InlineData(MapEntry.MapNextNoHearts, 10, false, false)]

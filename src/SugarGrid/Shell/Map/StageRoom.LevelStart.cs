@@ -78,9 +78,7 @@ public partial class StageRoom
             isBoosterOn[k] = false;
             if (offered) DrawBoosterQty(k);
         }
-        var play = c.BtnPlay.GetComponent<UiElement>()!;
-        play.anchoredPosition = play.anchoredPosition with { X = 0f };
-        c.BtnPlay.SetActive(true);
+        ShowWindowLogin();
     }
 
     private static void Place(TextLabel label, string text, FontAsset? font, float size, Vector2 at)

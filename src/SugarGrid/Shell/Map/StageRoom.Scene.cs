@@ -193,6 +193,7 @@ public partial class StageRoom
             ShopTitle = shop.Title, ShopTitleB = shop.TitleB, ItemDesc = shop.Desc, Offers = shop.Offers, BtnExitGI = shop.Exit,
             PanelLoading = loading, BlockImage = blockImage, Dimmer = dimmer,
         };
+        BuildServices(s, room, band, window.Panel);
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ public partial class StageRoom : Behaviour
     public float bgDiff, bgDiff2;
 
     private AudioSource? audioSource;
-    private static bool settingsLogged, quitLogged, endlessLogged;
+    private static bool endlessLogged;
 
     protected internal override void Start()
     {
@@ -25,6 +25,7 @@ public partial class StageRoom : Behaviour
         screenH = Engine.ViewHeight;
         screenH2 = 0.9f * screenH;
 
+        bool firstEntry = isVery1st;
         if (isVery1st)
         {
             isVery1st = false;
@@ -56,6 +57,7 @@ public partial class StageRoom : Behaviour
         var stored = LoadStageScores();
         Array.Copy(stored, stageScore, Math.Min(stored.Length, stageScore.Length));
 
+        StartServices(firstEntry);
         SetStageBtns();
         Set1stScreen();
         Device.NeverSleep = true;
@@ -97,24 +99,8 @@ public partial class StageRoom : Behaviour
         if (Cover.isSFXon) audioSource?.PlayOneShot(ok ? BasicData.rightBtn : BasicData.purchaseFail);
     }
 
-    /// <summary>The settings panel comes later; until then the map only notes the request.</summary>
-    public void PressSettings()
-    {
-        if (settingsLogged) return;
-        settingsLogged = true;
-        Engine.Log.Info("The settings panel is not built yet.");
-    }
-
-    /// <summary>The back key's quit panel comes later; until then the map only notes the request.</summary>
-    public void PressQuit()
-    {
-        if (quitLogged) return;
-        quitLogged = true;
-        Engine.Log.Info("The quit panel is not built yet.");
-    }
-
     internal static void ResetMapState()
     {
-        settingsLogged = quitLogged = endlessLogged = false;
+        endlessLogged = false;
     }
 }
