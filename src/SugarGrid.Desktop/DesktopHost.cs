@@ -1,28 +1,36 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using SugarGrid.Autoplay;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Desktop;
 
 /// <summary>
 /// The game in a native window. The game's view is the largest portrait rectangle that fits the
-/// window (at most 3 wide to 4 high), centred; the mouse is the touch and Esc the back key.
+/// window (<see cref="Engine.ViewIn"/>), centred; the mouse is the touch and Esc the back key.
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const float MaxWidthToHeight = 0.75f;
-    private const int WindowWidth = 540, WindowHeight = 960;
     private static readonly Raylib_cs.Color Bars = new(58, 36, 64, 255);
 
     private readonly Options options;
     private readonly List<Key> keys = new();
+    private readonly AutoplayDriver? autoplay;
+    private readonly List<Key> pressedKeys = new();
+    private RawClicks? rawClicks;
+    private bool leftWasHeld;
+    private int rawPresses, pressesSeen, rawPressesBefore;
 
     private const double NoticeSeconds = 8;
     private string? notice;
     private long noticeUntil;
 
-    public DesktopHost(Options options) => this.options = options;
+    public DesktopHost(Options options)
+    {
+        this.options = options;
+        if (options.Autoplay) autoplay = AutoplayDriver.ForGame();
+    }
 
     /// <summary>The font file that has every glyph of a notice text.</summary>
     public Func<string, string> NoticeFontOf { get; init; } = _ => "";
@@ -59,8 +67,8 @@ internal sealed class DesktopHost
 
         Device.Notify = ShowNotice;
         var engine = new Engine(assets, audioOut, log);
-        var opening = ViewRect(WindowWidth, WindowHeight);
-        engine.SetViewSize(opening.W, opening.H);
+        engine.SetWindowSize(options.Window.Width, options.Window.Height);
+        var opening = CurrentView(engine);
         register(engine);
         engine.LoadSceneNow(firstScene);
         var firstPictures = ScenePictures(engine);
@@ -71,14 +79,14 @@ internal sealed class DesktopHost
         // Software rendering under CI is slow with multisampling.
         if (!ci) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Sugar Grid");
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, "Sugar Grid");
         Raylib.SetWindowMinSize(270, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!fixedStep) Raylib.SetTargetFPS(60);
 
+        rawClicks = RawClicks.Open();
         var renderer = new RaylibRenderer(fontDir, log, fontFileOf);
-        var view = ViewRect();
-        engine.SetViewSize(view.W, view.H);
+        var view = FitView(engine);
         painting.Wait();
         // A window manager may open the window at another size: lay the scene out for the size it got.
         if (view != opening) engine.LoadSceneNow(firstScene);
@@ -94,8 +102,7 @@ internal sealed class DesktopHost
         {
             long t0 = Stopwatch.GetTimestamp();
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-            view = ViewRect();
-            engine.SetViewSize(view.W, view.H);
+            view = FitView(engine);
 
             // Losing focus pauses only once the window has had it: a display without a window
             // manager (or a slow one at start) never gives focus, and the game must still play.
@@ -152,6 +159,7 @@ internal sealed class DesktopHost
         Device.Prefs.Save();
         // GPU and audio resources go before their device and window do.
         renderer.Dispose();
+        rawClicks?.Dispose();
         if (audio is not null)
         {
             audio.Dispose();
@@ -170,14 +178,14 @@ internal sealed class DesktopHost
 
     private readonly record struct View(int X, int Y, int W, int H);
 
-    private static View ViewRect() => ViewRect(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-    private static View ViewRect(int windowWidth, int windowHeight)
+    /// <summary>Lays the game's view out in the window as it is now.</summary>
+    private static View FitView(Engine engine)
     {
-        int w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
-        int vw = Math.Min(w, (int)(h * MaxWidthToHeight));
-        return new View((w - vw) / 2, 0, vw, h);
+        engine.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return CurrentView(engine);
     }
+
+    private static View CurrentView(Engine engine) => new(engine.ViewX, engine.ViewY, engine.ViewWidth, engine.ViewHeight);
 
     /// <summary>The pictures of the scene the game is in and of the objects kept across loads.</summary>
     private static List<Sprite> ScenePictures(Engine engine)
@@ -196,7 +204,43 @@ internal sealed class DesktopHost
         if (Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.Backspace)) keys.Add(Key.Escape);
         if (Raylib.IsKeyDown(KeyboardKey.Space)) keys.Add(Key.Space);
         if (Raylib.IsKeyDown(KeyboardKey.Enter)) keys.Add(Key.Enter);
-        engine.Input.Feed(pointer, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonDown(MouseButton.Right), keys);
+        // The key queue keeps a key that went down and up again between two frames.
+        pressedKeys.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = (KeyboardKey)k switch
+            {
+                KeyboardKey.Escape or KeyboardKey.Backspace => Key.Escape,
+                KeyboardKey.Space => Key.Space,
+                KeyboardKey.Enter => Key.Enter,
+                _ => (Key?)null,
+            };
+            if (key is Key known) pressedKeys.Add(known);
+        }
+
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (held && !leftWasHeld) pressesSeen++;
+        leftWasHeld = held;
+        // A press the server reported a frame ago that the window never showed came with its
+        // release between two frames: hand the engine that click. The frame of grace lets the
+        // window catch up with presses it merely sees later than our own connection does.
+        if (!held)
+            for (; pressesSeen < rawPressesBefore; pressesSeen++)
+            {
+                engine.Input.Queue(0, true, pointer);
+                engine.Input.Queue(0, false, pointer);
+            }
+        pressesSeen = Math.Max(pressesSeen, rawPressesBefore);
+        rawPressesBefore = rawPresses;
+        rawPresses += rawClicks?.TakePresses(Raylib.IsCursorOnScreen()) ?? 0;
+
+        // Autoplay gives the pointer a player would; the keys stay the player's, so Esc still works.
+        if (autoplay?.Next(engine) is { } p)
+        {
+            pointer = p.Screen;
+            held = p.Held;
+        }
+        engine.Input.Feed(pointer, held, Raylib.IsMouseButtonDown(MouseButton.Right), keys, pressedKeys: pressedKeys);
     }
 
     private static string? SaveScreenshot(string path)

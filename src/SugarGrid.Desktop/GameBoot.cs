@@ -57,7 +57,7 @@ internal static class GameBoot
             register = engine =>
             {
                 GameSetup.Register(engine);
-                StageLaunch.Prepare(stage);
+                StageLaunch.PrepareDirect(engine, stage);
             };
             first = MainGame.SceneName;
         }

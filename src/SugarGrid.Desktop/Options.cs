@@ -15,6 +15,8 @@ internal sealed record Options
     public string? LayoutsSheetPath { get; init; }
     public int? Stage { get; init; }
     public bool Trace { get; init; }
+    public bool Autoplay { get; init; }
+    public (int Width, int Height) Window { get; init; } = (540, 960);
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -25,7 +27,9 @@ internal sealed record Options
           --data-dir DIR      where progress is stored (default: the per-user data folder)
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
-          --trace             print one line per game event (pick, drop, line, hit, goal, result)
+          --trace             print one line per game event (pick, drop, line, hit, goal, result, layout)
+          --autoplay          the game plays itself through the pointer (with --stage N from that stage)
+          --window WxH        open the window at this size in pixels (default 540x960)
           --contact-sheet PATH  render every picture of the game onto one PNG and exit
           --layouts-sheet PATH  render every stage layout small onto one PNG and exit
           --help              this text
@@ -63,6 +67,11 @@ internal sealed record Options
                     else error = $"--stage needs a stage index from 0 to {StageCount - 1}";
                     break;
                 case "--trace": o = o with { Trace = true }; break;
+                case "--window":
+                    if (ParseSize(Next()) is { } size) o = o with { Window = size };
+                    else error = "--window needs a size such as 1280x720 (each side 200 to 8000 pixels)";
+                    break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: error = $"unknown option '{a}'"; break;
             }
@@ -70,6 +79,16 @@ internal sealed record Options
         }
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 60 };
         return o;
+    }
+
+    /// <summary>A window size written as WIDTHxHEIGHT, each side within what a desktop can show.</summary>
+    internal static (int, int)? ParseSize(string? text)
+    {
+        var parts = text?.Split('x');
+        if (parts is not { Length: 2 }) return null;
+        bool ok = int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            & int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h);
+        return ok && w is >= 200 and <= 8000 && h is >= 200 and <= 8000 ? (w, h) : null;
     }
 
     /// <summary>The number of stages in the level tables.</summary>

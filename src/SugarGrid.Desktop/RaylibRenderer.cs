@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 using GColor = SugarGrid.Platform.Color;
 using RColor = Raylib_cs.Color;
@@ -14,6 +16,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly DrawListBuilder builder = new();
     private readonly Func<TextLabel, string> fontFileOf;
     private readonly Dictionary<string, string[]> lines = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, int, int), string[]> wrapped = new();
 
     public RaylibRenderer(string fontDir, GameLog log, Func<TextLabel, string> fontFileOf)
     {
@@ -83,9 +86,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Use(font.Texture.Id);
         float spacing = px * 0.02f;
         float lineH = px * 1.15f * label.lineSpacing;
-        var textLines = Lines(label.text);
-        float blockH = lineH * (textLines.Length - 1) + px;
         var box = item.TextBox;
+        var textLines = label.wrap ? Wrapped(label.text, font, px, spacing, box.W) : Lines(label.text);
+        float blockH = lineH * (textLines.Length - 1) + px;
         int a = (int)label.alignment;
         float top = (a / 3) switch
         {
@@ -123,6 +126,22 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 if (fakeBold) Raylib.DrawTextEx(font, s, pos + new Vector2(MathF.Max(1f, px * 0.025f), 0f), px, spacing, color);
             }
         }
+    }
+
+    /// <summary>A text broken to a width with the font's own measure; kept per text, size and width.</summary>
+    private string[] Wrapped(string text, Font font, float px, float spacing, float width)
+    {
+        var key = (text, (int)MathF.Round(px * 4f), (int)MathF.Round(width));
+        if (!wrapped.TryGetValue(key, out var split))
+        {
+            if (wrapped.Count > 1024) wrapped.Clear();
+            split = TextFit.Wrap(text, px, width, line =>
+            {
+                fixed (byte* b = Encoding.UTF8.GetBytes(line + "\0")) return Raylib.MeasureTextEx(font, (sbyte*)b, px, spacing).X;
+            }).ToArray();
+            wrapped[key] = split;
+        }
+        return split;
     }
 
     /// <summary>A message to the player on a dark band across the top of the view, above the game, wrapped to fit.</summary>

@@ -1,4 +1,5 @@
 using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 
@@ -13,5 +14,6 @@ public static class GameSetup
     {
         ShellScenes.Register(engine);
         BoardScenes.Register(engine);
+        LayoutTrace.Attach(engine);
     }
 }

@@ -55,13 +55,14 @@ public static class BackgroundArt
             float x = rnd.Range(w * 0.1f, w * 0.9f), y = rnd.Range(h * 0.12f, h * 0.88f);
             Cloud(cv, x, y, rnd.Range(50f, 80f), 0.75f);
         }
-        // Candy scenery at both sides, where the board does not cover it.
+        // Candy scenery at both sides, where the board does not cover it. It keeps below the top
+        // fifth, which lies under the HUD, so no lollipop stick pokes out from behind it.
         int theme = n % 5;
         for (int i = 0; i < 4; i++)
         {
             bool left = i % 2 == 0;
             float x = left ? rnd.Range(30f, 110f) : rnd.Range(w - 110f, w - 30f);
-            float y = h * (0.2f + i * 0.2f) + rnd.Range(-30f, 30f);
+            float y = h * (0.3f + i * 0.18f) + rnd.Range(-30f, 30f);
             float sz = rnd.Range(46f, 64f);
             switch ((theme + i) % 5)
             {
@@ -153,7 +154,9 @@ public static class BackgroundArt
                 for (int i = 0; i < 3; i++)
                 {
                     float bx = cx + (i - 1) * 50f, by = cy - 40f + (i == 1 ? -18f : 0f);
-                    cv.Fill(Shape.Polyline(2f, new Vector2(bx, by + 48f), new Vector2(bx + 6f, by + 80f), new Vector2(cx, cy + 90f)), Color.Hex("8a7a9a"));
+                    // Short strings gathered close under the bunch: where the balloons float behind the HUD,
+                    // long ones would hang out below it on their own.
+                    cv.Fill(Shape.Polyline(2f, new Vector2(bx, by + 48f), new Vector2(bx + 3f, by + 60f), new Vector2(cx, cy + 40f)), Color.Hex("8a7a9a"));
                     var b = Shape.Ellipse(bx, by, 34f, 42f);
                     var c = Palette.CandyColor(new[] { 1, 3, 5 }[i]).Lighter(0.2f);
                     cv.Fill(b, Paint.Radial(bx - 10, by - 14, 55, (0f, c.Lighter(0.5f)), (1f, c)));

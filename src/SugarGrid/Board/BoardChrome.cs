@@ -50,15 +50,22 @@ internal static class BoardChrome
         cv.Gloss(band, 260, 30, 200, 20, 0.5f);
     });
 
-    /// <summary>The tray under the three waiting parts, about 7.6 × 1.9 world units.</summary>
-    public static Sprite Tray => Make("tray", 608, 152, 80f, cv =>
+    /// <summary>
+    /// The tray under the three waiting parts, 1.9 world units high and as wide as asked (at most
+    /// 7.6), opaque so the background's decorations never show through between the parts.
+    /// </summary>
+    public static Sprite Tray(float worldWidth)
     {
-        var tray = Shape.RoundRect(6, 8, 602, 144, 40);
-        cv.Shadow(tray, 0, 5, 6, Palette.Shadow);
-        cv.Fill(tray, Paint.Vertical(8, 144, Color.Hex("fff6fb").A(0.92f), Color.Hex("f5d2ea").A(0.92f)));
-        cv.Stroke(tray, 5f, Color.Hex("e7a0cc"));
-        for (int i = 1; i < 3; i++) cv.Fill(Shape.Capsule(i * 203f, 30, i * 203f, 122, 3f), Color.Hex("e7a0cc").A(0.6f));
-    });
+        int w = (int)MathF.Round(Math.Clamp(worldWidth, 2f, 7.6f) * 80f);
+        return Make("tray" + w, w, 152, 80f, cv =>
+        {
+            var tray = Shape.RoundRect(6, 8, w - 6, 144, 40);
+            cv.Shadow(tray, 0, 5, 6, Palette.Shadow);
+            cv.Fill(tray, Paint.Vertical(8, 144, Color.Hex("fff6fb"), Color.Hex("f5d2ea")));
+            cv.Stroke(tray, 5f, Color.Hex("e7a0cc"));
+            for (int i = 1; i < 3; i++) cv.Fill(Shape.Capsule(i * w / 3f, 30, i * w / 3f, 122, 3f), Color.Hex("e7a0cc").A(0.6f));
+        });
+    }
 
     public static Sprite BarBack => Make("barBack", 240, 24, 100f, cv =>
     {

@@ -1,3 +1,4 @@
+using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Board;
@@ -9,5 +10,6 @@ public static class BoardScenes
     {
         BoardTemplates.Register(engine);
         engine.RegisterScene(MainGame.SceneName, SceneContent.Build);
+        LayoutTrace.Register(MainGame.SceneName, StageView.Blocks);
     }
 }

@@ -20,9 +20,10 @@ public static class BoardTemplates
 
     /// <summary>Half a tile's side in its own units (the tile picture is 0.86 units wide).</summary>
     internal const float TileHalf = 0.43f;
-    private const float RimWidth = 0.07f;
+    internal const float RimWidth = 0.07f;
     private static readonly Color RimColour = Color.Hex("9a64c2");
     private static readonly Color InlineColour = new(1f, 1f, 1f, 0.75f);
+    private static readonly Color FloorColour = Color.Hex("d8cbec");
 
     public static void Register(Engine engine)
     {
@@ -96,33 +97,62 @@ public static class BoardTemplates
         shadow.transform.localPosition = new Vector3(0f, -0.05f, 0.01f);
         shadow.AddComponent<SpriteRenderer>().sprite = BoardChrome.TileShadow;
 
-        float h = TileHalf, w = RimWidth, e = h + w * 0.5f;
-        Piece(s, o, "B_outline_1", -e, e, w, w, RimColour);
-        Piece(s, o, "B_outline_2", 0f, e, 2f * h, w, RimColour);
-        Piece(s, o, "B_outline_3", e, e, w, w, RimColour);
-        Piece(s, o, "B_outline_4", -e, 0f, w, 2f * h, RimColour);
-        Piece(s, o, "B_outline_5", e, 0f, w, 2f * h, RimColour);
-        Piece(s, o, "B_outline_6", -e, -e, w, w, RimColour);
-        Piece(s, o, "B_outline_7", 0f, -e, 2f * h, w, RimColour);
-        Piece(s, o, "B_outline_8", e, -e, w, w, RimColour);
+        var floor = s.Create("floor", o.transform);
+        floor.transform.localPosition = new Vector3(0f, 0f, 0.004f);
+        var floorSprite = floor.AddComponent<SpriteRenderer>();
+        floorSprite.sprite = BoardChrome.Pixel;
+        floorSprite.color = FloorColour;
 
-        float li = h - 0.03f, lw = 0.025f, half = h * 0.5f;
-        Piece(s, o, "B_inline_c1", li, half, lw, h, InlineColour);
-        Piece(s, o, "B_inline_c2", li, -half, lw, h, InlineColour);
-        Piece(s, o, "B_inline_c3", half, -li, h, lw, InlineColour);
-        Piece(s, o, "B_inline_c4", -half, -li, h, lw, InlineColour);
-        Piece(s, o, "B_inline_c5", -li, -half, lw, h, InlineColour);
-        Piece(s, o, "B_inline_c6", -li, half, lw, h, InlineColour);
-        Piece(s, o, "B_inline_c7", -half, li, h, lw, InlineColour);
-        Piece(s, o, "B_inline_c8", half, li, h, lw, InlineColour);
+        foreach (var (name, _, _, _, _) in Pieces(TileHalf))
+            Piece(s, o, name, name.StartsWith("B_outline", StringComparison.Ordinal) ? RimColour : InlineColour);
+        FitToPitch(o, 2f * TileHalf);
         return o;
     }
 
-    private static void Piece(Scene s, GameObject tile, string name, float x, float y, float w, float h, Color colour)
+    /// <summary>
+    /// Lays a tile's rim, light lines and floor on the board's grid, the pitch given in the tile's
+    /// own units. Tiles are drawn a little larger than the pitch, so rims laid by the tile's size
+    /// would cross at the board's inside corners and leave notches there.
+    /// </summary>
+    internal static void FitToPitch(GameObject tile, float pitch)
+    {
+        foreach (var (name, x, y, w, h) in Pieces(pitch / 2f))
+            if (tile.transform.Find(name) is { } p)
+            {
+                p.localPosition = new Vector3(x, y, -0.005f);
+                p.localScale = new Vector3(w, h, 1f);
+            }
+        // The floor fills the gaps the tiles' round corners leave where four tiles meet.
+        if (tile.transform.Find("floor") is { } floor) floor.localScale = new Vector3(pitch, pitch, 1f);
+    }
+
+    /// <summary>The rim pieces and light lines of a tile whose grid cell reaches <paramref name="h"/> from its centre.</summary>
+    private static IEnumerable<(string Name, float X, float Y, float W, float H)> Pieces(float h)
+    {
+        float w = RimWidth, e = h + w * 0.5f;
+        yield return ("B_outline_1", -e, e, w, w);
+        yield return ("B_outline_2", 0f, e, 2f * h, w);
+        yield return ("B_outline_3", e, e, w, w);
+        yield return ("B_outline_4", -e, 0f, w, 2f * h);
+        yield return ("B_outline_5", e, 0f, w, 2f * h);
+        yield return ("B_outline_6", -e, -e, w, w);
+        yield return ("B_outline_7", 0f, -e, 2f * h, w);
+        yield return ("B_outline_8", e, -e, w, w);
+
+        float li = h - 0.03f, lw = 0.025f, half = h * 0.5f;
+        yield return ("B_inline_c1", li, half, lw, h);
+        yield return ("B_inline_c2", li, -half, lw, h);
+        yield return ("B_inline_c3", half, -li, h, lw);
+        yield return ("B_inline_c4", -half, -li, h, lw);
+        yield return ("B_inline_c5", -li, -half, lw, h);
+        yield return ("B_inline_c6", -li, half, lw, h);
+        yield return ("B_inline_c7", -half, li, h, lw);
+        yield return ("B_inline_c8", half, li, h, lw);
+    }
+
+    private static void Piece(Scene s, GameObject tile, string name, Color colour)
     {
         var p = s.Create(name, tile.transform);
-        p.transform.localPosition = new Vector3(x, y, -0.005f);
-        p.transform.localScale = new Vector3(w, h, 1f);
         var sr = p.AddComponent<SpriteRenderer>();
         sr.sprite = BoardChrome.Pixel;
         sr.color = colour;

@@ -37,12 +37,17 @@ public partial class MainGame
         return a;
     }
 
-    /// <summary>The screen class, kept inside the tables' range.</summary>
-    internal static int StageClass => Math.Clamp(StageRoom.mobileType, 0, scaleFac.Length - 1);
+    /// <summary>
+    /// The screen class whose figures the stage is laid out by: the game's class where its figures
+    /// fit the view, else the nearest that does (chosen when the scene is built).
+    /// </summary>
+    internal static int StageClass => Math.Clamp(fitClass > 0 ? fitClass : StageRoom.mobileType, 0, scaleFac.Length - 1);
+
+    internal static int fitClass;
 
     private static float PosRate(int column)
     {
-        int cls = StageRoom.mobileType;
+        int cls = StageClass;
         return cls >= 0 && cls < StageRoom.posRate.GetLength(0) ? StageRoom.posRate[cls, column] : 0f;
     }
 
@@ -111,8 +116,19 @@ public partial class MainGame
         for (int k = 0; k < 11; k++) matrixX[k] = (k - 5) * tDelta;
         matrixY[0] = 4.35f - offsetY;
         for (int k = 0; k < 10; k++) matrixY[k + 1] = matrixY[k] - tDelta;
+        SetBorders(cam, width, height);
+    }
 
-        borderW6 = cam.ScreenToWorldPoint(Vector3.Zero).X;
+    /// <summary>The screen's edges in the world; a resize moves them while the board stays.</summary>
+    internal void SetBorders(Camera cam, int width, int height)
+    {
+        screenW6 = width;
+        screenH = height;
+        var bottomLeft = cam.ScreenToWorldPoint(Vector3.Zero);
+        borderS = bottomLeft.Y;
+        borderN = -borderS;
+        borderNN = -2f * borderS;
+        borderW6 = bottomLeft.X;
         borderEE6 = 2f * cam.ScreenToWorldPoint(new Vector3(width, 0f, 0f)).X;
     }
 }

@@ -26,7 +26,8 @@ public partial class MainGame
         if (msg is not null)
         {
             msg.text = BoardTexts.failDescs[0, lang];
-            msg.fontSize = LineFontSize(msg.text, msg.gameObject.GetComponent<UiElement>()?.sizeDelta.X ?? 980f, 40f);
+            var box = msg.gameObject.GetComponent<UiElement>()?.sizeDelta ?? SceneContent.QuitMessageBox;
+            msg.fontSize = TextFit.SizeFor(msg.text, box.X, box.Y, QuitMessageLargest, lang == 4 ? 0.8f : 1f);
         }
         if (lang == 4)
         {
@@ -41,16 +42,8 @@ public partial class MainGame
         }
     }
 
-    /// <summary>
-    /// A font size at which a one-line text fits its width: the labels do not wrap, and the question
-    /// is one long line in every language (wide glyphs count most of a size, others less than half).
-    /// </summary>
-    internal static float LineFontSize(string text, float width, float largest)
-    {
-        float units = 0f;
-        foreach (char ch in text) units += ch >= '\u2E80' ? 0.85f : 0.42f;
-        return units <= 0f ? largest : Math.Clamp(width / units, 16f, largest);
-    }
+    /// <summary>The quit question's largest size: at it the shortest language still reads as a question, not a shout.</summary>
+    internal const float QuitMessageLargest = 60f;
 
     /// <summary>Quits: the stage ends as abandoned, with the failure banner.</summary>
     internal void PressQuitYes()

@@ -14,16 +14,16 @@ internal static partial class SceneContent
     /// <summary>Star marks stand on the bar's line between x −140 and 315; the bar spans the same.</summary>
     internal const float BarX = 87.5f, BarY = -132f, BarWidth = 455f;
 
-    private static void Hud(Scene s, float uiScale, StageSceneObjects objects)
+    private static void Hud(Scene s, StageSceneObjects objects)
     {
         var engine = s.Engine;
         var bold = engine.LoadFont("Fonts/DefaultBold");
 
         var band = objects.blackTop = Ui(s, "blackTop", null, new Vector2(0f, -30f), new Vector2(1080f, 240f), Top, new Vector2(0.5f, 0f));
-        Image(band, BoardChrome.Pixel).color = Color.Hex("b04a8a").A(0.35f);
+        // A light haze: a tint of its own would turn grey over the green and blue backgrounds.
+        Image(band, BoardChrome.Pixel).color = Color.white.A(0.3f);
 
         var top = objects.panelTop = Ui(s, "panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
-        top.transform.localScale = new Vector3(uiScale, uiScale, 1f);
         Image(top, Plate(new Vector2(1064f, HudHeight - 12f), "ffe3f1", "d86aa6"));
 
         // Moves counter.
@@ -31,11 +31,12 @@ internal static partial class SceneContent
         Image(moves, Plate(new Vector2(240f, 250f), "ff8fc2", "b8327a"));
         Image(Ui(s, "tUnit", moves.transform, new Vector2(0f, 78f), new Vector2(180f, 58f)), null, true);
         Digit(s, "tNum1_0", moves.transform, 0f, 96f);
-        Digit(s, "tNum2_0", moves.transform, -44f, 96f);
-        Digit(s, "tNum2_1", moves.transform, 44f, 96f);
-        Digit(s, "tNum3_0", moves.transform, -72f, 80f);
+        // Neighbouring digit boxes overlap a little, so the digits sit as one number.
+        Digit(s, "tNum2_0", moves.transform, -DigitPitch(96f) / 2f, 96f);
+        Digit(s, "tNum2_1", moves.transform, DigitPitch(96f) / 2f, 96f);
+        Digit(s, "tNum3_0", moves.transform, -DigitPitch(80f), 80f);
         Digit(s, "tNum3_1", moves.transform, 0f, 80f);
-        Digit(s, "tNum3_2", moves.transform, 72f, 80f);
+        Digit(s, "tNum3_2", moves.transform, DigitPitch(80f), 80f);
 
         // Goal targets: the score goal, then the panels for one, two and three goal rows.
         var goalAt = new Vector2(-14f, 40f);
@@ -51,14 +52,17 @@ internal static partial class SceneContent
             for (int k = 0; k < n; k++)
             {
                 float x = (k - (n - 1) / 2f) * 150f;
+                GoalBackdrop(s, panel.transform, new Vector2(x, 28f), 104f);
                 Image(Ui(s, "Image" + MainGame.N(k), panel.transform, new Vector2(x, 28f), new Vector2(104f, 104f)), null, true);
-                Image(Ui(s, "gQty" + MainGame.N(k) + "_0", panel.transform, new Vector2(x - 22f, -56f), new Vector2(44f, 56f)), null, true);
-                Image(Ui(s, "gQty" + MainGame.N(k) + "_1", panel.transform, new Vector2(x + 22f, -56f), new Vector2(44f, 56f)), null, true);
+                Image(Ui(s, "gQty" + MainGame.N(k) + "_0", panel.transform, new Vector2(x - DigitPitch(56f) / 2f, -56f), new Vector2(44f, 56f)), null, true);
+                Image(Ui(s, "gQty" + MainGame.N(k) + "_1", panel.transform, new Vector2(x + DigitPitch(56f) / 2f, -56f), new Vector2(44f, 56f)), null, true);
             }
         }
 
         // Goal progress: one panel for each number of rows, and the score stage's own.
-        var progressAt = new Vector2(392f, 40f);
+        // Set-up shifts the shown progress panel by the class's top shift on top of the HUD it sits
+        // in; it is built that much higher so it lands level with the goal panel.
+        var progressAt = new Vector2(392f, 40f - MainGame.TopShiftY);
         var progressSize = new Vector2(250f, 200f);
         for (int n = 1; n <= 3; n++)
         {
@@ -69,7 +73,9 @@ internal static partial class SceneContent
             {
                 float y = ((n - 1) / 2f - k) * step;
                 float size = n == 1 ? 110f : 56f;
-                Image(Ui(s, "gImage" + MainGame.N(k), panel.transform, new Vector2(n == 1 ? -62f : -78f, y), new Vector2(size, size)), null, true);
+                var at = new Vector2(n == 1 ? -62f : -78f, y);
+                GoalBackdrop(s, panel.transform, at, size);
+                Image(Ui(s, "gImage" + MainGame.N(k), panel.transform, at, new Vector2(size, size)), null, true);
                 var shadowLabel = Text(Ui(s, "rQty" + MainGame.N(k) + "s", panel.transform, new Vector2(44f, y - 3f), new Vector2(150f, 56f)), "", n == 1 ? 54f : 40f, Ink.A(0.35f), bold);
                 shadowLabel.alignment = TextAnchor.MiddleCenter;
                 Text(Ui(s, "rQty" + MainGame.N(k), panel.transform, new Vector2(41f, y), new Vector2(150f, 56f)), "", n == 1 ? 54f : 40f, Ink, bold, Color.white);
@@ -101,15 +107,29 @@ internal static partial class SceneContent
         guideTop.SetActive(false);
     }
 
+    /// <summary>Centre to centre of neighbouring digits of a height: the pictures are 0.8 as wide, the glyphs narrower.</summary>
+    internal static float DigitPitch(float height) => height * 0.62f;
+
+    /// <summary>
+    /// A rimmed tile behind a goal picture: the pale kinds (vinyl, ice, coat) vanish on the white
+    /// panels without it, and every kind reads on its rosy fill.
+    /// </summary>
+    private static void GoalBackdrop(Scene s, Transform panel, Vector2 at, float size)
+    {
+        float side = MathF.Round(size * 1.12f);
+        var back = Ui(s, "goalBack", panel, at, new Vector2(side, side));
+        back.GetComponent<UiElement>()!.raycastTarget = false;
+        Image(back, Plate(new Vector2(side, side), "f4c2dc", "c0558f"));
+    }
+
     private static void Digit(Scene s, string name, Transform parent, float x, float height) =>
         Image(Ui(s, name, parent, new Vector2(x, -26f), new Vector2(height * 0.8f, height)), null, true);
 
-    private static void SuperPowerBar(Scene s, float uiScale)
+    private static GameObject SuperPowerBar(Scene s)
     {
         var engine = s.Engine;
         var size = new Vector2(1040f, BarHeight);
         var bar = Ui(s, "bPanel", null, new Vector2(0f, BarMargin), size, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        bar.transform.localScale = new Vector3(uiScale, uiScale, 1f);
         Image(bar, Plate(size, "ffe3f1", "d86aa6"));
         for (int i = 0; i < 5; i++)
         {
@@ -125,5 +145,6 @@ internal static partial class SceneContent
             Image(spinner, engine.LoadSprite("Textures/Effects/starGlowing/liggg_0"), true);
             spinner.AddComponent<RotateLeft>().fromWhere = 1;
         }
+        return bar;
     }
 }

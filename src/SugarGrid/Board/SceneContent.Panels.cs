@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarGrid.Assets;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Board;
@@ -11,11 +12,12 @@ internal static partial class SceneContent
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
         var regular = s.Engine.LoadFont("Fonts/Default");
 
-        // The super-power panel hangs below the HUD; set-up moves it on the tallest screens.
-        var item = objects.panelItem = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold);
+        // The explanation of an armed power hangs below the HUD (set-up moves it on some classes);
+        // the player taps the board while it shows, so it veils nothing.
+        var item = objects.panelItem = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold, modal: false);
         item.GetComponent<UiElement>()!.pivot = new Vector2(0.5f, 1f);
 
-        objects.panelQuit = Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, new Vector2(1040f, 560f), bold);
+        objects.panelQuit = Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, QuitSize, bold);
         objects.quitMsg = QuitContent(s, objects.panelQuit, bold, regular);
 
         var getItem = objects.panelGetItem = Panel(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
@@ -29,15 +31,25 @@ internal static partial class SceneContent
         (objects.skip, objects.bonusWord) = BonusShow(s);
     }
 
-    private static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont)
+    /// <summary>
+    /// A panel: for a modal one a veil over the whole screen that dims the scene and keeps the
+    /// pointer off it, then the panel's plate and its title; the caller adds the rest on top.
+    /// </summary>
+    private static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont, bool modal = true)
     {
         var p = Ui(s, name, null, at, size, anchor);
         p.GetComponent<UiElement>()!.canvasOrder = 20;
-        Image(p, Plate(size, "fff4fa", "d86aa6"));
+        // Ten widths each way covers the screen wherever the panel stands, in any window shape.
+        if (modal) Image(Ui(s, "dim", p.transform, Vector2.Zero, new Vector2(10f * Engine.CanvasWidth, 10f * Engine.CanvasWidth)), BoardChrome.Pixel).color = DimColour;
+        var plate = Ui(s, "plate", p.transform, Vector2.Zero, size);
+        plate.GetComponent<UiElement>()!.raycastTarget = false;
+        Image(plate, Plate(size, "fff4fa", "d86aa6"));
         Text(Ui(s, "title", p.transform, new Vector2(0f, size.Y / 2f - 70f), new Vector2(size.X - 80f, 90f)), "", 56f, Ink, titleFont, Color.white);
         p.SetActive(false);
         return p;
     }
+
+    internal static readonly Color DimColour = Color.Hex("2a1030").A(0.55f);
 
     /// <summary>Start y of a banner: below the bottom edge of the canvas, whatever its height.</summary>
     internal static float BannerStartY(float canvasHeight) => -(canvasHeight / 2f + 220f);

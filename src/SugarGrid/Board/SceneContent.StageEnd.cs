@@ -15,15 +15,18 @@ internal static partial class SceneContent
     /// <summary>World y the bonus word starts from, above the view; it drops to the board's middle.</summary>
     internal const float BonusStartY = 14f;
 
+    internal static readonly Vector2 QuitSize = new(920f, 640f), QuitMessageBox = new(800f, 260f);
+
     private static readonly Color YesGreen = Color.Hex("5ccf6a"), NoRed = Color.Hex("ff5a7a");
 
     private static TextLabel QuitContent(Scene s, GameObject quit, FontAsset? bold, FontAsset? regular)
     {
-        // The question is one long line in every language, so it gets a small size on a wide panel.
-        var msg = Text(Ui(s, "quitMsg", quit.transform, new Vector2(0f, 30f), new Vector2(980f, 200f)), "", 30f, Ink, regular);
+        // The question wraps within its box; the dialog sizes its text to fill it when it opens.
+        var msg = Text(Ui(s, "quitMsg", quit.transform, new Vector2(0f, 20f), QuitMessageBox), "", 48f, Ink, regular);
         msg.alignment = TextAnchor.MiddleCenter;
-        YesNo(s, quit.transform, "btn_yes", new Vector2(-200f, -180f), YesGreen, EndChrome.Check);
-        YesNo(s, quit.transform, "btn_no", new Vector2(200f, -180f), NoRed, EndChrome.Cross);
+        msg.wrap = true;
+        YesNo(s, quit.transform, "btn_yes", new Vector2(-190f, -200f), YesGreen, EndChrome.Check);
+        YesNo(s, quit.transform, "btn_no", new Vector2(190f, -200f), NoRed, EndChrome.Cross);
         return msg;
     }
 
@@ -64,7 +67,7 @@ internal static partial class SceneContent
     }
 
     /// <summary>A picture on a button must leave the press to the button under it.</summary>
-    private static GameObject PassThrough(GameObject o)
+    internal static GameObject PassThrough(GameObject o)
     {
         o.GetComponent<UiElement>()!.raycastTarget = false;
         return o;

@@ -15,6 +15,16 @@ public static class StageLaunch
     public static Func<int, (int[] Row, int[,] Layout)> Levels { get; set; } = stage =>
         (LevelReader.LevelRow(stage, LevelData.Rows, Device.Log), LevelReader.BoardTemplate(stage, LevelData.Layouts, Device.Log));
 
+    /// <summary>
+    /// Opens a stage without the title: the shared sounds and the stored sound switches as the title
+    /// loads them, then the state of <see cref="Prepare"/>. The caller then loads <see cref="MainGame.SceneName"/>.
+    /// </summary>
+    public static void PrepareDirect(Engine engine, int stage)
+    {
+        Cover.LoadSharedSounds(engine);
+        Prepare(stage);
+    }
+
     /// <summary>Sets the state for stage <paramref name="stage"/>; the caller then loads <see cref="MainGame.SceneName"/>.</summary>
     public static void Prepare(int stage)
     {

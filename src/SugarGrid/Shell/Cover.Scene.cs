@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
@@ -51,7 +52,8 @@ public partial class Cover
         start.AddComponent<ButtonInOut>();
 
         // Over everything until it has faded; its full-screen image also keeps taps off the button.
-        var logoPanel = s.CreateUi("panel_logo", null, new Vector2(0.5f), Vector2.Zero, new Vector2(Engine.CanvasWidth, 2400f));
+        // Ten widths high, it covers any window shape the view can take, resized or not.
+        var logoPanel = s.CreateUi("panel_logo", null, new Vector2(0.5f), Vector2.Zero, new Vector2(Engine.CanvasWidth, 10f * Engine.CanvasWidth));
         logoPanel.GetComponent<UiElement>()!.canvasOrder = 100;
         logoPanel.AddComponent<UiImage>().sprite = engine.LoadSprite("Textures/Cover/logoPanel");
         var logo = s.CreateUi("CompanyLogo", logoPanel.transform, new Vector2(0.5f), Vector2.Zero, new Vector2(640f, 640f));
@@ -92,6 +94,15 @@ public partial class Cover
         Decoration(s, "sparkle0", "Textures/Cover/sparkle", new Vector2(-2.7f, titleY + 1.6f), 0.6f, 5).AddComponent<RotateLeft>();
         Decoration(s, "sparkle1", "Textures/Cover/sparkle", new Vector2(2.6f, titleY - 1.5f), 0.5f, 5).AddComponent<RotateRight>();
         Decoration(s, "sparkle2", "Textures/Cover/sparkle", new Vector2(0.9f, -2.3f), 0.45f, 5).AddComponent<ZoomInNOut>();
+    }
+
+    /// <summary>The title's blocks for the layout trace: the title and the start button.</summary>
+    internal static IReadOnlyList<LayoutBlock> LayoutBlocks(Scene s)
+    {
+        var list = new List<LayoutBlock>(2);
+        if (s.Find("txt_title")?.GetComponent<UiElement>() is { } title) list.Add(new("title", LayoutTrace.Of(title)));
+        if (s.Find("btn_start")?.GetComponent<UiElement>() is { } start) list.Add(new("start", LayoutTrace.Of(start)));
+        return list;
     }
 
     /// <summary>World y of a canvas height fraction.</summary>

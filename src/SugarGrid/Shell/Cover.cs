@@ -23,11 +23,20 @@ public partial class Cover : Behaviour
         audioSource = gameObject.GetComponent<AudioSource>();
 
         StartCoroutine(ShowLogo());
-        BasicData.Load(Engine);
-        isBGMon = Device.Prefs.GetInt("BgmCode", 0) == 0;
-        isSFXon = Device.Prefs.GetInt("SfxCode", 0) == 0;
+        LoadSharedSounds(Engine);
         StartMusic();
         SignIn();
+    }
+
+    /// <summary>
+    /// The shared clips and fonts and the stored music and sound switches: what every later scene
+    /// expects the title to have loaded (a stage opened directly loads them the same way).
+    /// </summary>
+    public static void LoadSharedSounds(Engine engine)
+    {
+        BasicData.Load(engine);
+        isBGMon = Device.Prefs.GetInt(PrefKeys.BgmCode, 0) == 0;
+        isSFXon = Device.Prefs.GetInt(PrefKeys.SfxCode, 0) == 0;
     }
 
     protected internal override void Update()

@@ -1,4 +1,5 @@
 using SugarGrid.Board;
+using SugarGrid.Endless;
 
 namespace SugarGrid.Shell;
 
@@ -6,7 +7,7 @@ namespace SugarGrid.Shell;
 public static class GameState
 {
     /// <summary>
-    /// Puts every class-wide field of the game (StageRoom, MainGame, Cover, GameOver, HeartManager,
+    /// Puts every class-wide field of the game (StageRoom, MainGame, Cover, GameOver, Unlimited, HeartManager,
     /// EncryptedPrefs, the music player, the shared sounds and the outside services) back to its
     /// process-start value, as a fresh process would see it.
     /// The device services are separate (<see cref="Platform.Device.Reset"/>).
@@ -17,6 +18,7 @@ public static class GameState
         MainGame.ResetClassState();
         Cover.ResetClassState();
         GameOver.ResetClassState();
+        Unlimited.ResetClassState();
         HeartManager.ResetClassState();
         EncryptedPrefs.ResetClassState();
         BGMmanager.ResetClassState();

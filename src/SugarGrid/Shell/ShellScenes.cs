@@ -1,3 +1,4 @@
+using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
@@ -8,5 +9,7 @@ public static class ShellScenes
     public static void Register(Engine engine)
     {
         engine.RegisterScene(Cover.SceneName, Cover.BuildScene);
+        LayoutTrace.Register(Cover.SceneName, Cover.LayoutBlocks);
+        engine.RegisterScene(GameOver.SceneName, GameOver.BuildScene);
     }
 }

@@ -81,7 +81,13 @@ public partial class StageRoom
     /// starts now at 20:00; the count never drops below 0. The count and the period start are
     /// flushed in one write. False (nothing taken) before the progress load.
     /// </summary>
-    public static bool TakeAHeart()
+    public static bool TakeAHeart() => SpendHeart() && SaveProgress(EncryptedPrefs.KeyHearts);
+
+    /// <summary>
+    /// Takes a heart in memory and sets the period start in the store without flushing, for a caller
+    /// that stores the count together with other changes (<see cref="SaveProgress"/>). False before the progress load.
+    /// </summary>
+    public static bool SpendHeart()
     {
         if (!isProgressLoaded)
         {
@@ -96,7 +102,7 @@ public partial class StageRoom
             Device.Prefs.SetString(PrefKeys.LastHeartSpend, lastHeartSpend);
         }
         HeartManager.heartQty = Math.Max(0, HeartManager.heartQty - 1);
-        return SaveProgress(EncryptedPrefs.KeyHearts);
+        return true;
     }
 
     /// <summary>

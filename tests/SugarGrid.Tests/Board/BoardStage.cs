@@ -44,12 +44,18 @@ internal sealed class BoardStage
         """;
 
     public BoardStage(string layout = PlainLayout, Action<int[]>? row = null, int width = 540, int height = 960,
-        int seed = 7, Action? beforeLoad = null, IAudioOutput? audio = null)
+        int seed = 7, Action? beforeLoad = null, IAudioOutput? audio = null, (int Width, int Height)? window = null)
     {
         Device.Reset(seed);
         GameState.Reset();
         Log = new GameLog();
         Host = new HeadlessHost(new BoardTestAssets(), width, height, Log, audio);
+        if (window is var (ww, wh))
+        {
+            // The view inside the window, as the desktop lays it out.
+            Host.SetWindow(ww, wh);
+            (width, height) = (Host.Engine.ViewWidth, Host.Engine.ViewHeight);
+        }
         BasicData.Load(Host.Engine);
 
         var r = DefaultRow();
@@ -63,6 +69,7 @@ internal sealed class BoardStage
         beforeLoad?.Invoke();
 
         BoardScenes.Register(Host.Engine);
+        LayoutTrace.Attach(Host.Engine);
         Host.Engine.LoadSceneNow(MainGame.SceneName);
         Host.Step();
         Game = Scene.Find(MainGame.SceneName)!.GetComponent<MainGame>()!;

@@ -1,4 +1,5 @@
 using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using SugarGrid.Tests.Board;
@@ -66,6 +67,18 @@ public class SteadyFrameAllocationTests
         StageLaunch.Prepare(stage);
         host.Engine.LoadSceneNow(MainGame.SceneName);
         var bytes = SteadyFrameBytes(host);
+        Assert.True(bytes.All(b => b == 0), Report(bytes));
+    }
+
+    [Theory]
+    [InlineData(ResultCode.ResultWon)]
+    [InlineData(ResultCode.ResultOutOfMoves)]
+    public void Results_frames_allocate_nothing_after_the_first(int result)
+    {
+        // A loss from 7 hearts runs the heart timer's countdown on screen.
+        using var t = new ResultsStage();
+        t.End(ResultOrigin.FromStage, result, 2500);
+        var bytes = SteadyFrameBytes(t.Host);
         Assert.True(bytes.All(b => b == 0), Report(bytes));
     }
 }

@@ -1,18 +1,13 @@
 using System.Numerics;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
+using static SugarGrid.Tests.Support.Rects;
 
 namespace SugarGrid.Tests.Shell;
 
 [Collection(GameStateCollection.Name)]
 public class CoverLayoutTests
 {
-    private static bool Inside(RectF inner, RectF outer) =>
-        inner.X >= outer.X && inner.Y >= outer.Y && inner.X + inner.W <= outer.X + outer.W && inner.Y + inner.H <= outer.Y + outer.H;
-
-    private static bool Overlap(RectF a, RectF b) =>
-        a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
-
     /// <summary>A world sprite's box in canvas units.</summary>
     private static RectF CanvasBox(Engine engine, SpriteRenderer sr)
     {
@@ -28,7 +23,8 @@ public class CoverLayoutTests
     [InlineData(1440)]
     [InlineData(1920)]
     [InlineData(2400)]
-    public void The_title_fits_every_portrait_screen_from_3_by_4_to_9_by_20(int height)
+    [InlineData(2560)]
+    public void The_title_fits_every_portrait_screen_from_3_by_4_to_the_tallest_phones(int height)
     {
         var t = new TitleStage(1080, height);
         var canvas = t.Engine.CanvasRect;

@@ -6,13 +6,14 @@ namespace SugarGrid.Tests.Shell;
 /// <summary>A headless host on the title scene, with the class-wide state of the shell reset.</summary>
 internal sealed class TitleStage
 {
-    public TitleStage(int width = 540, int height = 960, Action? beforeLoad = null)
+    public TitleStage(int width = 540, int height = 960, Action? beforeLoad = null, (int Width, int Height)? window = null)
     {
         Device.Reset();
         GameState.Reset();
         StageRoom.fromWhere = -1;
         beforeLoad?.Invoke();
         Host = new HeadlessHost(new TestAssets(), width, height, new GameLog());
+        if (window is var (ww, wh)) Host.SetWindow(ww, wh);
         ShellScenes.Register(Host.Engine);
         Host.Engine.LoadSceneNow(Cover.SceneName);
     }

@@ -46,7 +46,7 @@ public static class DesktopProgram
 
     /// <summary>Starts the program under Xvfb with the arguments, waits for it (at most the time-out) and returns what it printed.</summary>
     public static Result Run(IEnumerable<string> args, TimeSpan timeout, Action<Process>? whileRunning = null,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string screen = "720x1280")
     {
         var psi = new ProcessStartInfo(XvfbRun)
         {
@@ -54,7 +54,7 @@ public static class DesktopProgram
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 720x1280x24", "dotnet", DllPath }.Concat(args)) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", DllPath }.Concat(args)) psi.ArgumentList.Add(a);
         psi.Environment["CI"] = "true";
         foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         using var p = Process.Start(psi)!;

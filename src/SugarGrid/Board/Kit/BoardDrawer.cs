@@ -36,6 +36,7 @@ public sealed class BoardDrawer
                 var tile = scene.Instantiate((r + c) % 2 == 0 ? "Prefabs/tile11" : "Prefabs/tile22");
                 tile.transform.position = model.Geometry.CellCentre(r, c, TileZ);
                 tile.transform.localScale = tileScale;
+                BoardTemplates.FitToPitch(tile, model.Geometry.tDelta / tileScale.X);
                 tiles[r, c] = tile;
             }
 

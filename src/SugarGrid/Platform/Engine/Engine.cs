@@ -63,6 +63,21 @@ public sealed class Engine
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// Raised at the end of a scene's first frame (its behaviours have started) and of every frame
+    /// whose view size changed, once the scene has laid itself out again.
+    /// </summary>
+    public event Action<Scene>? LaidOut;
+
+    /// <summary>The host's window in pixels and where the game's view sits in it (top-left origin).</summary>
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+    public int ViewX { get; private set; }
+    public int ViewY { get; private set; }
+
+    private Scene? laidOutScene;
+    private int laidOutWidth, laidOutHeight;
+
     internal long NextSerial() => ++serial;
 
     public void RegisterScene(string name, Action<Scene> build) => sceneBuilders[name] = build;
@@ -123,10 +138,35 @@ public sealed class Engine
     internal GameObject? FindPersistent(string name, Scene asker) =>
         asker == persistent ? null : persistent.Index.FindActiveByName(name);
 
-    public void SetViewSize(int width, int height)
+    /// <summary>The widest the game's view gets: 3 wide to 4 high; a wider window gets side bands.</summary>
+    public const float MaxViewWidthToHeight = 0.75f;
+
+    /// <summary>The game's view in a window: the largest portrait rectangle that fits, centred (top-left origin).</summary>
+    public static (int X, int Y, int W, int H) ViewIn(int windowWidth, int windowHeight)
+    {
+        int w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
+        int vw = Math.Max(1, Math.Min(w, (int)(h * MaxViewWidthToHeight)));
+        return ((w - vw) / 2, 0, vw, h);
+    }
+
+    /// <summary>Lays the view out in a window of this size as the desktop host does.</summary>
+    public void SetWindowSize(int windowWidth, int windowHeight)
+    {
+        var v = ViewIn(windowWidth, windowHeight);
+        SetViewSize(v.W, v.H, windowWidth, windowHeight, v.X, v.Y);
+    }
+
+    /// <summary>Sets the view's pixel size; without a window given, the window is the view.</summary>
+    public void SetViewSize(int width, int height) => SetViewSize(width, height, width, height, 0, 0);
+
+    public void SetViewSize(int width, int height, int windowWidth, int windowHeight, int viewX, int viewY)
     {
         ViewWidth = Math.Max(1, width);
         ViewHeight = Math.Max(1, height);
+        WindowWidth = Math.Max(1, windowWidth);
+        WindowHeight = Math.Max(1, windowHeight);
+        ViewX = viewX;
+        ViewY = viewY;
         current.camera.pixelWidth = ViewWidth;
         current.camera.pixelHeight = ViewHeight;
         persistent.camera.pixelWidth = ViewWidth;
@@ -223,6 +263,14 @@ public sealed class Engine
         persistent.Scheduler.Tick(anyFixed);
         current.Scheduler.Tick(anyFixed);
         Run(static b => b.LateUpdate());
+
+        if (laidOutScene != current || laidOutWidth != ViewWidth || laidOutHeight != ViewHeight)
+        {
+            laidOutScene = current;
+            laidOutWidth = ViewWidth;
+            laidOutHeight = ViewHeight;
+            LaidOut?.Invoke(current);
+        }
 
         if (pendingScene is string next) LoadSceneNow(next);
     }

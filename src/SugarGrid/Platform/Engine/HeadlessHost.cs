@@ -23,6 +23,9 @@ public sealed class HeadlessHost
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Resizes the window the game runs in; the view inside it follows as on the desktop.</summary>
+    public void SetWindow(int width, int height) => Engine.SetWindowSize(width, height);
     public Scene Scene => Engine.current;
 
     /// <summary>Runs after every frame, so a test can check the game between any two frames.</summary>
@@ -60,6 +63,19 @@ public sealed class HeadlessHost
     public void PointerUp() { held = false; Step(); }
     /// <summary>The system takes the touch away (a window losing the pointer): the touch ends here, held no more.</summary>
     public void PointerCancel() { cancel = true; held = false; Step(); }
+
+    /// <summary>A press and release that both fall between the same two frames, as a quick touchpad tap does.</summary>
+    public void QuickTap(Vector2 screen)
+    {
+        Engine.Input.Queue(0, true, screen);
+        Engine.Input.Queue(0, false, screen);
+        pointer = screen;
+        held = false;
+        Step();
+    }
+
+    /// <summary>One frame with the pointer where a driver puts it (held or not).</summary>
+    public void StepWith(Vector2 screen, bool isHeld) { pointer = screen; held = isHeld; Step(); }
 
     public void Tap(Vector2 screen)
     {

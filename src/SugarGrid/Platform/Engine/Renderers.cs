@@ -47,6 +47,9 @@ public sealed class TextLabel : Component
     public Color color { get; set; } = Color.white;
     public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
     public float lineSpacing { get; set; } = 1f;
+
+    /// <summary>Breaks lines to the label's box width: between words, and between any two wide (CJK) characters.</summary>
+    public bool wrap { get; set; }
     public int sortingOrder { get; set; }
     public bool enabled { get; set; } = true;
 

@@ -1,3 +1,4 @@
+using SugarGrid.Autoplay;
 using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Platform;
@@ -146,11 +147,7 @@ internal sealed class StageBot
     /// <summary>The continue offer waits for an answer.</summary>
     private bool OfferOpen => G.panel_more is { activeSelf: true } && !G.isStageEnded;
 
-    /// <summary>A pick would be taken and the placement would have a move to spend.</summary>
-    private bool InputFree =>
-        MainGame.isGameBegun && !MainGame.isGameOver && !G.isOneJobOn && !G.isSpecialOn && !G.isPutting
-        && !G.isPartGoBack && !G.isBlockPicked && G.timeOrMove > 0 && G.remainParts > 0
-        && G.parts.Any(p => p is { IsDestroyed: false });
+    private bool InputFree => BoardAutoplay.InputFree(G);
 
     private void Tap(GameObject button) => Host.Tap(Host.CanvasToScreen(button.GetComponent<UiElement>()!));
 

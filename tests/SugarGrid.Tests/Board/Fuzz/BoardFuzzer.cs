@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarGrid.Autoplay;
 using SugarGrid.Board;
 using SugarGrid.Platform;
 using SugarGrid.Shell;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarGrid.Autoplay;
 using SugarGrid.Board;
 using SugarGrid.Platform;
 
@@ -31,25 +32,11 @@ internal static class TurnDriver
 
     public static Vector2 SlotPoint(this BoardStage st, int slot) => st.Host.WorldToScreen(st.Game.parts[slot]!.transform.position);
 
-    /// <summary>
-    /// The screen point of the slot's lowest block: on a wide screen the top block of a tall part can stand above
-    /// the line where presses pick, its lowest never does.
-    /// </summary>
-    public static Vector2 GripPoint(this BoardStage st, int slot)
-    {
-        var t = st.Game.parts[slot]!.transform;
-        var low = t.position;
-        for (int i = 0; i < t.childCount; i++)
-            if (t.GetChild(i).position.Y < low.Y) low = t.GetChild(i).position;
-        return st.Host.WorldToScreen(low);
-    }
+    /// <summary>The screen point of the slot's lowest block, where the autoplay grips it too.</summary>
+    public static Vector2 GripPoint(this BoardStage st, int slot) => BoardPointer.Grip(st.Game, slot);
 
     /// <summary>The pointer point that holds the held part's anchor block over world point p.</summary>
-    public static Vector2 PointerHolding(this BoardStage st, Vector3 p)
-    {
-        var g = st.Game;
-        return st.Host.WorldToScreen(new Vector3(p.X + g.partPosX, p.Y - g.partPosY - 1.6f, 0f));
-    }
+    public static Vector2 PointerHolding(this BoardStage st, Vector3 p) => BoardPointer.Holding(st.Game, p);
 
     /// <summary>Presses on the slot's part and moves in even steps until the anchor is held over world point p.</summary>
     public static void PickAndHold(this BoardStage st, int slot, Vector3 p, int frames = 10, Vector2? press = null)

@@ -1,7 +1,7 @@
 using SugarGrid.Board;
 using SugarGrid.Common;
 
-namespace SugarGrid.Tests.Board.Bot;
+namespace SugarGrid.Autoplay;
 
 /// <summary>A placement the bot may make: the waiting slot, the anchor cell and its heuristic worth.</summary>
 internal readonly record struct BotMove(int Slot, int PartRow, int Row, int Col, int Score);

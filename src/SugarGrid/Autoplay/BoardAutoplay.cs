@@ -1,0 +1,86 @@
+using System.Numerics;
+using SugarGrid.Board;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Autoplay;
+
+/// <summary>
+/// The stage board played by itself: each turn the placement the move chooser ranks best, dragged
+/// from the part's slot; a throw into the trash when nothing fits; the continue offer bought while
+/// the gold pays for it and declined after. It reads the board only to choose, as a player looks at it.
+/// </summary>
+internal static class BoardAutoplay
+{
+    public static IEnumerator<PointerFrame?> Play(Scene scene)
+    {
+        var g = scene.Find(MainGame.SceneName)?.GetComponent<MainGame>();
+        if (g is null) yield break;
+        foreach (var f in AutoplayDriver.Until(scene, () => MainGame.isGameBegun && g.isRunLayoutReady)) yield return f;
+
+        while (!scene.IsUnloaded && !g.isStageEnded)
+        {
+            foreach (var f in AutoplayDriver.Until(scene, () => g.isStageEnded || OfferOpen(g) || QuitOpen(g) || InputFree(g))) yield return f;
+            if (scene.IsUnloaded || g.isStageEnded) yield break;
+
+            IEnumerable<PointerFrame?> act;
+            if (OfferOpen(g))
+            {
+                int price = g.moreGolds[Math.Clamp(g.gameLoseCnt - 1, 0, g.moreGolds.Length - 1)];
+                act = AutoplayDriver.Tap(scene.Engine, g.panel_more!.transform.Find(StageRoom.goldQty >= price ? "btn_yes" : "btn_no")?.gameObject);
+            }
+            else if (QuitOpen(g))
+            {
+                act = AutoplayDriver.Tap(scene.Engine, g.panel_quit!.transform.Find("btn_no")?.gameObject);
+            }
+            else if (MoveChooser.Best(g) is { } m)
+            {
+                act = AutoplayDriver.Drag(BoardPointer.Grip(g, m.Slot), () => BoardPointer.Holding(g, g.CellCentre(m.Row, m.Col)));
+            }
+            else
+            {
+                int slot = Array.FindIndex(g.parts, p => p is { IsDestroyed: false });
+                act = AutoplayDriver.Drag(BoardPointer.Grip(g, slot), () => BoardPointer.Holding(g, new Vector3(0f, (g.canPosY1 + g.canPosY2) / 2f, 0f)));
+            }
+            foreach (var f in act) yield return f;
+            // The frame after a release lets the board take the drop before the next look.
+            yield return null;
+        }
+    }
+
+    private static bool QuitOpen(MainGame g) => g.panel_quit is { activeSelf: true } && !g.isStageEnded;
+
+    private static bool OfferOpen(MainGame g) => g.panel_more is { activeSelf: true } && !g.isStageEnded;
+
+    /// <summary>A pick would be taken and the placement would have a move to spend.</summary>
+    internal static bool InputFree(MainGame g) =>
+        MainGame.isGameBegun && !MainGame.isGameOver && !g.isOneJobOn && !g.isSpecialOn && !g.isPutting
+        && !g.isPartGoBack && !g.isBlockPicked && g.timeOrMove > 0 && g.remainParts > 0
+        && g.parts.Any(p => p is { IsDestroyed: false });
+}
+
+/// <summary>Screen points of the stage board's drag: where a part is gripped and where the pointer holds it.</summary>
+internal static class BoardPointer
+{
+    /// <summary>
+    /// The slot's lowest block: on a wide screen the top block of a tall part can stand above the line
+    /// where presses pick, its lowest never does.
+    /// </summary>
+    public static Vector2 Grip(MainGame g, int slot)
+    {
+        var t = g.parts[slot]!.transform;
+        var low = t.position;
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).position.Y < low.Y) low = t.GetChild(i).position;
+        return Screen(g, low);
+    }
+
+    /// <summary>The pointer point that holds the held part's anchor block over world point p (it rides 1.6 above the finger).</summary>
+    public static Vector2 Holding(MainGame g, Vector3 p) => Screen(g, new Vector3(p.X + g.partPosX, p.Y - g.partPosY - 1.6f, 0f));
+
+    public static Vector2 Screen(MainGame g, Vector3 world)
+    {
+        var s = g.Scene.camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using SugarGrid.Common;
+using SugarGrid.Platform;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// Keeps the stage screen fitted to its view: applies the fit at the start and, after a resize,
+/// the fit for the new view (camera, HUD and bar scale, the banners waiting below the view), and
+/// names the screen's blocks for the layout trace.
+/// </summary>
+internal sealed class StageView : Behaviour
+{
+    private int width, height;
+    private float bannerStartY = float.NaN;
+    private StageSceneObjects objects = new();
+
+    internal StageFit Fit { get; private set; }
+
+    internal void Apply(StageFit fit, StageSceneObjects sceneObjects)
+    {
+        objects = sceneObjects;
+        Apply(fit);
+    }
+
+    private void Apply(StageFit fit)
+    {
+        Fit = fit;
+        width = Engine.ViewWidth;
+        height = Engine.ViewHeight;
+        var cam = Scene.camera;
+        cam.orthographicSize = fit.OrthoSize;
+        cam.position = cam.position with { Y = fit.CameraY };
+        // The guide's top picture stands in for the HUD, so it takes the HUD's scale.
+        foreach (var o in new[] { objects.panelTop, objects.guideTop, objects.powerBar })
+            if (o is not null) o.transform.localScale = new Vector3(fit.UiScale, fit.UiScale, 1f);
+        PlaceWaitingBanners();
+    }
+
+    protected internal override void Update()
+    {
+        if (Engine.ViewWidth == width && Engine.ViewHeight == height) return;
+        Apply(Fit.ForResize(Engine.ViewWidth, Engine.ViewHeight));
+        gameObject.GetComponent<MainGame>()?.SetBorders(Scene.camera, width, height);
+    }
+
+    /// <summary>A banner that has not risen yet (still where it was put) waits just below the view, whatever its height now.</summary>
+    private void PlaceWaitingBanners()
+    {
+        float startY = SceneContent.BannerStartY(Engine.CanvasRect.H);
+        foreach (var banner in new[] { objects.goalBanner, objects.successBanner, objects.failureBanner })
+        {
+            if (banner?.GetComponent<UiElement>() is not { } e) continue;
+            bool waiting = float.IsNaN(bannerStartY) || e.anchoredPosition.Y == bannerStartY;
+            if (waiting) e.anchoredPosition = e.anchoredPosition with { Y = startY };
+        }
+        bannerStartY = startY;
+    }
+
+    /// <summary>The blocks of the stage screen in window pixels: HUD, board, tray, bar and the three banners.</summary>
+    internal static IReadOnlyList<LayoutBlock> Blocks(Scene s)
+    {
+        var list = new List<LayoutBlock>(7);
+        var view = s.Find(MainGame.SceneName)?.GetComponent<StageView>();
+        if (view is null) return list;
+        var o = view.objects;
+        if (o.panelTop?.GetComponent<UiElement>() is { } hud) list.Add(new("hud", WithShownChildren(hud)));
+        var fit = view.Fit;
+        float top = StageFit.BoardTop(fit.Class, fit.Pitch), bottom = StageFit.BoardBottom(fit.Class, fit.Pitch);
+        list.Add(new("board", LayoutTrace.Of(s, new Vector2(0f, (top + bottom) / 2f), new Vector2(StageFit.BoardWidth(fit.Class, fit.Pitch), top - bottom))));
+        if (o.tray?.GetComponent<SpriteRenderer>() is { } tray) list.Add(new("tray", LayoutTrace.Of(tray)));
+        if (o.powerBar?.GetComponent<UiElement>() is { } bar) list.Add(new("power", LayoutTrace.Of(bar)));
+        foreach (var (key, banner) in new[] { ("goal", o.goalBanner), ("success", o.successBanner), ("failure", o.failureBanner) })
+            if (banner?.GetComponent<UiElement>() is { } b) list.Add(new(key, LayoutTrace.Of(b)));
+        return list;
+    }
+
+    /// <summary>A panel's rectangle grown over its shown children, which may stand out of it.</summary>
+    private static RectF WithShownChildren(UiElement panel)
+    {
+        var r = LayoutTrace.Of(panel);
+        foreach (var child in panel.transform.Children)
+        {
+            if (!child.gameObject.activeSelf || child.gameObject.GetComponent<UiElement>() is not { } e) continue;
+            var c = LayoutTrace.Of(e);
+            float x0 = MathF.Min(r.X, c.X), y0 = MathF.Min(r.Y, c.Y);
+            r = new RectF(x0, y0, MathF.Max(r.X + r.W, c.X + c.W) - x0, MathF.Max(r.Y + r.H, c.Y + c.H) - y0);
+        }
+        return r;
+    }
+}

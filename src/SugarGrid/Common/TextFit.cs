@@ -1,0 +1,78 @@
+using System.Text;
+
+namespace SugarGrid.Common;
+
+/// <summary>
+/// Sizes a wrapped text to fill its box without a font at hand: glyph widths are estimated a
+/// little wide (wide CJK glyphs a whole size, others about half), so the drawn text, wrapped the
+/// same way between words and wide glyphs, takes no more lines than counted here.
+/// </summary>
+public static class TextFit
+{
+    /// <summary>Wide glyphs (CJK and Hangul) may break anywhere and take a whole font size each.</summary>
+    public static bool IsWide(char c) => c >= '\u2E80';
+
+    private static float Ems(char c) => IsWide(c) ? 1f : c == ' ' ? 0.3f : 0.56f;
+
+    /// <summary>The lines a text wraps into at a font size within a width (greedy, as the renderer does).</summary>
+    public static List<string> Wrap(string text, float size, float width, Func<string, float>? measure = null)
+    {
+        measure ??= s => Estimate(s, size);
+        var lines = new List<string>();
+        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
+        {
+            var line = new StringBuilder();
+            foreach (var token in Tokens(paragraph))
+            {
+                string candidate = line.Length == 0 ? token.TrimStart() : line + token;
+                if (line.Length > 0 && measure(candidate.TrimEnd()) > width)
+                {
+                    lines.Add(line.ToString().TrimEnd());
+                    line.Clear().Append(token.TrimStart());
+                }
+                else line.Clear().Append(candidate);
+            }
+            lines.Add(line.ToString().TrimEnd());
+        }
+        return lines;
+    }
+
+    /// <summary>The largest size (whole units, at most <paramref name="largest"/>) whose wrapped lines fit the box.</summary>
+    public static float SizeFor(string text, float width, float height, float largest, float lineSpacing = 1f)
+    {
+        for (float size = largest; size > 8f; size -= 1f)
+        {
+            var lines = Wrap(text, size, width);
+            float block = size * 1.15f * lineSpacing * (lines.Count - 1) + size;
+            if (block <= height && lines.TrueForAll(l => Estimate(l, size) <= width)) return size;
+        }
+        return 8f;
+    }
+
+    public static float Estimate(string line, float size)
+    {
+        float ems = 0f;
+        foreach (char c in line) ems += Ems(c);
+        return ems * size;
+    }
+
+    /// <summary>Break points: a word with the blanks before it, or one wide glyph.</summary>
+    private static IEnumerable<string> Tokens(string text)
+    {
+        int i = 0;
+        while (i < text.Length)
+        {
+            int start = i;
+            while (i < text.Length && text[i] == ' ') i++;
+            if (i < text.Length && IsWide(text[i]))
+            {
+                i++;
+                // Closing punctuation stays with the glyph before it.
+                while (i < text.Length && "、。，．！？）」』".IndexOf(text[i]) >= 0) i++;
+            }
+            else
+                while (i < text.Length && text[i] != ' ' && !IsWide(text[i])) i++;
+            yield return text[start..i];
+        }
+    }
+}
