@@ -28,6 +28,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public int Batches { get; private set; }
 
     private uint batchTexture;
+    private bool blendOff;
+
+    /// <summary>
+    /// Drawn area from which an opaque sprite is drawn without blending: software GL then writes its
+    /// pixels without reading the frame's, and drops what a tile it covers held before. Smaller
+    /// ones stay blended, as each switch ends a batch.
+    /// </summary>
+    private const float SolidArea = 256f * 256f;
 
     /// <summary>Counts the batch break that drawing with this texture causes, as the GL layer flushes on a texture change.</summary>
     private void Use(uint texture)
@@ -61,12 +69,35 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (item.Kind == DrawKind.Sprite) DrawSprite(item, offsetX, offsetY);
             else DrawText(item, offsetX, offsetY);
         }
+        Blend(true);
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// An opaque sprite in full colour drawn large covers what is below with its own pixels, so
+    /// blending it would change nothing. Drawn at a quarter of its size or more, its filtering reads
+    /// only the picture and its mirrored gutter, never a transparent neighbour on the page.
+    /// </summary>
+    private static bool Solid(in DrawItem item, in PlacedSprite placed, Vector2 size) =>
+        placed.Opaque && item.Color.a >= 1f && size.X * size.Y >= SolidArea &&
+        size.X >= placed.Rect.Width * item.Source.W * 0.25f && size.Y >= placed.Rect.Height * item.Source.H * 0.25f;
+
+    private void Blend(bool on)
+    {
+        if (blendOff != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blendOff = !on;
+        // The flush ends the batch, so the next draw opens one.
+        batchTexture = 0;
     }
 
     private void DrawSprite(in DrawItem item, int ox, int oy)
     {
-        var (tex, rect) = textures.Get(item.Sprite!);
+        var placed = textures.Get(item.Sprite!);
+        var (tex, rect, _) = placed;
+        Blend(!Solid(item, placed, new Vector2(MathF.Abs(item.Size.X), MathF.Abs(item.Size.Y))));
         Use(tex.Id);
         var src = new Rectangle(rect.X + item.Source.X * rect.Width, rect.Y + item.Source.Y * rect.Height,
             item.Source.W * rect.Width, item.Source.H * rect.Height);

@@ -3,8 +3,11 @@ using SugarGrid.Platform;
 
 namespace SugarGrid.Desktop;
 
-/// <summary>Where a sprite's pixels live on the GPU: a texture and the sprite's rectangle on it.</summary>
-internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect);
+/// <summary>
+/// Where a sprite's pixels live on the GPU: a texture and the sprite's rectangle on it, and whether
+/// every pixel of it is opaque.
+/// </summary>
+internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect, bool Opaque);
 
 /// <summary>
 /// GPU textures of the game's sprites, kept for the process. Sprites are packed onto a few large
@@ -181,14 +184,14 @@ internal sealed unsafe class RaylibTextures : IDisposable
     {
         var img = sprite.Image;
         int w = img.Width, h = img.Height;
-        Premultiply(img.Pixels);
+        bool opaque = Premultiply(img.Pixels);
         PlacedSprite result;
-        if (spot is not { } at) result = UploadOwn(img);
+        if (spot is not { } at) result = UploadOwn(img) with { Opaque = opaque };
         else
         {
             UploadCell(at, img);
             at.Page.Dirty = true;
-            result = new PlacedSprite(at.Page.Texture, new Rectangle(at.X + Gutter, at.Y + Gutter, w, h));
+            result = new PlacedSprite(at.Page.Texture, new Rectangle(at.X + Gutter, at.Y + Gutter, w, h), opaque);
         }
         sprite.ReleasePixels();
         placed[sprite] = result;
@@ -208,7 +211,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
         Finish(ref tex);
         own.Add(tex);
-        return new PlacedSprite(tex, new Rectangle(0, 0, img.Width, img.Height));
+        return new PlacedSprite(tex, new Rectangle(0, 0, img.Width, img.Height), false);
     }
 
     /// <summary>
@@ -304,17 +307,23 @@ internal sealed unsafe class RaylibTextures : IDisposable
     /// <summary>The source index of a border position: reflected at the edge, held in range for tiny pictures.</summary>
     private static int Mirror(int i, int n) => Math.Clamp(i < 0 ? -i - 1 : i >= n ? 2 * n - i - 1 : i, 0, n - 1);
 
-    /// <summary>Premultiplied pixels keep the edges of transparent art from darkening when filtered.</summary>
-    private static void Premultiply(byte[] pixels)
+    /// <summary>
+    /// Premultiplied pixels keep the edges of transparent art from darkening when filtered.
+    /// Tells whether every pixel was opaque.
+    /// </summary>
+    private static bool Premultiply(byte[] pixels)
     {
+        bool opaque = true;
         for (int i = 0; i < pixels.Length; i += 4)
         {
             int a = pixels[i + 3];
             if (a == 255) continue;
+            opaque = false;
             pixels[i] = (byte)((pixels[i] * a + 127) / 255);
             pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
             pixels[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
         }
+        return opaque;
     }
 
     public void Dispose()
