@@ -4,10 +4,11 @@ using SugarGrid.Platform;
 namespace SugarGrid.Desktop;
 
 /// <summary>
-/// Where a sprite's pixels live on the GPU: a texture and the sprite's rectangle on it, and whether
-/// every pixel of it is opaque.
+/// Where a sprite's pixels live on the GPU: a texture and the sprite's rectangle on it, whether
+/// every pixel of it is opaque, and the part of it (in its own pixels) outside which it is wholly
+/// transparent, even when filtered small.
 /// </summary>
-internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect, bool Opaque);
+internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect, bool Opaque, Rectangle Visible);
 
 /// <summary>
 /// GPU textures of the game's sprites, kept for the process. Sprites are packed onto a few large
@@ -28,6 +29,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private const int Gutter = 8;
     /// <summary>Mipmap levels within which a cell, aligned to the gutter, averages only its own texels.</summary>
     private const int CellLevels = 3;
+    /// <summary>Pixels kept around a picture's visible part: its mipmaps' halo while drawn at a quarter size or more.</summary>
+    private const int VisibleMargin = 16;
     private const int PaintChunkPixels = 1_000_000;
 
     private sealed class Page
@@ -185,13 +188,14 @@ internal sealed unsafe class RaylibTextures : IDisposable
         var img = sprite.Image;
         int w = img.Width, h = img.Height;
         bool opaque = Premultiply(img.Pixels);
+        var visible = Visible(img);
         PlacedSprite result;
-        if (spot is not { } at) result = UploadOwn(img) with { Opaque = opaque };
+        if (spot is not { } at) result = UploadOwn(img) with { Opaque = opaque, Visible = visible };
         else
         {
             UploadCell(at, img);
             at.Page.Dirty = true;
-            result = new PlacedSprite(at.Page.Texture, new Rectangle(at.X + Gutter, at.Y + Gutter, w, h), opaque);
+            result = new PlacedSprite(at.Page.Texture, new Rectangle(at.X + Gutter, at.Y + Gutter, w, h), opaque, visible);
         }
         sprite.ReleasePixels();
         placed[sprite] = result;
@@ -211,7 +215,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
         Finish(ref tex);
         own.Add(tex);
-        return new PlacedSprite(tex, new Rectangle(0, 0, img.Width, img.Height), false);
+        return new PlacedSprite(tex, new Rectangle(0, 0, img.Width, img.Height), false, default);
     }
 
     /// <summary>
@@ -306,6 +310,34 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     /// <summary>The source index of a border position: reflected at the edge, held in range for tiny pictures.</summary>
     private static int Mirror(int i, int n) => Math.Clamp(i < 0 ? -i - 1 : i >= n ? 2 * n - i - 1 : i, 0, n - 1);
+
+    /// <summary>
+    /// The box of the picture's pixels that are not fully transparent, widened by
+    /// <see cref="VisibleMargin"/> for the halo its mipmaps spread around them and held inside the picture.
+    /// </summary>
+    private static Rectangle Visible(ImageData img)
+    {
+        int w = img.Width, h = img.Height, x0 = w, y0 = h, x1 = -1, y1 = -1;
+        var px = img.Pixels;
+        for (int y = 0; y < h; y++)
+        {
+            int row = y * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                if (px[row + x * 4 + 3] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        if (x1 < 0) return default;
+        x0 = Math.Max(0, x0 - VisibleMargin);
+        y0 = Math.Max(0, y0 - VisibleMargin);
+        x1 = Math.Min(w, x1 + 1 + VisibleMargin);
+        y1 = Math.Min(h, y1 + 1 + VisibleMargin);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
 
     /// <summary>
     /// Premultiplied pixels keep the edges of transparent art from darkening when filtered.
