@@ -36,6 +36,8 @@ internal static class GameBoot
 
         if (options.Trace) GameTrace.Sink = line => Console.WriteLine("trace " + line);
         Device.Clock = new SystemClock();
+        // The outside services are local stand-ins, so they are always within reach.
+        Device.NetworkReachable = true;
         try
         {
             Device.Prefs = new FilePreferenceStore(dataDir, Device.Log);

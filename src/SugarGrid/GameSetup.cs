@@ -5,7 +5,7 @@ using SugarGrid.Shell;
 
 namespace SugarGrid;
 
-/// <summary>Registers the game's scenes and templates with an engine; both hosts start here.</summary>
+/// <summary>Registers the game's scenes and templates and the local services with an engine; both hosts start here.</summary>
 public static class GameSetup
 {
     public const string FirstScene = Cover.SceneName;
@@ -14,6 +14,7 @@ public static class GameSetup
     {
         ShellScenes.Register(engine);
         BoardScenes.Register(engine);
+        ShellServices.UseLocal(engine);
         LayoutTrace.Attach(engine);
     }
 }

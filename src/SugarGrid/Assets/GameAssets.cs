@@ -220,12 +220,12 @@ public sealed class GameAssets : IAssetSource
         Add("Textures/Buttons/bgmOff", 128, 128, 100f, cv => UiArt.SoundButton(cv, music: true, on: false));
         Add("Textures/Buttons/sfxOn", 128, 128, 100f, cv => UiArt.SoundButton(cv, music: false, on: true));
         Add("Textures/Buttons/sfxOff", 128, 128, 100f, cv => UiArt.SoundButton(cv, music: false, on: false));
-        Add("Textures/Buttons/stageBtn2", 128, 128, 110f, cv => UiArt.StageButton(cv, open: true));
-        Add("Prefabs/stageBtn", 128, 128, 110f, cv => UiArt.StageButton(cv, open: false));
+        Add("Textures/Buttons/stageBtn2", 128, 128, 80f, cv => UiArt.StageButton(cv, open: true));
+        Add("Prefabs/stageBtn", 128, 128, 80f, cv => UiArt.StageButton(cv, open: false));
         for (int i = 0; i < 3; i++)
         {
             int k = i;
-            Add("Prefabs/sstar" + N(i), 64, 64, 180f, cv => UiArt.SmallStar(cv, k));
+            Add("Prefabs/sstar" + N(i), 64, 64, 110f, cv => UiArt.SmallStar(cv, k));
         }
         Add("Prefabs/footPrint", 48, 48, 160f, UiArt.FootPrint);
 

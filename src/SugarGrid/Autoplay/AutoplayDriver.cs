@@ -24,6 +24,7 @@ public sealed class AutoplayDriver
     /// <summary>The steps of every scene the game can play by itself.</summary>
     public static AutoplayDriver ForGame() => new AutoplayDriver()
         .Add(Cover.SceneName, TitleAutoplay.Play)
+        .Add(StageRoom.SceneName, MapAutoplay.Play)
         .Add(MainGame.SceneName, BoardAutoplay.Play)
         .Add(GameOver.SceneName, ResultsAutoplay.Play);
 

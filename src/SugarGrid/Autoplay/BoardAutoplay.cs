@@ -7,8 +7,8 @@ namespace SugarGrid.Autoplay;
 
 /// <summary>
 /// The stage board played by itself: each turn the placement the move chooser ranks best, dragged
-/// from the part's slot; a throw into the trash when nothing fits; the continue offer bought while
-/// the gold pays for it and declined after. It reads the board only to choose, as a player looks at it.
+/// from the part's slot; a throw into the trash when nothing fits; the continue offer's video taken,
+/// its gold offers bought while the gold pays for them and declined after. It reads the board only to choose, as a player looks at it.
 /// </summary>
 internal static class BoardAutoplay
 {
@@ -26,8 +26,10 @@ internal static class BoardAutoplay
             IEnumerable<PointerFrame?> act;
             if (OfferOpen(g))
             {
+                // A video offer is always taken; the video then plays to its end before the next look.
+                bool video = g.panel_more!.transform.Find("btn_yes/img_video")?.gameObject is { activeSelf: true };
                 int price = g.moreGolds[Math.Clamp(g.gameLoseCnt - 1, 0, g.moreGolds.Length - 1)];
-                act = AutoplayDriver.Tap(scene.Engine, g.panel_more!.transform.Find(StageRoom.goldQty >= price ? "btn_yes" : "btn_no")?.gameObject);
+                act = AutoplayDriver.Tap(scene.Engine, g.panel_more.transform.Find(video || StageRoom.goldQty >= price ? "btn_yes" : "btn_no")?.gameObject);
             }
             else if (QuitOpen(g))
             {

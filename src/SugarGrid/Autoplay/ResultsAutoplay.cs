@@ -4,7 +4,7 @@ using SugarGrid.Shell;
 namespace SugarGrid.Autoplay;
 
 /// <summary>
-/// The results played by itself: after a moment to read them, the reward panel is closed, then next
+/// The results played by itself: after a moment to read them, the reward is doubled by a video, then next
 /// after a win, replay after a loss (play again on the endless panel).
 /// </summary>
 internal static class ResultsAutoplay
@@ -17,7 +17,9 @@ internal static class ResultsAutoplay
         foreach (var f in AutoplayDriver.Idle(ReadFrames)) yield return f;
         if (scene.FindIncludingInactive("panel_3star") is { activeSelf: true } reward)
         {
-            foreach (var f in AutoplayDriver.Tap(engine, reward.transform.Find("btn_ok")?.gameObject)) yield return f;
+            // The reward is doubled by a video, watched to its end.
+            foreach (var f in AutoplayDriver.Tap(engine, reward.transform.Find("btn_double")?.gameObject)) yield return f;
+            foreach (var f in AutoplayDriver.Until(scene, () => scene.Find(VideoOverlay.ObjectName) is null)) yield return f;
             foreach (var f in AutoplayDriver.Idle(ReadFrames / 2)) yield return f;
         }
         GameObject? button = GameOver.IsEndless

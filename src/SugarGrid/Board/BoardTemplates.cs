@@ -34,6 +34,8 @@ public static class BoardTemplates
         for (int n = 0; n <= 6; n++) t.Register("Prefabs/expl" + n.ToString(CultureInfo.InvariantCulture), BuildEffect);
         t.Register("Prefabs/explOne0", BuildEffect);
         t.Register("Prefabs/explOne1", BuildEffect);
+        foreach (var fx in (string[])["Prefabs/explThree0", "Prefabs/explThree1", "Prefabs/explCross", "Prefabs/explWrap", "Prefabs/sweetCrush", "Prefabs/grayScreen"])
+            t.Register(fx, BuildEffect);
         t.Register("Prefabs/explLolipop", BuildPuddingEffect);
     }
 

@@ -9,7 +9,7 @@ namespace SugarGrid.Board;
 /// </summary>
 public partial class MainGame
 {
-    public const string VideoPlacement = "rewardedVideo";
+    public const string VideoPlacement = VideoOffer.Placement;
     internal const int MovesPerContinue = 5;
 
     /// <summary>Gold price of offers 1 to 4.</summary>
@@ -70,13 +70,8 @@ public partial class MainGame
         panel_more.SetActive(false);
         if (gameLoseCnt == 1 && isNetworkOK)
         {
-            var video = ShellServices.rewardedVideo;
-            if (video.IsReady(VideoPlacement))
-            {
-                isVideoShowing = true;
-                video.Show(VideoPlacement, OnVideoResult);
-                return;
-            }
+            isVideoShowing = VideoOffer.Watch(VideoOffer.PlaceContinue, "moves", this, OnVideoClosed, cameraAudio);
+            if (isVideoShowing) return;
             timeOrMove = 0;
             CheckGameOver();
             return;
@@ -95,12 +90,12 @@ public partial class MainGame
         CheckGameOver();
     }
 
-    private void OnVideoResult(VideoResult result)
+    private void OnVideoClosed(bool finished)
     {
         isVideoShowing = false;
-        // The answer may come after the scene has gone or the stage has ended some other way.
-        if (gameObject.IsDestroyed || Scene.IsUnloaded || isStageEnded) return;
-        if (result == VideoResult.Finished)
+        // The answer may come after the stage has ended some other way.
+        if (isStageEnded) return;
+        if (finished)
         {
             GrantMoves();
             return;

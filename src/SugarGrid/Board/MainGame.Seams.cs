@@ -4,22 +4,12 @@ using SugarGrid.Common;
 namespace SugarGrid.Board;
 
 /// <summary>
-/// The steps of a turn that features still to come will fill: special candies, the countdown blockers, the
-/// blockers' turn and the super powers. Each is the one place its feature hooks in; until then a step does only
+/// The steps of a turn that features still to come will fill: the countdown blockers, the blockers' turn and the
+/// super powers. Each is the one place its feature hooks in; until then a step does only
 /// what keeps the turn and its jobs moving, and says so.
 /// </summary>
 public partial class MainGame
 {
-    /// <summary>
-    /// Will form the placement's special candies. It forms none yet: the forming job ends at once and the turn
-    /// hands input back.
-    /// </summary>
-    internal void CheckSpecialBlock()
-    {
-        isOneJobOn = false;
-        Jobs.End(JobKind.Forming);
-    }
-
     /// <summary>Will count the time bombs down; does nothing yet.</summary>
     internal void CheckTimeBomb() { }
 

@@ -238,14 +238,14 @@ public partial class MainGame
         for (int f = 0; f < 20; f++) specialEff[f] = Engine.LoadSprite("Textures/Effects/sweetCrush/swww" + N(f));
     }
 
-    internal Sprite?[,] eff_explOneLine = new Sprite?[2, 8];
-    internal Sprite?[] eff_explCross = new Sprite?[8];
-    internal Sprite?[,] eff_explThreeLine = new Sprite?[2, 14];
-    internal Sprite?[] eff_explWrap = new Sprite?[15];
-    internal Sprite?[] eff_explLolipop = new Sprite?[23];
+    internal Sprite?[,] eff_explOneLine => SpecialFx.eff_explOneLine;
+    internal Sprite?[] eff_explCross => SpecialFx.eff_explCross;
+    internal Sprite?[,] eff_explThreeLine => SpecialFx.eff_explThreeLine;
+    internal Sprite?[] eff_explWrap => SpecialFx.eff_explWrap;
+    internal Sprite?[] eff_explLolipop => SpecialFx.eff_explLolipop;
     internal Sprite?[] bNums = new Sprite?[10];
     internal Sprite?[] C4Nums = new Sprite?[10];
-    internal Sprite?[] specialEff = new Sprite?[20];
+    internal Sprite?[] specialEff => SpecialFx.specialEff;
 
     private void SetSprite(GameObject? o, string path)
     {

@@ -1,42 +1,109 @@
 using System.Collections;
+using System.Globalization;
 using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Board;
 
 /// <summary>
-/// Where the special candies' own steps will plug in. They have no firing patterns yet: a fired candy
-/// leaves the board quietly and the burst is a short sparkle, so the closing sequences finish.
+/// The stage board's special candies: detection after a placement, the forming sequence, firing through the board
+/// kit's patterns, and placing a special candy on a cell, which forming, the boosters and the win bonus share.
 /// </summary>
 public partial class MainGame
 {
+    private static readonly WaitForSeconds FormPause = new(0.5f), BurstPause = new(0.4f), FirePause = new(0.6f);
+
+    private SpecialEffects? specialFx;
+    private SpecialPatterns? patterns;
+
+    /// <summary>The result of the last detection; its candidate cells are <see cref="adjsC"/>.</summary>
+    internal readonly SpecialDetectionResult detection = new();
+
+    internal int[,] adjsC => detection.adjsC;
+
+    internal SpecialEffects SpecialFx => specialFx ??= new SpecialEffects(Model, Executor, this, PlaySfx);
+
+    internal SpecialPatterns Patterns => patterns ??=
+        new SpecialPatterns(Model, Executor, Jobs, SpecialFx, this, PlaySfx, ReleaseAfterSpecials);
+
+    /// <summary>The last special-candy job has ended: the placement that started them is handled.</summary>
+    private void ReleaseAfterSpecials() => isOneJobOn = false;
+
     /// <summary>
-    /// Will fire the special candy of code <paramref name="type"/> at (r, c) with its pattern. It has none yet:
-    /// it only takes the candy off its cell, its block and its queue entry, with no points and no goal count.
+    /// The detection after a placement's line pass: starts a forming sequence for each group of two or more lines.
+    /// Ends the forming job the turn end began for it; each sequence holds one of its own.
     /// </summary>
-    internal void SelectSpecialFunc(int type, int r, int c)
+    internal void CheckSpecialBlock()
     {
-        if (r is < 0 or > 9 || c is < 0 or > 9 || !Cell.IsSpecial(matrix[r, c])) return;
-        if (Executor.ContentBlock(r, c) is { } candy) Destroy(candy);
-        matrix[r, c] = Cell.WithInner(matrix[r, c], Cell.CellEmpty);
-        bColor[r, c] = 0;
-        Model.Dequeue(BlockList.Q_specialBlock, r, c);
+        SpecialDetection.Detect(partPoss, partData[cIdx, 1], mLayoutC, mLayoutD, sumsC, sumsD, detection);
+        int colour = partData[cIdx, 0];
+        bool rows = detection.RowGroupForms, cols = detection.ColumnGroupForms;
+        if (rows) FormSpecialBlock(0, detection.RowCandidates, detection.RowLines, colour);
+        if (cols) FormSpecialBlock(detection.RowCandidates, detection.Candidates, detection.ColumnLines, colour);
+        // Two candies keep the placement's switch set; one or none hand it to the jobs' end.
+        if (!(rows && cols)) isOneJobOn = false;
+        Jobs.End(JobKind.Forming);
     }
 
-    /// <summary>The burst on a cell where a special candy appears: the twenty sparkle frames.</summary>
-    internal void ShowSweetEffect(int r, int c) => StartCoroutine(SweetBurst(r, c));
-
-    private IEnumerator SweetBurst(int r, int c)
+    /// <summary>
+    /// Starts the forming of one special candy on a cell drawn from candidate slots <paramref name="start"/> …
+    /// <paramref name="end"/> − 1, for <paramref name="cnt"/> lines. The cells and the colour are taken now, so a
+    /// later detection cannot change them.
+    /// </summary>
+    internal void FormSpecialBlock(int start, int end, int cnt, int colour)
     {
-        var burst = Scene.Create("sweetCrush");
-        burst.transform.position = CellCentre(r, c, -0.6f);
-        var sr = burst.AddComponent<SpriteRenderer>();
-        sr.sortingOrder = 6;
-        for (int i = 0; i < specialEff.Length; i++)
-        {
-            sr.sprite = specialEff[i];
-            yield return WaitForSeconds.Cached(0.01f);
-        }
-        Destroy(burst);
+        if (end <= start) return;
+        var cells = new CellPos[end - start];
+        for (int i = 0; i < cells.Length; i++) cells[i] = detection.Candidate(start + i);
+        Jobs.Begin(JobKind.Forming);
+        StartCoroutine(Forming(cells, cnt, colour));
     }
+
+    private IEnumerator Forming(CellPos[] cells, int cnt, int colour)
+    {
+        yield return FormPause;
+        var (r, c) = cells[Device.Random.Range(0, cells.Length)];
+        ShowSweetEffect(r, c);
+        yield return BurstPause;
+
+        // Only the three-line candy of four lines has a direction to draw.
+        int direction = cnt == 4 ? Device.Random.Range(0, 2) : 0;
+        int code = SpecialDetection.FormedCode(cnt, colour, direction);
+        PlaceSpecial(r, c, code);
+        if (GameTrace.On) GameTrace.Write("form", string.Create(CultureInfo.InvariantCulture, $"row={r} col={c} code={code}"));
+        if (!isGameOver) ClearFilledLine(2);
+
+        yield return FirePause;
+        // A pattern that reached the candy meanwhile has fired it already.
+        if (IsQueuedSpecial(r, c)) SelectSpecialFunc(code, r, c);
+        Jobs.End(JobKind.Forming);
+        if (!Jobs.SpecialsRunning) ReleaseAfterSpecials();
+    }
+
+    private bool IsQueuedSpecial(int r, int c)
+    {
+        foreach (var t in Q_specialBlock)
+            if (t.row == r && t.col == c) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Puts a special candy of <paramref name="code"/> on cell (r, c) and queues it. A vinyl over the cell stays
+    /// over the candy; a candy still inside it gives way, block and all.
+    /// </summary>
+    internal void PlaceSpecial(int r, int c, int code)
+    {
+        int old = matrix[r, c];
+        if (Cell.Inner(old) != Cell.CellEmpty && Executor.ContentBlock(r, c) is { } content) Executor.ReturnBlock(content, Cell.Inner(old));
+        Executor.NewBlock(code, r, c, HitExecutor.BlockZ);
+        matrix[r, c] = old >= Cell.CellVinyl2 ? code + Cell.CellVinyl2 : old >= Cell.CellVinyl ? code + Cell.CellVinyl : code;
+        CheckColor(r, c, code);
+        Q_specialBlock.Add(new timeBomb(r, c, code));
+    }
+
+    /// <summary>Fires the special candy of code <paramref name="type"/> (without its layer) at (r, c) with its pattern.</summary>
+    internal void SelectSpecialFunc(int type, int r, int c) => Patterns.Fire(type, r, c);
+
+    /// <summary>The burst on a cell where a special candy appears: its sound and the twenty sparkle frames.</summary>
+    internal void ShowSweetEffect(int r, int c) => SpecialFx.ShowSweetEffect(r, c);
 }

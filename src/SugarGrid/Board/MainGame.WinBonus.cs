@@ -138,13 +138,7 @@ public partial class MainGame
             : Special.SpecialOneLineAcross + 10 * Device.Random.Range(0, 2);
         code += Device.Random.Range(1, 7);
 
-        var block = Scene.Instantiate(BoardTemplates.BlockPath(code));
-        block.transform.position = CellCentre(r, c, 0f);
-        block.transform.localScale = tileScale;
-        block.tag = SetTag(r, c);
-        matrix[r, c] = code;
-        CheckColor(r, c, code);
-        Q_specialBlock.Add(new timeBomb(r, c, code));
+        PlaceSpecial(r, c, code);
 
         gScore += BonusPoints;
         DisplayPoints();

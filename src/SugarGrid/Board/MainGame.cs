@@ -110,21 +110,6 @@ public partial class MainGame : Behaviour
         isTutorial = false;
     }
 
-    /// <summary>
-    /// The boosters' step, 3 s after the goal banner starts. It will place the booster candies and the
-    /// queued special candies; it places none yet. What always ends the step is here: the run layouts
-    /// are computed and the step's forming job ends.
-    /// </summary>
-    internal IEnumerator SetBoostItem()
-    {
-        Jobs.Begin(JobKind.Forming);
-        GetStructureC();
-        GetStructureD();
-        Jobs.End(JobKind.Forming);
-        isRunLayoutReady = true;
-        yield break;
-    }
-
     private static void ShiftAnchoredY(GameObject? o, float by)
     {
         if (o?.GetComponent<UiElement>() is { } e) e.anchoredPosition = e.anchoredPosition with { Y = e.anchoredPosition.Y + by };

@@ -8,7 +8,7 @@ namespace SugarGrid.Board;
 /// <summary>The HUD: moves counter, goal panels, progress panels, score bar with its star marks.</summary>
 internal static partial class SceneContent
 {
-    private static readonly Color Ink = Color.Hex("5a2350");
+    internal static readonly Color Ink = Color.Hex("5a2350");
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     /// <summary>Star marks stand on the bar's line between x −140 and 315; the bar spans the same.</summary>

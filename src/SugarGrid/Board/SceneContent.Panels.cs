@@ -35,7 +35,7 @@ internal static partial class SceneContent
     /// A panel: for a modal one a veil over the whole screen that dims the scene and keeps the
     /// pointer off it, then the panel's plate and its title; the caller adds the rest on top.
     /// </summary>
-    private static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont, bool modal = true)
+    internal static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont, bool modal = true)
     {
         var p = Ui(s, name, null, at, size, anchor);
         p.GetComponent<UiElement>()!.canvasOrder = 20;

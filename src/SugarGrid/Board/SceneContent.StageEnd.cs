@@ -17,7 +17,7 @@ internal static partial class SceneContent
 
     internal static readonly Vector2 QuitSize = new(920f, 640f), QuitMessageBox = new(800f, 260f);
 
-    private static readonly Color YesGreen = Color.Hex("5ccf6a"), NoRed = Color.Hex("ff5a7a");
+    internal static readonly Color YesGreen = Color.Hex("5ccf6a"), NoRed = Color.Hex("ff5a7a");
 
     private static TextLabel QuitContent(Scene s, GameObject quit, FontAsset? bold, FontAsset? regular)
     {
@@ -56,7 +56,7 @@ internal static partial class SceneContent
         front.alignment = TextAnchor.MiddleLeft;
     }
 
-    private static GameObject YesNo(Scene s, Transform parent, string name, Vector2 at, Color fill, Sprite? mark, Vector2? size = null)
+    internal static GameObject YesNo(Scene s, Transform parent, string name, Vector2 at, Color fill, Sprite? mark, Vector2? size = null)
     {
         var sz = size ?? new Vector2(300f, 120f);
         var b = Ui(s, name, parent, at, sz);

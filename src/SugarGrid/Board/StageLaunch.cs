@@ -16,6 +16,19 @@ public static class StageLaunch
         (LevelReader.LevelRow(stage, LevelData.Rows, Device.Log), LevelReader.BoardTemplate(stage, LevelData.Layouts, Device.Log));
 
     /// <summary>
+    /// Hands a checked level row and board template to the stage board, as the level-start window's
+    /// play does; the boosters taken stay as they are.
+    /// </summary>
+    public static void HandOver(int stage, int[] row, int[,] layout)
+    {
+        StageRoom.levelNo = stage;
+        StageRoom.gameType = (int[])row.Clone();
+        Array.Copy(layout, MainGame.bkMatrix, MainGame.bkMatrix.Length);
+        MainGame.isGameBegun = false;
+        MainGame.isGameOver = false;
+    }
+
+    /// <summary>
     /// Opens a stage without the title: the shared sounds and the stored sound switches as the title
     /// loads them, then the state of <see cref="Prepare"/>. The caller then loads <see cref="MainGame.SceneName"/>.
     /// </summary>
@@ -30,12 +43,8 @@ public static class StageLaunch
     {
         if (!StageRoom.isProgressLoaded) StageRoom.LoadProgress();
         var (row, layout) = Levels(stage);
-        StageRoom.levelNo = stage;
-        StageRoom.gameType = (int[])row.Clone();
-        Array.Copy(layout, MainGame.bkMatrix, MainGame.bkMatrix.Length);
+        HandOver(stage, row, layout);
         Array.Clear(MainGame.selBooster);
-        MainGame.isGameBegun = false;
-        MainGame.isGameOver = false;
         if (StageRoom.mobileType == 0) StageRoom.mobileType = StageRoom.GetMobileType(Device.ScreenWidth, Device.ScreenHeight);
         if (StageRoom.bgNos[0] == 0 && StageRoom.bgNos[1] == 0)
         {

@@ -35,8 +35,7 @@ public partial class Cover : Behaviour
     public static void LoadSharedSounds(Engine engine)
     {
         BasicData.Load(engine);
-        isBGMon = Device.Prefs.GetInt(PrefKeys.BgmCode, 0) == 0;
-        isSFXon = Device.Prefs.GetInt(PrefKeys.SfxCode, 0) == 0;
+        SoundSwitches.Load();
     }
 
     protected internal override void Update()

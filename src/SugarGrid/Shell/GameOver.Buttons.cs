@@ -83,22 +83,48 @@ public partial class GameOver
         StartCoroutine(RedirectingScene());
     }
 
-    public void PressSettings() => NotYetBuilt.Call("The settings panel");
+    /// <summary>The map's settings panel; closing it comes back here, to the same result.</summary>
+    public void PressSettings()
+    {
+        if (isLeaving) return;
+        Click(BasicData.rightBtn);
+        ToMap(MapEntry.MapSettings);
+    }
 
     public void Press3StarOK()
     {
         if (isLeaving) return;
         Click(BasicData.rightBtn);
         DisplayGoldQty();
-        ReportScore("star points", starQty);
+        Leaderboards.Report(LeaderboardKind.Stars, starQty);
         ShowResult();
     }
 
+    /// <summary>
+    /// A video to double the three-star reward. The reward panel closes at once; the second reward
+    /// comes only for a video watched to its end, whichever provider plays it.
+    /// </summary>
     public void PressDouble()
     {
         if (isLeaving) return;
         Click(BasicData.rightBtn);
-        NotYetBuilt.Call("The reward video");
+        int reward = s3gQty;
+        VideoOffer.Watch(VideoOffer.PlaceDouble, "double", this, finished =>
+        {
+            if (!finished) return;
+            starQty = VideoOffer.DoubleThreeStar(reward, starQty);
+            DisplayGoldQty();
+        }, audioSource);
+        DisplayGoldQty();
+        ShowResult();
+    }
+
+    /// <summary>The player's own star points on the board, when they are more than the stored ones.</summary>
+    private void AdoptStarQty(int boardStars)
+    {
+        if (boardStars <= starQty) return;
+        starQty = boardStars;
+        Device.Prefs.SetInt(PrefKeys.StarQty, starQty);
     }
 
     private void ToMap(int code)

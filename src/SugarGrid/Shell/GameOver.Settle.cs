@@ -53,8 +53,8 @@ public partial class GameOver
         }
         StageRoom.SaveProgress(EncryptedPrefs.KeyGold, EncryptedPrefs.KeyStageNo, EncryptedPrefs.KeyHearts, EncryptedPrefs.KeySuperPwr);
 
-        if (newBest) ReportScore("endless best score", StageRoom.bestScore);
-        if (newStage) ReportScore("highest stage", StageRoom.stageNo);
+        if (newBest) Leaderboards.Report(LeaderboardKind.Endless, StageRoom.bestScore);
+        if (newStage) Leaderboards.Report(LeaderboardKind.Stage, StageRoom.stageNo);
     }
 
     /// <summary>The stage played when it lies within the tables; null (with a warning) when not.</summary>

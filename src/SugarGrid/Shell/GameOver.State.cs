@@ -29,6 +29,5 @@ public partial class GameOver
     internal static void ResetClassState()
     {
         from = ResultOrigin.FromStage;
-        NotYetBuilt.Reset();
     }
 }

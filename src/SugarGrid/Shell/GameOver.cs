@@ -63,6 +63,7 @@ public partial class GameOver : Behaviour
         ShiftAnchoredY(panelHeart, shift);
 
         starQty = Device.Prefs.GetInt(PrefKeys.StarQty, 0);
+        Leaderboards.LoadOwn(LeaderboardKind.Stars, this, AdoptStarQty);
         Device.NeverSleep = true;
         SetBackground();
         audioSource = gameObject.GetComponent<AudioSource>();
@@ -103,9 +104,6 @@ public partial class GameOver : Behaviour
         GameTrace.Write("result", $"stars={N(IsEndless ? 0 : StarCount())} best={N(best)} stageNo={N(StageRoom.stageNo)} " +
             $"hearts={N(HeartManager.heartQty)} gold={N(StageRoom.goldQty)}");
     }
-
-    /// <summary>Leaderboard reports arrive with the game-services panels; until then this only logs.</summary>
-    private static void ReportScore(string board, long score) => NotYetBuilt.Call("Leaderboard reports");
 
     private void SetKoreanFonts()
     {

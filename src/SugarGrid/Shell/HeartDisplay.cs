@@ -4,8 +4,10 @@ using SugarGrid.Platform;
 namespace SugarGrid.Shell;
 
 /// <summary>
-/// The hearts text and the four-digit regeneration timer of a scene's heart panel. Full (7 or more)
-/// draws once; while hearts come back it redraws every second from the heart timer's counters.
+/// The hearts text and the four-digit regeneration timer of a scene's heart panel (the map's band and
+/// the results' top band). Full (7 or more) draws once; while hearts come back it redraws every second
+/// from the heart timer's counters. The count text changes only when the count does, so a steady
+/// frame allocates nothing.
 /// </summary>
 public sealed class HeartDisplay : Behaviour
 {
@@ -15,6 +17,7 @@ public sealed class HeartDisplay : Behaviour
 
     private bool isFullDrawn;
     private float lastDraw = float.NegativeInfinity;
+    private int shownCount = -1;
 
     protected internal override void Start()
     {
@@ -27,9 +30,12 @@ public sealed class HeartDisplay : Behaviour
     {
         isFullDrawn = false;
         lastDraw = float.NegativeInfinity;
+        Refresh();
     }
 
-    protected internal override void Update()
+    protected internal override void Update() => Refresh();
+
+    private void Refresh()
     {
         if (HeartManager.heartQty >= StageRoom.MaxRegenHearts)
         {
@@ -43,6 +49,8 @@ public sealed class HeartDisplay : Behaviour
         isFullDrawn = false;
         if (Time.time - lastDraw <= 1f) return;
         lastDraw = Time.time;
+        // The timer just gave a heart: the flag is the heart timer's word to the display that shows it.
+        StageRoom.isHeartUp = false;
         DrawCount();
         panel_full?.SetActive(false);
         panel_timer?.SetActive(true);
@@ -55,7 +63,10 @@ public sealed class HeartDisplay : Behaviour
 
     private void DrawCount()
     {
-        if (heartQty is not null) heartQty.text = Math.Max(0, HeartManager.heartQty).ToString(CultureInfo.InvariantCulture);
+        int q = Math.Max(0, HeartManager.heartQty);
+        if (heartQty is null || q == shownCount) return;
+        shownCount = q;
+        heartQty.text = q.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>One timer digit; -1 makes the image fully transparent.</summary>

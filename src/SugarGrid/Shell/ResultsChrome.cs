@@ -26,7 +26,7 @@ internal static class ResultsChrome
 
     public static Sprite Band => Make("band", 64, 64, 100f, cv => cv.Fill(Shape.Rect(-1, -1, 65, 65), Paint.Vertical(0, 64, Color.Hex("3a2440").A(0.85f), Color.Hex("3a2440").A(0.55f))));
 
-    /// <summary>The mark of a button: back to the map, replay, next stage, play at once, settings.</summary>
+    /// <summary>The mark of a button: back to the map, replay, next stage, play at once, settings, leaderboards, video.</summary>
     public static Sprite Mark(ButtonMark mark) => Make("mark-" + mark, 128, 128, 100f, cv =>
     {
         Shape shape = mark switch
@@ -38,6 +38,10 @@ internal static class ResultsChrome
             ButtonMark.Next => Shape.Polygon(new Vector2(22, 24), new Vector2(64, 64), new Vector2(22, 104))
                 .Or(Shape.Polygon(new Vector2(62, 24), new Vector2(104, 64), new Vector2(62, 104))),
             ButtonMark.Play => Shape.Polygon(new Vector2(38, 20), new Vector2(104, 64), new Vector2(38, 108)),
+            ButtonMark.Trophy => Shape.RoundRect(34, 18, 94, 64, 22).Or(Shape.Ring(34, 40, 16, 8)).Or(Shape.Ring(94, 40, 16, 8))
+                .Or(Shape.Rect(58, 60, 70, 88)).Or(Shape.RoundRect(40, 86, 88, 106, 6)),
+            ButtonMark.Video => Shape.RoundRect(16, 34, 88, 94, 10).Or(Shape.Polygon(new Vector2(84, 64), new Vector2(114, 40), new Vector2(114, 88)))
+                .Minus(Shape.Polygon(new Vector2(42, 48), new Vector2(66, 64), new Vector2(42, 80))),
             _ => Shape.Ring(64, 64, 26, 18).Or(Gear()),
         };
         cv.Shadow(shape, 0, 4, 3, Palette.Shadow);
@@ -52,4 +56,4 @@ internal static class ResultsChrome
     }
 }
 
-internal enum ButtonMark { Back, Replay, Next, Play, Settings }
+internal enum ButtonMark { Back, Replay, Next, Play, Settings, Trophy, Video }

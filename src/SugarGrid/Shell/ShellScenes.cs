@@ -10,6 +10,9 @@ public static class ShellScenes
     {
         engine.RegisterScene(Cover.SceneName, Cover.BuildScene);
         LayoutTrace.Register(Cover.SceneName, Cover.LayoutBlocks);
+        StageRoom.RegisterTemplates(engine);
+        engine.RegisterScene(StageRoom.SceneName, StageRoom.BuildScene);
+        LayoutTrace.Register(StageRoom.SceneName, StageRoom.LayoutBlocks);
         engine.RegisterScene(GameOver.SceneName, GameOver.BuildScene);
     }
 }

@@ -83,4 +83,23 @@ public class AutoplayTests
         }
         Assert.All(host.Engine.Log.Errors, e => Assert.Contains("Unknown scene 'StageRoom'", e));
     }
+
+    [Fact]
+    public void Autoplay_takes_the_video_offers_it_meets_and_lets_them_play_to_their_end()
+    {
+        using var trace = new TraceCapture();
+        // With this seed the bot runs out of moves on stage 11, continues for a video and wins three stars.
+        var host = OpenStage(11, () => Device.NetworkReachable = true);
+        StageRoom.fromWhere = -1;
+        var driver = AutoplayDriver.ForGame();
+        for (int frame = 0; frame < 60 * 60 * 10 && StageRoom.fromWhere == -1; frame++)
+        {
+            var p = driver.Next(host.Engine);
+            host.StepWith(p.Screen, p.Held);
+        }
+        Assert.Equal(["video place=continue provider=video result=Finished grant=moves", "video place=double provider=video result=Finished grant=double"],
+            trace.Lines.Where(l => l.StartsWith("video ", StringComparison.Ordinal)));
+        Assert.Equal(4, EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyGold), -1));
+        Assert.Equal(4, Device.Prefs.GetInt(PrefKeys.StarQty, 0));
+    }
 }

@@ -106,6 +106,36 @@ public class ContinueOfferTests
         Assert.Equal(100, StageRoom.goldQty);
     }
 
+    [Theory]
+    [InlineData(true, "video")]
+    [InlineData(false, "ads")]
+    public void The_local_video_shows_over_the_board_and_watched_to_its_end_gives_the_moves(bool videoReady, string provider)
+    {
+        var st = Stage(gold: 100, online: true);
+        ServiceSettings.Current = new ServiceSettings { VideoReady = videoReady };
+        ShellServices.UseLocal(st.Host.Engine);
+        VideoOffer.InitRewardAd();
+        var trace = new List<string>();
+        SugarGrid.Common.GameTrace.Sink = trace.Add;
+        try
+        {
+            var g = st.Game;
+            st.RunOutOfMoves();
+            st.Host.Step(2);
+            g.PressMoreYes();
+            Assert.NotNull(st.Scene.Find(VideoOverlay.ObjectName));
+            Assert.True(st.Host.RunUntil(() => st.Scene.Find(VideoOverlay.ObjectName) is null, 60 * 30));
+            st.Host.Step();
+            Assert.Equal(5, g.timeOrMove);
+            Assert.False(MainGame.isGameOver);
+            Assert.Contains($"video place=continue provider={provider} result=Finished grant=moves", trace);
+        }
+        finally
+        {
+            SugarGrid.Common.GameTrace.Sink = null;
+        }
+    }
+
     [Fact]
     public void Without_a_ready_video_the_first_offer_is_spent_and_the_gold_offer_follows_at_once()
     {

@@ -10,7 +10,7 @@ internal sealed class ScriptedVideo(bool ready) : IRewardedVideo
     public Action<VideoResult>? Pending;
     public List<string> Shown { get; } = new();
 
-    public void Initialize() { }
+    public void Initialize(string gameId) { }
     public bool IsReady(string placement) => ready;
 
     public void Show(string placement, Action<VideoResult> onResult)

@@ -33,20 +33,26 @@ public class WinBonusTests
         Assert.Equal("Sounds/sweetCrush", st.Effects().Last());
         // Watch the candies come: each is worth 1000 before anything fires.
         int most = 0;
+        bool allMade = false;
         while (!g.isHandedOver && st.Host.Engine.Time.time < 60f)
         {
             most = Math.Max(most, g.Q_specialBlock.Count);
-            if (g.Q_specialBlock.Count == made && made > 0)
+            if (!allMade && g.Q_specialBlock.Count == made && made > 0)
+            {
+                allMade = true;
                 Assert.Equal(start + made * 1000, MainGame.gScore);
+                // No candy was drawn over.
+                Assert.All(candies, k => Assert.Equal(Cell.CellCandy, MainGame.matrix[k / 10, k % 10]));
+            }
             st.Host.Step();
         }
         Assert.True(g.isHandedOver);
         Assert.Equal(made, most);
-        Assert.Equal(start + made * 1000, MainGame.gScore);
+        // The bonus candies fired with their patterns before the results, scoring beyond their 1000 each.
+        if (made > 0) Assert.True(MainGame.gScore > start + made * 1000);
+        else Assert.Equal(start, MainGame.gScore);
         Assert.Equal(left, g.timeOrMove);
         Assert.Equal(ResultCode.ResultWon, MainGame.resultCode);
-        // No candy was drawn over, and the bonus candies fired (left the board) before the results.
-        Assert.All(candies, k => Assert.Equal(Cell.CellCandy, MainGame.matrix[k / 10, k % 10]));
         Assert.Empty(g.Q_specialBlock);
         Assert.Equal(1, st.ResultRequests());
         Assert.DoesNotContain(st.Errors, e => !e.Contains("'GameOver'"));

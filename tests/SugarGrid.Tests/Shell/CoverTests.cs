@@ -95,21 +95,23 @@ public class CoverTests
     }
 
     [Fact]
-    public void Start_waits_0_6_s_then_asks_for_the_stage_map_which_is_not_there_yet()
+    public void Start_waits_0_6_s_then_opens_the_stage_map_which_loads_the_progress_once()
     {
         var t = new TitleStage();
         t.SkipLogo();
         t.TapStart();
         t.Host.Run(0.5f);
         Assert.Equal(-1, StageRoom.fromWhere);
-        Assert.Empty(t.Engine.Log.Errors);
+        Assert.Equal(Cover.SceneName, t.Scene.name);
 
         t.Host.Run(0.15f);
         Assert.Equal(MapEntry.MapFromTitle, StageRoom.fromWhere);
-        Assert.Contains(t.Engine.Log.Errors, e => e.Contains("Unknown scene 'StageRoom'"));
-        Assert.Equal(Cover.SceneName, t.Scene.name);
-        t.Host.Step(5);
-        Assert.True(t.StartButton.activeInHierarchy);
+        Assert.Equal(StageRoom.SceneName, t.Scene.name);
+        t.Host.Step();
+        // A first start: nothing cleared, the start hearts stored, only the first stage open and selected.
+        Assert.True(StageRoom.isProgressLoaded);
+        Assert.False(StageRoom.isVery1st);
+        Assert.Equal((7, 0, -1), (HeartManager.heartQty, StageRoom.goldQty, StageRoom.levelNo));
     }
 
     [Fact]
@@ -130,6 +132,7 @@ public class CoverTests
         public void SignIn(Action<bool> onResult) { SignIns++; onResult(answer); }
         public void ReportScore(long score, string leaderboardId, Action<bool> onResult) { }
         public void LoadTopScores(string leaderboardId, Action<IReadOnlyList<(string Player, long Score)>> onResult) { }
+        public void LoadPlayerScore(string leaderboardId, Action<long?> onResult) { }
         public void ShowLeaderboards() { }
     }
 

@@ -160,7 +160,7 @@ public class GameOverTests
         Assert.Equal(bestAfter.ToString(), t.TextOf("bestScore"));
         Assert.Equal(score > best ? score : 0, Device.Prefs.GetInt(PrefKeys.BestScore, 0));
         Assert.Equal($"result stars=0 best={bestAfter} stageNo=30 hearts=7 gold=0", t.LastResultLine);
-        Assert.Equal(score > best, Device.Log.Entries.Any(e => e.Text.StartsWith("Leaderboard reports", StringComparison.Ordinal)));
+        Assert.Equal(score > best ? [$"leaderboard board=endless value={score}"] : [], t.Trace.Where(l => l.StartsWith("leaderboard ", StringComparison.Ordinal)));
         Assert.Equal(7, ResultsStage.StoredHearts);
         Assert.Equal(30, ResultsStage.StoredStageNo);
     }

@@ -40,7 +40,7 @@ public class RealStageTests
     }
 
     [Theory]
-    [MemberData(nameof(SweepStages.Spread), MemberType = typeof(SweepStages))]
+    [MemberData(nameof(SweepStages.Every), MemberType = typeof(SweepStages))]
     public void A_stage_the_board_fully_supports_plays_to_a_result_with_no_error(int stage)
     {
         var game = StageBot.Play(stage);

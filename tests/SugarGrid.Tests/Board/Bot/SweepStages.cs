@@ -5,12 +5,12 @@ namespace SugarGrid.Tests.Board.Bot;
 
 /// <summary>
 /// The stages the robustness sweep plays, chosen from the level tables by what the board can already do:
-/// layouts of candies, ice, tart, vinyl, pudding, Sweet Candy jelly, caramel and donut only, and no time bombs
-/// on offer. An even spread of that list from the first to the last, so the sweep follows the tables.
+/// layouts of candies, ice, tart, vinyl, pudding, Sweet Candy jelly, caramel, donut and special candies only, and
+/// no time bombs on offer. The sweep plays every one of them, so it follows the tables.
 /// </summary>
 internal static class SweepStages
 {
-    public const int FirstStage = 5, LastStage = 512, Count = 20;
+    public const int FirstStage = 5, LastStage = 512;
 
     /// <summary>A code the board handles in full so far (inside a vinyl, too).</summary>
     public static bool IsSupported(int code)
@@ -18,7 +18,7 @@ internal static class SweepStages
         if (code >= Cell.OverlayBase) return Cell.Layer(code) is 6 or 7 && IsSupported(Cell.Inner(code));
         return code is Cell.CellEmpty or Cell.CellHole or (>= 1 and <= 9)
             || Cell.IsIce(code) || Cell.IsTart(code) || Cell.IsPudding(code) || Cell.IsJelly(code)
-            || Cell.IsCaramel(code) || Cell.IsDonut(code);
+            || Cell.IsCaramel(code) || Cell.IsDonut(code) || Cell.IsSpecial(code);
     }
 
     public static bool IsPlayable(int stage)
@@ -33,11 +33,5 @@ internal static class SweepStages
     public static List<int> Playable() =>
         Enumerable.Range(FirstStage, LastStage - FirstStage + 1).Where(IsPlayable).ToList();
 
-    /// <summary><see cref="Count"/> stages spread evenly over the playable list, its first and last included.</summary>
-    public static IEnumerable<object[]> Spread()
-    {
-        var all = Playable();
-        int n = Math.Min(Count, all.Count);
-        for (int i = 0; i < n; i++) yield return [all[n == 1 ? 0 : i * (all.Count - 1) / (n - 1)]];
-    }
+    public static IEnumerable<object[]> Every() => Playable().Select(stage => new object[] { stage });
 }

@@ -70,8 +70,6 @@ public class LineClearTests
     [InlineData(9, 60032, 60032, "Block32 Block60000")]
     [InlineData(9, 70001, 60010, "Block1 Block60000")]
     [InlineData(9, 90001, 90010, "Block1 Block90000")]
-    // A special under vinyl loses the layer and fires; until firing patterns exist it leaves the board quietly.
-    [InlineData(9, 69302, 0, "")]
     // Beside it.
     [InlineData(8, 60057, 60056, "Block56 Block60000")]
     [InlineData(8, 60087, 60000, "Block60000")]
@@ -87,12 +85,30 @@ public class LineClearTests
 
         Assert.Equal(after, Code(row, 0));
         Assert.Equal(blocks, string.Join(' ', st.NamesOn(row, 0)));
-        if (code == 69302) Assert.Empty(g.Q_specialBlock);
         if (code == 60057) Assert.Equal([new timeBomb(8, 0, 56)], g.Q_Contagion);
         if (code == 60087) Assert.True(g.isDonutDown);
         if (code == 60088) Assert.Equal([new timeBomb(8, 0, 87)], g.Q_runner);
         st.Host.Run(0.3f);
         Assert.Equal(after, Code(row, 0));
+        Assert.Empty(st.Errors);
+    }
+
+    [Fact]
+    public void A_special_under_vinyl_in_a_completed_row_loses_the_layer_at_once_and_fires_with_its_pattern()
+    {
+        var st = Stage(Empty, "69302 1 1 1 1 1 1 0 0 0");
+        var g = st.Game;
+        using var trace = new TraceCapture();
+        st.DropOn(0, 9, 7);
+
+        Assert.Equal(9302, Code(9, 0));
+        Assert.Equal(["Block9302"], st.NamesOn(9, 0));
+        Assert.Empty(g.Q_specialBlock);
+        Assert.Contains("fire row=9 col=0 code=9302 cells=19", trace.Lines);
+        // The cross takes its own cell after its lead-in.
+        st.Host.Run(0.3f);
+        Assert.Equal(0, Code(9, 0));
+        Assert.Empty(st.OnCell(9, 0));
         Assert.Empty(st.Errors);
     }
 

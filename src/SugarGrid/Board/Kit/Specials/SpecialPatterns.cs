@@ -1,0 +1,200 @@
+using System.Collections;
+using System.Globalization;
+using SugarGrid.Common;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+
+namespace SugarGrid.Board;
+
+/// <summary>
+/// The seven firing patterns of special candies, each a routine over a board model: the own cell goes with the
+/// pattern's points, then the pattern's cells are hit cell by cell, ring by ring or all at once. Every running
+/// pattern is a job, so input comes back only when the last one has ended.
+/// </summary>
+public sealed class SpecialPatterns
+{
+    public const int OneLinePoints = 150, CrossPoints = 300, WrapPoints = 500, ThreePoints = 1000, LolipopPoints = 2000;
+
+    /// <summary>Cells each way that the wrapped candy reaches.</summary>
+    public const int WrapReach = 3;
+
+    private static readonly WaitForSeconds Step = new(0.1f), LeadIn = new(0.2f), WrapPause = new(0.3f), GreyScreen = new(2f);
+
+    private readonly BoardModel model;
+    private readonly HitExecutor executor;
+    private readonly BoardJobs jobs;
+    private readonly SpecialEffects effects;
+    private readonly Behaviour owner;
+    private readonly Action<AudioClip?> playSfx;
+    private readonly Action settled;
+
+    /// <param name="settled">Called when the last running special-candy job has ended.</param>
+    public SpecialPatterns(BoardModel model, HitExecutor executor, BoardJobs jobs, SpecialEffects effects, Behaviour owner,
+        Action<AudioClip?> playSfx, Action settled)
+    {
+        this.model = model;
+        this.executor = executor;
+        this.jobs = jobs;
+        this.effects = effects;
+        this.owner = owner;
+        this.playSfx = playSfx;
+        this.settled = settled;
+    }
+
+    private int[,] Matrix => model.matrix;
+
+    /// <summary>
+    /// Fires the special candy of code <paramref name="type"/> (without its layer) at (r, c): its record leaves the
+    /// queue at once, so no hit during the pattern's lead-in fires it again (<c>SelectSpecialFunc</c>).
+    /// </summary>
+    public void Fire(int type, int r, int c)
+    {
+        if (r is < 0 or > 9 || c is < 0 or > 9) return;
+        model.Dequeue(BlockList.Q_specialBlock, r, c);
+        var kind = Special.Decode(type);
+        if (GameTrace.On)
+            GameTrace.Write("fire", string.Create(CultureInfo.InvariantCulture, $"row={r} col={c} code={type} cells={AreaCells(kind, r, c)}"));
+        jobs.Begin(JobKind.Pattern);
+        owner.StartCoroutine(AsJob(kind switch
+        {
+            Special.Kind.Lolipop => ClearSpecialLolipop(r, c),
+            Special.Kind.ThreeDown => ClearSpecialThree(r, c, down: true),
+            Special.Kind.ThreeAcross => ClearSpecialThree(r, c, down: false),
+            Special.Kind.Wrap => ClearSpecialWrap(r, c),
+            Special.Kind.Cross => ClearSpecialCross(r, c),
+            Special.Kind.OneLineDown => ClearSpecialOneLine(r, c, down: true),
+            _ => ClearSpecialOneLine(r, c, down: false),
+        }));
+    }
+
+    /// <summary>Cells on the board that a pattern fired at (r, c) covers, its own cell included.</summary>
+    public static int AreaCells(Special.Kind kind, int r, int c) => kind switch
+    {
+        Special.Kind.OneLineAcross or Special.Kind.OneLineDown => 10,
+        Special.Kind.Cross => 19,
+        Special.Kind.ThreeAcross => 10 * Span3(r),
+        Special.Kind.ThreeDown => 10 * Span3(c),
+        Special.Kind.Wrap => Reach(r) * Reach(c),
+        _ => 100,
+    };
+
+    private static int Span3(int line) => Math.Min(line + 1, 9) - Math.Max(line - 1, 0) + 1;
+
+    private static int Reach(int line) => Math.Min(line + WrapReach, 9) - Math.Max(line - WrapReach, 0) + 1;
+
+    private IEnumerator AsJob(IEnumerator pattern)
+    {
+        yield return pattern;
+        jobs.End(JobKind.Pattern);
+        if (!jobs.SpecialsRunning) settled();
+    }
+
+    /// <summary>A cell that a pattern hits: on the board, with a block (an empty overlay counts, a hole does not).</summary>
+    public static bool HoldsBlock(int[,] matrix, int r, int c) =>
+        r is >= 0 and <= 9 && c is >= 0 and <= 9 && matrix[r, c] >= Cell.CellCandy && matrix[r, c] != Cell.CellHole;
+
+    /// <summary>The special hit of one cell (<c>ClearOneBlock</c>); nothing off the board or without a block.</summary>
+    private void HitIfBlock(int r, int c)
+    {
+        if (HoldsBlock(Matrix, r, c)) executor.Hit(r, c, HitKind.Special);
+    }
+
+    private System.Numerics.Vector3 At(int r, int c, float z) => model.Geometry.CellCentre(r, c, z);
+
+    /// <summary>One line across or down: a cell each 0.1 s outwards, alternating sides; empty cells cost no time.</summary>
+    private IEnumerator ClearSpecialOneLine(int r, int c, bool down)
+    {
+        playSfx(BasicData.clearSpeLines);
+        effects.ShowEffSpecialOneLine(down ? 1 : 0, At(r, c, SpecialEffects.EffectZ));
+        executor.HitOwnCell(r, c, OneLinePoints);
+        int dr = down ? 1 : 0, dc = down ? 0 : 1;
+        for (int i = 1; i <= 9; i++)
+        {
+            int r1 = r + dr * i, c1 = c + dc * i;
+            if (HoldsBlock(Matrix, r1, c1))
+            {
+                yield return Step;
+                executor.Hit(r1, c1, HitKind.Special);
+            }
+            int r2 = r - dr * i, c2 = c - dc * i;
+            if (HoldsBlock(Matrix, r2, c2))
+            {
+                yield return Step;
+                executor.Hit(r2, c2, HitKind.Special);
+            }
+        }
+    }
+
+    /// <summary>The row and the column, ring by ring after a short lead-in; 1.1 s in all.</summary>
+    private IEnumerator ClearSpecialCross(int r, int c)
+    {
+        yield return LeadIn;
+        playSfx(BasicData.clearSpeLines);
+        effects.ShowEffSpecialOneLine(0, At(r, c, SpecialEffects.EffectZ));
+        effects.ShowEffSpecialOneLine(1, At(r, c, SpecialEffects.EffectZ));
+        effects.ShowEffCross(At(r, c, SpecialEffects.CrossZ));
+        executor.HitOwnCell(r, c, CrossPoints);
+        for (int i = 1; i <= 9; i++)
+        {
+            HitIfBlock(r, c + i);
+            HitIfBlock(r, c - i);
+            HitIfBlock(r + i, c);
+            HitIfBlock(r - i, c);
+            yield return Step;
+        }
+    }
+
+    /// <summary>
+    /// Three rows (or columns) outwards in ten steps; the side lines reach one cell further on the near side, so every
+    /// cell of the three lines is tested once. 1.2 s in all.
+    /// </summary>
+    private IEnumerator ClearSpecialThree(int r, int c, bool down)
+    {
+        yield return LeadIn;
+        effects.ShowEffSpecial3Lines(down ? 1 : 0, At(r, c, SpecialEffects.EffectZ));
+        executor.HitOwnCell(r, c, ThreePoints);
+        for (int i = 0; i <= 9; i++)
+        {
+            if (down)
+            {
+                if (i >= 1) { HitIfBlock(r + i, c); HitIfBlock(r - i, c); }
+                if (c >= 1) { HitIfBlock(r + i, c - 1); HitIfBlock(r - 1 - i, c - 1); }
+                if (c <= 8) { HitIfBlock(r + i, c + 1); HitIfBlock(r - 1 - i, c + 1); }
+            }
+            else
+            {
+                if (i >= 1) { HitIfBlock(r, c + i); HitIfBlock(r, c - i); }
+                if (r >= 1) { HitIfBlock(r - 1, c + i); HitIfBlock(r - 1, c - 1 - i); }
+                if (r <= 8) { HitIfBlock(r + 1, c + i); HitIfBlock(r + 1, c - 1 - i); }
+            }
+            yield return Step;
+        }
+    }
+
+    /// <summary>The 7 × 7 square around the candy (cut at the edges), all at once after the shock ring.</summary>
+    private IEnumerator ClearSpecialWrap(int r, int c)
+    {
+        effects.ShowEffWrap(At(r, c, SpecialEffects.EffectZ));
+        yield return WrapPause;
+        executor.HitOwnCell(r, c, WrapPoints);
+        HitArea(Math.Max(r - WrapReach, 0), Math.Min(r + WrapReach, 9), Math.Max(c - WrapReach, 0), Math.Min(c + WrapReach, 9));
+    }
+
+    /// <summary>The whole board at once, after 2 s under the grey screen.</summary>
+    private IEnumerator ClearSpecialLolipop(int r, int c)
+    {
+        yield return Step;
+        var grey = effects.ShowGrayScreen();
+        effects.ShowEffLolipop(SpecialEffects.LolipopPos);
+        yield return GreyScreen;
+        owner.gameObject.scene.Destroy(grey);
+        executor.HitOwnCell(r, c, LolipopPoints);
+        HitArea(0, 9, 0, 9);
+    }
+
+    private void HitArea(int top, int bottom, int left, int right)
+    {
+        for (int row = top; row <= bottom; row++)
+            for (int col = left; col <= right; col++) HitIfBlock(row, col);
+    }
+}
