@@ -88,7 +88,7 @@ public class LayoutWindowTests
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-click-").FullName;
         var result = DesktopProgram.Run(["--frames", "900", "--trace", "--data-dir", Path.Combine(dir, "data")],
-            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [start], TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(90)), screen: Screen);
+            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [start], TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(90)), screen: Screen);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         // The start button opens the stage map, or names it while the map is not built.
@@ -107,7 +107,7 @@ public class LayoutWindowTests
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-dialog-").FullName;
         var result = DesktopProgram.Run(["--stage", "5", "--frames", "1200", "--trace", "--data-dir", Path.Combine(dir, "data")],
-            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [yes], TimeSpan.FromSeconds(6), TimeSpan.FromSeconds(90), openDialog: true), screen: Screen);
+            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [yes], TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(90), openDialog: true), screen: Screen);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.Contains($"trace result code={ResultCode.ResultQuit} ", result.Output);
