@@ -94,7 +94,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
         for (int lw = w, lh = h; lw > 1 || lh > 1;)
         {
             int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2), next = at + lw * lh * 4;
-            HalveBox(chain.AsSpan(at, lw * lh * 4), lw, lh, chain.AsSpan(next, nw * nh * 4), nw, nh);
+            Mipmaps.HalveBox(chain.AsSpan(at, lw * lh * 4), lw, lh, chain.AsSpan(next, nw * nh * 4), nw, nh);
             at = next;
             lw = nw;
             lh = nh;
@@ -104,20 +104,6 @@ internal sealed unsafe class RaylibFonts : IDisposable
             rgba = Raylib.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
         Raylib.UnloadTexture(texture);
         return rgba;
-    }
-
-    /// <summary>One mipmap level from the one above: each texel the rounded mean of the two by two it covers.</summary>
-    private static void HalveBox(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
-    {
-        for (int y = 0; y < dh; y++)
-            for (int x = 0; x < dw; x++)
-            {
-                int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
-                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
-                for (int c = 0; c < 4; c++)
-                    dst[(y * dw + x) * 4 + c] = (byte)((src[(y0 * sw + x0) * 4 + c] + src[(y0 * sw + x1) * 4 + c] +
-                        src[(y1 * sw + x0) * 4 + c] + src[(y1 * sw + x1) * 4 + c] + 2) / 4);
-            }
     }
 
     /// <summary>A cached, zero-terminated UTF-8 copy of a text, so drawing it allocates nothing.</summary>

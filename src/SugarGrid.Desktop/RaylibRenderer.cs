@@ -28,6 +28,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public int Batches { get; private set; }
 
     private uint batchTexture;
+    private bool blendOff;
+
+    /// <summary>
+    /// Drawn area from which an opaque sprite is drawn without blending: software GL then writes its
+    /// pixels without reading the frame's, and drops what a tile it covers held before. Smaller
+    /// ones stay blended, as each switch ends a batch.
+    /// </summary>
+    private const float SolidArea = 256f * 256f;
 
     /// <summary>Counts the batch break that drawing with this texture causes, as the GL layer flushes on a texture change.</summary>
     private void Use(uint texture)
@@ -61,20 +69,51 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (item.Kind == DrawKind.Sprite) DrawSprite(item, offsetX, offsetY);
             else DrawText(item, offsetX, offsetY);
         }
+        Blend(true);
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// An opaque sprite in full colour drawn large covers what is below with its own pixels, so
+    /// blending it would change nothing. Drawn at a quarter of its size or more, its filtering reads
+    /// only the picture and its mirrored gutter, never a transparent neighbour on the page.
+    /// </summary>
+    private static bool Solid(in DrawItem item, in PlacedSprite placed, Vector2 size) =>
+        placed.Opaque && item.Color.a >= 1f && size.X * size.Y >= SolidArea &&
+        size.X >= placed.Rect.Width * item.Source.W * 0.25f && size.Y >= placed.Rect.Height * item.Source.H * 0.25f;
+
+    private void Blend(bool on)
+    {
+        if (blendOff != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blendOff = !on;
+        // The flush ends the batch, so the next draw opens one.
+        batchTexture = 0;
     }
 
     private void DrawSprite(in DrawItem item, int ox, int oy)
     {
-        var (tex, rect) = textures.Get(item.Sprite!);
-        Use(tex.Id);
-        var src = new Rectangle(rect.X + item.Source.X * rect.Width, rect.Y + item.Source.Y * rect.Height,
-            item.Source.W * rect.Width, item.Source.H * rect.Height);
+        var placed = textures.Get(item.Sprite!);
+        var (tex, rect, _, visible) = placed;
+        // Only the shown part's visible box is drawn: its transparent margins would cost fill and add nothing.
+        float sx = item.Source.X * rect.Width, sy = item.Source.Y * rect.Height;
+        float sw = item.Source.W * rect.Width, sh = item.Source.H * rect.Height;
+        float x0 = MathF.Max(sx, visible.X), x1 = MathF.Min(sx + sw, visible.X + visible.Width);
+        float y0 = MathF.Max(sy, visible.Y), y1 = MathF.Min(sy + sh, visible.Y + visible.Height);
+        if (x1 <= x0 || y1 <= y0) return;
         var size = item.Size;
-        if (size.X < 0f) { src.Width = -src.Width; size.X = -size.X; }
-        if (size.Y < 0f) { src.Height = -src.Height; size.Y = -size.Y; }
-        var dest = new Rectangle(item.Center.X + ox, item.Center.Y + oy, size.X, size.Y);
-        Raylib.DrawTexturePro(tex, src, dest, new Vector2(size.X * 0.5f, size.Y * 0.5f), item.Rotation, Premultiplied(item.Color));
+        Blend(!Solid(item, placed, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y))));
+        Use(tex.Id);
+        var src = new Rectangle(rect.X + x0, rect.Y + y0, x1 - x0, y1 - y0);
+        // The box's place in the drawn quad, as fractions from its top left; a flip mirrors it.
+        float u0 = (x0 - sx) / sw, u1 = (x1 - sx) / sw, v0 = (y0 - sy) / sh, v1 = (y1 - sy) / sh;
+        if (size.X < 0f) { src.Width = -src.Width; size.X = -size.X; (u0, u1) = (1f - u1, 1f - u0); }
+        if (size.Y < 0f) { src.Height = -src.Height; size.Y = -size.Y; (v0, v1) = (1f - v1, 1f - v0); }
+        var dest = new Rectangle(item.Center.X + ox, item.Center.Y + oy, (u1 - u0) * size.X, (v1 - v0) * size.Y);
+        var origin = new Vector2((0.5f - u0) * size.X, (0.5f - v0) * size.Y);
+        Raylib.DrawTexturePro(tex, src, dest, origin, item.Rotation, Premultiplied(item.Color));
     }
 
     private void DrawText(in DrawItem item, int ox, int oy)

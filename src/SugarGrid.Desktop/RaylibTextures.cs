@@ -3,8 +3,12 @@ using SugarGrid.Platform;
 
 namespace SugarGrid.Desktop;
 
-/// <summary>Where a sprite's pixels live on the GPU: a texture and the sprite's rectangle on it.</summary>
-internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect);
+/// <summary>
+/// Where a sprite's pixels live on the GPU: a texture and the sprite's rectangle on it, whether
+/// every pixel of it is opaque, and the part of it (in its own pixels) outside which it is wholly
+/// transparent, even when filtered small.
+/// </summary>
+internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect, bool Opaque, Rectangle Visible);
 
 /// <summary>
 /// GPU textures of the game's sprites, kept for the process. Sprites are packed onto a few large
@@ -14,13 +18,19 @@ internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect);
 /// Each sprite sits in a gutter that mirrors its edge pixels and starts on a multiple of
 /// <see cref="Gutter"/>, so the first mipmap levels average the same pixels as a texture of its
 /// own, and filtering at its border reads what clamping a texture of its own would. Pixels are premultiplied
-/// in place on upload and then dropped from memory.
+/// in place on upload and then dropped from memory. A page's mipmaps are averaged here: the levels
+/// a sprite's aligned cell holds on its own go up with it, and the coarser ones are made from a
+/// small copy of the page, so the driver never builds the chain (a spike of a page's size).
 /// </summary>
 internal sealed unsafe class RaylibTextures : IDisposable
 {
     /// <summary>The side of a page for pictures drawn before their scene readied them.</summary>
     public const int PageSize = 1024;
     private const int Gutter = 8;
+    /// <summary>Mipmap levels within which a cell, aligned to the gutter, averages only its own texels.</summary>
+    private const int CellLevels = 3;
+    /// <summary>Pixels kept around a picture's visible part: its mipmaps' halo while drawn at a quarter size or more.</summary>
+    private const int VisibleMargin = 16;
     private const int PaintChunkPixels = 1_000_000;
 
     private sealed class Page
@@ -37,6 +47,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
         public readonly int Width;
         public readonly Skyline Skyline;
+        /// <summary>The page's level <see cref="CellLevels"/>, from which its coarser levels are made.</summary>
+        public byte[] Coarse = [];
         public bool Dirty;
         public bool Made => Texture.Id != 0;
     }
@@ -47,6 +59,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private readonly List<Page> pages = new();
     private readonly List<Texture2D> own = new();
     private byte[] scratch = [];
+    private byte[] levelScratch = [];
 
     /// <summary>The sprite's texture, uploaded now if it was not ready (call <see cref="FinishUploads"/> before drawing).</summary>
     public PlacedSprite Get(Sprite sprite)
@@ -119,16 +132,28 @@ internal sealed unsafe class RaylibTextures : IDisposable
         });
     }
 
-    /// <summary>Rebuilds the mipmaps of the pages that received sprites.</summary>
+    /// <summary>Rebuilds the coarse mipmaps of the pages that received sprites.</summary>
     public void FinishUploads()
     {
         foreach (var page in pages)
         {
             if (!page.Dirty) continue;
             page.Dirty = false;
-            bool first = page.Texture.Mipmaps == 1;
-            Raylib.GenTextureMipmaps(ref page.Texture);
-            if (first) Raylib.SetTextureFilter(page.Texture, TextureFilter.Trilinear);
+            int w = page.Width >> CellLevels, h = page.Height >> CellLevels;
+            ReadOnlySpan<byte> above = page.Coarse;
+            if (levelScratch.Length < 2 * page.Coarse.Length) levelScratch = new byte[2 * page.Coarse.Length];
+            for (int level = CellLevels + 1; level < page.Texture.Mipmaps; level++)
+            {
+                int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+                // Each level is made in the half of the scratch the level above is not in.
+                int at = level % 2 == 0 ? 0 : page.Coarse.Length;
+                var next = levelScratch.AsSpan(at, nw * nh * 4);
+                Mipmaps.HalveBox(above, w, h, next, nw, nh);
+                Mipmaps.Write(page.Texture.Id, level, 0, 0, nw, nh, next);
+                above = next;
+                w = nw;
+                h = nh;
+            }
         }
     }
 
@@ -162,16 +187,15 @@ internal sealed unsafe class RaylibTextures : IDisposable
     {
         var img = sprite.Image;
         int w = img.Width, h = img.Height;
-        Premultiply(img.Pixels);
+        bool opaque = Premultiply(img.Pixels);
+        var visible = Visible(img);
         PlacedSprite result;
-        if (spot is not { } at) result = UploadOwn(img);
+        if (spot is not { } at) result = UploadOwn(img) with { Opaque = opaque, Visible = visible };
         else
         {
-            int gw = w + 2 * Gutter, gh = h + 2 * Gutter;
-            var padded = WithGutter(img, gw, gh);
-            fixed (byte* p = padded) Raylib.UpdateTextureRec(at.Page.Texture, new Rectangle(at.X, at.Y, gw, gh), p);
+            UploadCell(at, img);
             at.Page.Dirty = true;
-            result = new PlacedSprite(at.Page.Texture, new Rectangle(at.X + Gutter, at.Y + Gutter, w, h));
+            result = new PlacedSprite(at.Page.Texture, new Rectangle(at.X + Gutter, at.Y + Gutter, w, h), opaque, visible);
         }
         sprite.ReleasePixels();
         placed[sprite] = result;
@@ -191,7 +215,31 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
         Finish(ref tex);
         own.Add(tex);
-        return new PlacedSprite(tex, new Rectangle(0, 0, img.Width, img.Height));
+        return new PlacedSprite(tex, new Rectangle(0, 0, img.Width, img.Height), false, default);
+    }
+
+    /// <summary>
+    /// Writes the sprite's cell (picture, gutter and the cell's transparent rest) and the cell's own
+    /// mipmap levels, and keeps its coarsest of them in the page's copy.
+    /// </summary>
+    private void UploadCell(Spot at, ImageData img)
+    {
+        int cw = RoundUp(img.Width + 2 * Gutter), ch = RoundUp(img.Height + 2 * Gutter);
+        var cell = WithGutter(img, cw, ch);
+        uint id = at.Page.Texture.Id;
+        Mipmaps.Write(id, 0, at.X, at.Y, cw, ch, cell.AsSpan(0, cw * ch * 4));
+        int offset = 0;
+        for (int level = 1; level <= CellLevels; level++)
+        {
+            int lw = cw >> level, lh = ch >> level, size = lw * lh * 4, next = offset + (cw >> (level - 1)) * (ch >> (level - 1)) * 4;
+            Mipmaps.HalveBox(cell.AsSpan(offset, size * 4), lw * 2, lh * 2, cell.AsSpan(next, size), lw, lh);
+            Mipmaps.Write(id, level, at.X >> level, at.Y >> level, lw, lh, cell.AsSpan(next, size));
+            offset = next;
+        }
+        int coarseW = at.Page.Width >> CellLevels, x0 = at.X >> CellLevels, y0 = at.Y >> CellLevels;
+        int rowBytes = (cw >> CellLevels) * 4;
+        for (int y = 0; y < ch >> CellLevels; y++)
+            cell.AsSpan(offset + y * rowBytes, rowBytes).CopyTo(at.Page.Coarse.AsSpan(((y0 + y) * coarseW + x0) * 4));
     }
 
     /// <summary>A free cell for the sprite and its gutter, on the first page from <paramref name="firstPage"/> on with room.</summary>
@@ -209,14 +257,17 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private static void Make(Page page)
     {
         // GL leaves a new texture's pixels undefined; fresh driver memory reads as transparent.
+        int levels = Mipmaps.Levels(page.Width, page.Height);
         var tex = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            Id = Mipmaps.Create(page.Width, page.Height, levels),
+            Width = page.Width, Height = page.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        // Filtering follows once the page has its pictures and their mipmaps (see FinishUploads).
+        // The levels are filled before the page is first drawn (see FinishUploads).
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         page.Texture = tex;
+        page.Coarse = new byte[(page.Width >> CellLevels) * (page.Height >> CellLevels) * 4];
     }
 
     /// <summary>Mipmaps keep small-drawn art (board thumbnails, icons) smooth instead of shimmering.</summary>
@@ -230,20 +281,23 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private static int RoundUp(int v) => (v + Gutter - 1) / Gutter * Gutter;
 
     /// <summary>
-    /// The picture inside a border that mirrors its outer eight pixels: the border's first mipmap
-    /// levels then average to the picture's own edge texels, as clamping a texture of its own does.
+    /// The picture inside a border that mirrors its outer eight pixels, in a cell of
+    /// <paramref name="cw"/> by <paramref name="ch"/> that is transparent beyond the border: the
+    /// border's first mipmap levels then average to the picture's own edge texels, as clamping a
+    /// texture of its own does. The scratch has room after the cell for its own mipmap levels.
     /// </summary>
-    private byte[] WithGutter(ImageData img, int gw, int gh)
+    private byte[] WithGutter(ImageData img, int cw, int ch)
     {
-        int need = gw * gh * 4;
+        int need = cw * ch * 4 * 4 / 3 + 64;
         if (scratch.Length < need) scratch = new byte[need];
+        int w = img.Width, h = img.Height, gw = w + 2 * Gutter, gh = h + 2 * Gutter;
+        scratch.AsSpan(0, cw * ch * 4).Clear();
         var src = img.Pixels;
-        int w = img.Width, h = img.Height;
         for (int y = 0; y < gh; y++)
         {
             int sy = Mirror(y - Gutter, h);
             var srcRow = src.AsSpan(sy * w * 4, w * 4);
-            var dstRow = scratch.AsSpan(y * gw * 4, gw * 4);
+            var dstRow = scratch.AsSpan(y * cw * 4, gw * 4);
             for (int x = 0; x < Gutter; x++)
             {
                 srcRow.Slice(Mirror(x - Gutter, w) * 4, 4).CopyTo(dstRow[(x * 4)..]);
@@ -257,17 +311,51 @@ internal sealed unsafe class RaylibTextures : IDisposable
     /// <summary>The source index of a border position: reflected at the edge, held in range for tiny pictures.</summary>
     private static int Mirror(int i, int n) => Math.Clamp(i < 0 ? -i - 1 : i >= n ? 2 * n - i - 1 : i, 0, n - 1);
 
-    /// <summary>Premultiplied pixels keep the edges of transparent art from darkening when filtered.</summary>
-    private static void Premultiply(byte[] pixels)
+    /// <summary>
+    /// The box of the picture's pixels that are not fully transparent, widened by
+    /// <see cref="VisibleMargin"/> for the halo its mipmaps spread around them and held inside the picture.
+    /// </summary>
+    private static Rectangle Visible(ImageData img)
     {
+        int w = img.Width, h = img.Height, x0 = w, y0 = h, x1 = -1, y1 = -1;
+        var px = img.Pixels;
+        for (int y = 0; y < h; y++)
+        {
+            int row = y * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                if (px[row + x * 4 + 3] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        if (x1 < 0) return default;
+        x0 = Math.Max(0, x0 - VisibleMargin);
+        y0 = Math.Max(0, y0 - VisibleMargin);
+        x1 = Math.Min(w, x1 + 1 + VisibleMargin);
+        y1 = Math.Min(h, y1 + 1 + VisibleMargin);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>
+    /// Premultiplied pixels keep the edges of transparent art from darkening when filtered.
+    /// Tells whether every pixel was opaque.
+    /// </summary>
+    private static bool Premultiply(byte[] pixels)
+    {
+        bool opaque = true;
         for (int i = 0; i < pixels.Length; i += 4)
         {
             int a = pixels[i + 3];
             if (a == 255) continue;
+            opaque = false;
             pixels[i] = (byte)((pixels[i] * a + 127) / 255);
             pixels[i + 1] = (byte)((pixels[i + 1] * a + 127) / 255);
             pixels[i + 2] = (byte)((pixels[i + 2] * a + 127) / 255);
         }
+        return opaque;
     }
 
     public void Dispose()

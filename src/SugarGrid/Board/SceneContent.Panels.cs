@@ -39,8 +39,7 @@ internal static partial class SceneContent
     {
         var p = Ui(s, name, null, at, size, anchor);
         p.GetComponent<UiElement>()!.canvasOrder = 20;
-        // Ten widths each way covers the screen wherever the panel stands, in any window shape.
-        if (modal) Image(Ui(s, "dim", p.transform, Vector2.Zero, new Vector2(10f * Engine.CanvasWidth, 10f * Engine.CanvasWidth)), BoardChrome.Pixel).color = DimColour;
+        if (modal) Image(Ui(s, "dim", p.transform, Vector2.Zero, new Vector2(CoverSide, CoverSide)), BoardChrome.Pixel).color = DimColour;
         var plate = Ui(s, "plate", p.transform, Vector2.Zero, size);
         plate.GetComponent<UiElement>()!.raycastTarget = false;
         Image(plate, Plate(size, "fff4fa", "d86aa6"));
@@ -48,6 +47,12 @@ internal static partial class SceneContent
         p.SetActive(false);
         return p;
     }
+
+    /// <summary>
+    /// The side of a veil or a full-screen cover: ten canvas widths each way covers the screen
+    /// wherever it stands, in any window shape and after any resize.
+    /// </summary>
+    internal const float CoverSide = 10f * Engine.CanvasWidth;
 
     internal static readonly Color DimColour = Color.Hex("2a1030").A(0.55f);
 

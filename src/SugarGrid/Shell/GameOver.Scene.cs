@@ -40,7 +40,7 @@ public partial class GameOver
         EndlessPanel(s, g, bold);
         RewardPanel(s, g, bold);
 
-        var loading = g.panel_loading = Ui(s, "panel_loading", null, Vector2.Zero, new Vector2(Engine.CanvasWidth, 2400f));
+        var loading = g.panel_loading = Ui(s, "panel_loading", null, Vector2.Zero, new Vector2(CoverSide, CoverSide));
         Image(loading, Plate(new Vector2(64f, 64f), "fde7f1", "fde7f1"));
         g.loadingImage = Image(Ui(s, "blockImage", loading.transform, Vector2.Zero, new Vector2(360f, 360f)), engine.LoadSprite("Textures/Blocks/Loading0"), true);
         loading.SetActive(false);
@@ -81,14 +81,15 @@ public partial class GameOver
             display.heartTimer[d] = Image(Ui(s, "heartTimer" + d, timer.transform, new Vector2(digitX[d], 0f), new Vector2(48f, 64f)), null, true);
         Text(Ui(s, "colon", timer.transform, new Vector2(2f, 4f), new Vector2(30f, 70f)), ":", 50f, Color.white, bold);
 
-        var gold = Ui(s, "Panel_gold", null, new Vector2(-260f, -80f), new Vector2(340f, 140f), new Vector2(1f, 1f));
+        // Clear of the settings button, with room for a four-digit purse.
+        var gold = g.panelGold = Ui(s, "Panel_gold", null, new Vector2(-340f, -80f), new Vector2(340f, 140f), new Vector2(1f, 1f));
         Image(Ui(s, "goldIcon", gold.transform, new Vector2(-110f, 0f), new Vector2(110f, 110f)), EndChrome.Coin, true);
         g.goldQty = Text(Ui(s, "goldQty", gold.transform, new Vector2(63f, -3f), new Vector2(220f, 100f)), "0", 60f, ShadowInk, bold);
         g.goldQty.alignment = TextAnchor.MiddleLeft;
         g.goldQty2 = Text(Ui(s, "goldQty2", gold.transform, new Vector2(60f, 0f), new Vector2(220f, 100f)), "0", 60f, Color.white, bold, Color.Hex("9a4a00"));
         g.goldQty2.alignment = TextAnchor.MiddleLeft;
 
-        RoundButton(s, null, "btn_settings", new Vector2(-80f, -80f), 120f, Color.Hex("9a86c8"), ButtonMark.Settings, g.PressSettings, new Vector2(1f, 1f));
+        g.btnSettings = RoundButton(s, null, "btn_settings", new Vector2(-80f, -80f), 120f, Color.Hex("9a86c8"), ButtonMark.Settings, g.PressSettings, new Vector2(1f, 1f));
     }
 
     private static void StagePanel(Scene s, GameOver g, FontAsset? bold)

@@ -33,7 +33,7 @@ public partial class GameOver : Behaviour
     internal readonly GameObject?[] stars = new GameObject?[3];
     internal readonly GameObject?[] starEffs = new GameObject?[3];
     internal readonly UiImage?[] rewardGlows = new UiImage?[3];
-    internal GameObject? bgs, blackTop, panelHeart, starSlots;
+    internal GameObject? bgs, blackTop, panelHeart, panelGold, btnSettings, starSlots;
     internal readonly SpriteRenderer?[] bgPieces = new SpriteRenderer?[2];
     internal RotateRight? successEffect;
     internal TextLabel? goldQty, goldQty2, scoreText, msgText, rewardTitle, endlessTitle, endlessScore, bestScore, bestScore2;
@@ -59,8 +59,16 @@ public partial class GameOver : Behaviour
         StageRoom.LoadProgress();
         if (StageRoom.countryCode == 1) SetKoreanFonts();
         float shift = StageRoom.posRate[Math.Clamp(StageRoom.mobileType, 0, StageRoom.posRate.GetLength(0) - 1), PosRateColumn.topShiftY];
-        ShiftAnchoredY(blackTop, shift);
+        // The band still reaches the view's top edge, so no strip of background shows above it;
+        // everything on it moves down with it.
+        if (blackTop?.GetComponent<UiElement>() is { } band)
+        {
+            band.sizeDelta = band.sizeDelta with { Y = band.sizeDelta.Y - shift };
+            ShiftAnchoredY(blackTop, shift / 2f);
+        }
         ShiftAnchoredY(panelHeart, shift);
+        ShiftAnchoredY(panelGold, shift);
+        ShiftAnchoredY(btnSettings, shift);
 
         starQty = Device.Prefs.GetInt(PrefKeys.StarQty, 0);
         Leaderboards.LoadOwn(LeaderboardKind.Stars, this, AdoptStarQty);

@@ -14,5 +14,6 @@ public static class ShellScenes
         engine.RegisterScene(StageRoom.SceneName, StageRoom.BuildScene);
         LayoutTrace.Register(StageRoom.SceneName, StageRoom.LayoutBlocks);
         engine.RegisterScene(GameOver.SceneName, GameOver.BuildScene);
+        LayoutTrace.Register(GameOver.SceneName, GameOver.LayoutBlocks);
     }
 }

@@ -23,13 +23,7 @@ public class ScreenFinishTests
         st.RunToPlay();
         st.Game.PressQuit();
 
-        var msg = st.Scene.Find("quitMsg")!;
-        var label = msg.GetComponent<TextLabel>()!;
-        var box = msg.GetComponent<UiElement>()!.sizeDelta;
-        Assert.True(label.fontSize * st.Host.Engine.CanvasScale >= 20f, $"{label.fontSize} canvas units is below 20 px");
-        var lines = TextFit.Wrap(label.text, label.fontSize, box.X);
-        Assert.All(lines, l => Assert.True(TextFit.Estimate(l, label.fontSize) <= box.X, $"'{l}' runs out of the box"));
-        Assert.True(label.fontSize * (1.15f * label.lineSpacing * (lines.Count - 1) + 1f) <= box.Y, $"{lines.Count} lines overflow the box");
+        Readable.AssertFits(st.Scene.Find("quitMsg")!.GetComponent<TextLabel>()!, st.Host.Engine, "the quit question");
 
         // The veil covers the screen, so the pointer reaches nothing behind the dialog.
         var canvas = st.Host.Engine.CanvasRect;

@@ -18,27 +18,29 @@ public class AutoplayWindowTests
         var first = Run(args, Path.Combine(dir, "first.png"));
         var second = Run(args, Path.Combine(dir, "second.png"));
 
-        // Each run settles its own game on top of what the first stored.
-        int best1 = int.Parse(first.Groups[2].Value), best2 = int.Parse(second.Groups[2].Value);
-        int hearts1 = int.Parse(first.Groups[4].Value), hearts2 = int.Parse(second.Groups[4].Value);
+        // Both runs begin on stage 5, so its best score can only have grown between their first results.
+        int best1 = int.Parse(first[0].Groups[2].Value), best2 = int.Parse(second[0].Groups[2].Value);
         Assert.True(best2 >= best1, $"the best score fell from {best1} to {best2}");
-        // With no stage cleared yet a start applies the first-start defaults (7 hearts) again.
-        int heartsAtStart = first.Groups[3].Value == "-1" ? 7 : hearts1;
-        Assert.True(hearts2 == heartsAtStart || hearts2 == heartsAtStart - 1, $"hearts went from {hearts1} to {hearts2}");
-        Assert.True(int.Parse(second.Groups[5].Value) >= int.Parse(first.Groups[5].Value));
+        Assert.True(int.Parse(second[0].Groups[5].Value) >= int.Parse(first[0].Groups[5].Value));
+
+        // The autoplay plays on after its first result, so the hearts the first run left stored are those of its
+        // last result. While no stage is cleared, a visit to the map after it applies the first-start defaults
+        // (7 hearts) again; a stage opened directly does not, so the second game starts from either.
+        var stored = first[^1];
+        int hearts1 = int.Parse(stored.Groups[4].Value), hearts2 = int.Parse(second[0].Groups[4].Value);
+        int[] startHearts = stored.Groups[3].Value == "-1" ? [7, hearts1] : [hearts1];
+        Assert.True(startHearts.Any(h => hearts2 == h || hearts2 == h - 1), $"hearts went from {hearts1} to {hearts2}");
     }
 
-    private static Match Run(string[] args, string shot)
+    private static Match[] Run(string[] args, string shot)
     {
         var result = DesktopProgram.Run([.. args, "--screenshot", shot], TimeSpan.FromMinutes(4));
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.Contains("trace drop part=", result.Output);
         Assert.Matches(@"(?m)^trace result code=\d score=\d+$", result.Output);
-        var m = ResultLine.Match(result.Output);
-        Assert.True(m.Success, $"no results line in\n{result.Output[^Math.Min(2000, result.Output.Length)..]}");
-        // Next or replay asks for the map, which the results name but this build may not have.
-        Assert.All(result.Errors.Split('\n').Where(l => l.StartsWith("[Error]", StringComparison.Ordinal)),
-            l => Assert.Contains("Unknown scene 'StageRoom'", l));
+        var m = ResultLine.Matches(result.Output).ToArray();
+        Assert.True(m.Length > 0, $"no results line in\n{result.Output[^Math.Min(2000, result.Output.Length)..]}");
+        Assert.DoesNotContain("[Error]", result.Errors);
         return m;
     }
 }

@@ -87,8 +87,8 @@ public class LayoutWindowTests
         var start = LayoutTrace.Of(title.StartButton.GetComponent<UiElement>()!).Center;
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-click-").FullName;
-        var result = DesktopProgram.Run(["--frames", "900", "--trace", "--data-dir", Path.Combine(dir, "data")],
-            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [start], TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(90)), screen: Screen);
+        var result = DesktopProgram.Run(["--frames", "3600", "--trace", "--data-dir", Path.Combine(dir, "data")],
+            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [start], TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(90)), screen: Screen);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         // The start button opens the stage map, or names it while the map is not built.
@@ -106,17 +106,41 @@ public class LayoutWindowTests
         var yes = LayoutTrace.Of(st.Game.panel_quit!.Child("btn_yes").GetComponent<UiElement>()!).Center;
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-dialog-").FullName;
-        var result = DesktopProgram.Run(["--stage", "5", "--frames", "1200", "--trace", "--data-dir", Path.Combine(dir, "data")],
-            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [yes], TimeSpan.FromSeconds(6), TimeSpan.FromSeconds(90), openDialog: true), screen: Screen);
+        var result = DesktopProgram.Run(["--stage", "5", "--frames", "3600", "--trace", "--data-dir", Path.Combine(dir, "data")],
+            TimeSpan.FromMinutes(2), p => ClickRepeatedly(p, [yes], TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(90), openDialog: true), screen: Screen);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.Contains($"trace result code={ResultCode.ResultQuit} ", result.Output);
     }
 
+    [Fact]
+    public void Quick_clicks_go_from_the_title_over_the_map_into_a_stage_in_a_wide_window()
+    {
+        // Where the buttons lie in a wide window, from the same scenes run headless.
+        var shape = (W: 1280, H: 720);
+        var title = new TitleStage(window: shape);
+        var start = LayoutTrace.Of(title.StartButton.GetComponent<UiElement>()!).Center;
+        var map = new MapStage(stageNo: -1, trace: false, window: shape);
+        var stage = LayoutTrace.Of(map.Room.stageButtons[0].GetComponent<SpriteRenderer>()!).Center;
+        map.TapStage(0);
+        var play = LayoutTrace.Of(map.Content.BtnPlay.GetComponent<UiElement>()!).Center;
+        MapStage.StopTrace();
+
+        var dir = Directory.CreateTempSubdirectory("sugargrid-road-click-").FullName;
+        var result = DesktopProgram.Run(["--window", $"{shape.W}x{shape.H}", "--frames", "6000", "--trace", "--data-dir", Path.Combine(dir, "data")],
+            TimeSpan.FromMinutes(3), p => ClickRepeatedly(p, [start, stage, play], TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(90)), screen: Screen);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        var lines = result.Output.Split('\n', StringSplitOptions.TrimEntries).ToList();
+        int tap = lines.IndexOf("trace tap stage=0"), go = lines.IndexOf("trace play stage=0");
+        Assert.True(tap >= 0 && go > tap, "The quick clicks did not reach the stage:\n" + result.Output + result.Errors);
+    }
+
     /// <summary>
-    /// From a moment after the window appears, clicks each point again and again (after Esc, if asked) until the
-    /// time is up or the program ends. The window can take many seconds to answer on a loaded machine, so the
-    /// clicks go on while the program runs its frames rather than stopping at a fixed moment.
+    /// From a moment after the window appears, clicks each point again and again (after Esc, if asked)
+    /// until the time is up or the program ends. The window can take many seconds to answer on a
+    /// loaded machine, and fixed-step frames run as fast as the machine allows, so the program's
+    /// length in seconds varies with the load: the clicks start early and go on while it runs.
     /// </summary>
     private static void ClickRepeatedly(Process program, Vector2[] points, TimeSpan from, TimeSpan until, bool openDialog = false)
     {

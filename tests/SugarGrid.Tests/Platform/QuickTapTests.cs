@@ -1,9 +1,11 @@
 using System.Numerics;
 using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Tests.Board;
 using SugarGrid.Tests.Board.Turn;
 using SugarGrid.Tests.Shell;
+using SugarGrid.Shell;
 
 namespace SugarGrid.Tests.Platform;
 
@@ -59,5 +61,48 @@ public class QuickTapTests
         st.Host.Step();
         Assert.False(g.panel_quit.activeSelf);
         Assert.False(MainGame.isGameOver);
+    }
+
+    [Fact]
+    public void Quick_taps_close_the_reward_panel_and_press_next_on_the_results()
+    {
+        using var t = new ResultsStage(hearts: 5, stageNo: 12);
+        t.End(ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star3, level: 12);
+        t.Tap("panel_3star", "btn_ok", quick: true);
+        t.Host.Step();
+        Assert.False(t.Shown("panel_3star"));
+
+        t.Tap("Panel_buttons_success", "btn_next", quick: true);
+        t.Host.Step();
+        Assert.Equal(MapEntry.MapNextStage, StageRoom.fromWhere);
+        Assert.True(t.AskedFor(GameOver.MapScene));
+    }
+
+    [Fact]
+    public void Quick_taps_open_a_stage_buy_in_the_shop_and_press_play_on_the_map()
+    {
+        var m = new MapStage(stageNo: 10, gold: 50);
+        try
+        {
+            void QuickPress(GameObject b)
+            {
+                m.Host.QuickTap(m.Host.CanvasToScreen(b.GetComponent<UiElement>()!));
+                m.Host.Step();
+            }
+            m.Host.QuickTap(m.StagePoint(8));
+            m.Host.Step();
+            Assert.True(m.WindowOpen);
+
+            QuickPress(m.Content.Boosters[0].Button);
+            Assert.True(m.ShopOpen);
+            QuickPress(m.Content.Offers[0].Button);
+            Assert.Contains(m.Trace, l => l.StartsWith("buy kind=0 offer=0 ", StringComparison.Ordinal));
+            QuickPress(m.Content.BtnExitGI);
+            Assert.False(m.ShopOpen);
+
+            QuickPress(m.Content.BtnPlay);
+            Assert.Contains("play stage=8", m.Trace);
+        }
+        finally { MapStage.StopTrace(); }
     }
 }

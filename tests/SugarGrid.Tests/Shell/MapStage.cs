@@ -13,7 +13,8 @@ namespace SugarGrid.Tests.Shell;
 internal sealed class MapStage
 {
     public MapStage(int stageNo = -1, int hearts = 7, int gold = 0, int[]? boosters = null, int fromWhere = MapEntry.MapFromTitle,
-        int levelNo = 0, string? scores = null, int width = 540, int height = 960, Action<StageRoom>? tables = null, bool trace = true, Action? before = null)
+        int levelNo = 0, string? scores = null, int width = 540, int height = 960, Action<StageRoom>? tables = null, bool trace = true, Action? before = null,
+        (int Width, int Height)? window = null)
     {
         Device.Reset();
         GameState.Reset();
@@ -34,6 +35,7 @@ internal sealed class MapStage
 
         Log = new GameLog();
         Host = new HeadlessHost(new BoardTestAssets(), width, height, Log);
+        if (window is var (ww, wh)) Host.SetWindow(ww, wh);
         GameSetup.Register(Host.Engine);
         BasicData.Load(Host.Engine);
         Host.Engine.SceneLoaded += name => Loaded.Add(name);

@@ -18,12 +18,13 @@ internal sealed class ResultsStage : IDisposable
     public const int Star1 = 1000, Star2 = 2000, Star3 = 3000;
     private readonly TraceCapture trace = new();
 
-    public ResultsStage(int hearts = 7, int stageNo = -1, int gold = 0, Action? before = null)
+    public ResultsStage(int hearts = 7, int stageNo = -1, int gold = 0, Action? before = null, (int Width, int Height)? window = null)
     {
         Device.Reset();
         GameState.Reset();
         StageRoom.fromWhere = -1;
         Host = new HeadlessHost(new BoardTestAssets(), 540, 960, new GameLog());
+        if (window is var (ww, wh)) Host.SetWindow(ww, wh);
         GameSetup.Register(Host.Engine);
         StageRoom.LoadProgress();
         Cover.LoadSharedSounds(Host.Engine);
@@ -76,12 +77,14 @@ internal sealed class ResultsStage : IDisposable
 
     public string TextOf(string name) => Find(name)!.GetComponent<TextLabel>()!.text;
 
-    /// <summary>Taps a button of a panel through the pointer, as a player does.</summary>
-    public void Tap(string panel, string button)
+    /// <summary>Taps a button of a panel through the pointer, as a player does; a quick tap presses and releases within one frame.</summary>
+    public void Tap(string panel, string button, bool quick = false)
     {
         var b = Find(panel)!.transform.Find(button)!.gameObject;
         Assert.True(b.activeInHierarchy, $"{panel}/{button} is hidden");
-        Host.Tap(Host.CanvasToScreen(b.GetComponent<UiElement>()!));
+        var at = Host.CanvasToScreen(b.GetComponent<UiElement>()!);
+        if (quick) Host.QuickTap(at);
+        else Host.Tap(at);
     }
 
     public List<string> Clicks => Results.gameObject.GetComponent<AudioSource>()!.PlayedClips;

@@ -15,14 +15,37 @@ namespace SugarGrid.Tests.Shell;
 [Collection(GameStateCollection.Name)]
 public class ScreenLayoutTests
 {
-    /// <summary>A scene opened headless in a window, the blocks that must stand apart in the view and those that wait outside it.</summary>
-    public sealed record Screen(string Name, Func<(int W, int H), HeadlessHost> Open, string[] Apart, string[] Waiting);
+    /// <summary>
+    /// A scene opened headless in a window, the blocks that must stand apart in the view, those that
+    /// wait outside it, and those that only have to lie inside it (a band behind its counters).
+    /// </summary>
+    public sealed record Screen(string Name, Func<(int W, int H), HeadlessHost> Open, string[] Apart, string[] Waiting, string[]? Within = null);
 
     public static readonly Screen[] Screens =
     [
         new(Cover.SceneName, w => new TitleStage(window: w).Host, ["title", "start"], []),
         new(MainGame.SceneName, w => new BoardStage(window: w).Host, ["hud", "board", "tray", "power"], ["success", "failure"]),
+        new(StageRoom.SceneName, w => new MapStage(stageNo: 6, trace: false, window: w).Host, ["band", "next"], []),
+        new($"{StageRoom.SceneName} window", w => OpenOnMap(w, m => m.TapStage(5)), ["band", "window"], [], ["play", "close"]),
+        new($"{StageRoom.SceneName} shop", w => OpenOnMap(w, m => m.Press(m.Content.BtnHeart)), ["band", "shop"], [], ["offer0", "offer1", "offer2", "shopClose"]),
+        Results("won", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star2),
+        Results("lost", ResultOrigin.FromStage, ResultCode.ResultOutOfMoves, 0),
+        Results("reward", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star3),
+        Results("endless", ResultOrigin.FromEndless, ResultCode.ResultEndlessOver, 4200),
     ];
+
+    /// <summary>The map with one of its windows opened as a player opens it.</summary>
+    private static HeadlessHost OpenOnMap((int W, int H) window, Action<MapStage> open)
+    {
+        var m = new MapStage(stageNo: 6, hearts: 5, trace: false, window: window);
+        open(m);
+        return m.Host;
+    }
+
+    /// <summary>The results as one kind of result shows them: their panels differ in size and buttons.</summary>
+    private static Screen Results(string kind, int from, int result, int score) =>
+        new($"{GameOver.SceneName} {kind}", w => new ResultsStage(window: w).End(from, result, score).Host,
+            ["hearts", "gold", "settings", "panel"], [], ["top", "buttons"]);
 
     public static readonly (int W, int H)[] Windows =
         [(540, 960), (540, 1110), (540, 1170), (540, 1280), (600, 800), (768, 1024), (1024, 768), (1200, 700), (1280, 720), (1920, 1080)];
@@ -46,6 +69,7 @@ public class ScreenLayoutTests
                 string p = screen.Apart[i], q = screen.Apart[j];
                 Assert.False(Overlap(b[p], b[q]), $"{shape}: {p} {b[p]} overlaps {q} {b[q]}");
             }
+        foreach (var name in screen.Within ?? []) Assert.True(Inside(b[name], view), $"{shape}: {name} {b[name]} outside the view {view}");
         foreach (var name in screen.Waiting)
             Assert.False(Overlap(b[name], view), $"{shape}: the waiting {name} {b[name]} shows in the view {view}");
     }
@@ -64,5 +88,36 @@ public class ScreenLayoutTests
         host.SetWindow(nw, nh);
         host.Step();
         AssertLaidOut(screen, host.Scene, $"{name} at {w}x{h} resized to {nw}x{nh}");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1170)]
+    [InlineData(1280, 720)]
+    public void The_results_top_band_reaches_the_top_of_the_view_and_holds_its_counters(int w, int h)
+    {
+        using var t = new ResultsStage(window: (w, h)).End(ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star2);
+        var view = LayoutTrace.View(t.Host.Engine);
+        var b = LayoutTrace.Blocks(t.Scene).ToDictionary(x => x.Name, x => x.Window);
+        Assert.Equal(view.Y, b["top"].Y, 0.5f);
+        foreach (var name in (string[])["hearts", "gold", "settings"])
+            Assert.True(Inside(b[name], b["top"]), $"{w}x{h}: {name} {b[name]} is off the band {b["top"]}");
+    }
+
+    [Fact]
+    public void Veils_and_loading_cover_a_view_grown_taller_since_the_scene_was_built()
+    {
+        var m = new MapStage(stageNo: 6, trace: false, window: (1280, 720));
+        m.Host.SetWindow(540, 1280);
+        m.Host.Step();
+        m.TapStage(5);
+        m.Content.PanelLoading.SetActive(true);
+        var canvas = m.Host.Engine.CanvasRect;
+        foreach (var veil in (GameObject[])[m.Content.Dimmer, m.Content.PanelLoading])
+            Assert.True(Inside(canvas, veil.GetComponent<UiElement>()!.CanvasRect), $"{veil.name} {veil.GetComponent<UiElement>()!.CanvasRect} leaves part of {canvas} bare");
+
+        using var t = new ResultsStage(window: (540, 1280)).End(ResultOrigin.FromStage, ResultCode.ResultOutOfMoves, 0);
+        var loading = t.Find("panel_loading")!.GetComponent<UiElement>()!;
+        Assert.True(Inside(t.Host.Engine.CanvasRect, loading.CanvasRect), $"the results' loading {loading.CanvasRect} leaves part of {t.Host.Engine.CanvasRect} bare");
     }
 }

@@ -156,7 +156,7 @@ public partial class StageRoom
         meWhereS.AddComponent<MouseHover3>();
 
         // Dims the map under an open window or shop; the band stays bright and pressable above it.
-        var dimmer = SceneContent.Ui(s, "dimmer", null, Vector2.Zero, new Vector2(Engine.CanvasWidth, h + 4f));
+        var dimmer = SceneContent.Ui(s, "dimmer", null, Vector2.Zero, new Vector2(SceneContent.CoverSide, SceneContent.CoverSide));
         var dimmerElement = dimmer.GetComponent<UiElement>()!;
         dimmerElement.canvasOrder = 5;
         dimmerElement.raycastTarget = false;
@@ -168,7 +168,7 @@ public partial class StageRoom
         var room = controller.AddComponent<StageRoom>();
         var window = WaitingRoom(s, h, room);
         var shop = GetItemPanel(s, h, room);
-        var loading = SceneContent.Ui(s, "panel_loading", null, Vector2.Zero, new Vector2(Engine.CanvasWidth, h + 4f));
+        var loading = SceneContent.Ui(s, "panel_loading", null, Vector2.Zero, new Vector2(SceneContent.CoverSide, SceneContent.CoverSide));
         loading.GetComponent<UiElement>()!.canvasOrder = 60;
         SceneContent.Image(loading, BoardChrome.Pixel).color = Color.Hex("fff4fa");
         var blockImage = SceneContent.Image(SceneContent.Ui(s, "blockImage", loading.transform, Vector2.Zero, new Vector2(360f, 360f)), null, true);
@@ -196,15 +196,38 @@ public partial class StageRoom
         BuildServices(s, room, band, window.Panel);
     }
 
-    /// <summary>The map's blocks for the layout trace: the upper band and the button of the marker's stage.</summary>
+    /// <summary>
+    /// The map's blocks for the layout trace: the upper band, the button of the marker's stage, the
+    /// find-me arrows that show, and an open level-start window or shop with its buttons.
+    /// </summary>
     internal static IReadOnlyList<LayoutBlock> LayoutBlocks(Scene s)
     {
-        var list = new List<LayoutBlock>(2);
-        if (s.Find(SceneName)?.GetComponent<StageRoom>() is not { content: not null } room) return list;
-        list.Add(new("band", LayoutTrace.Of(room.content.TopBand.GetComponent<UiElement>()!)));
+        var list = new List<LayoutBlock>(8);
+        if (s.Find(SceneName)?.GetComponent<StageRoom>() is not { content: { } c } room) return list;
+        AddBlock(list, "band", c.TopBand);
         if (room.nStageNo >= 0 && room.nStageNo < room.stageButtons.Length && room.stageButtons[room.nStageNo].GetComponent<SpriteRenderer>() is { } next)
             list.Add(new("next", LayoutTrace.Of(next)));
+        AddBlock(list, "north", c.MeWhereN);
+        AddBlock(list, "south", c.MeWhereS);
+        if (AddBlock(list, "window", c.PanelWaitingRoom))
+        {
+            AddBlock(list, "play", c.BtnPlay);
+            AddBlock(list, "close", c.BtnExitWR);
+        }
+        if (AddBlock(list, "shop", c.PanelGetItem))
+        {
+            for (int i = 0; i < c.Offers.Length; i++) AddBlock(list, "offer" + i.ToString(CultureInfo.InvariantCulture), c.Offers[i].Holder);
+            AddBlock(list, "shopClose", c.BtnExitGI);
+        }
         return list;
+    }
+
+    /// <summary>Adds a canvas object's block when it shows.</summary>
+    private static bool AddBlock(List<LayoutBlock> list, string name, GameObject o)
+    {
+        if (!o.activeInHierarchy || o.GetComponent<UiElement>() is not { } e) return false;
+        list.Add(new(name, LayoutTrace.Of(e)));
+        return true;
     }
 
     /// <summary>A picture on a button that must leave the press to the button under it.</summary>

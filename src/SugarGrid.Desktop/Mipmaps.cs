@@ -1,0 +1,62 @@
+using System.Runtime.InteropServices;
+
+namespace SugarGrid.Desktop;
+
+/// <summary>
+/// Mipmap levels averaged on the CPU and written level by level, so a texture's chain is built
+/// without the driver's own pass, which under software GL is slow and needs a copy of the texture.
+/// </summary>
+internal static unsafe class Mipmaps
+{
+    private const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401, Rgba8 = 0x8058;
+
+    [DllImport("libGL.so.1")]
+    private static extern void glTexSubImage2D(uint target, int level, int x, int y, int width, int height, uint format, uint type, void* pixels);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glGenTextures(int n, uint* textures);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glTexStorage2D(uint target, int levels, uint internalFormat, int width, int height);
+
+    /// <summary>
+    /// A texture with room for its whole chain, allocated at once: a chain given level by level is
+    /// moved into one allocation by the driver when it is first used, a spike of its size.
+    /// </summary>
+    public static uint Create(int width, int height, int levels)
+    {
+        uint id;
+        glGenTextures(1, &id);
+        Raylib_cs.Rlgl.EnableTexture(id);
+        glTexStorage2D(Texture2D, levels, Rgba8, width, height);
+        Raylib_cs.Rlgl.DisableTexture();
+        return id;
+    }
+
+    /// <summary>Levels of a full chain down to one texel.</summary>
+    public static int Levels(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
+
+    /// <summary>Writes RGBA pixels into a rectangle of one level of a texture.</summary>
+    public static void Write(uint texture, int level, int x, int y, int width, int height, ReadOnlySpan<byte> pixels)
+    {
+        Raylib_cs.Rlgl.EnableTexture(texture);
+        fixed (byte* p = pixels) glTexSubImage2D(Texture2D, level, x, y, width, height, Rgba, UnsignedByte, p);
+        Raylib_cs.Rlgl.DisableTexture();
+    }
+
+    /// <summary>One level from the one above: each texel the rounded mean of the two by two it covers.</summary>
+    public static void HalveBox(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
+    {
+        for (int y = 0; y < dh; y++)
+        {
+            int y0 = Math.Min(2 * y, sh - 1) * sw, y1 = Math.Min(2 * y + 1, sh - 1) * sw;
+            for (int x = 0; x < dw; x++)
+            {
+                int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                int a = (y0 + x0) * 4, b = (y0 + x1) * 4, c = (y1 + x0) * 4, d = (y1 + x1) * 4, o = (y * dw + x) * 4;
+                for (int k = 0; k < 4; k++)
+                    dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) / 4);
+            }
+        }
+    }
+}
