@@ -10,7 +10,7 @@ namespace SugarGrid.Board;
 /// The explosion at a hit block, from the board's pools, and its hit sound, throttled so a big clear does not play
 /// one per cell; and the pudding and coat effect.
 /// </summary>
-public sealed class HitEffects
+public sealed class HitEffects : BoardEffects
 {
     private const float EffectFrame = 0.05f, EffectZ = -0.1f;
 
@@ -23,24 +23,8 @@ public sealed class HitEffects
     /// <summary>The sound group of the last explosion that set it, and explosions since the placement began.</summary>
     public int prevExpCode, blcCnt;
 
-    private readonly BoardModel model;
-    private readonly HitExecutor executor;
-    private readonly Behaviour owner;
-    private readonly Action<AudioClip?> playSfx;
-
-    /// <param name="executor">Makes the pooled effect objects.</param>
-    /// <param name="owner">Runs the effects' routines.</param>
-    /// <param name="playSfx">Plays a sound effect when sound effects are on.</param>
     public HitEffects(BoardModel model, HitExecutor executor, Behaviour owner, Action<AudioClip?> playSfx)
-    {
-        this.model = model;
-        this.executor = executor;
-        this.owner = owner;
-        this.playSfx = playSfx;
-    }
-
-    private Scene Scene => owner.gameObject.scene;
-    private float Now => Scene.Engine.Time.time;
+        : base(model, executor, owner, playSfx) { }
 
     /// <summary>A new placement: the next explosion sounds again.</summary>
     public void ResetThrottle()

@@ -10,7 +10,7 @@ namespace SugarGrid.Board;
 /// The pictures and sounds of special candies: the burst where one appears, the five firing effects, and the grey
 /// screen of the lollipop. The one-line beams come from the board's pools; the others are made for each firing.
 /// </summary>
-public sealed class SpecialEffects
+public sealed class SpecialEffects : BoardEffects
 {
     public const float EffectZ = -0.2f, CrossZ = -0.3f, BurstZ = -0.1f;
 
@@ -29,21 +29,8 @@ public sealed class SpecialEffects
 
     private static readonly WaitForSeconds BurstWait = new(BurstFrame);
 
-    private readonly BoardModel model;
-    private readonly HitExecutor executor;
-    private readonly Behaviour owner;
-    private readonly Action<AudioClip?> playSfx;
-
     public SpecialEffects(BoardModel model, HitExecutor executor, Behaviour owner, Action<AudioClip?> playSfx)
-    {
-        this.model = model;
-        this.executor = executor;
-        this.owner = owner;
-        this.playSfx = playSfx;
-    }
-
-    private Scene Scene => owner.gameObject.scene;
-    private float Now => Scene.Engine.Time.time;
+        : base(model, executor, owner, playSfx) { }
 
     /// <summary>The burst on a cell where a special candy appears, with its sound (<c>ShowSweetEffect</c>).</summary>
     public void ShowSweetEffect(int r, int c)
