@@ -127,11 +127,12 @@ internal sealed class DesktopHost
             }
 
             Raylib.BeginDrawing();
+            renderer.BeginFrame(engine);
             Raylib.ClearBackground(Bars);
             Raylib.BeginScissorMode(view.X, view.Y, view.W, view.H);
             // A clear keeps to the scissor box and costs software GL far less than a drawn rectangle.
             Raylib.ClearBackground(RaylibRenderer.Clear(engine.current.camera.backgroundColor));
-            renderer.Draw(engine, view.X, view.Y);
+            renderer.Draw(view.X, view.Y);
             if (notice is not null && Stopwatch.GetTimestamp() < noticeUntil) renderer.DrawNotice(notice, NoticeFontOf(notice), view.X, view.Y, view.W);
             Raylib.EndScissorMode();
             Raylib.EndDrawing();

@@ -48,7 +48,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Paints and uploads a scene's pictures before its first frame is drawn.</summary>
     public void Prepare(IEnumerable<Sprite> sprites) => textures.Prepare(sprites);
 
-    public void Draw(Engine engine, int offsetX, int offsetY)
+    private readonly StillLayers still = new();
+    private readonly List<RectI?> boxes = new();
+    private RaylibLayers? layerPictures;
+
+    /// <summary>
+    /// Builds the frame's draw list, uploads what it needs and draws its still runs that have no
+    /// picture yet into theirs. Called once the window's frame has begun and before it is cleared,
+    /// as the pictures are drawn in the window's back buffer first.
+    /// </summary>
+    public void BeginFrame(Engine engine)
     {
         builder.Build(engine);
         var items = builder.Items;
@@ -58,19 +67,77 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (items[i].Kind == DrawKind.Sprite) textures.Get(items[i].Sprite!);
         textures.FinishUploads();
 
+        int viewW = engine.ViewWidth, viewH = engine.ViewHeight, viewX = engine.ViewX, viewY = engine.ViewY;
+        boxes.Clear();
+        for (int i = 0; i < items.Count; i++) boxes.Add(items[i].Kind == DrawKind.Sprite ? Box(items[i], viewW, viewH) : null);
+        still.Update(items, boxes, viewW, viewH);
+        layerPictures ??= new RaylibLayers();
+        if (!layerPictures.Available) return;
+        layerPictures.KeepOnly(still.Layers);
+        var layers = still.Layers;
+        for (int k = 0; k < layers.Count; k++)
+            if (!layerPictures.TryGet(layers[k].Id, out _)) MakeLayer(layers[k], viewX, viewY);
+    }
+
+    // Apart from BeginFrame, whose steady frames would otherwise allocate the closure.
+    private void MakeLayer(StillLayers.Layer layer, int viewX, int viewY) =>
+        layerPictures!.Make(layer, viewX, viewY, () => DrawBlended(layer.Start, layer.End, viewX, viewY));
+
+    /// <summary>Draws the list <see cref="BeginFrame"/> built into the game's view at an offset in the window.</summary>
+    public void Draw(int offsetX, int offsetY)
+    {
         // The first sprite or text binds the frame's first texture and opens its first batch.
         Batches = 0;
         batchTexture = 0;
-        // Sprites and font atlases are both premultiplied, so one blend mode serves the whole list.
+        // Sprites, font atlases and the still runs' pictures are all premultiplied, so one blend mode serves the whole list.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (int i = 0; i < items.Count; i++)
+        int at = 0;
+        var layers = still.Layers;
+        for (int k = 0; k < layers.Count; k++)
         {
-            var item = items[i];
-            if (item.Kind == DrawKind.Sprite) DrawSprite(item, offsetX, offsetY);
-            else DrawText(item, offsetX, offsetY);
+            var layer = layers[k];
+            DrawRange(at, layer.Start, offsetX, offsetY);
+            DrawLayer(layer, offsetX, offsetY);
+            at = layer.End;
         }
+        DrawRange(at, builder.Items.Count, offsetX, offsetY);
         Blend(true);
         Raylib.EndBlendMode();
+    }
+
+    private void DrawBlended(int start, int end, int ox, int oy)
+    {
+        batchTexture = 0;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawRange(start, end, ox, oy);
+        Blend(true);
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawRange(int start, int end, int ox, int oy)
+    {
+        var items = builder.Items;
+        for (int i = start; i < end; i++)
+        {
+            var item = items[i];
+            if (item.Kind == DrawKind.Sprite) DrawSprite(item, ox, oy);
+            else DrawText(item, ox, oy);
+        }
+    }
+
+    private void DrawLayer(in StillLayers.Layer layer, int ox, int oy)
+    {
+        if (layerPictures is null || !layerPictures.TryGet(layer.Id, out var texture))
+        {
+            DrawRange(layer.Start, layer.End, ox, oy);
+            return;
+        }
+        var box = layer.Box;
+        Blend(true);
+        Use(texture.Id);
+        // A texture drawn into is stored bottom row first, hence the flipped source.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, box.W, -box.H), new Rectangle(ox + box.X, oy + box.Y, box.W, box.H),
+            Vector2.Zero, 0f, RColor.White);
     }
 
     /// <summary>
@@ -93,27 +160,60 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         batchTexture = 0;
     }
 
-    private void DrawSprite(in DrawItem item, int ox, int oy)
+    /// <summary>Where and how a sprite's quad is drawn, in view pixels; <see cref="Dest"/> is placed by its <see cref="Origin"/>.</summary>
+    private readonly record struct Quad(PlacedSprite Placed, Rectangle Source, Rectangle Dest, Vector2 Origin, bool Solid);
+
+    private bool TryQuad(in DrawItem item, out Quad quad)
     {
+        quad = default;
         var placed = textures.Get(item.Sprite!);
-        var (tex, rect, _, visible) = placed;
+        var (_, rect, _, visible) = placed;
         // Only the shown part's visible box is drawn: its transparent margins would cost fill and add nothing.
         float sx = item.Source.X * rect.Width, sy = item.Source.Y * rect.Height;
         float sw = item.Source.W * rect.Width, sh = item.Source.H * rect.Height;
         float x0 = MathF.Max(sx, visible.X), x1 = MathF.Min(sx + sw, visible.X + visible.Width);
         float y0 = MathF.Max(sy, visible.Y), y1 = MathF.Min(sy + sh, visible.Y + visible.Height);
-        if (x1 <= x0 || y1 <= y0) return;
+        if (x1 <= x0 || y1 <= y0) return false;
         var size = item.Size;
-        Blend(!Solid(item, placed, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y))));
-        Use(tex.Id);
+        bool solid = Solid(item, placed, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)));
         var src = new Rectangle(rect.X + x0, rect.Y + y0, x1 - x0, y1 - y0);
         // The box's place in the drawn quad, as fractions from its top left; a flip mirrors it.
         float u0 = (x0 - sx) / sw, u1 = (x1 - sx) / sw, v0 = (y0 - sy) / sh, v1 = (y1 - sy) / sh;
         if (size.X < 0f) { src.Width = -src.Width; size.X = -size.X; (u0, u1) = (1f - u1, 1f - u0); }
         if (size.Y < 0f) { src.Height = -src.Height; size.Y = -size.Y; (v0, v1) = (1f - v1, 1f - v0); }
-        var dest = new Rectangle(item.Center.X + ox, item.Center.Y + oy, (u1 - u0) * size.X, (v1 - v0) * size.Y);
+        var dest = new Rectangle(item.Center.X, item.Center.Y, (u1 - u0) * size.X, (v1 - v0) * size.Y);
         var origin = new Vector2((0.5f - u0) * size.X, (0.5f - v0) * size.Y);
-        Raylib.DrawTexturePro(tex, src, dest, origin, item.Rotation, Premultiplied(item.Color));
+        quad = new Quad(placed, src, dest, origin, solid);
+        return true;
+    }
+
+    /// <summary>The whole pixels of the view a sprite's quad touches (turned quads by their corners), or an empty box.</summary>
+    private RectI Box(in DrawItem item, int viewW, int viewH)
+    {
+        if (!TryQuad(item, out var q)) return default;
+        float cos = MathF.Cos(item.Rotation * MathF.PI / 180f), sin = MathF.Sin(item.Rotation * MathF.PI / 180f);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int c = 0; c < 4; c++)
+        {
+            float lx = (c % 2 == 0 ? 0f : q.Dest.Width) - q.Origin.X, ly = (c / 2 == 0 ? 0f : q.Dest.Height) - q.Origin.Y;
+            float x = q.Dest.X + lx * cos - ly * sin, y = q.Dest.Y + lx * sin + ly * cos;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+        }
+        int x0 = Math.Max(0, (int)MathF.Floor(minX)), y0 = Math.Max(0, (int)MathF.Floor(minY));
+        int x1 = Math.Min(viewW, (int)MathF.Ceiling(maxX)), y1 = Math.Min(viewH, (int)MathF.Ceiling(maxY));
+        return x1 > x0 && y1 > y0 ? new RectI(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
+    private void DrawSprite(in DrawItem item, int ox, int oy)
+    {
+        if (!TryQuad(item, out var q)) return;
+        Blend(!q.Solid);
+        Use(q.Placed.Texture.Id);
+        var dest = q.Dest with { X = q.Dest.X + ox, Y = q.Dest.Y + oy };
+        Raylib.DrawTexturePro(q.Placed.Texture, q.Source, dest, q.Origin, item.Rotation, Premultiplied(item.Color));
     }
 
     private void DrawText(in DrawItem item, int ox, int oy)
@@ -249,6 +349,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        layerPictures?.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }

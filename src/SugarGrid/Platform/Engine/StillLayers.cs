@@ -1,0 +1,128 @@
+namespace SugarGrid.Platform;
+
+/// <summary>
+/// Finds the runs of a draw list that stay the same from frame to frame (the board's backing,
+/// tiles and blocks, the HUD's plates) so a host can draw each run once into a picture of its own
+/// and then draw that one picture per frame instead of the many it holds. A run is kept as long as
+/// every item in it is drawn the same at the same place in the list; any change, a resize or a
+/// shift of the list drops it, and it is made again once it has been still for
+/// <see cref="StillFrames"/> frames. Only runs that cover their box more than
+/// <see cref="MinCover"/> times over are worth a picture: others would cost more fill than they save.
+/// </summary>
+public sealed class StillLayers
+{
+    /// <summary>Frames a run must stay unchanged before it gets a picture, so a moving one is not redrawn every frame.</summary>
+    public const int StillFrames = 30;
+
+    /// <summary>How many times over a run's items must cover its box for its picture to save fill.</summary>
+    public const float MinCover = 1.25f;
+
+    /// <summary>
+    /// A run of items [<see cref="Start"/>, <see cref="End"/>) drawn into one picture covering
+    /// <see cref="Box"/> (whole view pixels). <see cref="Id"/> tells pictures apart across frames.
+    /// </summary>
+    public readonly record struct Layer(int Id, int Start, int End, RectI Box);
+
+    private DrawItem[] last = [];
+    private int[] age = [];
+    private int lastCount, viewW, viewH, nextId = 1;
+    private readonly List<Layer> layers = new();
+
+    /// <summary>The runs kept this frame, in list order.</summary>
+    public IReadOnlyList<Layer> Layers => layers;
+
+    /// <summary>
+    /// Compares this frame's list with the last one, drops the runs that changed and finds new
+    /// ones. <paramref name="boxes"/> holds each item's drawn box in view pixels, clipped to the
+    /// view (empty when nothing of it shows), or null for an item that cannot go into a picture.
+    /// </summary>
+    public void Update(List<DrawItem> items, List<RectI?> boxes, int viewWidth, int viewHeight)
+    {
+        int n = items.Count;
+        if (viewWidth != viewW || viewHeight != viewH)
+        {
+            viewW = viewWidth;
+            viewH = viewHeight;
+            lastCount = 0;
+        }
+        if (last.Length < n)
+        {
+            Array.Resize(ref last, Math.Max(n, last.Length * 2));
+            Array.Resize(ref age, last.Length);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            age[i] = i < lastCount && Same(items[i], last[i]) ? age[i] + 1 : 0;
+            last[i] = items[i];
+        }
+        lastCount = n;
+
+        // A kept run stays only while none of its items changed since the last frame, which by
+        // induction is since it was drawn.
+        for (int k = layers.Count - 1; k >= 0; k--)
+            if (!Unchanged(layers[k].Start, layers[k].End, n)) layers.RemoveAt(k);
+
+        int at = 0;
+        for (int k = 0; k <= layers.Count; k++)
+        {
+            int stop = k < layers.Count ? layers[k].Start : n;
+            while (at < stop)
+            {
+                if (!Still(at, boxes))
+                {
+                    at++;
+                    continue;
+                }
+                int end = at;
+                while (end < stop && Still(end, boxes)) end++;
+                if (Worth(at, end, boxes) is RectI box)
+                {
+                    layers.Insert(k, new Layer(nextId++, at, end, box));
+                    k++;
+                }
+                at = end;
+            }
+            if (k < layers.Count) at = layers[k].End;
+        }
+    }
+
+    private bool Unchanged(int start, int end, int n)
+    {
+        if (end > n) return false;
+        for (int i = start; i < end; i++)
+            if (age[i] == 0) return false;
+        return true;
+    }
+
+    private bool Still(int i, List<RectI?> boxes) => age[i] >= StillFrames && boxes[i] is not null;
+
+    /// <summary>The run's box when its items cover it enough times over, else null.</summary>
+    private static RectI? Worth(int start, int end, List<RectI?> boxes)
+    {
+        if (end - start < 2) return null;
+        long cover = 0;
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
+        for (int i = start; i < end; i++)
+        {
+            var b = boxes[i]!.Value;
+            if (b.W <= 0 || b.H <= 0) continue;
+            cover += (long)b.W * b.H;
+            x0 = Math.Min(x0, b.X);
+            y0 = Math.Min(y0, b.Y);
+            x1 = Math.Max(x1, b.X + b.W);
+            y1 = Math.Max(y1, b.Y + b.H);
+        }
+        if (cover == 0) return null;
+        var box = new RectI(x0, y0, x1 - x0, y1 - y0);
+        return cover >= MinCover * box.W * box.H ? box : null;
+    }
+
+    /// <summary>Whether two items draw the same pixels: the same picture or text at the same place, size, turn and tint.</summary>
+    private static bool Same(in DrawItem a, in DrawItem b) =>
+        a.Kind == b.Kind && ReferenceEquals(a.Sprite, b.Sprite) && ReferenceEquals(a.Label, b.Label) &&
+        a.Center == b.Center && a.Size == b.Size && a.Rotation == b.Rotation && a.Color.Equals(b.Color) &&
+        a.Source == b.Source && a.TextBox == b.TextBox && a.FontPixels == b.FontPixels;
+}
+
+/// <summary>A rectangle in whole pixels.</summary>
+public readonly record struct RectI(int X, int Y, int W, int H);

@@ -1,0 +1,121 @@
+using System.Numerics;
+using SugarGrid.Platform;
+
+namespace SugarGrid.Tests.Platform;
+
+/// <summary>Which runs of a draw list get a picture of their own, and when a picture must go.</summary>
+public class StillLayersTests
+{
+    private const int ViewW = 540, ViewH = 960;
+
+    /// <summary>
+    /// A draw list written as text, one letter an item: <c>o</c> a still quad on a shared 10 × 10
+    /// box (so a run of them covers its box many times over), turned by how many come before it (so
+    /// each is its own item and a shifted list moves them), <c>s</c> a still quad of its own place
+    /// beside the others, <c>m</c> a quad that moves every frame, <c>T</c> a text.
+    /// </summary>
+    private sealed class Fixture
+    {
+        public readonly StillLayers Still = new();
+        private readonly List<DrawItem> items = new();
+        private readonly List<RectI?> boxes = new();
+        private int frame;
+
+        public void Frame(string list, int width = ViewW, int height = ViewH)
+        {
+            items.Clear();
+            boxes.Clear();
+            for (int i = 0; i < list.Length; i++)
+            {
+                var (item, box) = list[i] switch
+                {
+                    'o' => (Quad(5, 5) with { Rotation = list[..i].Count(c => c == 'o') }, new RectI(0, 0, 10, 10)),
+                    's' => (Quad(105 + 10 * i, 5), new RectI(100 + 10 * i, 0, 10, 10)),
+                    'm' => (Quad(5 + frame % 2, 5), new RectI(frame % 2, 0, 10, 10)),
+                    'T' => (new DrawItem { Kind = DrawKind.Text, TextBox = new RectF(0, 0, 10, 10), FontPixels = 8 }, (RectI?)null),
+                    _ => throw new ArgumentException(list),
+                };
+                items.Add(item);
+                boxes.Add(box);
+            }
+            Still.Update(items, boxes, width, height);
+            frame++;
+        }
+
+        public void Frames(string list, int n)
+        {
+            for (int i = 0; i < n; i++) Frame(list);
+        }
+
+        public string Runs => string.Join(" ", Still.Layers.Select(l => $"{l.Start}-{l.End}"));
+
+        private static DrawItem Quad(float x, float y) => new()
+        {
+            Kind = DrawKind.Sprite, Center = new Vector2(x, y), Size = new Vector2(10, 10), Color = Color.white, Source = new RectF(0, 0, 1, 1),
+        };
+    }
+
+    [Theory]
+    [InlineData("oooo", "0-4")]
+    [InlineData("omooo", "2-5")]
+    [InlineData("ooTooo", "0-2 3-6")]
+    [InlineData("mooom", "1-4")]
+    [InlineData("o", "")]
+    [InlineData("ssss", "")]
+    [InlineData("oosss", "")]
+    [InlineData("TmT", "")]
+    public void Only_still_runs_that_cover_their_box_several_times_over_get_a_picture(string list, string runs)
+    {
+        var f = new Fixture();
+        f.Frames(list, StillLayers.StillFrames + 1);
+        Assert.Equal(runs, f.Runs);
+    }
+
+    [Fact]
+    public void A_run_gets_its_picture_only_once_it_has_been_still_long_enough()
+    {
+        var f = new Fixture();
+        f.Frames("oooo", StillLayers.StillFrames);
+        Assert.Equal("", f.Runs);
+        f.Frame("oooo");
+        Assert.Equal("0-4", f.Runs);
+    }
+
+    [Fact]
+    public void A_change_drops_the_picture_at_once_the_unchanged_part_keeps_one_and_the_rest_follows_once_still()
+    {
+        var f = new Fixture();
+        f.Frames("oooo", StillLayers.StillFrames + 1);
+        int first = f.Still.Layers.Single().Id;
+
+        f.Frame("oomo");
+        Assert.Equal("0-2", f.Runs);
+        Assert.NotEqual(first, f.Still.Layers.Single().Id);
+        f.Frames("oooo", StillLayers.StillFrames);
+        Assert.Equal("0-2", f.Runs);
+        f.Frame("oooo");
+        Assert.Equal("0-2 2-4", f.Runs);
+    }
+
+    [Theory]
+    [InlineData("Toooo", ViewW, ViewH)]
+    [InlineData("oooo", ViewW, ViewH + 1)]
+    public void A_shifted_list_or_a_resized_view_drops_every_picture(string next, int width, int height)
+    {
+        var f = new Fixture();
+        f.Frames("oooo", StillLayers.StillFrames + 1);
+        f.Frame(next, width, height);
+        Assert.Equal("", f.Runs);
+    }
+
+    [Fact]
+    public void A_kept_picture_stays_while_items_after_it_change()
+    {
+        var f = new Fixture();
+        f.Frames("oooom", StillLayers.StillFrames + 1);
+        int id = f.Still.Layers.Single().Id;
+        f.Frames("oooomT", 3);
+        Assert.Equal(id, f.Still.Layers.Single().Id);
+        Assert.Equal("0-4", f.Runs);
+    }
+}
