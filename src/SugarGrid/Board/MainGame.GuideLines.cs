@@ -38,14 +38,14 @@ public partial class MainGame
             { "I think I can put another block here.", "여기에 블록을 하나 더 놓을 수 있을 것 같아요.", "ここにもうひとつブロックを置けそうですね。", "Creo que aquí cabe otro bloque.", "Mình nghĩ có thể đặt thêm một khối ở đây." },
             { "Let's get rid of these tarts aligned vertically.", "세로로 늘어선 이 타르트들을 없애 봐요.", "縦にならんだこのタルトを消してみましょう。", "Vamos a quitar estas tartas alineadas en vertical.", "Cùng loại bỏ những chiếc bánh tart xếp hàng dọc này nào." },
             { "Put another block here to make a line match.", "여기에 블록을 하나 더 놓아서 한 줄을 완성해 보세요.", "ここにもうひとつブロックを置いて、1列そろえましょう。", "Coloca otro bloque aquí para completar una línea.", "Đặt thêm một khối vào đây để xếp đầy một hàng nhé." },
-            { "It's not difficult. Right? Continue playing.", "어렵지 않아요. 그렇죠? 계속 플레이해 보세요.", "むずかしくないですよね？ このままプレイを続けましょう。", "No es difícil, ¿verdad? Sigue jugando.", "Không khó đúng không nào? Tiếp tục chơi thôi." },
+            { "It's not difficult. Right? Continue playing.", "어렵지 않죠? 그럼 계속 플레이해 보세요.", "むずかしくないですよね？ このままプレイを続けましょう。", "No es difícil, ¿verdad? Sigue jugando.", "Không khó đúng không nào? Tiếp tục chơi thôi." },
         },
         { // guide 2
             { "Chocolate is a very tricky blocker.", "초콜릿은 아주 까다로운 장애물이에요.", "チョコレートはとてもやっかいなおじゃまブロックです。", "El chocolate es un obstáculo muy complicado.", "Sô cô la là một chướng ngại vật rất khó nhằn." },
             { "Move this block here.", "이 블록을 여기로 옮겨 보세요.", "このブロックをここに動かしてください。", "Mueve este bloque aquí.", "Di chuyển khối này đến đây nhé." },
             { "Whenever a block is placed, chocolate multiplies to where there are empty tiles or normal blocks.", "블록을 놓을 때마다 초콜릿이 빈칸이나 일반 블록이 있는 곳으로 번져요.", "ブロックを置くたびに、チョコレートは空いているマスやふつうのブロックのあるところに増えていきます。", "Cada vez que colocas un bloque, el chocolate se multiplica hacia las casillas vacías o con bloques normales.", "Mỗi khi bạn đặt một khối, sô cô la sẽ sinh sôi sang những ô trống hoặc ô có khối thường." },
             { "Shall we break some more chocolates?", "초콜릿을 좀 더 부숴 볼까요?", "もう少しチョコレートを壊してみましょうか？", "¿Rompemos algunos chocolates más?", "Mình phá thêm vài miếng sô cô la nữa nhé?" },
-            { "Chocolate doesn't multiply if any is broken. Put that block up here.", "초콜릿이 하나라도 부서지면 초콜릿은 번지지 않아요. 그 블록을 여기 위에 놓아 보세요.", "チョコレートがひとつでも壊れると、チョコレートは増えません。そのブロックを上のここに置いてください。", "El chocolate no se multiplica si se rompe alguno. Coloca ese bloque aquí arriba.", "Nếu có miếng nào bị phá, sô cô la sẽ không sinh sôi. Đặt khối đó lên trên này nhé." },
+            { "Chocolate doesn't multiply if any is broken. Put that block up here.", "초콜릿이 하나라도 부서지면 번지지 않아요. 그 블록을 여기 위쪽에 놓아 보세요.", "チョコレートがひとつでも壊れると、チョコレートは増えません。そのブロックを上のこの場所に置いてください。", "El chocolate no se multiplica si se rompe alguno. Coloca ese bloque aquí arriba.", "Nếu có miếng nào bị phá, sô cô la sẽ không sinh sôi. Đặt khối đó lên trên này nhé." },
             { "You know about chocolate now? Keep playing!", "이제 초콜릿에 대해 잘 알겠죠? 계속 플레이해 보세요!", "これでチョコレートのことがわかりましたか？ プレイを続けましょう！", "¿Ya sabes cómo funciona el chocolate? ¡Sigue jugando!", "Giờ bạn đã hiểu về sô cô la rồi chứ? Chơi tiếp nào!" },
         },
         { // guide 3
@@ -57,7 +57,7 @@ public partial class MainGame
             { "", "", "", "", "" },
         },
         { // guide 4
-            { "A new blocker appeared. It's caramel. Move this block up here. ", "새로운 장애물이 나타났어요. 캐러멜이에요. 이 블록을 여기 위로 옮겨 보세요.", "新しいおじゃまブロックが登場しました。キャラメルです。このブロックを上のここに動かしてください。", "Apareció un obstáculo nuevo. Es el caramelo. Mueve este bloque aquí arriba.", "Một chướng ngại vật mới xuất hiện. Đó là caramel. Di chuyển khối này lên đây nhé." },
+            { "A new blocker appeared. It's caramel. Move this block up here. ", "새로운 장애물이 나타났어요. 캐러멜이에요. 이 블록을 여기 위로 옮겨 보세요.", "新しいおじゃまブロックが登場しました。キャラメルです。このブロックを上のこの場所に動かしてください。", "Apareció un obstáculo nuevo. Es el caramelo. Mueve este bloque aquí arriba.", "Một chướng ngại vật mới xuất hiện. Đó là caramel. Di chuyển khối này lên đây nhé." },
             { "One more time.", "한 번 더 해 봐요.", "もう一度やってみましょう。", "Una vez más.", "Thêm một lần nữa nào." },
             { "Caramel multiplies every 2 plays.", "캐러멜은 블록을 두 번 놓을 때마다 번져요.", "キャラメルはブロックを2回置くごとに増えます。", "El caramelo se multiplica cada 2 movimientos.", "Caramel sẽ sinh sôi sau mỗi 2 lượt đi." },
             { "You can destroy caramel by making line matches on adjacent tiles.", "캐러멜 옆 칸에서 한 줄을 완성하면 캐러멜을 부술 수 있어요.", "となりのマスで1列そろえると、キャラメルを壊せます。", "Puedes destruir el caramelo completando líneas en las casillas de al lado.", "Bạn có thể phá huỷ caramel bằng cách xếp đầy hàng ở các ô bên cạnh." },
@@ -89,7 +89,7 @@ public partial class MainGame
             { "", "", "", "", "" },
         },
         { // guide 8
-            { "This chocolate is a second level chocolate.", "이 초콜릿은 2단계 초콜릿이에요.", "このチョコレートはレベル2のチョコレートです。", "Este chocolate es un chocolate de nivel 2.", "Đây là sô cô la cấp 2." },
+            { "This chocolate is a second level chocolate.", "이 초콜릿은 2단계 초콜릿이에요.", "このチョコレートはレベル2のチョコレートです。", "Este chocolate es un chocolate de nivel 2.", "Sô cô la này là sô cô la cấp 2." },
             { "Now, move this block over here.", "자, 이 블록을 여기로 옮겨 보세요.", "では、このブロックをこっちに動かしてください。", "Ahora, mueve este bloque por aquí.", "Giờ hãy di chuyển khối này đến đây nhé." },
             { "Level 2 chocolate upgrades the level 1 chocolate next to it every time you play. Move this block here.", "2단계 초콜릿은 블록을 놓을 때마다 옆에 있는 1단계 초콜릿을 2단계로 올려요. 이 블록을 여기로 옮겨 보세요.", "レベル2のチョコレートは、ブロックを置くたびに、となりのレベル1のチョコレートをレベルアップさせます。このブロックをここに動かしてください。", "Con cada movimiento, el chocolate de nivel 2 sube de nivel al chocolate de nivel 1 que tiene al lado. Mueve este bloque aquí.", "Sau mỗi lượt đi, sô cô la cấp 2 sẽ nâng cấp sô cô la cấp 1 bên cạnh nó. Di chuyển khối này đến đây nhé." },
             { "If any of the chocolate blocks on the map are destroyed, level 2 chocolates cannot use its abilities.", "맵에 있는 초콜릿 블록이 하나라도 부서지면 2단계 초콜릿은 능력을 쓸 수 없어요.", "マップ上のチョコレートブロックがひとつでも壊れると、レベル2のチョコレートは能力を使えません。", "Si se destruye alguno de los bloques de chocolate del tablero, los chocolates de nivel 2 no pueden usar su habilidad.", "Nếu có khối sô cô la nào trên bàn chơi bị phá huỷ, sô cô la cấp 2 sẽ không thể dùng khả năng của nó." },
@@ -98,7 +98,7 @@ public partial class MainGame
         },
         { // guide 9
             { "A new blocker appeared. Pudding! Put this block here", "새로운 장애물이 나타났어요. 푸딩이에요! 이 블록을 여기에 놓아 보세요.", "新しいおじゃまブロックが登場しました。プリンです！このブロックをここに置いてください。", "Apareció un obstáculo nuevo. ¡El pudín! Coloca este bloque aquí.", "Một chướng ngại vật mới xuất hiện. Bánh pudding! Đặt khối này vào đây nhé." },
-            { "You can make a line match by filling the line, including pudding. However, destruction is only possible with the effect of special blocks.", "푸딩이 있는 줄도 가득 채우면 완성할 수 있어요. 하지만 푸딩은 특수 블록의 효과로만 부술 수 있어요.", "プリンをふくめて列をうめると、1列そろえることができます。でも、プリンを壊せるのは特殊ブロックの効果だけです。", "Puedes completar una línea llenándola aunque tenga pudín. Sin embargo, solo se puede destruir con el efecto de los bloques especiales.", "Bạn có thể xếp đầy một hàng có cả bánh pudding. Tuy nhiên, chỉ hiệu ứng của khối đặc biệt mới phá huỷ được nó." },
+            { "You can make a line match by filling the line, including pudding. However, destruction is only possible with the effect of special blocks.", "푸딩이 있는 줄도 가득 채우면 한 줄을 완성할 수 있어요. 하지만 푸딩은 특수 블록의 효과로만 부술 수 있어요.", "プリンをふくめて列をうめると、1列そろえることができます。でも、プリンを壊せるのは特殊ブロックの効果だけです。", "Puedes completar una línea llenándola aunque tenga pudín. Sin embargo, el pudín solo se puede destruir con el efecto de los bloques especiales.", "Bạn có thể xếp đầy một hàng có cả bánh pudding. Tuy nhiên, chỉ hiệu ứng của khối đặc biệt mới phá huỷ được nó." },
             { "Let's make a special block. Move this block over here,", "특수 블록을 만들어 봐요. 이 블록을 여기로 옮기고,", "特殊ブロックを作ってみましょう。このブロックをこっちに動かして、", "Vamos a crear un bloque especial. Mueve este bloque por aquí,", "Cùng tạo một khối đặc biệt nào. Di chuyển khối này đến đây," },
             { "And if you move this here one more time…", "여기로 한 번 더 옮기면…", "もう一度ここに動かすと…", "Y si mueves este aquí una vez más…", "Và nếu bạn di chuyển khối này đến đây thêm một lần nữa…" },
             { "You can destroy puddings like this. It's not that difficult. Is it?", "이렇게 푸딩을 부술 수 있어요. 별로 어렵지 않죠?", "こうやってプリンを壊せます。そんなにむずかしくないでしょう？", "Así puedes destruir el pudín. No es tan difícil, ¿verdad?", "Bạn có thể phá huỷ bánh pudding như thế này. Cũng không khó lắm, đúng không?" },
