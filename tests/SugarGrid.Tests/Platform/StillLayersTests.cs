@@ -12,7 +12,7 @@ public class StillLayersTests
     /// A draw list written as text, one letter an item: <c>o</c> a still quad on a shared 10 × 10
     /// box (so a run of them covers its box many times over), turned by how many come before it (so
     /// each is its own item and a shifted list moves them), <c>s</c> a still quad of its own place
-    /// beside the others, <c>m</c> a quad that moves every frame, <c>T</c> a text.
+    /// beside the others, <c>f</c> a still quad like <c>o</c> far from them, <c>m</c> a quad that moves every frame, <c>T</c> a text.
     /// </summary>
     private sealed class Fixture
     {
@@ -31,6 +31,7 @@ public class StillLayersTests
                 {
                     'o' => (Quad(5, 5) with { Rotation = list[..i].Count(c => c == 'o') }, new RectI(0, 0, 10, 10)),
                     's' => (Quad(105 + 10 * i, 5), new RectI(100 + 10 * i, 0, 10, 10)),
+                    'f' => (Quad(405, 405) with { Rotation = list[..i].Count(c => c == 'f') }, new RectI(400, 400, 10, 10)),
                     'm' => (Quad(5 + frame % 2, 5), new RectI(frame % 2, 0, 10, 10)),
                     'T' => (new DrawItem { Kind = DrawKind.Text, TextBox = new RectF(0, 0, 10, 10), FontPixels = 8 }, (RectI?)null),
                     _ => throw new ArgumentException(list),
@@ -62,8 +63,10 @@ public class StillLayersTests
     [InlineData("mooom", "1-4")]
     [InlineData("o", "")]
     [InlineData("ssss", "")]
-    [InlineData("oosss", "")]
+    [InlineData("oosss", "0-2")]
     [InlineData("TmT", "")]
+    [InlineData("oooffff", "0-3 3-7")]
+    [InlineData("ooosffff", "0-3 4-8")]
     public void Only_still_runs_that_cover_their_box_several_times_over_get_a_picture(string list, string runs)
     {
         var f = new Fixture();

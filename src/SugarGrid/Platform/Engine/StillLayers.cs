@@ -73,8 +73,7 @@ public sealed class StillLayers
                     at++;
                     continue;
                 }
-                int end = at;
-                while (end < stop && Still(end, boxes)) end++;
+                int end = Apart(at, stop, boxes);
                 if (Worth(at, end, boxes) is RectI box)
                 {
                     layers.Insert(k, new Layer(nextId++, at, end, box));
@@ -84,6 +83,29 @@ public sealed class StillLayers
             }
             if (k < layers.Count) at = layers[k].End;
         }
+    }
+
+    /// <summary>
+    /// The end of the still run from <paramref name="start"/> whose items overlap what the run
+    /// holds before them: a run that goes on to another part of the view (the board, then the HUD)
+    /// is split there, so each part is weighed on its own box.
+    /// </summary>
+    private int Apart(int start, int stop, List<RectI?> boxes)
+    {
+        int x0 = 0, y0 = 0, x1 = 0, y1 = 0, end = start;
+        bool any = false;
+        for (; end < stop && Still(end, boxes); end++)
+        {
+            var b = boxes[end]!.Value;
+            if (b.W <= 0 || b.H <= 0) continue;
+            if (any && (b.X >= x1 || b.X + b.W <= x0 || b.Y >= y1 || b.Y + b.H <= y0)) break;
+            x0 = any ? Math.Min(x0, b.X) : b.X;
+            y0 = any ? Math.Min(y0, b.Y) : b.Y;
+            x1 = any ? Math.Max(x1, b.X + b.W) : b.X + b.W;
+            y1 = any ? Math.Max(y1, b.Y + b.H) : b.Y + b.H;
+            any = true;
+        }
+        return end;
     }
 
     private bool Unchanged(int start, int end, int n)
