@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using SugarGrid.Platform;
 
@@ -87,7 +86,7 @@ public static class EncryptedPrefs
     }
 
     /// <summary>The lower-case hexadecimal MD5 digest of the UTF-8 bytes of a text.</summary>
-    public static string Md5Hex(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+    public static string Md5Hex(string text) => Convert.ToHexStringLower(Md5.Hash(Encoding.UTF8.GetBytes(text)));
 
     /// <summary>The check string of a value text salted with key string <paramref name="keyIndex"/>.</summary>
     internal static string CheckOf(string typeWord, int keyIndex, string valueText) =>
