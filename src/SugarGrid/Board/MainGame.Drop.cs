@@ -106,10 +106,7 @@ public partial class MainGame
         int seq;
         if (superCandy)
         {
-            StageRoom.superPwr[SuperPower.SuperCandy] = Math.Max(0, StageRoom.superPwr[SuperPower.SuperCandy] - 1);
-            DisplaySuperPwrQty(SuperPower.SuperCandy);
-            ClosePrevSuperPwr();
-            StageRoom.SaveSuperPwrQtys();
+            SpendPower(SuperPower.SuperCandy, cellY, cellX);
             seq = 6;
         }
         else
@@ -142,11 +139,16 @@ public partial class MainGame
         cellContent.Clear();
         Executor.CollectContent(r, c, cellContent);
         foreach (var o in cellContent) HitExecutor.ToPool(o, Q_block, old);
-        if (old == colour) return;
-        int goal = GoalRowOf(old);
+        if (old != colour) CountCandyForGoal(old);
+    }
+
+    /// <summary>A candy taken off the board by a power counts for the first goal row of its colour.</summary>
+    private void CountCandyForGoal(int colour)
+    {
+        int goal = GoalRowOf(colour);
         if (goal < 0) return;
         winCond[goal, 2]++;
-        DisplayWinCondQty(goal, old);
+        DisplayWinCondQty(goal, colour);
     }
 
     private readonly List<GameObject> cellContent = new(2);
