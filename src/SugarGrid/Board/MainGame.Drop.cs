@@ -164,18 +164,7 @@ public partial class MainGame
     {
         PlaySfx(BasicData.throwBlock);
         TraceDrop("trash");
-        if (HeldPart is { } part)
-        {
-            int colour = partData[cIdx, 0];
-            partBlocks.Clear();
-            for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
-            foreach (var block in partBlocks)
-            {
-                HitExecutor.ToPool(block, Q_block, colour);
-                block.transform.localScale = blockOriScale;
-            }
-            Scene.Destroy(part);
-        }
+        if (HeldPart is { } part) ReturnPart(part, partData[cIdx, 0]);
         parts[tIdx] = null;
         remainParts--;
         sels[tIdx] = -1;
@@ -187,6 +176,19 @@ public partial class MainGame
         }
         isPutting = false;
         ShowTutorial();
+    }
+
+    /// <summary>A part leaves the game: its blocks go back to the pool of its colour and the part object goes.</summary>
+    private void ReturnPart(GameObject part, int colour)
+    {
+        partBlocks.Clear();
+        for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
+        foreach (var block in partBlocks)
+        {
+            HitExecutor.ToPool(block, Q_block, colour);
+            block.transform.localScale = blockOriScale;
+        }
+        Scene.Destroy(part);
     }
 
     /// <summary>Sends the held part gliding back to its waiting slot; a second call while one glides is ignored.</summary>

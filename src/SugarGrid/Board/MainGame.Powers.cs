@@ -69,15 +69,7 @@ public partial class MainGame
         for (int s = 0; s < 3; s++)
         {
             if (sels[s] < 0 || parts[s] is not { IsDestroyed: false } part) continue;
-            int colour = partData[sels[s], 0];
-            partBlocks.Clear();
-            for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
-            foreach (var block in partBlocks)
-            {
-                HitExecutor.ToPool(block, Q_block, colour);
-                block.transform.localScale = blockOriScale;
-            }
-            Scene.Destroy(part);
+            ReturnPart(part, partData[sels[s], 0]);
             parts[s] = null;
         }
         Show3Parts();
