@@ -123,6 +123,23 @@ public class PowerPanelTests
     }
 
     [Fact]
+    public void The_panel_opened_during_the_last_moves_turn_holds_the_stage_end_until_it_closes()
+    {
+        var st = PowerStage.Open(stock: 0, gold: 500);
+        var g = st.Offer(TurnDriver.OneBlock);
+        g.timeOrMove = 1;
+        st.DropOn(0, 9, 0);
+        st.PressPower(SuperSwipeIt);
+        Assert.True(g.panel_getItem!.activeSelf);
+
+        st.Host.Run(3f);
+        Assert.False(g.panel_more!.activeSelf);
+        Assert.False(g.isStageEnded);
+        g.PressExitSuperPwr();
+        Assert.True(st.Host.RunUntil(() => g.panel_more.activeSelf || g.isStageEnded, 300));
+    }
+
+    [Fact]
     public void The_clock_of_a_time_stage_stands_still_while_the_panel_is_open()
     {
         var st = PowerStage.Open(stock: 0, row: r =>
