@@ -135,7 +135,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var box = layer.Box;
         Blend(true);
         Use(texture.Id);
-        // A texture drawn into is stored bottom row first, hence the flipped source.
+        // The picture keeps the window's rows, bottom first, hence the flipped source.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, box.W, -box.H), new Rectangle(ox + box.X, oy + box.Y, box.W, box.H),
             Vector2.Zero, 0f, RColor.White);
     }
