@@ -100,15 +100,26 @@ public class StillLayersTests
         Assert.Equal("0-2 2-4", f.Runs);
     }
 
-    [Theory]
-    [InlineData("Toooo", ViewW, ViewH)]
-    [InlineData("oooo", ViewW, ViewH + 1)]
-    public void A_shifted_list_or_a_resized_view_drops_every_picture(string next, int width, int height)
+    [Fact]
+    public void A_resized_view_drops_every_picture()
     {
         var f = new Fixture();
         f.Frames("oooo", StillLayers.StillFrames + 1);
-        f.Frame(next, width, height);
+        f.Frame("oooo", ViewW, ViewH + 1);
         Assert.Equal("", f.Runs);
+    }
+
+    [Theory]
+    [InlineData("moooo", "1-5")]
+    [InlineData("mmToooo", "3-7")]
+    public void A_picture_follows_its_run_when_items_come_or_go_before_it(string next, string runs)
+    {
+        var f = new Fixture();
+        f.Frames("mmoooo", StillLayers.StillFrames + 1);
+        int id = f.Still.Layers.Single().Id;
+        f.Frame(next);
+        Assert.Equal(runs, f.Runs);
+        Assert.Equal(id, f.Still.Layers.Single().Id);
     }
 
     [Fact]

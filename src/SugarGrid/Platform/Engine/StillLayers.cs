@@ -50,17 +50,23 @@ public sealed class StillLayers
             Array.Resize(ref last, Math.Max(n, last.Length * 2));
             Array.Resize(ref age, last.Length);
         }
+        // A kept run stays while its items are drawn as in the last frame, which by induction is as
+        // when its picture was made: at the same place in the list, or all moved by the items the
+        // list gained or lost before it (the waiting parts coming in under the board's run).
+        int shift = n - lastCount;
+        for (int k = layers.Count - 1; k >= 0; k--)
+        {
+            var l = layers[k];
+            if (SameRun(items, l.Start, l)) continue;
+            if (shift != 0 && SameRun(items, l.Start + shift, l)) layers[k] = l with { Start = l.Start + shift, End = l.End + shift };
+            else layers.RemoveAt(k);
+        }
         for (int i = 0; i < n; i++)
         {
             age[i] = i < lastCount && Same(items[i], last[i]) ? age[i] + 1 : 0;
             last[i] = items[i];
         }
         lastCount = n;
-
-        // A kept run stays only while none of its items changed since the last frame, which by
-        // induction is since it was drawn.
-        for (int k = layers.Count - 1; k >= 0; k--)
-            if (!Unchanged(layers[k].Start, layers[k].End, n)) layers.RemoveAt(k);
 
         int at = 0;
         for (int k = 0; k <= layers.Count; k++)
@@ -108,11 +114,12 @@ public sealed class StillLayers
         return end;
     }
 
-    private bool Unchanged(int start, int end, int n)
+    /// <summary>Whether this frame's items from <paramref name="at"/> on draw what the run's items drew in the last frame.</summary>
+    private bool SameRun(List<DrawItem> items, int at, Layer run)
     {
-        if (end > n) return false;
-        for (int i = start; i < end; i++)
-            if (age[i] == 0) return false;
+        if (at < 0 || at + (run.End - run.Start) > items.Count || run.End > lastCount) return false;
+        for (int i = run.Start; i < run.End; i++)
+            if (!Same(items[at + i - run.Start], last[i])) return false;
         return true;
     }
 
