@@ -11,8 +11,8 @@ public partial class MainGame
     internal readonly int[,] partData = PartCatalogue.NewPartData();
     internal readonly int[] pGroup1 = PartCatalogue.NewGroupStarts();
 
-    /// <summary>Scripted offers of the guide stages [guide, offer, slot]; filled with the guide.</summary>
-    internal int[,,] part3s = new int[10, 2, 3];
+    /// <summary>Scripted offers of the guide stages [guide, offer, slot]: every offer while a guide runs.</summary>
+    internal readonly int[,,] part3s = (int[,,])guideOffers.Clone();
 
     internal int[] sels = [-1, -1, -1];
     internal GameObject?[] parts = new GameObject?[3];

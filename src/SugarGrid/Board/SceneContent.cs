@@ -43,6 +43,7 @@ internal static partial class SceneContent
         objects.powerBar = SuperPowerBar(s);
         Panels(s, objects);
         Banners(s, objects);
+        GuideObjects(s, objects);
 
         var controller = s.Create(MainGame.SceneName);
         controller.AddComponent<AudioSource>();
