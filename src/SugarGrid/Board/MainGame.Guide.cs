@@ -239,23 +239,13 @@ public partial class MainGame
         isLeadOn = true;
         int row = part3s[gLevel, idx2, phase], colour = partData[row, 0], n = partData[row, 1];
         int dc = destParts[gLevel, idx2, phase, 0], dr = destParts[gLevel, idx2, phase, 1];
-        var pool = Q_block[colour];
         for (int j = 0; j < n; j++)
         {
             int dRow = partData[row, 2 + 2 * j], dCol = partData[row, 3 + 2 * j];
-            if (pool.Count == 0)
-            {
-                var spare = Scene.Instantiate(BoardTemplates.BlockPath(colour));
-                spare.transform.localScale = tileScale;
-                spare.transform.position = blockOriPos;
-                pool.Add(spare);
-            }
-            var lead = leadItems[j] = pool[0];
-            pool.RemoveAt(0);
+            var lead = leadItems[j] = TakeCandyBlock(colour);
             if (lead.GetComponent<SpriteRenderer>() is { } sr) sr.color = sr.color.WithAlpha(LeadAlpha);
             // The preview only shows; a press goes through it.
             if (lead.GetComponent<BoxCollider>() is { } box) box.enabled = false;
-            lead.transform.localScale = tileScale;
             lead.transform.position = new Vector3(tStartX + tDelta * (dc + dCol), matrixY[0] - 0.5f * tDelta - tDelta * (dr + dRow) - 0.075f, -0.2f);
         }
     }

@@ -42,6 +42,8 @@ public partial class MainGame : Behaviour
         float shift = TopShiftY;
         ShiftAnchoredY(SceneObjects.blackTop, shift);
         ShiftAnchoredY(panel_top, shift);
+        // The guide's top picture covers the HUD wherever the HUD stands.
+        ShiftAnchoredY(SceneObjects.guideTop, shift);
         offsetY = shift < -10f ? 0.4f : 0f;
 
         audioSrc = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();

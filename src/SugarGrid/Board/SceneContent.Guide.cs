@@ -77,6 +77,7 @@ internal static partial class SceneContent
         var root = s.Create("panel_b" + MainGame.N(n));
         var tiles = new SpriteRenderer[n];
         var blocks = new SpriteRenderer[n];
+        var frames = new List<SpriteRenderer>(2 * n);
         for (int k = 0; k < n; k++)
         {
             tiles[k] = Frame(s, "tile" + MainGame.N(k), root.transform);
@@ -89,7 +90,10 @@ internal static partial class SceneContent
             float share = HighlightPictureUnits * FrameCellShare / FramePictureUnits;
             ring.transform.localScale = new Vector3(share, share, 1f);
             ring.sortingOrder = MarkOrder;
+            frames.Add(tiles[k]);
+            frames.Add(ring);
         }
+        root.AddComponent<GuidePulse>().frames = frames.ToArray();
         root.SetActive(false);
         return new MovePanel(root, tiles, blocks);
     }
@@ -107,16 +111,19 @@ internal static partial class SceneContent
     {
         var engine = s.Engine;
         var size = new Vector2(topSize.X - 120f, topSize.Y - 60f);
+        // The guide's top picture is its plate already.
         var panel = Ui(s, "panel_t5_4", top, Vector2.Zero, size);
         panel.GetComponent<UiElement>()!.raycastTarget = false;
-        Image(panel, Plate(size, "fff8fc", "d86aa6"));
         var vinyl = engine.LoadSprite("Textures/Blocks/block60000");
         var candy = engine.LoadSprite("Textures/Blocks/block1");
-        const float side = 190f, step = 200f;
+        const float side = 190f, step = 220f;
+        // The see-through vinyl reads only on a tile, as on the board.
+        GoalBackdrop(s, panel.transform, new Vector2(-2f * step, 0f), side);
         Image(Ui(s, "vinyl", panel.transform, new Vector2(-2f * step, 0f), new Vector2(side, side)), vinyl, true);
         Image(Ui(s, "plus", panel.transform, new Vector2(-step, 0f), new Vector2(90f, 90f)), engine.LoadSprite("Textures/Letters/Plus_Sign"), true);
         Image(Ui(s, "candy", panel.transform, Vector2.Zero, new Vector2(side, side)), candy, true);
         Image(Ui(s, "arrow", panel.transform, new Vector2(step, 0f), new Vector2(150f, 100f)), GuideArt.Arrow, true);
+        GoalBackdrop(s, panel.transform, new Vector2(2f * step, 0f), side);
         var inside = Ui(s, "inside", panel.transform, new Vector2(2f * step, 0f), new Vector2(side, side));
         Image(inside, candy, true);
         Image(Ui(s, "wrap", inside.transform, Vector2.Zero, new Vector2(side, side)), vinyl, true);
