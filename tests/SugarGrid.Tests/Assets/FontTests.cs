@@ -1,4 +1,5 @@
 using SugarGrid.Assets;
+using SugarGrid.Platform;
 using SugarGrid.Shell.Levels;
 
 namespace SugarGrid.Tests.Assets;
@@ -20,9 +21,12 @@ public sealed class FontTests
     }
 
     /// <summary>Fails with the characters the font chosen for the language cannot draw.</summary>
-    internal static void AssertCovered(string text, int countryCode, FontRole role = FontRole.Body)
+    internal static void AssertCovered(string text, int countryCode, FontRole role = FontRole.Body) =>
+        AssertCovered(text, Fonts.ForLanguage(countryCode, role));
+
+    /// <summary>Fails with the characters of the text that the given font cannot draw.</summary>
+    internal static void AssertCovered(string text, FontAsset font)
     {
-        var font = Fonts.ForLanguage(countryCode, role);
         var missing = Coverage(font.File).Missing(text).Distinct().ToList();
         Assert.True(missing.Count == 0, $"{font.File} lacks {string.Join(" ", missing.Select(m => $"'{m}' U+{char.ConvertToUtf32(m, 0):X4}"))} for \"{text}\"");
     }
