@@ -38,27 +38,46 @@ public class GuideTests
         { 359, "row=5 row=4 row=5" },
     };
 
+    /// <summary>
+    /// Seconds from a scripted placement to the next step: the delayed advance, longer after guide 9's double
+    /// line, and guides 0 and 2 wait more before their next line.
+    /// </summary>
+    private static float AdvanceAfter(int guide, int step) => (guide, step) switch
+    {
+        (9, 6) => 3f,
+        (0, 5) => 1.5f + 1.2f,
+        (2, 3) => 1.5f + 1f,
+        _ => 1.5f,
+    };
+
     [Theory]
     [MemberData(nameof(Guides))]
     public void A_guide_plays_from_its_first_line_to_its_end_and_the_stage_then_plays_on(int stage, string clearedLines)
     {
-        using var trace = new TraceCapture();
         var st = StageBot.Open(stage);
+        using var timed = new TimedTrace(st.Host);
+        var trace = timed.Lines;
         var g = st.Game;
         int guide = MainGame.GuideOf(stage);
         var steps = MainGame.guideSteps[guide];
         var expectedDrops = new List<string>();
+        string Tail() => string.Join("; ", trace.TakeLast(12).Select(l => l.Line));
+        float StepAt(int step) => trace.FirstOrDefault(l => l.Line == $"guide stage={stage} step={step}").At;
 
         for (int step = 0; step <= steps.Length; step++)
         {
-            Assert.True(st.Host.RunUntil(() => trace.Lines.Contains($"guide stage={stage} step={step}"), StepFrames), $"step {step} never ran; the trace ends [{string.Join("; ", trace.Lines.TakeLast(12))}]");
+            Assert.True(st.Host.RunUntil(() => trace.Exists(l => l.Line == $"guide stage={stage} step={step}"), StepFrames), $"step {step} never ran; the trace ends [{Tail()}]");
             if (step == steps.Length) break;
             if (steps[step].Kind == GuideStepKind.Move)
             {
-                Assert.True(st.Host.RunUntil(() => GuideFollower.Move(g) is not null, StepFrames), $"the placement of step {step} never came free; the trace ends [{string.Join("; ", trace.Lines.TakeLast(12))}]");
+                Assert.True(st.Host.RunUntil(() => GuideFollower.Move(g) is not null, StepFrames), $"the placement of step {step} never came free; the trace ends [{Tail()}]");
                 var m = GuideFollower.Move(g)!.Value;
-                expectedDrops.Add($"drop part={m.PartRow} row={m.Row} col={m.Col}");
+                string drop = $"drop part={m.PartRow} row={m.Row} col={m.Col}";
+                expectedDrops.Add(drop);
                 st.DropOn(m.Slot, m.Row, m.Col, st.GripPoint(m.Slot));
+                Assert.True(st.Host.RunUntil(() => trace.Exists(l => l.Line == $"guide stage={stage} step={step + 1}"), StepFrames), $"no step after the placement of step {step}; the trace ends [{Tail()}]");
+                float placedAt = trace.Last(l => l.Line == drop).At;
+                Assert.InRange(StepAt(step + 1) - placedAt, AdvanceAfter(guide, step) - 0.02f, AdvanceAfter(guide, step) + 0.05f);
             }
             else
             {
@@ -69,19 +88,20 @@ public class GuideTests
 
         Assert.False(g.isTutorial);
         Assert.False(g.SceneObjects.guideTop!.activeSelf);
-        Assert.Equal(Enumerable.Range(0, steps.Length + 1).Select(s => $"guide stage={stage} step={s}"), trace.Lines.Where(l => l.StartsWith("guide ", StringComparison.Ordinal)));
-        Assert.Equal(expectedDrops, trace.Lines.Where(l => l.StartsWith("drop ", StringComparison.Ordinal)));
-        var lines = trace.Lines.Where(l => l.StartsWith("line ", StringComparison.Ordinal)).Select(l => l.Split(' ')[1]).ToList();
-        Assert.Equal(clearedLines, string.Join(' ', lines));
+        List<string> Of(string kind) => trace.Select(l => l.Line).Where(l => l.StartsWith(kind + " ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(Enumerable.Range(0, steps.Length + 1).Select(s => $"guide stage={stage} step={s}"), Of("guide"));
+        Assert.Equal(expectedDrops, Of("drop"));
+        Assert.Equal(clearedLines, string.Join(' ', Of("line").Select(l => l.Split(' ')[1])));
 
         // Once the guide is over, a part goes wherever it fits.
         Assert.True(st.Host.RunUntil(() => BoardAutoplay.InputFree(g), StepFrames), "input never came free after the guide");
         var free = MoveChooser.Legal(g).First(m => !IsScripted(guide, m));
         int moves = g.timeOrMove;
         st.DropOn(free.Slot, free.Row, free.Col, st.GripPoint(free.Slot));
-        Assert.Contains($"drop part={free.PartRow} row={free.Row} col={free.Col}", trace.Lines);
+        st.Host.Step(4 * 60);
+        Assert.Contains($"drop part={free.PartRow} row={free.Row} col={free.Col}", Of("drop"));
         Assert.Equal(moves - 1, g.timeOrMove);
-        Assert.DoesNotContain(trace.Lines, l => l == $"guide stage={stage} step={steps.Length + 1}");
+        Assert.Equal(steps.Length + 1, Of("guide").Count);
         Assert.Empty(st.Errors);
     }
 
