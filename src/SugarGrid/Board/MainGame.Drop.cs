@@ -107,10 +107,7 @@ public partial class MainGame
         int seq;
         if (superCandy)
         {
-            StageRoom.superPwr[SuperPower.SuperCandy] = Math.Max(0, StageRoom.superPwr[SuperPower.SuperCandy] - 1);
-            DisplaySuperPwrQty(SuperPower.SuperCandy);
-            ClosePrevSuperPwr();
-            StageRoom.SaveSuperPwrQtys();
+            SpendPower(SuperPower.SuperCandy, cellY, cellX);
             seq = 6;
         }
         else
@@ -143,11 +140,16 @@ public partial class MainGame
         cellContent.Clear();
         Executor.CollectContent(r, c, cellContent);
         foreach (var o in cellContent) HitExecutor.ToPool(o, Q_block, old);
-        if (old == colour) return;
-        int goal = GoalRowOf(old);
+        if (old != colour) CountCandyForGoal(old);
+    }
+
+    /// <summary>A candy taken off the board by a power counts for the first goal row of its colour.</summary>
+    private void CountCandyForGoal(int colour)
+    {
+        int goal = GoalRowOf(colour);
         if (goal < 0) return;
         winCond[goal, 2]++;
-        DisplayWinCondQty(goal, old);
+        DisplayWinCondQty(goal, colour);
     }
 
     private readonly List<GameObject> cellContent = new(2);
@@ -163,18 +165,7 @@ public partial class MainGame
     {
         PlaySfx(BasicData.throwBlock);
         TraceDrop("trash");
-        if (HeldPart is { } part)
-        {
-            int colour = partData[cIdx, 0];
-            partBlocks.Clear();
-            for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
-            foreach (var block in partBlocks)
-            {
-                HitExecutor.ToPool(block, Q_block, colour);
-                block.transform.localScale = blockOriScale;
-            }
-            Scene.Destroy(part);
-        }
+        if (HeldPart is { } part) ReturnPart(part, partData[cIdx, 0]);
         parts[tIdx] = null;
         remainParts--;
         sels[tIdx] = -1;
@@ -186,6 +177,19 @@ public partial class MainGame
         }
         isPutting = false;
         ShowTutorial();
+    }
+
+    /// <summary>A part leaves the game: its blocks go back to the pool of its colour and the part object goes.</summary>
+    private void ReturnPart(GameObject part, int colour)
+    {
+        partBlocks.Clear();
+        for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
+        foreach (var block in partBlocks)
+        {
+            HitExecutor.ToPool(block, Q_block, colour);
+            block.transform.localScale = blockOriScale;
+        }
+        Scene.Destroy(part);
     }
 
     /// <summary>Sends the held part gliding back to its waiting slot; a second call while one glides is ignored.</summary>

@@ -15,7 +15,7 @@ public partial class MainGame
 
     protected internal override void Update()
     {
-        if (Input.BackPressed) PressQuit();
+        if (Input.BackPressed && !BackOutOfPowerPanel()) PressQuit();
 
         if (!isGameBegun || isGameOver)
         {

@@ -29,17 +29,7 @@ public partial class MainGame
             var box = msg.gameObject.GetComponent<UiElement>()?.sizeDelta ?? SceneContent.QuitMessageBox;
             msg.fontSize = TextFit.SizeFor(msg.text, box.X, box.Y, QuitMessageLargest, lang == 4 ? 0.8f : 1f);
         }
-        if (lang == 4)
-        {
-            SetFont(title?.gameObject, Engine.LoadFont("Fonts/Mitr-Bold"));
-            SetFont(msg?.gameObject, Engine.LoadFont("Fonts/Mitr-Medium"), spacing: 0.8f);
-        }
-        else if (LanguageFont(lang) is string path)
-        {
-            // The scene's font lacks these glyphs; the title keeps its bold style.
-            SetFont(title?.gameObject, Engine.LoadFont(path));
-            SetFont(msg?.gameObject, Engine.LoadFont(path));
-        }
+        SetTableFonts(title, msg, lang);
     }
 
     /// <summary>The quit question's largest size: at it the shortest language still reads as a question, not a shout.</summary>

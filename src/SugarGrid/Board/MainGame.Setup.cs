@@ -178,6 +178,7 @@ public partial class MainGame
                 for (int j = 1; j <= 4; j++) superPwrImg[i, j]?.gameObject.SetActive(false);
             }
         }
+        WirePowerButtons();
     }
 
     private void MakePools()

@@ -89,7 +89,7 @@ public partial class MainGame
     }
 
     /// <summary>
-    /// Puts a special candy of <paramref name="code"/> on cell (r, c) and queues it. A vinyl over the cell stays
+    /// Puts a special candy of <paramref name="code"/> on cell (r, c) and queues it. An overlay over the cell stays
     /// over the candy; a candy still inside it gives way, block and all.
     /// </summary>
     internal void PlaceSpecial(int r, int c, int code)
@@ -97,7 +97,8 @@ public partial class MainGame
         int old = matrix[r, c];
         if (Cell.Inner(old) != Cell.CellEmpty && Executor.ContentBlock(r, c) is { } content) Executor.ReturnBlock(content, Cell.Inner(old));
         Executor.NewBlock(code, r, c, HitExecutor.BlockZ);
-        matrix[r, c] = old >= Cell.CellVinyl2 ? code + Cell.CellVinyl2 : old >= Cell.CellVinyl ? code + Cell.CellVinyl : code;
+        // The overlay stays as it was: a coat over the cell stays a coat.
+        matrix[r, c] = Cell.WithInner(old, code);
         CheckColor(r, c, code);
         Q_specialBlock.Add(new timeBomb(r, c, code));
     }

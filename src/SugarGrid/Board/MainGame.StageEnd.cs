@@ -25,8 +25,8 @@ public partial class MainGame
     {
         // An exploding bomb has already decided the stage.
         if (isStageEnded || isBombExploding) return;
-        // The quit dialog holds the board; the clock runs the test again once it closes.
-        if (panel_quit is { activeSelf: true }) return;
+        // The quit dialog or the super-power panel holds the board; the clock runs the test again once it closes.
+        if (panel_quit is { activeSelf: true } || isSPmenuOn) return;
         int limit = Row[LevelColumn.limitKind];
         if (timeOrMove >= 1)
         {

@@ -61,9 +61,6 @@ public partial class MainGame : Behaviour
         SetWaitingArea();
         ShowGameMsg(true);
 
-        if (StageClass is 1 or 3 or 5) SetAnchoredY(panel_item, -75f);
-        else if (StageClass == 17) SetAnchoredY(panel_item, -90f);
-
         p3Idx = 0;
         if (Array.IndexOf(GuideStages, StageRoom.levelNo) >= 0)
         {
@@ -82,8 +79,8 @@ public partial class MainGame : Behaviour
         panel_getItem = o.panelGetItem;
         panel_more = o.panelMore;
         for (int k = 0; k < 4; k++) panel_score[k] = o.panelScore[k];
-        txt_gold = panel_getItem?.transform.Find("txt_gold")?.gameObject.GetComponent<TextLabel>();
-        txt_gold1 = panel_getItem?.transform.Find("txt_gold1")?.gameObject.GetComponent<TextLabel>();
+        txt_gold = panel_getItem?.transform.Find("goldQty")?.gameObject.GetComponent<TextLabel>();
+        txt_gold1 = panel_getItem?.transform.Find("goldQty1")?.gameObject.GetComponent<TextLabel>();
     }
 
     private void StartMusic()
@@ -107,10 +104,5 @@ public partial class MainGame : Behaviour
     private static void ShiftAnchoredY(GameObject? o, float by)
     {
         if (o?.GetComponent<UiElement>() is { } e) e.anchoredPosition = e.anchoredPosition with { Y = e.anchoredPosition.Y + by };
-    }
-
-    private static void SetAnchoredY(GameObject? o, float y)
-    {
-        if (o?.GetComponent<UiElement>() is { } e) e.anchoredPosition = e.anchoredPosition with { Y = y };
     }
 }

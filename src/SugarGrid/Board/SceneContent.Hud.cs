@@ -135,13 +135,14 @@ internal static partial class SceneContent
         {
             var btn = Ui(s, "btnSuper" + MainGame.N(i), bar.transform, new Vector2((i - 2) * 200f, 0f), new Vector2(150f, 150f));
             btn.AddComponent<Button>();
-            Image(Ui(s, "backImage", btn.transform, Vector2.Zero, new Vector2(160f, 160f)), BoardChrome.Disc(Color.Hex("fff08a")));
-            var icon = Ui(s, "Button", btn.transform, Vector2.Zero, new Vector2(128f, 128f));
+            // The pictures on the button leave the press to it.
+            Image(PassThrough(Ui(s, "backImage", btn.transform, Vector2.Zero, new Vector2(160f, 160f))), BoardChrome.Disc(Color.Hex("fff08a")));
+            var icon = PassThrough(Ui(s, "Button", btn.transform, Vector2.Zero, new Vector2(128f, 128f)));
             icon.tag = "SP" + MainGame.N(i);
             Image(icon, engine.LoadSprite("Textures/Items/sp" + MainGame.N(i)), true);
-            Image(Ui(s, "qtyBG", icon.transform, new Vector2(46f, -46f), new Vector2(58f, 58f)), BoardChrome.Disc(Color.Hex("ff5a9a")));
-            Image(Ui(s, "qty", icon.transform, new Vector2(46f, -46f), new Vector2(34f, 42f)), null, true);
-            var spinner = Ui(s, "frontImage", icon.transform, Vector2.Zero, new Vector2(150f, 150f));
+            Image(PassThrough(Ui(s, "qtyBG", icon.transform, new Vector2(46f, -46f), new Vector2(58f, 58f))), BoardChrome.Disc(Color.Hex("ff5a9a")));
+            Image(PassThrough(Ui(s, "qty", icon.transform, new Vector2(46f, -46f), new Vector2(34f, 42f))), null, true);
+            var spinner = PassThrough(Ui(s, "frontImage", icon.transform, Vector2.Zero, new Vector2(150f, 150f)));
             Image(spinner, engine.LoadSprite("Textures/Effects/starGlowing/liggg_0"), true);
             spinner.AddComponent<RotateLeft>().fromWhere = 1;
         }

@@ -12,17 +12,10 @@ internal static partial class SceneContent
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
         var regular = s.Engine.LoadFont("Fonts/Default");
 
-        // The explanation of an armed power hangs below the HUD (set-up moves it on some classes);
-        // the player taps the board while it shows, so it veils nothing.
-        var item = objects.panelItem = Panel(s, "panel_item", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 520f), bold, modal: false);
-        item.GetComponent<UiElement>()!.pivot = new Vector2(0.5f, 1f);
-
         objects.panelQuit = Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, QuitSize, bold);
         objects.quitMsg = QuitContent(s, objects.panelQuit, bold, regular);
 
-        var getItem = objects.panelGetItem = Panel(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
-        Text(Ui(s, "txt_gold", getItem.transform, new Vector2(-200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
-        Text(Ui(s, "txt_gold1", getItem.transform, new Vector2(200f, -260f), new Vector2(240f, 70f)), "0", 44f, Ink, bold);
+        PowerPanels(s, objects, bold, regular);
 
         var more = objects.panelMore = Panel(s, "panel_more", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
         Text(Ui(s, "itemDesc", more.transform, new Vector2(0f, 60f), new Vector2(800f, 240f)), "", 40f, Ink, regular);

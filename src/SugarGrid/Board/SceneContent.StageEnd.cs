@@ -45,14 +45,25 @@ internal static partial class SceneContent
         Image(video, EndChrome.VideoBadge, true);
         video.SetActive(false);
 
-        var no = YesNo(s, more.transform, "btn_no", new Vector2(390f, 290f), NoRed, EndChrome.Cross, new Vector2(110f, 110f));
-        no.GetComponent<UiImage>()!.sprite = BoardChrome.Disc(NoRed);
+        CloseButton(s, more.transform, "btn_no", new Vector2(390f, 290f));
+        GoldCounter(s, more.transform, -230f, "goldQty", "goldQty2", bold);
+    }
 
-        // The player's gold: a coin, a soft shadow label and the label over it.
-        Image(Ui(s, "goldIcon", more.transform, new Vector2(-100f, -230f), new Vector2(96f, 96f)), EndChrome.Coin, true);
-        var shadow = Text(Ui(s, "goldQty", more.transform, new Vector2(63f, -233f), new Vector2(220f, 90f)), "0", 64f, Ink.A(0.35f), bold);
+    /// <summary>A panel's round close button with its cross.</summary>
+    internal static GameObject CloseButton(Scene s, Transform panel, string name, Vector2 at)
+    {
+        var close = YesNo(s, panel, name, at, NoRed, EndChrome.Cross, new Vector2(110f, 110f));
+        close.GetComponent<UiImage>()!.sprite = BoardChrome.Disc(NoRed);
+        return close;
+    }
+
+    /// <summary>The player's gold on a panel: a coin, a soft shadow label and the label over it.</summary>
+    internal static void GoldCounter(Scene s, Transform panel, float y, string shadowName, string frontName, FontAsset? bold)
+    {
+        Image(Ui(s, "goldIcon", panel, new Vector2(-100f, y), new Vector2(96f, 96f)), EndChrome.Coin, true);
+        var shadow = Text(Ui(s, shadowName, panel, new Vector2(63f, y - 3f), new Vector2(220f, 90f)), "0", 64f, Ink.A(0.35f), bold);
         shadow.alignment = TextAnchor.MiddleLeft;
-        var front = Text(Ui(s, "goldQty2", more.transform, new Vector2(60f, -230f), new Vector2(220f, 90f)), "0", 64f, Ink, bold, Color.white);
+        var front = Text(Ui(s, frontName, panel, new Vector2(60f, y), new Vector2(220f, 90f)), "0", 64f, Ink, bold, Color.white);
         front.alignment = TextAnchor.MiddleLeft;
     }
 

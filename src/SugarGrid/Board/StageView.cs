@@ -57,7 +57,7 @@ internal sealed class StageView : Behaviour
         bannerStartY = startY;
     }
 
-    /// <summary>The blocks of the stage screen in window pixels: HUD, the guide's speech panel while it shows, board, tray, bar and the three banners.</summary>
+    /// <summary>The blocks of the stage screen in window pixels: HUD, the guide's speech panel while it shows, board, tray, bar, the three banners and the powers' panels while open.</summary>
     internal static IReadOnlyList<LayoutBlock> Blocks(Scene s)
     {
         var list = new List<LayoutBlock>(7);
@@ -73,6 +73,13 @@ internal sealed class StageView : Behaviour
         if (o.powerBar?.GetComponent<UiElement>() is { } bar) list.Add(new("power", LayoutTrace.Of(bar)));
         foreach (var (key, banner) in new[] { ("goal", o.goalBanner), ("success", o.successBanner), ("failure", o.failureBanner) })
             if (banner?.GetComponent<UiElement>() is { } b) list.Add(new(key, LayoutTrace.Of(b)));
+        LayoutTrace.AddShown(list, "explain", o.panelItem);
+        if (LayoutTrace.AddShown(list, "powerPanel", o.panelGetItem))
+        {
+            var panel = o.panelGetItem!.transform;
+            for (int k = 0; k < 3; k++) LayoutTrace.AddShown(list, "powerOffer" + MainGame.N(k), panel.Find("itemBg" + MainGame.N(k))?.gameObject);
+            LayoutTrace.AddShown(list, "powerClose", panel.Find("btn_exitSP")?.gameObject);
+        }
         return list;
     }
 

@@ -44,6 +44,14 @@ public static class LayoutTrace
         return sb.ToString();
     }
 
+    /// <summary>Adds a canvas object's block while it shows; false when it does not.</summary>
+    public static bool AddShown(List<LayoutBlock> list, string name, GameObject? o)
+    {
+        if (o is not { activeInHierarchy: true } || o.GetComponent<UiElement>() is not { } e) return false;
+        list.Add(new(name, Of(e)));
+        return true;
+    }
+
     /// <summary>A canvas element's rectangle in window pixels.</summary>
     public static RectF Of(UiElement element)
     {

@@ -27,6 +27,9 @@ public class ScreenLayoutTests
         new(MainGame.SceneName, w => new BoardStage(window: w).Host, ["hud", "board", "tray", "power"], ["success", "failure"]),
         // The guide's speech panel takes the HUD's place while it shows.
         new($"{MainGame.SceneName} guide", OpenGuide, ["guide", "board", "tray", "power"], ["success", "failure"]),
+        new($"{MainGame.SceneName} explanation", w => OpenOnBoard(w, g => g.PressSuper(SuperPower.SuperCandyHammer)), ["hud", "board", "tray", "power"], [], ["explain"]),
+        new($"{MainGame.SceneName} power panel", w => OpenOnBoard(w, g => g.ShowSuperPower(SuperPower.SuperCandy)),
+            ["powerOffer0", "powerOffer1", "powerOffer2", "powerClose"], [], ["powerPanel"]),
         new(StageRoom.SceneName, w => new MapStage(stageNo: 6, trace: false, window: w).Host, ["band", "next"], []),
         new($"{StageRoom.SceneName} window", w => OpenOnMap(w, m => m.TapStage(5)), ["band", "window"], [], ["play", "close"]),
         new($"{StageRoom.SceneName} shop", w => OpenOnMap(w, m => m.Press(m.Content.BtnHeart)), ["band", "shop"], [], ["offer0", "offer1", "offer2", "shopClose"]),
@@ -50,6 +53,14 @@ public class ScreenLayoutTests
         var m = new MapStage(stageNo: 6, hearts: 5, trace: false, window: window);
         open(m);
         return m.Host;
+    }
+
+    /// <summary>The stage board with a power's panel opened, every power in stock.</summary>
+    private static HeadlessHost OpenOnBoard((int W, int H) window, Action<MainGame> open)
+    {
+        var st = new BoardStage(window: window, beforeLoad: () => Array.Fill(StageRoom.superPwr, 3));
+        open(st.Game);
+        return st.Host;
     }
 
     /// <summary>The results as one kind of result shows them: their panels differ in size and buttons.</summary>

@@ -40,6 +40,9 @@ public sealed record CellKind
     /// <summary>The answer to a special candy's pattern (null: as a line hit).</summary>
     public HitAnswer? OnSpecial { get; init; }
 
+    /// <summary>The candy hammer on the block; a kind without one takes the line hit below caramel and nothing above.</summary>
+    public HitAnswer? OnHammer { get; init; }
+
     /// <summary>The flag a hit through vinyl sets when it removes the block inside.</summary>
     public HitFlags InsideFlag { get; init; }
 

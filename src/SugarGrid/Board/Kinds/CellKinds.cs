@@ -15,6 +15,7 @@ public static class CellKinds
         Name = "ice", First = Cell.CellIce, Last = Cell.CellIceLast, Layered = true, GoalCode = Cell.CellIce, StartCountLast = 24,
         OnLine = new(2, 150, HitFlags.None, 2, 10, HitFlags.None),
         OnSpecial = new(2, 150, HitFlags.None, 2, 10, HitFlags.None),
+        OnHammer = new(2, 150, HitFlags.None, 2, 10, HitFlags.None),
     };
     public static readonly CellKind Jelly = new()
     {
@@ -35,6 +36,7 @@ public static class CellKinds
         Layered = true, HoldsLine = true, Multiplies = true, GoalCode = Cell.CellCaramel, StartCountLast = Cell.CellCaramel2,
         OnNeighbour = new(1, 50, HitFlags.wasCaramelCleared, 1, 10, HitFlags.wasCaramelCleared2) { Purge = true },
         OnSpecial = new(1, 50, HitFlags.wasCaramelCleared, 1, 50, HitFlags.wasCaramelCleared2),
+        OnHammer = new(1, 50, HitFlags.wasCaramelCleared, 1, 10, HitFlags.wasCaramelCleared2) { Purge = true },
         InsideFlag = HitFlags.wasCaramelCleared, InsideLayerFlag = HitFlags.wasCaramelCleared2,
     };
     public static readonly CellKind Pudding = new()
@@ -46,6 +48,7 @@ public static class CellKinds
         Name = "strawberry", First = Cell.CellStrawberry, Last = Cell.CellStrawberry2, Lists = [BlockList.Q_strawberry0, BlockList.Q_strawberry1],
         Layered = true, Multiplies = true, GoalCode = Cell.CellStrawberry, StartCountLast = Cell.CellStrawberry2,
         OnSpecial = new(6, 100, HitFlags.isStrawCleared, 6, 100, HitFlags.isStrawCleared),
+        OnHammer = new(3, 50, HitFlags.isStrawCleared, 3, 50, HitFlags.isStrawCleared),
         InsideLayerFlag = HitFlags.isStrawCleared,
     };
     public static readonly CellKind Tart = new()
@@ -54,6 +57,7 @@ public static class CellKinds
         GoalCode = Cell.CellTart, StartCountLast = 84,
         OnNeighbour = new(5, 200, HitFlags.None, 5, 10, HitFlags.None),
         OnSpecial = new(5, 200, HitFlags.None, 5, 10, HitFlags.None),
+        OnHammer = new(5, 200, HitFlags.None, 4, 200, HitFlags.None),
     };
     public static readonly CellKind Donut = new()
     {
@@ -61,6 +65,7 @@ public static class CellKinds
         GoalCode = Cell.CellDonut, StartCountLast = Cell.CellDonutLast,
         OnNeighbour = new(4, 250, HitFlags.isDonutDown, 4, 10, HitFlags.isDonutDown) { Purge = true },
         OnSpecial = new(4, 250, HitFlags.isDonutDown, 4, 10, HitFlags.isDonutDown),
+        OnHammer = new(4, 250, HitFlags.isDonutDown, 4, 10, HitFlags.isDonutDown) { Purge = true },
         InsideFlag = HitFlags.isDonutDown,
     };
     public static readonly CellKind Pretzel = new()
@@ -69,6 +74,7 @@ public static class CellKinds
         GoalCode = Cell.CellPretzel, StartCountLast = Cell.CellPretzel2,
         OnLine = new(3, 250, HitFlags.isPretzelDown, 3, 250, HitFlags.isPretzelDown),
         OnSpecial = new(3, 250, HitFlags.isPretzelDown, 3, 10, HitFlags.isPretzelDown),
+        OnHammer = new(3, 250, HitFlags.isPretzelDown, 3, 250, HitFlags.isPretzelDown),
         InsideFlag = HitFlags.isPretzelDown, InsideLayerFlag = HitFlags.isPretzelDown,
     };
     public static readonly CellKind Chocolate = new()
@@ -78,6 +84,7 @@ public static class CellKinds
         Layered = true, Multiplies = true, GoalCode = Cell.CellChocolate, StartCountLast = Cell.CellChocolate3,
         OnLine = new(5, 50, HitFlags.isChocoCleared, 6, 50, HitFlags.isChocoCleared2),
         OnSpecial = new(5, 100, HitFlags.isChocoCleared, 6, 100, HitFlags.isChocoCleared2),
+        OnHammer = new(5, 50, HitFlags.isChocoCleared, 6, 50, HitFlags.isChocoCleared2),
         InsideFlag = HitFlags.isChocoCleared, InsideLayerFlag = HitFlags.isChocoCleared2,
     };
     public static readonly CellKind Hole = new() { Name = "hole", First = Cell.CellHole, Last = Cell.CellHole };

@@ -11,6 +11,8 @@ public enum HitKind : byte
     Special,
     /// <summary>A cleared candy beside a Sweet Candy of its colour.</summary>
     Sweet,
+    /// <summary>The candy hammer's one hit on a tapped cell.</summary>
+    Hammer,
 }
 
 /// <summary>The block lists a hit can take a record from or add one to.</summary>

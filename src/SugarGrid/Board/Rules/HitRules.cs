@@ -14,6 +14,7 @@ public static class HitRules
     public static HitOutcome Resolve(int code, HitKind kind, int colour = 0)
     {
         if (code < 0 || code > 99999) return HitOutcome.Unknown(code);
+        if (kind == HitKind.Hammer) return Hammer(code, colour);
         return code >= Cell.OverlayBase ? Overlay(code, kind, colour) : Plain(code, kind, colour);
     }
 
@@ -73,6 +74,33 @@ public static class HitRules
             HitKind.Special => PlainSpecial(code, colour),
             _ => code is >= 31 and <= 39 ? Removed(code, 0, 500) : HitOutcome.Unchanged(code),
         };
+    }
+
+    /// <summary>
+    /// The candy hammer: an empty overlay and the coat go by their own values, content under vinyl as a special
+    /// candy's pattern takes it, a special candy fires, and a plain block by its kind's hammer answer.
+    /// </summary>
+    private static HitOutcome Hammer(int code, int colour)
+    {
+        switch (code)
+        {
+            case Cell.CellVinyl:
+                return Removed(code, 0, 100);
+            case Cell.CellVinyl2:
+                return new HitOutcome { CodeAfter = Cell.CellVinyl, Effect = 0, Credit1 = new Credit(code, 10), CreditCount = 1 };
+            case Cell.CellCoat or Cell.CellCoat2:
+                return Coat(code, Cell.Layer(code), 0);
+        }
+        if (code >= Cell.OverlayBase) return Overlay(code, HitKind.Special, colour);
+        if (Cell.IsSpecial(code)) return Fire(code, code);
+        if (code > 99) return HitOutcome.Unknown(code);
+        // A two-layer Sweet Candy loses its outer layer at once and keeps its colour.
+        if (Cell.IsJelly(code))
+            return code <= Cell.CellJelly + 8 ? Removed(code, 0, 500)
+                : new HitOutcome { CodeAfter = code - 10, Effect = 0, Credit1 = new Credit(code, 500), CreditCount = 1 };
+        if (Cell.IsPudding(code)) return Pudding(code, 0);
+        if (CellKinds.Of(code)?.OnHammer is { } answer) return Answer(code, HitKind.Hammer, answer);
+        return code < Cell.CellCaramel ? PlainLine(code, colour) : HitOutcome.Unchanged(code);
     }
 
     private static HitOutcome PlainLine(int code, int colour) => code switch

@@ -204,30 +204,22 @@ public partial class StageRoom
     {
         var list = new List<LayoutBlock>(8);
         if (s.Find(SceneName)?.GetComponent<StageRoom>() is not { content: { } c } room) return list;
-        AddBlock(list, "band", c.TopBand);
+        LayoutTrace.AddShown(list, "band", c.TopBand);
         if (room.nStageNo >= 0 && room.nStageNo < room.stageButtons.Length && room.stageButtons[room.nStageNo].GetComponent<SpriteRenderer>() is { } next)
             list.Add(new("next", LayoutTrace.Of(next)));
-        AddBlock(list, "north", c.MeWhereN);
-        AddBlock(list, "south", c.MeWhereS);
-        if (AddBlock(list, "window", c.PanelWaitingRoom))
+        LayoutTrace.AddShown(list, "north", c.MeWhereN);
+        LayoutTrace.AddShown(list, "south", c.MeWhereS);
+        if (LayoutTrace.AddShown(list, "window", c.PanelWaitingRoom))
         {
-            AddBlock(list, "play", c.BtnPlay);
-            AddBlock(list, "close", c.BtnExitWR);
+            LayoutTrace.AddShown(list, "play", c.BtnPlay);
+            LayoutTrace.AddShown(list, "close", c.BtnExitWR);
         }
-        if (AddBlock(list, "shop", c.PanelGetItem))
+        if (LayoutTrace.AddShown(list, "shop", c.PanelGetItem))
         {
-            for (int i = 0; i < c.Offers.Length; i++) AddBlock(list, "offer" + i.ToString(CultureInfo.InvariantCulture), c.Offers[i].Holder);
-            AddBlock(list, "shopClose", c.BtnExitGI);
+            for (int i = 0; i < c.Offers.Length; i++) LayoutTrace.AddShown(list, "offer" + i.ToString(CultureInfo.InvariantCulture), c.Offers[i].Holder);
+            LayoutTrace.AddShown(list, "shopClose", c.BtnExitGI);
         }
         return list;
-    }
-
-    /// <summary>Adds a canvas object's block when it shows.</summary>
-    private static bool AddBlock(List<LayoutBlock> list, string name, GameObject o)
-    {
-        if (!o.activeInHierarchy || o.GetComponent<UiElement>() is not { } e) return false;
-        list.Add(new(name, LayoutTrace.Of(e)));
-        return true;
     }
 
     /// <summary>A picture on a button that must leave the press to the button under it.</summary>

@@ -38,22 +38,9 @@ public partial class StageRoom
         {
             var offer = c.Offers[i];
             int amount = kind == HeartKind ? HeartOffer[i] : BoosterOffer[i];
-            offer.Amount.sprite = PriceDigit(amount);
-            DrawPrice(offer.Price, itemGold[kind, i]);
+            offer.Amount.sprite = PriceDigits.Digit(Engine, amount);
+            PriceDigits.Draw(Engine, offer.Price, itemGold[kind, i]);
         }
-    }
-
-    private Sprite PriceDigit(int d) => Engine.LoadSprite("Textures/PInumbers/piNum" + (char)('0' + Math.Clamp(d, 0, 9)));
-
-    /// <summary>A price on its three digit images: hundreds only from 100, tens only from 10.</summary>
-    private void DrawPrice(UiImage[] digits, int price)
-    {
-        int p = Math.Clamp(price, 0, 999);
-        digits[0].gameObject.SetActive(p >= 100);
-        digits[1].gameObject.SetActive(p >= 10);
-        digits[0].sprite = PriceDigit(p / 100);
-        digits[1].sprite = PriceDigit(p / 10 % 10);
-        digits[2].sprite = PriceDigit(p % 10);
     }
 
     /// <summary>Whether offer <paramref name="offer"/> of <paramref name="kind"/> can be bought now.</summary>

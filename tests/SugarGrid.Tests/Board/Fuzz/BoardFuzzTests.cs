@@ -16,7 +16,7 @@ public class BoardFuzzTests
     {
         var plan = FuzzPlan.FromEnvironment();
         int games = 0, atLimit = 0;
-        long turns = 0, placed = 0, frames = 0;
+        long turns = 0, placed = 0, frames = 0, powers = 0, bought = 0;
         var results = new SortedDictionary<int, int>();
         for (int stage = plan.FirstStage; stage <= plan.LastStage; stage++)
             for (int seed = plan.FirstSeed; seed <= plan.LastSeed; seed++)
@@ -25,14 +25,18 @@ public class BoardFuzzTests
                 games++;
                 turns += game.Turns;
                 placed += game.Placed;
+                powers += game.Powers;
+                bought += game.Bought;
                 if (game.Turns >= plan.Turns) atLimit++;
                 frames += game.Frames;
                 results[game.Result] = results.GetValueOrDefault(game.Result) + 1;
             }
-        Console.WriteLine($"board fuzz: {games} games ({atLimit} quit at the turn limit), {turns} turns, {placed} placements, {frames} frames, no failure; " +
+        Console.WriteLine($"board fuzz: {games} games ({atLimit} quit at the turn limit), {turns} turns, {placed} placements, {powers} super powers used, {bought} bought, {frames} frames, no failure; " +
             $"results {string.Join(", ", results.Select(r => $"{r.Key}: {r.Value}"))}");
         // Random play that never lands a part tests nothing.
         Assert.True(placed * 10 >= turns, $"only {placed} of {turns} turns placed a part");
+        // Over many stages some allow super powers; random play that never uses or buys one leaves them untested.
+        if (games >= 100) Assert.True(powers > 0 && bought > 0, $"{powers} super powers used and {bought} bought in {games} games");
     }
 
     [Fact]

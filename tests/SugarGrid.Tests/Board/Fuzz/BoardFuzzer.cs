@@ -9,13 +9,13 @@ using SugarGrid.Tests.Board.Turn;
 namespace SugarGrid.Tests.Board.Fuzz;
 
 /// <summary>What one fuzzed game did.</summary>
-internal sealed record FuzzGame(int Stage, int Seed, int Turns, int Placed, int Frames, int Result);
+internal sealed record FuzzGame(int Stage, int Seed, int Turns, int Placed, int Frames, int Result, int Powers = 0, int Bought = 0);
 
 /// <summary>
 /// Plays one stage from the level tables with seeded random input through the headless host's pointer and
 /// keys only: picks, drags onto any cell (occupied ones too), drops off the board and into the trash, the back
 /// key in the middle of a drag, cancelled touches, taps anywhere, pauses, answers to the quit dialog and the
-/// continue offer, and view resizes within real window shapes. The invariants are checked after every frame;
+/// continue offer, super powers used and bought, and view resizes within real window shapes. The invariants are checked after every frame;
 /// a failure names the stage, seed and frame and the setting that replays it.
 /// </summary>
 internal sealed class BoardFuzzer
@@ -52,7 +52,12 @@ internal sealed class BoardFuzzer
     {
         using var trace = new TraceCapture();
         var (w, h) = Shapes[random.Next(Shapes.Length)];
-        st = StageBot.Open(stage, seed, width: w, height: h, beforeLoad: () => StageRoom.goldQty = random.Next(0, 400));
+        st = StageBot.Open(stage, seed, width: w, height: h, beforeLoad: () =>
+        {
+            StageRoom.goldQty = random.Next(0, 400);
+            // Few uses, so a power button often opens the panel that sells more.
+            for (int k = 0; k < 5; k++) StageRoom.superPwr[k] = random.Next(0, 3);
+        });
         board = Host.Scene;
         // Until the results scene exists, a stand-in receives the hand-over, so the stage end is a scene load.
         if (!Host.Engine.HasScene(MainGame.ResultsScene)) Host.Engine.RegisterScene(MainGame.ResultsScene, _ => { });
@@ -73,7 +78,9 @@ internal sealed class BoardFuzzer
             Check();
             AtTheEnd(trace.Lines);
             int placed = trace.Lines.Count(l => l.StartsWith("drop ", StringComparison.Ordinal) && l.Contains(" row=", StringComparison.Ordinal));
-            return new FuzzGame(stage, seed, turn, placed, frame, MainGame.resultCode);
+            int powers = trace.Lines.Count(l => l.StartsWith("power ", StringComparison.Ordinal));
+            int bought = trace.Lines.Count(l => l.StartsWith("buy ", StringComparison.Ordinal));
+            return new FuzzGame(stage, seed, turn, placed, frame, MainGame.resultCode, powers, bought);
         }
         finally
         {
@@ -114,6 +121,11 @@ internal sealed class BoardFuzzer
             Tap(G.panel_more!, random.Next(2) == 0 ? "btn_yes" : "btn_no");
             return;
         }
+        if (Open(G.panel_getItem))
+        {
+            BuyOrClose();
+            return;
+        }
         if (Open(G.panel_quit))
         {
             // Mostly "no", so most games play on to their own end.
@@ -136,11 +148,36 @@ internal sealed class BoardFuzzer
             case < 82: Pause(); break;
             case < 85: Resize(); break;
             case < 87: Note("back"); Host.PressKey(Key.Escape); break;
+            case < 91: UsePower(); break;
             default: Wait(random.Next(1, 90)); break;
         }
     }
 
     private Vector3 Cell(int r, int c) => G.CellCentre(r, c);
+
+    /// <summary>A super power's button through the pointer; an armed tap power then mostly meets a tap on a cell.</summary>
+    private void UsePower()
+    {
+        int kind = random.Next(5);
+        if (G.tSuperPwr[kind]?.GetComponent<UiElement>() is not { } button) return;
+        Note($"power {kind}");
+        Host.Tap(Host.CanvasToScreen(button));
+        if (!MainGame.superPwrSW[kind] || kind == SugarGrid.Common.SuperPower.SuperCandy || random.Next(4) == 0) return;
+        int r = random.Next(10), c = random.Next(10);
+        Note($"power {kind} on ({r}, {c})");
+        Host.Tap(Host.WorldToScreen(Cell(r, c)));
+        Wait(random.Next(0, 30));
+    }
+
+    /// <summary>In the super-power panel: one of the three offers, the close button or the back key.</summary>
+    private void BuyOrClose()
+    {
+        int choice = random.Next(5);
+        Note(choice < 3 ? $"buy offer {choice}" : choice == 3 ? "close the power panel" : "back out of the power panel");
+        if (choice == 4) Host.PressKey(Key.Escape);
+        else if (choice == 3) Tap(G.panel_getItem!, "btn_exitSP");
+        else Tap(G.panel_getItem!.transform.Find("itemBg" + choice)!.gameObject, "iBtn_" + choice);
+    }
 
     /// <summary>Anywhere in the view or well outside it, as a pointer held past the window edge gives.</summary>
     private Vector3 AnyPoint()
@@ -242,6 +279,7 @@ internal sealed class BoardFuzzer
         {
             if (Open(G.panel_more)) Tap(G.panel_more!, "btn_no");
             else if (Open(G.panel_quit)) Tap(G.panel_quit!, "btn_yes");
+            else if (Open(G.panel_getItem)) Tap(G.panel_getItem!, "btn_exitSP");
             else Host.PressKey(Key.Escape);
             Wait(30);
         }

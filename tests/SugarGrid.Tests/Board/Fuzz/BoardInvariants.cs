@@ -1,5 +1,6 @@
 using SugarGrid.Board;
 using SugarGrid.Common;
+using SugarGrid.Shell;
 using SugarGrid.Shell.Levels;
 
 namespace SugarGrid.Tests.Board.Fuzz;
@@ -16,6 +17,9 @@ internal sealed class BoardInvariants
     public string? Check(MainGame g)
     {
         if (g.timeOrMove < 0) return $"the move or time counter is {g.timeOrMove}";
+        for (int k = 0; k < 5; k++)
+            if (StageRoom.superPwr[k] is < 0 or > 9) return $"super power {k} has a stock of {StageRoom.superPwr[k]}";
+        if (StageRoom.goldQty < 0) return $"the gold is {StageRoom.goldQty}";
         if (MainGame.gScore < lastScore) return $"the score fell from {lastScore} to {MainGame.gScore}";
         lastScore = MainGame.gScore;
 

@@ -287,8 +287,9 @@ public class DropTests
             """;
         var st = new BoardStage(layout);
         var g = st.Offer(BarH3);
-        StageRoom.superPwr[SuperPower.SuperCandy] = 0;
-        MainGame.superPwrSW[SuperPower.SuperCandy] = true;
+        StageRoom.superPwr[SuperPower.SuperCandy] = 1;
+        g.PressSuper(SuperPower.SuperCandy);
+        Assert.True(MainGame.superPwrSW[SuperPower.SuperCandy]);
         int moves = g.timeOrMove, pooled2 = g.Q_block[2].Count, pooled3 = g.Q_block[3].Count;
 
         st.DropOn(0, 5, 3);

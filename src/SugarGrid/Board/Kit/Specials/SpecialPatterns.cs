@@ -67,6 +67,17 @@ public sealed class SpecialPatterns
         }));
     }
 
+    /// <summary>
+    /// The swipe power on cell (r, c): its row is cleared outward as a one-line candy clears it. The tapped cell holds
+    /// no special candy, so it takes the same hit as the rest of its row.
+    /// </summary>
+    public void Swipe(int r, int c)
+    {
+        if (r is < 0 or > 9 || c is < 0 or > 9) return;
+        jobs.Begin(JobKind.Pattern);
+        owner.StartCoroutine(AsJob(ClearSpecialOneLine(r, c, down: false, ownCandy: false)));
+    }
+
     /// <summary>Cells on the board that a pattern fired at (r, c) covers, its own cell included.</summary>
     public static int AreaCells(Special.Kind kind, int r, int c) => kind switch
     {
@@ -102,11 +113,12 @@ public sealed class SpecialPatterns
     private System.Numerics.Vector3 At(int r, int c, float z) => model.Geometry.CellCentre(r, c, z);
 
     /// <summary>One line across or down: a cell each 0.1 s outwards, alternating sides; empty cells cost no time.</summary>
-    private IEnumerator ClearSpecialOneLine(int r, int c, bool down)
+    private IEnumerator ClearSpecialOneLine(int r, int c, bool down, bool ownCandy = true)
     {
         playSfx(BasicData.clearSpeLines);
         effects.ShowEffSpecialOneLine(down ? 1 : 0, At(r, c, SpecialEffects.EffectZ));
-        executor.HitOwnCell(r, c, OneLinePoints);
+        if (ownCandy) executor.HitOwnCell(r, c, OneLinePoints);
+        else HitIfBlock(r, c);
         int dr = down ? 1 : 0, dc = down ? 0 : 1;
         for (int i = 1; i <= 9; i++)
         {
