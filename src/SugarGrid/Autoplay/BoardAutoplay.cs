@@ -6,7 +6,7 @@ using SugarGrid.Shell;
 namespace SugarGrid.Autoplay;
 
 /// <summary>
-/// The stage board played by itself: each turn the placement the move chooser ranks best, dragged
+/// The stage board played by itself: a running guide followed to its end, then each turn the placement the move chooser ranks best, dragged
 /// from the part's slot; a throw into the trash when nothing fits; the continue offer's video taken,
 /// its gold offers bought while the gold pays for them and declined after. It reads the board only to choose, as a player looks at it.
 /// </summary>
@@ -20,7 +20,7 @@ internal static class BoardAutoplay
 
         while (!scene.IsUnloaded && !g.isStageEnded)
         {
-            foreach (var f in AutoplayDriver.Until(scene, () => g.isStageEnded || OfferOpen(g) || QuitOpen(g) || InputFree(g))) yield return f;
+            foreach (var f in AutoplayDriver.Until(scene, () => g.isStageEnded || OfferOpen(g) || QuitOpen(g) || GuideFollower.Ready(g))) yield return f;
             if (scene.IsUnloaded || g.isStageEnded) yield break;
 
             IEnumerable<PointerFrame?> act;
@@ -34,6 +34,10 @@ internal static class BoardAutoplay
             else if (QuitOpen(g))
             {
                 act = AutoplayDriver.Tap(scene.Engine, g.panel_quit!.transform.Find("btn_no")?.gameObject);
+            }
+            else if (GuideFollower.Asks(g) != GuideAsk.Nothing)
+            {
+                act = GuideFollower.Act(g);
             }
             else if (MoveChooser.Best(g) is { } m)
             {

@@ -31,6 +31,7 @@ public partial class MainGame
         }
 
         FindAnchorCell();
+        KeepGuideDestination();
         if (cellX == 99 || cellY == 99)
         {
             TraceDrop("back");

@@ -124,6 +124,7 @@ public partial class MainGame
     internal void GetAPart(string eTag, int slot = -1)
     {
         if (!int.TryParse(eTag.AsSpan(2), NumberStyles.None, CultureInfo.InvariantCulture, out int row)) return;
+        if (!GuideLetsPick(row, slot)) return;
         if (isOneJobOn || isSPmenuOn || isSpecialOn || isPartGoBack || isPutting) return;
         // With no moves left the stage-end test is due; a quick drag before it runs would be a free move.
         if (timeOrMove <= 0) return;

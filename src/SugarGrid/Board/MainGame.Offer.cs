@@ -11,8 +11,8 @@ public partial class MainGame
     internal readonly int[,] partData = PartCatalogue.NewPartData();
     internal readonly int[] pGroup1 = PartCatalogue.NewGroupStarts();
 
-    /// <summary>Scripted offers of the guide stages [guide, offer, slot]; filled with the guide.</summary>
-    internal int[,,] part3s = new int[10, 2, 3];
+    /// <summary>Scripted offers of the guide stages [guide, offer, slot]: every offer while a guide runs.</summary>
+    internal readonly int[,,] part3s = (int[,,])guideOffers.Clone();
 
     internal int[] sels = [-1, -1, -1];
     internal GameObject?[] parts = new GameObject?[3];
@@ -66,6 +66,22 @@ public partial class MainGame
         }
     }
 
+    /// <summary>A candy block of a colour from its pool, at the tile scale; the pool grows when it is empty.</summary>
+    internal GameObject TakeCandyBlock(int colour)
+    {
+        var pool = Q_block[colour];
+        if (pool.Count == 0)
+        {
+            var spare = Scene.Instantiate(BoardTemplates.BlockPath(colour));
+            spare.transform.position = blockOriPos;
+            pool.Add(spare);
+        }
+        var block = pool[0];
+        pool.RemoveAt(0);
+        block.transform.localScale = tileScale;
+        return block;
+    }
+
     internal void BuildPart(int s)
     {
         int r = sels[s];
@@ -76,22 +92,12 @@ public partial class MainGame
         for (int k = 0; k < n; k++)
         {
             int dRow = partData[r, 2 + 2 * k], dCol = partData[r, 3 + 2 * k];
-            var pool = Q_block[colour];
-            if (pool.Count == 0)
-            {
-                var spare = Scene.Instantiate(BoardTemplates.BlockPath(colour));
-                spare.transform.localScale = tileScale;
-                spare.transform.position = blockOriPos;
-                pool.Add(spare);
-            }
-            var block = pool[0];
-            block.transform.localScale = tileScale;
+            var block = TakeCandyBlock(colour);
             block.transform.position = new Vector3(tDelta * dCol, -tDelta * dRow, 0f);
             if (k == 0) block.tag = "CTR";
             if (block.GetComponent<BoxCollider>() is { } box && box.size.X < 1f) box.size = bcSize2;
             block.name = "Block" + N(k);
             block.transform.SetParent(part.transform);
-            pool.RemoveAt(0);
             maxX = MathF.Max(maxX, dCol);
             minX = MathF.Min(minX, dCol);
             maxY = MathF.Max(maxY, dRow);

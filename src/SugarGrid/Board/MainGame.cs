@@ -34,6 +34,7 @@ public partial class MainGame : Behaviour
     {
         BGMmanager.instance?.Pause();
         FindPanels();
+        SetUpGuide();
         WireStageEnd();
         SetBG();
         if (StageRoom.countryCode == 1) SetFonts();
@@ -41,6 +42,8 @@ public partial class MainGame : Behaviour
         float shift = TopShiftY;
         ShiftAnchoredY(SceneObjects.blackTop, shift);
         ShiftAnchoredY(panel_top, shift);
+        // The guide's top picture covers the HUD wherever the HUD stands.
+        ShiftAnchoredY(SceneObjects.guideTop, shift);
         offsetY = shift < -10f ? 0.4f : 0f;
 
         audioSrc = gameObject.GetComponent<AudioSource>() ?? gameObject.AddComponent<AudioSource>();
@@ -96,15 +99,6 @@ public partial class MainGame : Behaviour
     protected internal override void OnApplicationPause(bool paused)
     {
         if (!paused) StageRoom.CalcRemainedTime();
-    }
-
-    /// <summary>
-    /// Will run the in-stage guide of the ten guide stages. It has no steps yet: a guide stage plays as a
-    /// plain stage, so the flag is cleared again and the offers are random.
-    /// </summary>
-    internal void ShowTutorial()
-    {
-        isTutorial = false;
     }
 
     private static void ShiftAnchoredY(GameObject? o, float by)

@@ -10,4 +10,5 @@ internal sealed class StageSceneObjects
     public GameObject? goalBanner, successBanner, failureBanner;
     public TextLabel? quitMsg;
     public readonly GameObject?[] panelScore = new GameObject?[4];
+    public readonly GuideSceneObjects guide = new();
 }

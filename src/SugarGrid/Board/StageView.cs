@@ -57,7 +57,7 @@ internal sealed class StageView : Behaviour
         bannerStartY = startY;
     }
 
-    /// <summary>The blocks of the stage screen in window pixels: HUD, board, tray, bar, the three banners and the powers' panels while open.</summary>
+    /// <summary>The blocks of the stage screen in window pixels: HUD, the guide's speech panel while it shows, board, tray, bar, the three banners and the powers' panels while open.</summary>
     internal static IReadOnlyList<LayoutBlock> Blocks(Scene s)
     {
         var list = new List<LayoutBlock>(7);
@@ -65,6 +65,7 @@ internal sealed class StageView : Behaviour
         if (view is null) return list;
         var o = view.objects;
         if (o.panelTop?.GetComponent<UiElement>() is { } hud) list.Add(new("hud", WithShownChildren(hud)));
+        if (o.guide.panelGuide is { activeInHierarchy: true } speech) list.Add(new("guide", LayoutTrace.Of(speech.GetComponent<UiElement>()!)));
         var fit = view.Fit;
         float top = StageFit.BoardTop(fit.Class, fit.Pitch), bottom = StageFit.BoardBottom(fit.Class, fit.Pitch);
         list.Add(new("board", LayoutTrace.Of(s, new Vector2(0f, (top + bottom) / 2f), new Vector2(StageFit.BoardWidth(fit.Class, fit.Pitch), top - bottom))));

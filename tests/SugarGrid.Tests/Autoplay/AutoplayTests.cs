@@ -47,6 +47,8 @@ public class AutoplayTests
     [Theory]
     [InlineData(5, 0, false)]
     [InlineData(7, 100, true)]
+    // A guide stage: the guide is followed to its end first, then the stage is played out.
+    [InlineData(359, 0, false)]
     public void Autoplay_plays_a_stage_through_the_pointer_to_its_results_and_presses_on(int stage, int gold, bool lost)
     {
         using var trace = new TraceCapture();
@@ -67,6 +69,8 @@ public class AutoplayTests
         var lines = trace.Lines;
         Assert.DoesNotContain(lines, l => l.StartsWith("drop ", StringComparison.Ordinal) && l.EndsWith(" back", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("drop ", StringComparison.Ordinal) && l.Contains(" row=", StringComparison.Ordinal));
+        if (MainGame.GuideOf(stage) is int guide and >= 0)
+            Assert.Contains($"guide stage={stage} step={MainGame.guideSteps[guide].Length}", lines);
         int end = lines.FindIndex(l => l.StartsWith("result code=", StringComparison.Ordinal));
         Assert.True(end >= 0 && lines.Skip(end + 1).Count(l => l.StartsWith("result stars=", StringComparison.Ordinal)) == 1);
 
@@ -88,8 +92,8 @@ public class AutoplayTests
     public void Autoplay_takes_the_video_offers_it_meets_and_lets_them_play_to_their_end()
     {
         using var trace = new TraceCapture();
-        // With this seed the bot runs out of moves on stage 11, continues for a video and wins three stars.
-        var host = OpenStage(11, () => Device.NetworkReachable = true);
+        // With this seed the bot runs out of moves on stage 10, continues for a video and wins three stars.
+        var host = OpenStage(10, () => Device.NetworkReachable = true);
         StageRoom.fromWhere = -1;
         var driver = AutoplayDriver.ForGame();
         for (int frame = 0; frame < 60 * 60 * 10 && StageRoom.fromWhere == -1; frame++)

@@ -25,6 +25,8 @@ public class ScreenLayoutTests
     [
         new(Cover.SceneName, w => new TitleStage(window: w).Host, ["title", "start"], []),
         new(MainGame.SceneName, w => new BoardStage(window: w).Host, ["hud", "board", "tray", "power"], ["success", "failure"]),
+        // The guide's speech panel takes the HUD's place while it shows.
+        new($"{MainGame.SceneName} guide", OpenGuide, ["guide", "board", "tray", "power"], ["success", "failure"]),
         new($"{MainGame.SceneName} explanation", w => OpenOnBoard(w, g => g.PressSuper(SuperPower.SuperCandyHammer)), ["hud", "board", "tray", "power"], [], ["explain"]),
         new($"{MainGame.SceneName} power panel", w => OpenOnBoard(w, g => g.ShowSuperPower(SuperPower.SuperCandy)),
             ["powerOffer0", "powerOffer1", "powerOffer2", "powerClose"], [], ["powerPanel"]),
@@ -36,6 +38,14 @@ public class ScreenLayoutTests
         Results("reward", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star3),
         Results("endless", ResultOrigin.FromEndless, ResultCode.ResultEndlessOver, 4200),
     ];
+
+    /// <summary>The first guide stage with the girl's first line on show.</summary>
+    private static HeadlessHost OpenGuide((int W, int H) window)
+    {
+        var st = new BoardStage(window: window, beforeLoad: () => StageLaunch.Prepare(MainGame.GuideStages[0]));
+        Assert.True(st.Host.RunUntil(() => st.Game.isGuideOn, 12 * 60), "the guide's first line never showed");
+        return st.Host;
+    }
 
     /// <summary>The map with one of its windows opened as a player opens it.</summary>
     private static HeadlessHost OpenOnMap((int W, int H) window, Action<MapStage> open)

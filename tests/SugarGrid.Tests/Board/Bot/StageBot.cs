@@ -69,7 +69,7 @@ internal sealed class StageBot
         for (turn = 0; ; turn++)
         {
             if (turn >= MaxTurns) Fail($"no result after {MaxTurns} turns");
-            Wait(() => G.isStageEnded || OfferOpen || InputFree || QuitOpen, TurnFrames, "input never came free");
+            Wait(() => G.isStageEnded || OfferOpen || QuitOpen || GuideFollower.Ready(G), TurnFrames, "input never came free");
             if (G.isStageEnded) break;
 
             // The offer may open over the quit dialog; it is answered first, then the dialog is closed.
@@ -92,6 +92,18 @@ internal sealed class StageBot
             }
 
             CheckBoard();
+            if (GuideFollower.Asks(G) == GuideAsk.Tap)
+            {
+                Host.Tap(GuideFollower.TapPoint(G));
+                continue;
+            }
+            if (GuideFollower.Move(G) is { } gm)
+            {
+                int before = trace.Count;
+                Stage.DropOn(gm.Slot, gm.Row, gm.Col, Stage.GripPoint(gm.Slot));
+                if (Expect(trace, before, $"drop part={gm.PartRow} row={gm.Row} col={gm.Col}", $"the guide's placement of slot {gm.Slot} on ({gm.Row}, {gm.Col})")) placed++;
+                continue;
+            }
             if (MoveChooser.Best(G) is { } m)
             {
                 int before = trace.Count;
@@ -146,8 +158,6 @@ internal sealed class StageBot
 
     /// <summary>The continue offer waits for an answer.</summary>
     private bool OfferOpen => G.panel_more is { activeSelf: true } && !G.isStageEnded;
-
-    private bool InputFree => BoardAutoplay.InputFree(G);
 
     private void Tap(GameObject button) => Host.Tap(Host.CanvasToScreen(button.GetComponent<UiElement>()!));
 

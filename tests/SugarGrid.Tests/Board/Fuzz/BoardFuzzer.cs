@@ -215,6 +215,12 @@ internal sealed class BoardFuzzer
         // Mostly once the board takes picks again; now and then into the middle of a turn, where the pick is refused.
         if (random.Next(4) != 0) Host.RunUntil(() => broken is not null || !OnBoard || G.isStageEnded || InputFree, 10 * 60);
         if (broken is not null || !OnBoard || G.isStageEnded) return;
+        // A running guide takes only its own placement.
+        if (GuideFollower.Move(G) is { } gm)
+        {
+            Drag(Cell(gm.Row, gm.Col), $"onto ({gm.Row}, {gm.Col}) as the guide asks", gm.Slot);
+            return;
+        }
         var legal = MoveChooser.Legal(G);
         if (legal.Count == 0) { Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); return; }
         var m = legal[random.Next(legal.Count)];

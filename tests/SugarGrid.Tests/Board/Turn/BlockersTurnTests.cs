@@ -252,6 +252,8 @@ public class BlockersTurnTests
     {
         var st = Bot.StageBot.Open(246);
         var g = st.Game;
+        // The blockers' side of the guide's step alone: the guide's own gates stay out of the way.
+        g.isTutorial = false;
         st.Offer(OneBlock, OneBlock);
         Assert.Equal(new timeBomb(1, 3, Code(1, 3)), g.Q_runner[2]);
         g.tutorialIdx = 6;
