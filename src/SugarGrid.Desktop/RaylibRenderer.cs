@@ -274,14 +274,18 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (!wrapped.TryGetValue(key, out var split))
         {
             if (wrapped.Count > 1024) wrapped.Clear();
-            split = TextFit.Wrap(text, px, width, line =>
-            {
-                fixed (byte* b = Encoding.UTF8.GetBytes(line + "\0")) return Raylib.MeasureTextEx(font, (sbyte*)b, px, spacing).X;
-            }).ToArray();
+            split = Wrap(text, font, px, spacing, width);
             wrapped[key] = split;
         }
         return split;
     }
+
+    // Apart from Wrapped, whose every call would otherwise allocate the closure over its parameters.
+    private static string[] Wrap(string text, Font font, float px, float spacing, float width) =>
+        TextFit.Wrap(text, px, width, line =>
+        {
+            fixed (byte* b = Encoding.UTF8.GetBytes(line + "\0")) return Raylib.MeasureTextEx(font, (sbyte*)b, px, spacing).X;
+        }).ToArray();
 
     /// <summary>A message to the player on a dark band across the top of the view, above the game, wrapped to fit.</summary>
     public void DrawNotice(string text, string fontFile, int x, int y, int w)

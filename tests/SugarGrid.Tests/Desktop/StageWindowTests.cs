@@ -11,14 +11,16 @@ namespace SugarGrid.Tests.Desktop;
 public class StageWindowTests
 {
     [Theory]
-    [InlineData(5)]
-    [InlineData(150)]
-    [InlineData(310)]
-    public void A_stage_opened_directly_shows_its_board(int stage)
+    [InlineData(5, 200)]
+    [InlineData(150, 200)]
+    [InlineData(310, 200)]
+    // A guide stage: its wrapped speech line shows from about frame 180, so most frames of the run draw it.
+    [InlineData(11, 420)]
+    public void A_stage_opened_directly_shows_its_board(int stage, int frames)
     {
         var dir = Directory.CreateTempSubdirectory("sugargrid-stage-").FullName;
         var shot = Path.Combine(dir, $"stage{stage}.png");
-        var result = DesktopProgram.Run(["--stage", stage.ToString(), "--screenshot", shot, "--frames", "200", "--data-dir", Path.Combine(dir, "data")],
+        var result = DesktopProgram.Run(["--stage", stage.ToString(), "--screenshot", shot, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir, "data")],
             TimeSpan.FromMinutes(2));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
