@@ -49,6 +49,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void Prepare(IEnumerable<Sprite> sprites) => textures.Prepare(sprites);
 
     private readonly StillLayers still = new();
+    private Scene? stillScene;
     private readonly List<RectI?> boxes = new();
     private RaylibLayers? layerPictures;
 
@@ -70,6 +71,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         int viewW = engine.ViewWidth, viewH = engine.ViewHeight, viewX = engine.ViewX, viewY = engine.ViewY;
         boxes.Clear();
         for (int i = 0; i < items.Count; i++) boxes.Add(items[i].Kind == DrawKind.Sprite ? Box(items[i], viewW, viewH) : null);
+        // A new scene is mostly still from its start, so its pictures come as soon as for a new view.
+        if (engine.current != stillScene)
+        {
+            stillScene = engine.current;
+            still.Restart();
+        }
         still.Update(items, boxes, viewW, viewH);
         layerPictures ??= new RaylibLayers();
         if (!layerPictures.Available) return;

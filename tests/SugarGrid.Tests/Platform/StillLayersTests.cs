@@ -70,7 +70,7 @@ public class StillLayersTests
     public void Only_still_runs_that_cover_their_box_several_times_over_get_a_picture(string list, string runs)
     {
         var f = new Fixture();
-        f.Frames(list, StillLayers.StillFrames + 1);
+        f.Frames(list, StillLayers.FirstStillFrames + 1);
         Assert.Equal(runs, f.Runs);
     }
 
@@ -78,7 +78,7 @@ public class StillLayersTests
     public void A_run_gets_its_picture_only_once_it_has_been_still_long_enough()
     {
         var f = new Fixture();
-        f.Frames("oooo", StillLayers.StillFrames);
+        f.Frames("oooo", StillLayers.FirstStillFrames);
         Assert.Equal("", f.Runs);
         f.Frame("oooo");
         Assert.Equal("0-4", f.Runs);
@@ -88,7 +88,7 @@ public class StillLayersTests
     public void A_change_drops_the_picture_at_once_the_unchanged_part_keeps_one_and_the_rest_follows_once_still()
     {
         var f = new Fixture();
-        f.Frames("oooo", StillLayers.StillFrames + 1);
+        f.Frames("oooo", StillLayers.FirstStillFrames + 1);
         int first = f.Still.Layers.Single().Id;
 
         f.Frame("oomo");
@@ -100,13 +100,23 @@ public class StillLayersTests
         Assert.Equal("0-2 2-4", f.Runs);
     }
 
-    [Fact]
-    public void A_resized_view_drops_every_picture()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resized_view_or_a_new_scene_drops_every_picture_and_gets_new_ones_as_soon_as_at_first(bool newScene)
     {
         var f = new Fixture();
-        f.Frames("oooo", StillLayers.StillFrames + 1);
-        f.Frame("oooo", ViewW, ViewH + 1);
+        f.Frames("oooo", StillLayers.FirstStillFrames + 1);
+        f.Frame("oomo");
+        Assert.Equal("0-2", f.Runs);
+
+        if (newScene) f.Still.Restart();
+        int height = newScene ? ViewH : ViewH + 1;
+        f.Frame("oooo", ViewW, height);
         Assert.Equal("", f.Runs);
+        // What changed would wait the longer time, but in a new view or scene everything is the opening again.
+        for (int i = 0; i < StillLayers.FirstStillFrames; i++) f.Frame("oooo", ViewW, height);
+        Assert.Equal("0-4", f.Runs);
     }
 
     [Theory]
@@ -115,7 +125,7 @@ public class StillLayersTests
     public void A_picture_follows_its_run_when_items_come_or_go_before_it(string next, string runs)
     {
         var f = new Fixture();
-        f.Frames("mmoooo", StillLayers.StillFrames + 1);
+        f.Frames("mmoooo", StillLayers.FirstStillFrames + 1);
         int id = f.Still.Layers.Single().Id;
         f.Frame(next);
         Assert.Equal(runs, f.Runs);
@@ -126,7 +136,7 @@ public class StillLayersTests
     public void A_kept_picture_stays_while_items_after_it_change()
     {
         var f = new Fixture();
-        f.Frames("oooom", StillLayers.StillFrames + 1);
+        f.Frames("oooom", StillLayers.FirstStillFrames + 1);
         int id = f.Still.Layers.Single().Id;
         f.Frames("oooomT", 3);
         Assert.Equal(id, f.Still.Layers.Single().Id);

@@ -6,13 +6,17 @@ namespace SugarGrid.Platform;
 /// and then draw that one picture per frame instead of the many it holds. A run is kept as long as
 /// every item in it is drawn the same at the same place in the list; any change, a resize or a
 /// shift of the list drops it, and it is made again once it has been still for
-/// <see cref="StillFrames"/> frames. Only runs that cover their box more than
+/// <see cref="StillFrames"/> frames. What stands still from a scene's or view's opening gets its
+/// picture sooner, after <see cref="FirstStillFrames"/>, so the opening frames are not all drawn in full. Only runs that cover their box more than
 /// <see cref="MinCover"/> times over are worth a picture: others would cost more fill than they save.
 /// </summary>
 public sealed class StillLayers
 {
-    /// <summary>Frames a run must stay unchanged before it gets a picture, so a moving one is not redrawn every frame.</summary>
+    /// <summary>Frames a run must stay unchanged before it gets a picture again, so a moving one is not redrawn every frame.</summary>
     public const int StillFrames = 30;
+
+    /// <summary>Frames an item still since the opening of its scene or view must stay so before it goes into a picture.</summary>
+    public const int FirstStillFrames = 8;
 
     /// <summary>How many times over a run's items must cover its box for its picture to save fill.</summary>
     public const float MinCover = 1.25f;
@@ -25,11 +29,15 @@ public sealed class StillLayers
 
     private DrawItem[] last = [];
     private int[] age = [];
-    private int lastCount, viewW, viewH, nextId = 1;
+    private int lastCount, viewW, viewH, nextId = 1, sinceOpening;
+    private bool restart;
     private readonly List<Layer> layers = new();
 
     /// <summary>The runs kept this frame, in list order.</summary>
     public IReadOnlyList<Layer> Layers => layers;
+
+    /// <summary>Drops every picture at the next update and waits only <see cref="FirstStillFrames"/> for new ones, as for a new scene.</summary>
+    public void Restart() => restart = true;
 
     /// <summary>
     /// Compares this frame's list with the last one, drops the runs that changed and finds new
@@ -39,11 +47,13 @@ public sealed class StillLayers
     public void Update(List<DrawItem> items, List<RectI?> boxes, int viewWidth, int viewHeight)
     {
         int n = items.Count;
-        if (viewWidth != viewW || viewHeight != viewH)
+        bool fresh = restart || viewWidth != viewW || viewHeight != viewH;
+        if (fresh)
         {
             viewW = viewWidth;
             viewH = viewHeight;
             lastCount = 0;
+            restart = false;
         }
         if (last.Length < n)
         {
@@ -61,6 +71,7 @@ public sealed class StillLayers
             if (shift != 0 && SameRun(items, l.Start + shift, l)) layers[k] = l with { Start = l.Start + shift, End = l.End + shift };
             else layers.RemoveAt(k);
         }
+        sinceOpening = fresh ? 0 : sinceOpening + 1;
         for (int i = 0; i < n; i++)
         {
             age[i] = i < lastCount && Same(items[i], last[i]) ? age[i] + 1 : 0;
@@ -123,7 +134,8 @@ public sealed class StillLayers
         return true;
     }
 
-    private bool Still(int i, List<RectI?> boxes) => age[i] >= StillFrames && boxes[i] is not null;
+    private bool Still(int i, List<RectI?> boxes) =>
+        boxes[i] is not null && (age[i] >= StillFrames || (age[i] >= FirstStillFrames && sinceOpening - age[i] <= FirstStillFrames));
 
     /// <summary>The run's box when its items cover it enough times over, else null.</summary>
     private static RectI? Worth(int start, int end, List<RectI?> boxes)
