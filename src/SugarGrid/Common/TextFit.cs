@@ -9,8 +9,13 @@ namespace SugarGrid.Common;
 /// </summary>
 public static class TextFit
 {
-    /// <summary>Wide glyphs (CJK and Hangul) may break anywhere and take a whole font size each.</summary>
+    /// <summary>Wide glyphs (CJK and Hangul) take a whole font size each.</summary>
     public static bool IsWide(char c) => c >= '\u2E80';
+
+    /// <summary>Chinese and Japanese text may break between any two glyphs; Korean puts blanks between its words and breaks there.</summary>
+    private static bool BreaksAnywhere(char c) => IsWide(c) && !IsHangul(c);
+
+    private static bool IsHangul(char c) => c is (>= '\uAC00' and <= '\uD7A3') or (>= '\u3130' and <= '\u318F') or (>= '\uA960' and <= '\uA97F') or (>= '\uD7B0' and <= '\uD7FF');
 
     private static float Ems(char c) => IsWide(c) ? 1f : c == ' ' ? 0.3f : 0.56f;
 
@@ -56,7 +61,7 @@ public static class TextFit
         return ems * size;
     }
 
-    /// <summary>Break points: a word with the blanks before it, or one wide glyph.</summary>
+    /// <summary>Break points: a word with the blanks before it, or one glyph that breaks anywhere.</summary>
     private static IEnumerable<string> Tokens(string text)
     {
         int i = 0;
@@ -64,14 +69,14 @@ public static class TextFit
         {
             int start = i;
             while (i < text.Length && text[i] == ' ') i++;
-            if (i < text.Length && IsWide(text[i]))
+            if (i < text.Length && BreaksAnywhere(text[i]))
             {
                 i++;
                 // Closing punctuation stays with the glyph before it.
                 while (i < text.Length && "、。，．！？）」』".IndexOf(text[i]) >= 0) i++;
             }
             else
-                while (i < text.Length && text[i] != ' ' && !IsWide(text[i])) i++;
+                while (i < text.Length && text[i] != ' ' && !BreaksAnywhere(text[i])) i++;
             yield return text[start..i];
         }
     }
