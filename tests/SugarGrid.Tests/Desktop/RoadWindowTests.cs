@@ -26,7 +26,8 @@ public class RoadWindowTests
         var play = Window(map.Host.CanvasToScreen(map.Content.BtnPlay.GetComponent<UiElement>()!));
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-road-").FullName;
-        var result = DesktopProgram.Run(["--frames", "2400", "--trace", "--data-dir", Path.Combine(dir, "data")],
+        // Enough frames for two rounds of clicks even when the title and the map draw in 2 ms a frame.
+        var result = DesktopProgram.Run(["--frames", "6000", "--trace", "--data-dir", Path.Combine(dir, "data")],
             TimeSpan.FromMinutes(3), p => Click(p, [start, stage, play]));
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
