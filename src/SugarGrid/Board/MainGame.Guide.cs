@@ -140,10 +140,7 @@ public partial class MainGame
     internal void ShowLine(int g, int line)
     {
         if (Guide.guideGirl is { } girl && girlImage[g, line] > 0) girl.sprite = Engine.LoadSprite(GirlPicture(girlImage[g, line]));
-        if (Guide.comment is not { } comment) return;
-        comment.text = GuideLine(g, line, StageRoom.countryCode);
-        var box = comment.gameObject.GetComponent<UiElement>()!.sizeDelta;
-        comment.fontSize = TextFit.SizeFor(comment.text, box.X, box.Y, CommentLargest, comment.lineSpacing);
+        FitText(Guide.comment, GuideLine(g, line, StageRoom.countryCode), CommentLargest);
     }
 
     /// <summary>A guide line in a language; a language whose entry is still empty shows the English line.</summary>

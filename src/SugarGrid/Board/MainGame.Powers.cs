@@ -124,16 +124,8 @@ public partial class MainGame
         var title = panel.transform.Find("title")?.gameObject.GetComponent<TextLabel>();
         var desc = panel.transform.Find(descName)?.gameObject.GetComponent<TextLabel>();
         SetTableFonts(title, desc, lang);
-        Fill(title, gTexts[i, lang], SceneContent.PowerTitleSize);
-        Fill(desc, itemDescs[i, lang], SceneContent.PowerDescSize);
-    }
-
-    private static void Fill(TextLabel? label, string text, float largest)
-    {
-        if (label is null) return;
-        label.text = text;
-        var box = label.gameObject.GetComponent<UiElement>()?.sizeDelta ?? default;
-        label.fontSize = TextFit.SizeFor(text, box.X, box.Y, largest, label.lineSpacing);
+        FitText(title, gTexts[i, lang], SceneContent.PowerTitleSize);
+        FitText(desc, itemDescs[i, lang], SceneContent.PowerDescSize);
     }
 
     /// <summary>A table's title and text in the fonts of the language column: Mitr in Vietnamese, the script's font in Korean and Japanese.</summary>

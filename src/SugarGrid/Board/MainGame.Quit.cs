@@ -22,14 +22,10 @@ public partial class MainGame
         int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
         var title = panel_quit.transform.Find("title")?.gameObject.GetComponent<TextLabel>();
         var msg = SceneObjects.quitMsg;
-        if (title is not null) title.text = BoardTexts.quitTitle[lang];
-        if (msg is not null)
-        {
-            msg.text = BoardTexts.failDescs[0, lang];
-            var box = msg.gameObject.GetComponent<UiElement>()?.sizeDelta ?? SceneContent.QuitMessageBox;
-            msg.fontSize = TextFit.SizeFor(msg.text, box.X, box.Y, QuitMessageLargest, lang == 4 ? 0.8f : 1f);
-        }
+        // The fonts first: Vietnamese sets the tighter line spacing the text is sized with.
         SetTableFonts(title, msg, lang);
+        if (title is not null) title.text = BoardTexts.quitTitle[lang];
+        FitText(msg, BoardTexts.failDescs[0, lang], QuitMessageLargest);
     }
 
     /// <summary>The quit question's largest size: at it the shortest language still reads as a question, not a shout.</summary>

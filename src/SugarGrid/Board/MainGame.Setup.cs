@@ -82,6 +82,15 @@ public partial class MainGame
         if (spacing is float s) t.lineSpacing = s;
     }
 
+    /// <summary>Writes a text into a label at the largest size (up to <paramref name="largest"/>) at which it fills its box wrapped.</summary>
+    private static void FitText(TextLabel? label, string text, float largest)
+    {
+        if (label is null) return;
+        label.text = text;
+        var box = label.gameObject.GetComponent<UiElement>()?.sizeDelta ?? default;
+        label.fontSize = TextFit.SizeFor(text, box.X, box.Y, largest, label.lineSpacing);
+    }
+
     internal void InitSet()
     {
         Model.CopyLayout(bkMatrix);
