@@ -243,7 +243,8 @@ public partial class MainGame
             if (lead.GetComponent<SpriteRenderer>() is { } sr) sr.color = sr.color.WithAlpha(LeadAlpha);
             // The preview only shows; a press goes through it.
             if (lead.GetComponent<BoxCollider>() is { } box) box.enabled = false;
-            lead.transform.position = new Vector3(tStartX + tDelta * (dc + dCol), matrixY[0] - 0.5f * tDelta - tDelta * (dr + dRow) - 0.075f, -0.2f);
+            // On the cells the part's blocks take when it lands there, at every tile pitch.
+            lead.transform.position = CellCentre(dr + dRow, dc + dCol, -0.2f);
         }
     }
 

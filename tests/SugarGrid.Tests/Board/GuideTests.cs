@@ -154,6 +154,7 @@ public class GuideTests
             var lead = g.leadItems[j]!;
             Assert.Equal(0.3f, lead.GetComponent<SpriteRenderer>()!.color.a, 3);
             Assert.Equal(g.CellCentre(2, 2 + j).X, lead.transform.position.X, 3);
+            Assert.Equal(g.CellCentre(2, 2 + j).Y, lead.transform.position.Y, 3);
         }
         st.Host.PointerUp();
         Assert.Equal(Cell.CellCandy, TurnDriver.Code(2, 2));
