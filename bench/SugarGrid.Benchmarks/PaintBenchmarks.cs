@@ -75,8 +75,9 @@ public class PaintBenchmarks
         canvas.DrawRoundRect(SKRect.Inflate(body, -s * 0.012f, -s * 0.012f), s * 0.23f, s * 0.23f, paint);
         paint.Style = SKPaintStyle.Fill;
 
-        using var path = new SKPath();
-        path.AddRoundRect(body, s * 0.24f, s * 0.24f);
+        using var bodyPath = new SKPathBuilder();
+        bodyPath.AddRoundRect(body, s * 0.24f, s * 0.24f);
+        using var path = bodyPath.Detach();
         canvas.Save();
         canvas.ClipPath(path, antialias: true);
         paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, s * 0.08f), new SKPoint(0, s * 0.4f), [new SKColor(255, 255, 255, 178), new SKColor(255, 255, 255, 0)], SKShaderTileMode.Clamp);
@@ -84,11 +85,12 @@ public class PaintBenchmarks
         canvas.Restore();
         paint.Shader = null;
 
-        using var heart = new SKPath();
+        using var heartPath = new SKPathBuilder();
         float cx = s * 0.5f, cy = s * 0.53f, r = s * 0.22f;
-        heart.MoveTo(cx, cy + r);
-        heart.CubicTo(cx - r * 1.6f, cy - r * 0.2f, cx - r * 0.6f, cy - r * 1.2f, cx, cy - r * 0.4f);
-        heart.CubicTo(cx + r * 0.6f, cy - r * 1.2f, cx + r * 1.6f, cy - r * 0.2f, cx, cy + r);
+        heartPath.MoveTo(cx, cy + r);
+        heartPath.CubicTo(cx - r * 1.6f, cy - r * 0.2f, cx - r * 0.6f, cy - r * 1.2f, cx, cy - r * 0.4f);
+        heartPath.CubicTo(cx + r * 0.6f, cy - r * 1.2f, cx + r * 1.6f, cy - r * 0.2f, cx, cy + r);
+        using var heart = heartPath.Detach();
         paint.Color = Sk(c.Lighter(0.4f));
         canvas.DrawPath(heart, paint);
         canvas.Flush();

@@ -47,8 +47,8 @@ internal sealed class DesktopHost
         var log = Device.Log;
         bool fixedStep = options.Frames is not null;
 
-        // Sound and the first scene come before the window: the scene's pictures are painted on
-        // worker threads while the window opens, and only their upload waits for it.
+        // Sound and the first scene come before the window: the scene's first pictures are painted
+        // on worker threads while the window opens, and only their upload waits for it.
         IAudioOutput audioOut;
         RaylibAudio? audio = null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -71,7 +71,9 @@ internal sealed class DesktopHost
         var opening = CurrentView(engine);
         register(engine);
         engine.LoadSceneNow(firstScene);
-        var firstPictures = ScenePictures(engine);
+        // The first two of the upload's chunks: the rest are painted while these upload, as on any
+        // load, so the painted pictures waiting in memory stay few.
+        var firstPictures = RaylibTextures.FirstToUpload(ScenePictures(engine), chunks: 2);
         var painting = Task.Run(() => Sprite.PaintAll(firstPictures));
 
         bool ci = Environment.GetEnvironmentVariable("CI") is "true" or "1";
@@ -128,10 +130,13 @@ internal sealed class DesktopHost
 
             Raylib.BeginDrawing();
             renderer.BeginFrame(engine);
-            Raylib.ClearBackground(Bars);
+            // Each clear costs software GL a pass over its pixels: the bands are cleared only when
+            // the view leaves some, and the view only when the frame does not draw over all of it.
+            bool bands = view.X > 0 || view.Y > 0 || view.W < Raylib.GetScreenWidth() || view.H < Raylib.GetScreenHeight();
+            if (bands) Raylib.ClearBackground(Bars);
             Raylib.BeginScissorMode(view.X, view.Y, view.W, view.H);
             // A clear keeps to the scissor box and costs software GL far less than a drawn rectangle.
-            Raylib.ClearBackground(RaylibRenderer.Clear(engine.current.camera.backgroundColor));
+            if (!renderer.CoversView) Raylib.ClearBackground(RaylibRenderer.Clear(engine.current.camera.backgroundColor));
             renderer.Draw(view.X, view.Y);
             if (notice is not null && Stopwatch.GetTimestamp() < noticeUntil) renderer.DrawNotice(notice, NoticeFontOf(notice), view.X, view.Y, view.W);
             Raylib.EndScissorMode();

@@ -77,6 +77,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             stillScene = engine.current;
             still.Restart();
         }
+        CoversView = items.Count > 0 && items[0].Kind == DrawKind.Sprite && Covers(items[0], viewW, viewH);
         still.Update(items, boxes, viewW, viewH);
         layerPictures ??= new RaylibLayers();
         if (!layerPictures.Available) return;
@@ -89,6 +90,19 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     // Apart from BeginFrame, whose steady frames would otherwise allocate the closure.
     private void MakeLayer(StillLayers.Layer layer, int viewX, int viewY) =>
         layerPictures!.Make(layer, viewX, viewY, () => DrawBlended(layer.Start, layer.End, viewX, viewY));
+
+    /// <summary>
+    /// Whether the frame's first sprite is drawn solid over every pixel of the view, so a clear of
+    /// the view before it would be drawn over (software GL pays for a clear as for a fill).
+    /// </summary>
+    public bool CoversView { get; private set; }
+
+    private bool Covers(in DrawItem item, int viewW, int viewH)
+    {
+        if (item.Rotation != 0f || !TryQuad(item, out var q) || !q.Solid) return false;
+        float left = q.Dest.X - q.Origin.X, top = q.Dest.Y - q.Origin.Y;
+        return left <= 0f && top <= 0f && left + q.Dest.Width >= viewW && top + q.Dest.Height >= viewH;
+    }
 
     /// <summary>Draws the list <see cref="BeginFrame"/> built into the game's view at an offset in the window.</summary>
     public void Draw(int offsetX, int offsetY)

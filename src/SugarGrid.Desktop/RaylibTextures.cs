@@ -31,7 +31,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private const int CellLevels = 3;
     /// <summary>Pixels kept around a picture's visible part: its mipmaps' halo while drawn at a quarter size or more.</summary>
     private const int VisibleMargin = 16;
-    private const int PaintChunkPixels = 1_000_000;
+    private const int PaintChunkPixels = 500_000;
 
     private sealed class Page
     {
@@ -72,40 +72,74 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     /// <summary>
     /// Readies many sprites at once: places them tallest first (which packs shelves tightly), makes
-    /// each new page only as tall as they fill it, then paints them on worker threads a few million
-    /// pixels at a time (so only so many painted pictures wait in memory) and uploads them.
+    /// each new page only as tall as they fill it, then paints them on worker threads half a
+    /// million pixels at a time while the chunk before is uploaded, so only two chunks of painted
+    /// pictures wait in memory at once. Memory used only for loading is let go of afterwards.
     /// </summary>
     public void Prepare(IEnumerable<Sprite> sprites)
     {
         var wanted = sprites as IReadOnlyCollection<Sprite> ?? sprites.ToList();
         DropUnused(wanted);
-        var missing = wanted.Where(s => !placed.ContainsKey(s)).Distinct()
-            .OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ToList();
+        var missing = InUploadOrder(wanted.Where(s => !placed.ContainsKey(s)).Distinct());
         if (missing.Count == 0) return;
         // A scene's pictures get pages of their own, so its frames switch between few textures,
         // as narrow as holds them on one page with the fewest texels.
         int firstPage = pages.Count;
         int width = SheetWidths.MinBy(w => SheetArea(missing, w));
         var spots = missing.Select(s => Fits(s, width) ? Place(s, firstPage, width) : (Spot?)null).ToList();
+        // What painting ahead left behind goes before the pages take their memory.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         foreach (var page in pages)
         {
             if (page.Made) continue;
             page.Height = page.Skyline.Top;
             Make(page);
         }
-        for (int start = 0, n; start < missing.Count; start += n)
+        var chunks = Chunks(missing);
+        Sprite.PaintAll(chunks[0]);
+        for (int k = 0, at = 0; k < chunks.Count; at += chunks[k].Count, k++)
         {
-            long pixels = 0;
-            for (n = 0; start + n < missing.Count && (n == 0 || pixels < PaintChunkPixels); n++)
-                pixels += (long)missing[start + n].Width * missing[start + n].Height;
-            Sprite.PaintAll(missing.GetRange(start, n));
-            for (int i = start; i < start + n; i++) Upload(missing[i], spots[i]);
-            // The uploaded pixels are garbage now; taking them before the next chunk keeps the peak low.
-            GC.Collect();
+            var next = k + 1 < chunks.Count ? chunks[k + 1] : null;
+            var painting = next is null ? null : Task.Run(() => Sprite.PaintAll(next));
+            for (int i = 0; i < chunks[k].Count; i++) Upload(missing[at + i], spots[at + i]);
+            painting?.Wait();
+            // The uploaded pixels are garbage now; giving their memory back before the next chunk
+            // keeps the peak low (a plain collection keeps the freed space committed).
+            if (next is not null) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         FinishUploads();
+        scratch = [];
+        levelScratch = [];
         // A scene load is the moment to give the collector's spare memory back.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    /// <summary>
+    /// The pictures of the first <paramref name="chunks"/> chunks <see cref="Prepare"/> would paint
+    /// and upload, for a host that paints them ahead (while its window opens).
+    /// </summary>
+    public static List<Sprite> FirstToUpload(IEnumerable<Sprite> sprites, int chunks) =>
+        Chunks(InUploadOrder(sprites)).Take(chunks).SelectMany(c => c).ToList();
+
+    private static List<Sprite> InUploadOrder(IEnumerable<Sprite> sprites) =>
+        sprites.OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ToList();
+
+    /// <summary>Consecutive runs of about <see cref="PaintChunkPixels"/> pixels each (a larger picture is a run of its own).</summary>
+    private static List<List<Sprite>> Chunks(List<Sprite> sprites)
+    {
+        var chunks = new List<List<Sprite>>();
+        long pixels = PaintChunkPixels;
+        foreach (var s in sprites)
+        {
+            if (pixels >= PaintChunkPixels)
+            {
+                chunks.Add([]);
+                pixels = 0;
+            }
+            chunks[^1].Add(s);
+            pixels += (long)s.Width * s.Height;
+        }
+        return chunks;
     }
 
     /// <summary>

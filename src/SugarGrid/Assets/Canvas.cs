@@ -68,8 +68,6 @@ public sealed class Canvas
     /// <summary>The rows held: [top, bottom).</summary>
     private readonly int top, bottom;
 
-    [ThreadStatic] private static float[]? threadBuffer;
-
     public Canvas(int width, int height) : this(width, height, new float[width * height * 4], 0, height) { }
 
     private Canvas(int width, int height, float[] buffer, int top, int bottom)
@@ -85,15 +83,15 @@ public sealed class Canvas
 
     /// <summary>
     /// Paints a picture. A tall one is painted band by band, each band running the whole drawing
-    /// with the rows outside it skipped, so the float surface stays small: it is the calling
-    /// thread's own, reused from picture to picture.
+    /// with the rows outside it skipped, so the float surface stays small. The surface lives only
+    /// while its picture is painted: a scene's load paints on many threads, and surfaces kept per
+    /// thread would stay in memory for as long as the threads do.
     /// </summary>
     public static ImageData PaintImage(int width, int height, Action<Canvas> draw)
     {
         int rows = height <= WholeRows ? height : BandRows;
-        int need = width * rows * 4;
-        var buffer = threadBuffer;
-        if (buffer is null || buffer.Length < need) threadBuffer = buffer = new float[need];
+        // Each band clears what it uses.
+        var buffer = GC.AllocateUninitializedArray<float>(width * rows * 4);
         var img = new ImageData(width, height);
         for (int y = 0; y < height; y += rows)
         {

@@ -61,7 +61,8 @@ public class LayoutWindowTests
 
         var img = PngReader.Read(shot);
         Assert.Equal((w, h), (img.Width, img.Height));
-        // Nothing of the game hangs into the bands beside the view.
+        // Nothing of the game hangs into the bands beside the view, which show their own plum.
+        if (view.X >= 1) Assert.Equal((58, 36, 64), (img[0, 0].R, img[0, 0].G, img[0, 0].B));
         for (int y = 0; y < h; y += 7)
             for (int x = 0; x < view.X - 1; x += 5)
             {

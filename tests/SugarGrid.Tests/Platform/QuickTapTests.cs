@@ -59,7 +59,7 @@ public class QuickTapTests
         g.PressQuit();
         st.Host.QuickTap(st.Host.CanvasToScreen(g.panel_quit!.Child("btn_no").GetComponent<UiElement>()!));
         st.Host.Step();
-        Assert.False(g.panel_quit.activeSelf);
+        Assert.False(g.panel_quit!.activeSelf);
         Assert.False(MainGame.isGameOver);
     }
 
