@@ -96,7 +96,7 @@ public class CommandLineTests
 
         var r = DesktopProgram.Run(["--screenshot", shot, "--frames", "5", "--data-dir", dir.File("data")], TimeSpan.FromMinutes(2));
 
-        Assert.Equal(1, r.ExitCode);
+        Assert.True(r.ExitCode == 1, $"exit {r.ExitCode}\n{r.Output}\n{r.Errors}");
         Assert.Contains("Could not make the folder for the screenshot", r.Errors);
         Assert.DoesNotContain("Unhandled exception", r.Errors);
         Assert.True(File.Exists(Path.Combine(dir.File("data"), FilePreferenceStore.DefaultFileName)), "the exit save was skipped");
