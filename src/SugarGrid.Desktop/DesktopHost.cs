@@ -93,6 +93,7 @@ internal sealed class DesktopHost
         // A window manager may open the window at another size: lay the scene out for the size it got.
         if (view != opening) engine.LoadSceneNow(firstScene);
         var readied = engine.current;
+        int updatesSinceReadied = 0;
 
         var frameTimes = new List<double>(options.Frames ?? 0);
         var frameBytes = new List<long>(options.Frames ?? 0);
@@ -120,12 +121,16 @@ internal sealed class DesktopHost
 
             FeedInput(engine, view);
             engine.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
-            // A scene's pictures are readied after its first update, so they include what its
-            // behaviours made when they started; the first scene's were painted while the window opened.
-            if (frame == 0 || engine.current != readied)
+            // A scene's pictures are readied when it comes, with what its builder made, and again
+            // after its first update, with what its behaviours made when they started (a scene
+            // loaded during an update starts in the next). The first scene started in frame 0,
+            // and the first of its pictures were painted while the window opened.
+            bool arrived = engine.current != readied;
+            if (arrived || updatesSinceReadied++ == 0)
             {
+                if (arrived) updatesSinceReadied = 0;
                 readied = engine.current;
-                renderer.Prepare(ScenePictures(engine));
+                renderer.Prepare(ScenePictures(engine), engine.current.PaintGroups);
             }
 
             Raylib.BeginDrawing();

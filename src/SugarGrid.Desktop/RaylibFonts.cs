@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using SugarGrid.Platform;
@@ -87,21 +88,23 @@ internal sealed unsafe class RaylibFonts : IDisposable
             lh = Math.Max(1, lh / 2);
             total += lw * lh * 4;
         }
-        var chain = new byte[total];
+        // Outside the collected heap: nothing collects it in the steady frames that follow, so a
+        // managed chain would keep its memory for as long as the scene runs.
+        var chainMemory = (byte*)NativeMemory.Alloc((nuint)total);
+        var chain = new Span<byte>(chainMemory, total);
         new ReadOnlySpan<byte>(image.Data, w * h * 4).CopyTo(chain);
         Raylib.UnloadImage(image);
         int at = 0;
         for (int lw = w, lh = h; lw > 1 || lh > 1;)
         {
             int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2), next = at + lw * lh * 4;
-            Mipmaps.HalveBox(chain.AsSpan(at, lw * lh * 4), lw, lh, chain.AsSpan(next, nw * nh * 4), nw, nh);
+            Mipmaps.HalveBox(chain.Slice(at, lw * lh * 4), lw, lh, chain.Slice(next, nw * nh * 4), nw, nh);
             at = next;
             lw = nw;
             lh = nh;
         }
-        Texture2D rgba;
-        fixed (byte* p = chain)
-            rgba = Raylib.LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
+        var rgba = Raylib.LoadTextureFromImage(new Image { Data = chainMemory, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
+        NativeMemory.Free(chainMemory);
         Raylib.UnloadTexture(texture);
         return rgba;
     }

@@ -45,8 +45,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Batches++;
     }
 
-    /// <summary>Paints and uploads a scene's pictures before its first frame is drawn.</summary>
-    public void Prepare(IEnumerable<Sprite> sprites) => textures.Prepare(sprites);
+    /// <summary>Paints and uploads a scene's pictures before its first frame is drawn, and learns which of the rest go together.</summary>
+    public void Prepare(IEnumerable<Sprite> sprites, IReadOnlyList<Sprite[]> groups) => textures.Prepare(sprites, groups);
+
+    private readonly List<Sprite> late = new();
 
     private readonly StillLayers still = new();
     private Scene? stillScene;
@@ -64,6 +66,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var items = builder.Items;
         // Anything not readied at the scene's load is uploaded before drawing starts, so the
         // mipmaps of its atlas page are rebuilt once, not between the draws that use the page.
+        late.Clear();
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Kind == DrawKind.Sprite && !textures.IsPlaced(items[i].Sprite!) && !late.Contains(items[i].Sprite!)) late.Add(items[i].Sprite!);
+        if (late.Count > 0) textures.PaintLate(late);
         for (int i = 0; i < items.Count; i++)
             if (items[i].Kind == DrawKind.Sprite) textures.Get(items[i].Sprite!);
         textures.FinishUploads();

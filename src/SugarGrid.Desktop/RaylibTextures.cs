@@ -61,11 +61,39 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private byte[] scratch = [];
     private byte[] levelScratch = [];
 
+    /// <summary>The groups of the scene readied last (see <see cref="Scene.PaintTogether"/>) by their members none of which is drawn yet.</summary>
+    private readonly Dictionary<Sprite, Sprite[]> groupOf = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Members of groups whose painting ahead has started, whose pixels may wait for their upload.</summary>
+    private readonly List<Sprite> paintedAhead = new();
+    private IReadOnlyList<Sprite[]>? groupsReadied;
+
+    public bool IsPlaced(Sprite sprite) => placed.ContainsKey(sprite);
+
+    /// <summary>
+    /// Paints pictures a frame draws that were not readied, all at once on worker threads, and
+    /// starts painting the rest of their groups ahead, so the frames after do not stall on them.
+    /// </summary>
+    public void PaintLate(List<Sprite> late)
+    {
+        foreach (var sprite in late)
+        {
+            if (!groupOf.TryGetValue(sprite, out var group)) continue;
+            foreach (var member in group) groupOf.Remove(member);
+            var rest = group.Where(m => !placed.ContainsKey(m) && !late.Contains(m)).ToArray();
+            paintedAhead.AddRange(rest);
+            if (rest.Length > 0) Task.Run(() => Sprite.PaintAllAhead(rest));
+        }
+        if (late.Exists(s => !s.IsMade)) Sprite.PaintAll(late);
+    }
+
     /// <summary>The sprite's texture, uploaded now if it was not ready (call <see cref="FinishUploads"/> before drawing).</summary>
     public PlacedSprite Get(Sprite sprite)
     {
         if (placed.TryGetValue(sprite, out var p)) return p;
-        var spot = Fits(sprite, PageSize) ? Place(sprite, 0, PageSize) : (Spot?)null;
+        // A late page is as wide and tall as its first picture needs (a beam's frames are long),
+        // so no picture falls back to a texture of its own, whose mipmaps the driver makes slowly.
+        int pw = LatePageSide(sprite.Width), ph = LatePageSide(sprite.Height);
+        var spot = Fits(sprite, SheetWidths[^1]) ? Place(sprite, 0, pw, ph) : (Spot?)null;
         if (spot is { Page.Made: false } fresh) Make(fresh.Page);
         return Upload(sprite, spot);
     }
@@ -76,17 +104,29 @@ internal sealed unsafe class RaylibTextures : IDisposable
     /// million pixels at a time while the chunk before is uploaded, so only two chunks of painted
     /// pictures wait in memory at once. Memory used only for loading is let go of afterwards.
     /// </summary>
-    public void Prepare(IEnumerable<Sprite> sprites)
+    public void Prepare(IEnumerable<Sprite> sprites, IReadOnlyList<Sprite[]> groups)
     {
         var wanted = sprites as IReadOnlyCollection<Sprite> ?? sprites.ToList();
+        if (!ReferenceEquals(groups, groupsReadied))
+        {
+            // What the last scene painted ahead and never drew goes.
+            foreach (var s in paintedAhead)
+                if (!placed.ContainsKey(s)) s.DiscardPixels();
+            paintedAhead.Clear();
+            groupsReadied = groups;
+        }
+        groupOf.Clear();
         DropUnused(wanted);
+        foreach (var group in groups)
+            foreach (var member in group)
+                if (!placed.ContainsKey(member)) groupOf[member] = group;
         var missing = InUploadOrder(wanted.Where(s => !placed.ContainsKey(s)).Distinct());
         if (missing.Count == 0) return;
         // A scene's pictures get pages of their own, so its frames switch between few textures,
         // as narrow as holds them on one page with the fewest texels.
         int firstPage = pages.Count;
         int width = SheetWidths.MinBy(w => SheetArea(missing, w));
-        var spots = missing.Select(s => Fits(s, width) ? Place(s, firstPage, width) : (Spot?)null).ToList();
+        var spots = missing.Select(s => Fits(s, width) ? Place(s, firstPage, width, width) : (Spot?)null).ToList();
         // What painting ahead left behind goes before the pages take their memory.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         foreach (var page in pages)
@@ -151,7 +191,11 @@ internal sealed unsafe class RaylibTextures : IDisposable
         var used = new HashSet<uint>();
         foreach (var s in wanted)
             if (placed.TryGetValue(s, out var p)) used.Add(p.Texture.Id);
-        foreach (var s in placed.Where(kv => !used.Contains(kv.Value.Texture.Id)).Select(kv => kv.Key).ToList()) placed.Remove(s);
+        foreach (var s in placed.Where(kv => !used.Contains(kv.Value.Texture.Id)).Select(kv => kv.Key).ToList())
+        {
+            placed.Remove(s);
+            s.TextureDropped();
+        }
         pages.RemoveAll(page =>
         {
             if (used.Contains(page.Texture.Id)) return false;
@@ -215,6 +259,9 @@ internal sealed unsafe class RaylibTextures : IDisposable
         return own + sheets.Sum(k => (long)k.Top * width);
     }
 
+    /// <summary>The side of a late page for a picture side: <see cref="PageSize"/>, or the power of two its cell needs.</summary>
+    private static int LatePageSide(int pictureSide) => Math.Max(PageSize, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)RoundUp(pictureSide + 2 * Gutter)));
+
     private static bool Fits(Sprite s, int side) => s.Width + 2 * Gutter <= side && s.Height + 2 * Gutter <= side;
 
     private PlacedSprite Upload(Sprite sprite, Spot? spot)
@@ -277,12 +324,12 @@ internal sealed unsafe class RaylibTextures : IDisposable
     }
 
     /// <summary>A free cell for the sprite and its gutter, on the first page from <paramref name="firstPage"/> on with room.</summary>
-    private Spot Place(Sprite sprite, int firstPage, int newPageSide)
+    private Spot Place(Sprite sprite, int firstPage, int newPageWidth, int newPageHeight)
     {
         int w = RoundUp(sprite.Width + 2 * Gutter), h = RoundUp(sprite.Height + 2 * Gutter);
         for (int i = firstPage; i < pages.Count; i++)
             if (pages[i].Skyline.TryPlace(w, h, pages[i].Height, out int x, out int y)) return new Spot(pages[i], x, y);
-        var fresh = new Page(newPageSide, newPageSide);
+        var fresh = new Page(newPageWidth, newPageHeight);
         pages.Add(fresh);
         fresh.Skyline.TryPlace(w, h, fresh.Height, out int fx, out int fy);
         return new Spot(fresh, fx, fy);

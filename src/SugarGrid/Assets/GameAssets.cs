@@ -54,6 +54,7 @@ public sealed class GameAssets : IAssetSource
 
     private readonly Dictionary<string, Recipe> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> spriteCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> aliases = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<SoundData>> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clipCache = new(StringComparer.Ordinal);
 
@@ -77,6 +78,8 @@ public sealed class GameAssets : IAssetSource
 
     public Sprite? LoadSprite(string path)
     {
+        // A template showing an effect's first frame is that frame: one picture, painted and held once.
+        if (path is not null && aliases.TryGetValue(path, out var target)) path = target;
         if (path is null || !sprites.TryGetValue(path, out var recipe)) return null;
         if (!spriteCache.TryGetValue(path, out var sprite))
         {
@@ -196,7 +199,11 @@ public sealed class GameAssets : IAssetSource
         Add("Prefabs/plusSign", BlockPixels, BlockPixels, BlockPpu, UiArt.PlusBadge);
     }
 
-    private void Alias(string path, string of) => sprites[path] = sprites[of];
+    private void Alias(string path, string of)
+    {
+        sprites[path] = sprites[of];
+        aliases[path] = of;
+    }
 
     private void AddUi()
     {

@@ -246,7 +246,22 @@ public partial class MainGame
             StageRoom.wNums[d] ??= Engine.LoadSprite("Textures/WNumbers/wNum" + N(d));
         }
         for (int f = 0; f < 20; f++) specialEff[f] = Engine.LoadSprite("Textures/Effects/sweetCrush/swww" + N(f));
+
+        // Counters change from the first move on; an effect's frames, too many to hold from the
+        // start, are painted together once its first frame shows.
+        Scene.PaintAtLoad(bNums.Concat(C4Nums).Concat(StageRoom.wNums).OfType<Sprite>());
+        for (int n = 0; n < 7; n++) Scene.PaintTogether(Frames(f => eff_explBlock[n, f], 10));
+        for (int d = 0; d < 2; d++)
+        {
+            Scene.PaintTogether(Frames(f => eff_explOneLine[d, f], 8));
+            Scene.PaintTogether(Frames(f => eff_explThreeLine[d, f], 14));
+        }
+        foreach (var frames in new[] { eff_explCross, eff_explWrap, eff_superBB, eff_explLolipop, eff_pudding, specialEff })
+            Scene.PaintTogether(frames.OfType<Sprite>());
     }
+
+    private static Sprite[] Frames(Func<int, Sprite?> frame, int count) =>
+        Enumerable.Range(0, count).Select(frame).OfType<Sprite>().ToArray();
 
     internal Sprite?[,] eff_explOneLine => SpecialFx.eff_explOneLine;
     internal Sprite?[] eff_explCross => SpecialFx.eff_explCross;

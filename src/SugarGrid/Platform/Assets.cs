@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace SugarGrid.Platform;
 
 /// <summary>
@@ -11,6 +13,8 @@ public sealed class Sprite
     private readonly Func<ImageData> make;
     private readonly object gate = new();
     private ImageData? image;
+    /// <summary>Whether the host holds the pixels as a texture.</summary>
+    private bool held;
 
     public Sprite(string path, int width, int height, float pixelsPerUnit, Func<ImageData> make)
     {
@@ -55,15 +59,51 @@ public sealed class Sprite
         Parallel.ForEach(sprites.Where(s => !s.IsMade), Painters, static s => _ = s.Image);
 
     /// <summary>
+    /// Paints many sprites ahead of their use (see <see cref="PaintAhead()"/>) on worker threads,
+    /// handed out in their order, so a sequence's earlier frames are ready first.
+    /// </summary>
+    public static void PaintAllAhead(IEnumerable<Sprite> sprites) =>
+        Parallel.ForEach(Partitioner.Create(sprites, EnumerablePartitionerOptions.NoBuffering), Painters, static s => s.PaintAhead());
+
+    /// <summary>
     /// Painters on all but one core, at most eight: the painter works on bands of a picture, so
     /// each needs little memory, and the main thread stays free to open the window or upload.
     /// </summary>
     private static readonly ParallelOptions Painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 8) };
 
-    /// <summary>Lets go of the pixels (the host holds them as a texture now).</summary>
+    /// <summary>Lets go of the pixels: the host holds them as a texture now.</summary>
     public void ReleasePixels()
     {
+        lock (gate)
+        {
+            image = null;
+            held = true;
+        }
+    }
+
+    /// <summary>Tells that the host let go of its texture, so the pixels are wanted again when the sprite is next shown.</summary>
+    public void TextureDropped()
+    {
+        lock (gate) held = false;
+    }
+
+    /// <summary>Lets go of pixels painted ahead that were never uploaded.</summary>
+    public void DiscardPixels()
+    {
         lock (gate) image = null;
+    }
+
+    /// <summary>
+    /// Paints the pixels ahead of their use, on any thread, unless the host holds them already: a
+    /// painter working through a list then never paints again what the host took from under it
+    /// (those pixels would wait in memory for an upload that is never asked for).
+    /// </summary>
+    public void PaintAhead()
+    {
+        lock (gate)
+        {
+            if (image is null && !held) _ = Image;
+        }
     }
 
     public override string ToString() => Path;

@@ -11,6 +11,7 @@ public sealed class Scene
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> added = new();
     private readonly List<Sprite> paintAtLoad = new();
+    private readonly List<Sprite[]> paintTogether = new();
 
     internal Scene(Engine engine, string name)
     {
@@ -173,6 +174,16 @@ public sealed class Scene
     /// scene's objects show (inactive and parked ones included) is readied without being named.
     /// </summary>
     public void PaintAtLoad(IEnumerable<Sprite> sprites) => paintAtLoad.AddRange(sprites);
+
+    /// <summary>
+    /// Names pictures shown one after another (an effect's frames) that are too many to hold all
+    /// from the scene's load: when the host first draws one of them it paints the rest on worker
+    /// threads, so they are ready before their turn instead of each stalling its own frame.
+    /// </summary>
+    public void PaintTogether(IEnumerable<Sprite> frames) => paintTogether.Add(frames.ToArray());
+
+    /// <summary>The groups named with <see cref="PaintTogether"/>.</summary>
+    public IReadOnlyList<Sprite[]> PaintGroups => paintTogether;
 
     /// <summary>Every picture the host readies when the scene loads: those named with <see cref="PaintAtLoad"/> and those its objects show.</summary>
     public HashSet<Sprite> PicturesAtLoad()
