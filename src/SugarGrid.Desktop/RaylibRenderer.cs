@@ -95,7 +95,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     // Apart from BeginFrame, whose steady frames would otherwise allocate the closure.
     private void MakeLayer(StillLayers.Layer layer, int viewX, int viewY) =>
-        layerPictures!.Make(layer, viewX, viewY, () => DrawBlended(layer.Start, layer.End, viewX, viewY));
+        layerPictures!.Make(layer, viewX, viewY, () =>
+        {
+            DrawBlended(layer.Start, layer.HoleStart, viewX, viewY);
+            DrawBlended(layer.HoleEnd, layer.End, viewX, viewY);
+        });
 
     /// <summary>
     /// Whether the frame's first sprite is drawn solid over every pixel of the view, so a clear of
@@ -165,6 +169,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         // The picture keeps the window's rows, bottom first, hence the flipped source.
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, box.W, -box.H), new Rectangle(ox + box.X, oy + box.Y, box.W, box.H),
             Vector2.Zero, 0f, RColor.White);
+        // What came into the run since lies outside the picture, so after it is as good as in place.
+        DrawRange(layer.HoleStart, layer.HoleEnd, ox, oy);
     }
 
     /// <summary>

@@ -12,7 +12,8 @@ public class StillLayersTests
     /// A draw list written as text, one letter an item: <c>o</c> a still quad on a shared 10 × 10
     /// box (so a run of them covers its box many times over), turned by how many come before it (so
     /// each is its own item and a shifted list moves them), <c>s</c> a still quad of its own place
-    /// beside the others, <c>f</c> a still quad like <c>o</c> far from them, <c>m</c> a quad that moves every frame, <c>T</c> a text.
+    /// beside the others, <c>f</c> a still quad like <c>o</c> far from them, <c>m</c> a quad that moves every frame, <c>g</c> one that
+    /// moves every frame far from them (a waiting part gliding in), <c>T</c> a text.
     /// </summary>
     private sealed class Fixture
     {
@@ -33,6 +34,7 @@ public class StillLayersTests
                     's' => (Quad(105 + 10 * i, 5), new RectI(100 + 10 * i, 0, 10, 10)),
                     'f' => (Quad(405, 405) with { Rotation = list[..i].Count(c => c == 'f') }, new RectI(400, 400, 10, 10)),
                     'm' => (Quad(5 + frame % 2, 5), new RectI(frame % 2, 0, 10, 10)),
+                    'g' => (Quad(305 + frame % 2 + 20 * i, 305), new RectI(300 + frame % 2 + 20 * i, 300, 10, 10)),
                     'T' => (new DrawItem { Kind = DrawKind.Text, TextBox = new RectF(0, 0, 10, 10), FontPixels = 8 }, (RectI?)null),
                     _ => throw new ArgumentException(list),
                 };
@@ -48,7 +50,7 @@ public class StillLayersTests
             for (int i = 0; i < n; i++) Frame(list);
         }
 
-        public string Runs => string.Join(" ", Still.Layers.Select(l => $"{l.Start}-{l.End}"));
+        public string Runs => string.Join(" ", Still.Layers.Select(l => l.HoleEnd > l.HoleStart ? $"{l.Start}-{l.End}({l.HoleStart}-{l.HoleEnd})" : $"{l.Start}-{l.End}"));
 
         private static DrawItem Quad(float x, float y) => new()
         {
@@ -141,5 +143,46 @@ public class StillLayersTests
         f.Frames("oooomT", 3);
         Assert.Equal(id, f.Still.Layers.Single().Id);
         Assert.Equal("0-4", f.Runs);
+    }
+
+    /// <summary>
+    /// Items that come into a run and lie wholly outside its box (the waiting parts arriving in the
+    /// middle of the board's run) are drawn after its picture, which stays; they may move, grow
+    /// fewer or go. One that touches the box, a text, or a pictured item gone ends the picture.
+    /// </summary>
+    [Theory]
+    [InlineData("ooogggooo", "0-9(3-6)", true)]
+    [InlineData("ooogooo", "0-7(3-4)", true)]
+    [InlineData("oooooo", "0-6", true)]
+    [InlineData("mooogggooo", "1-10(4-7)", true)]
+    // The untouched part before the change gets a picture of its own at once, as after any change.
+    [InlineData("ooomooo", "0-3", false)]
+    [InlineData("oooTooo", "0-3", false)]
+    [InlineData("ooogoo", "0-3", false)]
+    public void A_picture_stays_while_only_items_outside_its_box_come_into_its_run(string next, string runs, bool kept)
+    {
+        var f = new Fixture();
+        f.Frames("oooooo", StillLayers.FirstStillFrames + 1);
+        int id = f.Still.Layers.Single().Id;
+        f.Frames("ooogggooo", 2);
+        Assert.Equal("0-9(3-6)", f.Runs);
+        f.Frame(next);
+        Assert.Equal(runs, f.Runs);
+        Assert.Equal(kept, f.Still.Layers[0].Id == id);
+    }
+
+    /// <summary>
+    /// Items that came into one run move every run after it by as many: those follow by the
+    /// shift and never take the first run's items for a hole of their own (they would be drawn twice).
+    /// </summary>
+    [Fact]
+    public void Runs_after_a_run_that_gained_items_follow_by_the_shift()
+    {
+        var f = new Fixture();
+        f.Frames("ooooooffff", StillLayers.FirstStillFrames + 1);
+        var ids = f.Still.Layers.Select(l => l.Id).ToList();
+        f.Frame("ooogggoooffff");
+        Assert.Equal("0-9(3-6) 9-13", f.Runs);
+        Assert.Equal(ids, f.Still.Layers.Select(l => l.Id));
     }
 }

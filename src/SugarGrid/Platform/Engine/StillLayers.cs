@@ -4,8 +4,9 @@ namespace SugarGrid.Platform;
 /// Finds the runs of a draw list that stay the same from frame to frame (the board's backing,
 /// tiles and blocks, the HUD's plates) so a host can draw each run once into a picture of its own
 /// and then draw that one picture per frame instead of the many it holds. A run is kept as long as
-/// every item in it is drawn the same at the same place in the list; any change, a resize or a
-/// shift of the list drops it, and it is made again once it has been still for
+/// every item in it is drawn the same, in the same order; items coming in before it shift it, and
+/// items coming in among its own that lie wholly outside its box are drawn after its picture. Any
+/// other change or a resize drops it, and it is made again once it has been still for
 /// <see cref="StillFrames"/> frames. What stands still from a scene's or view's opening gets its
 /// picture sooner, after <see cref="FirstStillFrames"/>, so the opening frames are not all drawn in full. Only runs that cover their box more than
 /// <see cref="MinCover"/> times over are worth a picture: others would cost more fill than they save.
@@ -24,8 +25,15 @@ public sealed class StillLayers
     /// <summary>
     /// A run of items [<see cref="Start"/>, <see cref="End"/>) drawn into one picture covering
     /// <see cref="Box"/> (whole view pixels). <see cref="Id"/> tells pictures apart across frames.
+    /// The items of [<see cref="HoleStart"/>, <see cref="HoleEnd"/>) came into the run after its
+    /// picture was made and are not in it: they lie wholly outside its box, so drawn after the
+    /// picture they give the frame they would in their place (the waiting parts arriving between
+    /// the board's blocks and its overlays).
     /// </summary>
-    public readonly record struct Layer(int Id, int Start, int End, RectI Box);
+    public readonly record struct Layer(int Id, int Start, int End, RectI Box, int HoleStart, int HoleEnd)
+    {
+        public Layer(int id, int start, int end, RectI box) : this(id, start, end, box, end, end) { }
+    }
 
     private DrawItem[] last = [];
     private int[] age = [];
@@ -62,13 +70,14 @@ public sealed class StillLayers
         }
         // A kept run stays while its items are drawn as in the last frame, which by induction is as
         // when its picture was made: at the same place in the list, or all moved by the items the
-        // list gained or lost before it (the waiting parts coming in under the board's run).
+        // list gained or lost before it, with only items outside its box come in between.
         int shift = n - lastCount;
         for (int k = layers.Count - 1; k >= 0; k--)
         {
             var l = layers[k];
-            if (SameRun(items, l.Start, l)) continue;
-            if (shift != 0 && SameRun(items, l.Start + shift, l)) layers[k] = l with { Start = l.Start + shift, End = l.End + shift };
+            // Followed from the back, each run ends before the next one's new start.
+            int limit = k + 1 < layers.Count ? layers[k + 1].Start : n;
+            if (Follow(items, boxes, l, 0, limit, out var moved) || (shift != 0 && Follow(items, boxes, l, shift, limit, out moved))) layers[k] = moved;
             else layers.RemoveAt(k);
         }
         sinceOpening = fresh ? 0 : sinceOpening + 1;
@@ -125,14 +134,43 @@ public sealed class StillLayers
         return end;
     }
 
-    /// <summary>Whether this frame's items from <paramref name="at"/> on draw what the run's items drew in the last frame.</summary>
-    private bool SameRun(List<DrawItem> items, int at, Layer run)
+    /// <summary>
+    /// Where the run's pictured items are this frame, moved by <paramref name="shift"/>: its part
+    /// before the hole must stand there as in the last frame, and its part after the hole anywhere
+    /// further on, as long as every item between lies wholly outside the run's box. A run with
+    /// nothing after its hole yet may open one where its first changed item stands (not at its
+    /// first item: items come in before a run by the shift). The run must end by <paramref name="limit"/>.
+    /// </summary>
+    private bool Follow(List<DrawItem> items, List<RectI?> boxes, Layer run, int shift, int limit, out Layer moved)
     {
-        if (at < 0 || at + (run.End - run.Start) > items.Count || run.End > lastCount) return false;
-        for (int i = run.Start; i < run.End; i++)
-            if (!Same(items[at + i - run.Start], last[i])) return false;
+        moved = run;
+        int start = run.Start + shift;
+        if (start < 0 || run.End > lastCount) return false;
+        int before = run.HoleStart - run.Start, j = 0;
+        while (j < before && start + j < limit && Same(items[start + j], last[run.Start + j])) j++;
+        if (j < before && (run.HoleEnd < run.End || j == 0)) return false;
+        int from = j < before ? run.Start + j : run.HoleEnd, count = run.End - from, hole = start + j;
+        for (int at = hole; at + count <= limit; at++)
+        {
+            if (at > hole && !Outside(boxes[at - 1], run.Box)) return false;
+            if (SameFrom(items, at, from, count))
+            {
+                moved = run with { Start = start, HoleStart = hole, HoleEnd = at, End = at + count };
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool SameFrom(List<DrawItem> items, int at, int from, int count)
+    {
+        for (int i = 0; i < count; i++)
+            if (!Same(items[at + i], last[from + i])) return false;
         return true;
     }
+
+    private static bool Outside(RectI? box, RectI of) =>
+        box is RectI b && (b.W <= 0 || b.H <= 0 || b.X >= of.X + of.W || b.X + b.W <= of.X || b.Y >= of.Y + of.H || b.Y + b.H <= of.Y);
 
     private bool Still(int i, List<RectI?> boxes) =>
         boxes[i] is not null && (age[i] >= StillFrames || (age[i] >= FirstStillFrames && sinceOpening - age[i] <= FirstStillFrames));
