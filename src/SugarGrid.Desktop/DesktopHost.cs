@@ -93,7 +93,7 @@ internal sealed class DesktopHost
         // A window manager may open the window at another size: lay the scene out for the size it got.
         if (view != opening) engine.LoadSceneNow(firstScene);
         var readied = engine.current;
-        int updatesSinceReadied = 0;
+        bool readiedStarted = false;
 
         var frameTimes = new List<double>(options.Frames ?? 0);
         var frameBytes = new List<long>(options.Frames ?? 0);
@@ -126,9 +126,9 @@ internal sealed class DesktopHost
             // loaded during an update starts in the next). The first scene started in frame 0,
             // and the first of its pictures were painted while the window opened.
             bool arrived = engine.current != readied;
-            if (arrived || updatesSinceReadied++ == 0)
+            if (arrived || !readiedStarted)
             {
-                if (arrived) updatesSinceReadied = 0;
+                readiedStarted = !arrived;
                 readied = engine.current;
                 renderer.Prepare(ScenePictures(engine), engine.current.PaintGroups);
             }

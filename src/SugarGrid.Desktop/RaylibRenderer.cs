@@ -69,10 +69,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         late.Clear();
         for (int i = 0; i < items.Count; i++)
             if (items[i].Kind == DrawKind.Sprite && !textures.IsPlaced(items[i].Sprite!) && !late.Contains(items[i].Sprite!)) late.Add(items[i].Sprite!);
-        if (late.Count > 0) textures.PaintLate(late);
-        for (int i = 0; i < items.Count; i++)
-            if (items[i].Kind == DrawKind.Sprite) textures.Get(items[i].Sprite!);
-        textures.FinishUploads();
+        if (late.Count > 0)
+        {
+            textures.PaintLate(late);
+            foreach (var sprite in late) textures.Get(sprite);
+            textures.FinishUploads();
+        }
 
         int viewW = engine.ViewWidth, viewH = engine.ViewHeight, viewX = engine.ViewX, viewY = engine.ViewY;
         boxes.Clear();

@@ -128,7 +128,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         int width = SheetWidths.MinBy(w => SheetArea(missing, w));
         var spots = missing.Select(s => Fits(s, width) ? Place(s, firstPage, width, width) : (Spot?)null).ToList();
         // What painting ahead left behind goes before the pages take their memory.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GiveMemoryBack();
         foreach (var page in pages)
         {
             if (page.Made) continue;
@@ -143,16 +143,18 @@ internal sealed unsafe class RaylibTextures : IDisposable
             var painting = next is null ? null : Task.Run(() => Sprite.PaintAll(next));
             for (int i = 0; i < chunks[k].Count; i++) Upload(missing[at + i], spots[at + i]);
             painting?.Wait();
-            // The uploaded pixels are garbage now; giving their memory back before the next chunk
-            // keeps the peak low (a plain collection keeps the freed space committed).
-            if (next is not null) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // The uploaded pixels are garbage now; giving their memory back before the next chunk keeps the peak low.
+            if (next is not null) GiveMemoryBack();
         }
         FinishUploads();
         scratch = [];
         levelScratch = [];
         // A scene load is the moment to give the collector's spare memory back.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GiveMemoryBack();
     }
+
+    /// <summary>Collects everything and returns the freed memory to the system at once (a plain collection keeps it committed).</summary>
+    private static void GiveMemoryBack() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>
     /// The pictures of the first <paramref name="chunks"/> chunks <see cref="Prepare"/> would paint
