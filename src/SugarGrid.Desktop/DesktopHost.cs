@@ -21,6 +21,8 @@ internal sealed class DesktopHost
     private RawClicks? rawClicks;
     private bool leftWasHeld;
     private int rawPresses, pressesSeen, rawPressesBefore;
+    private Vector2 pointerFed;
+    private bool leftFed, rightFed;
 
     private const double NoticeSeconds = 8;
     private string? notice;
@@ -92,19 +94,15 @@ internal sealed class DesktopHost
         painting.Wait();
         // A window manager may open the window at another size: lay the scene out for the size it got.
         if (view != opening) engine.LoadSceneNow(firstScene);
-        var readied = engine.current;
-        bool readiedStarted = false;
+        Scene? shown = null;
 
-        var frameTimes = new List<double>(options.Frames ?? 0);
-        var frameBytes = new List<long>(options.Frames ?? 0);
-        var frameBatches = new List<int>(options.Frames ?? 0);
+        var figures = new FrameFigures(options.Frames ?? 0);
         int frame = 0;
         bool wasAway = false, hadFocus = false;
         string? screenshotError = null;
         while (!Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
-            long t0 = Stopwatch.GetTimestamp();
-            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            if (fixedStep) figures.Begin(engine);
             view = FitView(engine);
 
             // Losing focus pauses only once the window has had it: a display without a window
@@ -120,18 +118,8 @@ internal sealed class DesktopHost
             }
 
             FeedInput(engine, view);
-            engine.Frame(fixedStep ? 1f / 60f : Raylib.GetFrameTime());
-            // A scene's pictures are readied when it comes, with what its builder made, and again
-            // after its first update, with what its behaviours made when they started (a scene
-            // loaded during an update starts in the next). The first scene started in frame 0,
-            // and the first of its pictures were painted while the window opened.
-            bool arrived = engine.current != readied;
-            if (arrived || !readiedStarted)
-            {
-                readiedStarted = !arrived;
-                readied = engine.current;
-                renderer.Prepare(ScenePictures(engine), engine.current.PaintGroups);
-            }
+            engine.Frame(fixedStep ? FixedStep : Raylib.GetFrameTime());
+            if (engine.current != shown) shown = Open(engine, renderer);
 
             Raylib.BeginDrawing();
             renderer.BeginFrame(engine);
@@ -153,12 +141,7 @@ internal sealed class DesktopHost
                 double sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 log.Info($"First frame {sinceProcessStart:0} ms after process start.");
             }
-            frameTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-            if (fixedStep)
-            {
-                frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes0);
-                frameBatches.Add(renderer.Batches);
-            }
+            if (fixedStep) figures.End(engine, renderer.Batches);
 
             if (options.Frames is int n && frame >= n)
             {
@@ -178,13 +161,52 @@ internal sealed class DesktopHost
         }
         Raylib.CloseWindow();
 
-        if (options.Frames is not null) PrintFrameFigures(frameTimes, frameBytes, frameBatches);
+        if (fixedStep) figures.Print();
         if (screenshotError is not null)
         {
             Console.Error.WriteLine(screenshotError);
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>The time of a frame in a run of a fixed number of frames, and of an update the window does not show.</summary>
+    private const float FixedStep = 1f / 60f;
+
+    /// <summary>How many scenes that pass straight on to another an opening follows before it just shows the last.</summary>
+    private const int OpeningsFollowed = 4;
+
+    /// <summary>
+    /// Opens a scene the window has not shown yet, in the frame that first shows it, so the frames
+    /// after are steady: the scene is started (one loaded during an update starts in the next), its
+    /// pictures are readied with what its behaviours made as they started (the first scene's first
+    /// were painted while the window opened), and a few updates are looked at without being drawn,
+    /// which tells the still runs what moves, so their pictures are made now and not a few frames
+    /// into play. Those updates take a twentieth of a second off the scene's opening motion.
+    /// </summary>
+    private Scene Open(Engine engine, RaylibRenderer renderer)
+    {
+        for (int i = 0; i < OpeningsFollowed; i++)
+        {
+            var scene = engine.current;
+            if (!scene.Started) StepUnseen(engine);
+            if (engine.current != scene) continue;
+            renderer.Prepare(ScenePictures(engine), scene.PaintGroups, scene.LabelsAtLoad().Concat(engine.Persistent.LabelsAtLoad()));
+            for (int k = 0; k < StillLayers.FirstStillFrames && engine.current == scene; k++)
+            {
+                renderer.Observe(engine);
+                StepUnseen(engine);
+            }
+            if (engine.current == scene) break;
+        }
+        return engine.current;
+    }
+
+    /// <summary>An update the window does not show; nothing new reaches it, the pointer and keys stay as they were.</summary>
+    private void StepUnseen(Engine engine)
+    {
+        engine.Input.Feed(pointerFed, leftFed, rightFed, keys);
+        engine.Frame(FixedStep);
     }
 
     private readonly record struct View(int X, int Y, int W, int H);
@@ -251,7 +273,10 @@ internal sealed class DesktopHost
             pointer = p.Screen;
             held = p.Held;
         }
-        engine.Input.Feed(pointer, held, Raylib.IsMouseButtonDown(MouseButton.Right), keys, pressedKeys: pressedKeys);
+        pointerFed = pointer;
+        leftFed = held;
+        rightFed = Raylib.IsMouseButtonDown(MouseButton.Right);
+        engine.Input.Feed(pointer, held, rightFed, keys, pressedKeys: pressedKeys);
     }
 
     private static string? SaveScreenshot(string path)
@@ -270,31 +295,5 @@ internal sealed class DesktopHost
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         return ok ? null : $"Could not write the screenshot to '{path}'.";
-    }
-
-    /// <summary>
-    /// The figures of a <c>--frames</c> run. Times skip the first tenth (at most ten frames) while
-    /// the process warms up; allocation and batches skip only the first frame, which loads the scene.
-    /// </summary>
-    private static void PrintFrameFigures(List<double> ms, List<long> bytes, List<int> batches)
-    {
-        if (ms.Count == 0) return;
-        var sorted = ms.Skip(Math.Min(10, ms.Count / 10)).OrderBy(x => x).ToArray();
-        if (sorted.Length == 0) sorted = ms.OrderBy(x => x).ToArray();
-        double median = sorted[sorted.Length / 2];
-        double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
-        int slowest = ms.Count > 1 ? 1 + ms.Skip(1).Select((t, i) => (t, i)).MaxBy(x => x.t).i : 0;
-        Console.WriteLine($"frames: {ms.Count}, frame time median {median:0.00} ms, 99th percentile {p99:0.00} ms, " +
-            $"slowest after the first {ms[slowest]:0.00} ms (frame {slowest + 1})");
-        var steadyBytes = (bytes.Count > 1 ? bytes.Skip(1) : bytes).OrderBy(x => x).ToArray();
-        var steadyBatches = (batches.Count > 1 ? batches.Skip(1) : batches).OrderBy(x => x).ToArray();
-        if (steadyBytes.Length > 0)
-        {
-            int most = bytes.Count > 1 ? 1 + bytes.Skip(1).Select((b, i) => (b, i)).MaxBy(x => x.b).i : 0;
-            Console.WriteLine($"allocated per frame median {steadyBytes[steadyBytes.Length / 2]} B, max {steadyBytes[^1]} B; " +
-                $"draw batches per frame median {steadyBatches[steadyBatches.Length / 2]}, max {steadyBatches[^1]}; " +
-                $"most allocated in frame {most + 1}");
-        }
-        Console.WriteLine($"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
     }
 }

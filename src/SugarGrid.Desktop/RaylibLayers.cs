@@ -18,8 +18,9 @@ internal sealed unsafe class RaylibLayers : IDisposable
     [DllImport("libGL.so.1")] private static extern void glGetFramebufferAttachmentParameteriv(uint target, uint attachment, uint name, int* value);
     [DllImport("libGL.so.1")] private static extern void glReadPixels(int x, int y, int width, int height, uint format, uint type, void* pixels);
 
-    private readonly Dictionary<int, Texture2D> pictures = new();
-    private readonly List<int> gone = new();
+    // Sized for more runs than a frame keeps, so a picture made mid-play does not grow them.
+    private readonly Dictionary<int, Texture2D> pictures = new(StillLayers.MostRuns);
+    private readonly List<int> gone = new(StillLayers.MostRuns);
 
     /// <summary>
     /// Whether the window's back buffer keeps alpha, which a picture needs to be laid over what is
@@ -57,12 +58,21 @@ internal sealed unsafe class RaylibLayers : IDisposable
     }
 
     /// <summary>
-    /// Makes a run's picture. <paramref name="draw"/> draws the run's items at their place in the
-    /// window, whose game view starts at (<paramref name="viewX"/>, <paramref name="viewY"/>).
-    /// Called after the frame begins and before it clears the window.
+    /// Starts a run's picture: the run's box of the window, whose game view starts at
+    /// (<paramref name="viewX"/>, <paramref name="viewY"/>), is cleared for the caller to draw the
+    /// run's items at their place; <see cref="EndPicture"/> then takes it. Called after the frame
+    /// begins and before it clears the window.
     /// </summary>
-    public void Make(StillLayers.Layer layer, int viewX, int viewY, Action draw)
+    public void BeginPicture(StillLayers.Layer layer, int viewX, int viewY)
     {
+        Raylib.BeginScissorMode(viewX + layer.Box.X, viewY + layer.Box.Y, layer.Box.W, layer.Box.H);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+    }
+
+    /// <summary>Reads the run drawn since <see cref="BeginPicture"/> into its picture.</summary>
+    public void EndPicture(StillLayers.Layer layer, int viewX, int viewY)
+    {
+        Raylib.EndScissorMode();
         int w = layer.Box.W, h = layer.Box.H, x = viewX + layer.Box.X, y = viewY + layer.Box.Y;
         var texture = new Texture2D
         {
@@ -72,11 +82,6 @@ internal sealed unsafe class RaylibLayers : IDisposable
         // Drawn back at the size it was made, texel on pixel: nearest sampling copies it exactly.
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-
-        Raylib.BeginScissorMode(x, y, w, h);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        draw();
-        Raylib.EndScissorMode();
 
         // Read back as the window shows it: resolving the multisampled buffer by a blit averages
         // its samples, which software GL's own resolve of the window does not. The window's rows

@@ -45,8 +45,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Batches++;
     }
 
-    /// <summary>Paints and uploads a scene's pictures before its first frame is drawn, and learns which of the rest go together.</summary>
-    public void Prepare(IEnumerable<Sprite> sprites, IReadOnlyList<Sprite[]> groups) => textures.Prepare(sprites, groups);
+    /// <summary>
+    /// Paints and uploads a scene's pictures before its first frame is drawn, learns which of the
+    /// rest go together, and builds the font atlases its labels draw with (a label shown later,
+    /// such as a guide's speech, would otherwise read its font and build its atlas mid-play).
+    /// </summary>
+    public void Prepare(IEnumerable<Sprite> sprites, IReadOnlyList<Sprite[]> groups, IEnumerable<TextLabel> labels)
+    {
+        textures.Prepare(sprites, groups);
+        foreach (var label in labels) fonts.Get(fontFileOf(label), label.text);
+    }
 
     private readonly List<Sprite> late = new();
 
@@ -62,6 +70,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     public void BeginFrame(Engine engine)
     {
+        Observe(engine);
+        layerPictures ??= new RaylibLayers();
+        if (!layerPictures.Available) return;
+        layerPictures.KeepOnly(still.Layers);
+        var layers = still.Layers;
+        for (int k = 0; k < layers.Count; k++)
+            if (!layerPictures.TryGet(layers[k].Id, out _)) MakeLayer(layers[k], engine.ViewX, engine.ViewY);
+    }
+
+    /// <summary>
+    /// Builds the draw list of the engine's state, uploads what it needs and tells the still runs
+    /// about it, drawing nothing: an update the window does not show still teaches them what moves.
+    /// </summary>
+    public void Observe(Engine engine)
+    {
         builder.Build(engine);
         var items = builder.Items;
         // Anything not readied at the scene's load is uploaded before drawing starts, so the
@@ -76,7 +99,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             textures.FinishUploads();
         }
 
-        int viewW = engine.ViewWidth, viewH = engine.ViewHeight, viewX = engine.ViewX, viewY = engine.ViewY;
+        int viewW = engine.ViewWidth, viewH = engine.ViewHeight;
         boxes.Clear();
         for (int i = 0; i < items.Count; i++) boxes.Add(items[i].Kind == DrawKind.Sprite ? Box(items[i], viewW, viewH) : null);
         // A new scene is mostly still from its start, so its pictures come as soon as for a new view.
@@ -87,21 +110,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         CoversView = items.Count > 0 && items[0].Kind == DrawKind.Sprite && Covers(items[0], viewW, viewH);
         still.Update(items, boxes, viewW, viewH);
-        layerPictures ??= new RaylibLayers();
-        if (!layerPictures.Available) return;
-        layerPictures.KeepOnly(still.Layers);
-        var layers = still.Layers;
-        for (int k = 0; k < layers.Count; k++)
-            if (!layerPictures.TryGet(layers[k].Id, out _)) MakeLayer(layers[k], viewX, viewY);
     }
 
-    // Apart from BeginFrame, whose steady frames would otherwise allocate the closure.
-    private void MakeLayer(StillLayers.Layer layer, int viewX, int viewY) =>
-        layerPictures!.Make(layer, viewX, viewY, () =>
-        {
-            DrawBlended(layer.Start, layer.HoleStart, viewX, viewY);
-            DrawBlended(layer.HoleEnd, layer.End, viewX, viewY);
-        });
+    private void MakeLayer(StillLayers.Layer layer, int viewX, int viewY)
+    {
+        layerPictures!.BeginPicture(layer, viewX, viewY);
+        DrawBlended(layer.Start, layer.HoleStart, viewX, viewY);
+        DrawBlended(layer.HoleEnd, layer.End, viewX, viewY);
+        layerPictures.EndPicture(layer, viewX, viewY);
+    }
 
     /// <summary>
     /// Whether the frame's first sprite is drawn solid over every pixel of the view, so a clear of

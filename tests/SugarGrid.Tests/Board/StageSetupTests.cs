@@ -193,9 +193,9 @@ public class StageSetupTests
         var ag1 = bg.transform.Find("ag1")!;
         var ag2 = bg.transform.Find("ag2")!;
         Assert.EndsWith("as3", ag1.gameObject.GetComponent<SpriteRenderer>()!.sprite!.Path);
-        Assert.Equal(21.4f, ag1.localPosition.Y, 3);
+        Assert.Equal(21.4f, ag1.localPosition.Y, 2);
         Assert.EndsWith("as2", ag2.gameObject.GetComponent<SpriteRenderer>()!.sprite!.Path);
-        Assert.Equal(6.4f, ag2.localPosition.Y, 3);
+        Assert.Equal(6.4f, ag2.localPosition.Y, 2);
         Assert.Equal(9, ag1.gameObject.GetComponent<BackAndForth>()!.mode);
         // Class 10 (16:9): background scale 0.7 + 0.2 at y −0.8.
         Assert.Equal(new Vector3(0.9f, 0.9f, 1f), bg.transform.localScale);

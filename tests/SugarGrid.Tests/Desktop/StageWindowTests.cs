@@ -41,9 +41,14 @@ public class StageWindowTests
         Assert.True(tiles > all * 0.35, $"Only {tiles} of {all} board pixels look like tiles.");
 
         var figures = System.Text.RegularExpressions.Regex.Match(result.Output,
-            @"allocated per frame median (\d+) B, max \d+ B; draw batches per frame median (\d+), max (\d+)");
+            @"allocated per frame median (\d+) B, max \d+ B \(frame \d+\); draw batches per frame median (\d+), max (\d+)");
         Assert.True(figures.Success, result.Output);
         Assert.Equal("0", figures.Groups[1].Value);
         Assert.InRange(int.Parse(figures.Groups[3].Value), 1, 20);
+        // Frames that make nothing allocate nothing; the bound leaves room for the runtime's own
+        // one-off of about 12 KB that a loaded machine sometimes moves out of the first frame.
+        var steady = System.Text.RegularExpressions.Regex.Match(result.Output, @"nor followed one that did: \d+, allocated at most (\d+) B");
+        Assert.True(steady.Success, result.Output);
+        Assert.InRange(long.Parse(steady.Groups[1].Value), 0, 16 * 1024);
     }
 }

@@ -40,6 +40,38 @@ public class SceneTests
         Assert.Empty(host.Scene.FindGameObjectsWithTag("07"));
     }
 
+    /// <summary>Makes a child object with a behaviour like itself as it starts, <see cref="Depth"/> deep.</summary>
+    private sealed class Maker : Behaviour
+    {
+        public static readonly List<string> Updated = new();
+        public int Depth;
+        protected internal override void Start()
+        {
+            if (Depth > 0) gameObject.scene.Create(gameObject.name + "+").AddComponent<Maker>().Depth = Depth - 1;
+        }
+        protected internal override void Update() => Updated.Add(gameObject.name);
+    }
+
+    [Fact]
+    public void A_scene_opens_whole_in_its_first_frame_and_later_objects_join_the_frame_after_they_are_made()
+    {
+        Maker.Updated.Clear();
+        var host = NewHost();
+        host.Engine.RegisterScene("S", sc => sc.Create("a").AddComponent<Maker>().Depth = 2);
+        host.Engine.LoadSceneNow("S");
+        host.Step();
+        Assert.Equal(["a", "a+", "a++"], Maker.Updated);
+        Assert.True(host.Scene.Started);
+
+        Maker.Updated.Clear();
+        host.Scene.Create("b").AddComponent<Maker>().Depth = 1;
+        host.Step();
+        Assert.Equal(["a", "a+", "a++", "b"], Maker.Updated);
+        Maker.Updated.Clear();
+        host.Step();
+        Assert.Equal(["a", "a+", "a++", "b", "b+"], Maker.Updated);
+    }
+
     [Fact]
     public void Start_runs_once_before_the_first_update_and_destroy_calls_back_at_the_apply_point()
     {

@@ -9,26 +9,27 @@ namespace SugarGrid.Tests.Platform;
 
 /// <summary>
 /// Steady frames allocate nothing, so the collector never pauses play: the title and whole stages
-/// are stepped for a few hundred frames, each frame's update and draw list measured on its own.
-/// The scene's start (its first frame and the next, which starts what the first one made) and
-/// frames in which the scene makes or drops objects or routines (a banner moving in, new parts), with
-/// the frame after, when what was made takes its first step, are the only ones allowed to allocate.
+/// are stepped for a few hundred frames after the scene's first, each frame's update and draw list
+/// measured on its own. Frames in which the scene makes or drops objects or routines (a banner
+/// leaving, new parts), with the frame after, when what was made takes its first step, allocate
+/// only what they make: never more than <see cref="EventBytes"/>. The scene's first frame starts
+/// it whole, so the second is measured too.
 /// </summary>
 [Collection(GameStateCollection.Name)]
 public class SteadyFrameAllocationTests
 {
     private const int Frames = 420;
 
-    /// <summary>Bytes each frame allocates on this thread, the draw list included, after the first.</summary>
-    private static long[] SteadyFrameBytes(HeadlessHost host)
+    /// <summary>What a frame that makes objects or routines may allocate: a few parts, not a board.</summary>
+    private const long EventBytes = 8 * 1024;
+
+    /// <summary>Bytes each frame allocates on this thread, the draw list included, after the first; and whether it was steady.</summary>
+    private static (long Bytes, bool Steady)[] FrameBytes(HeadlessHost host)
     {
         var drawList = new DrawListBuilder();
-        for (int i = 0; i < 2; i++)
-        {
-            host.Step();
-            drawList.Build(host.Engine);
-        }
-        var bytes = new long[Frames];
+        host.Step();
+        drawList.Build(host.Engine);
+        var frames = new (long, bool)[Frames];
         bool changed = false;
         for (int i = 0; i < Frames; i++)
         {
@@ -38,21 +39,25 @@ public class SteadyFrameAllocationTests
             drawList.Build(host.Engine);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             bool changes = (host.Scene.ObjectCount, host.Scene.Scheduler.Count) != scene;
-            bytes[i] = changes || changed ? 0 : allocated;
+            frames[i] = (allocated, !changes && !changed);
             changed = changes;
         }
-        return bytes;
+        return frames;
     }
 
-    private static string Report(long[] bytes) =>
-        string.Join(", ", bytes.Select((b, i) => (b, i)).Where(x => x.b > 0).Take(12).Select(x => $"frame {x.i + 3}: {x.b} B"));
+    private static void AssertSteady((long Bytes, bool Steady)[] frames)
+    {
+        var over = frames.Select((f, i) => (f.Bytes, f.Steady, Frame: i + 2))
+            .Where(f => f.Steady ? f.Bytes > 0 : f.Bytes > EventBytes).Take(12)
+            .Select(f => $"frame {f.Frame}{(f.Steady ? "" : " (makes objects or routines)")}: {f.Bytes} B").ToList();
+        Assert.True(over.Count == 0, string.Join(", ", over));
+    }
 
     [Fact]
     public void Title_frames_allocate_nothing_after_the_first()
     {
         var title = new TitleStage();
-        var bytes = SteadyFrameBytes(title.Host);
-        Assert.True(bytes.All(b => b == 0), Report(bytes));
+        AssertSteady(FrameBytes(title.Host));
     }
 
     [Theory]
@@ -66,8 +71,7 @@ public class SteadyFrameAllocationTests
         GameSetup.Register(host.Engine);
         StageLaunch.Prepare(stage);
         host.Engine.LoadSceneNow(MainGame.SceneName);
-        var bytes = SteadyFrameBytes(host);
-        Assert.True(bytes.All(b => b == 0), Report(bytes));
+        AssertSteady(FrameBytes(host));
     }
 
     [Theory]
@@ -78,7 +82,6 @@ public class SteadyFrameAllocationTests
         // A loss from 7 hearts runs the heart timer's countdown on screen.
         using var t = new ResultsStage();
         t.End(ResultOrigin.FromStage, result, 2500);
-        var bytes = SteadyFrameBytes(t.Host);
-        Assert.True(bytes.All(b => b == 0), Report(bytes));
+        AssertSteady(FrameBytes(t.Host));
     }
 }

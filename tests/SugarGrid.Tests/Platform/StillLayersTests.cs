@@ -24,6 +24,13 @@ public class StillLayersTests
 
         public void Frame(string list, int width = ViewW, int height = ViewH)
         {
+            Fill(list);
+            Update(width, height);
+        }
+
+        /// <summary>Writes the list for the next update.</summary>
+        public void Fill(string list)
+        {
             items.Clear();
             boxes.Clear();
             for (int i = 0; i < list.Length; i++)
@@ -41,6 +48,10 @@ public class StillLayersTests
                 items.Add(item);
                 boxes.Add(box);
             }
+        }
+
+        public void Update(int width = ViewW, int height = ViewH)
+        {
             Still.Update(items, boxes, width, height);
             frame++;
         }
@@ -119,6 +130,32 @@ public class StillLayersTests
         // What changed would wait the longer time, but in a new view or scene everything is the opening again.
         for (int i = 0; i < StillLayers.FirstStillFrames; i++) f.Frame("oooo", ViewW, height);
         Assert.Equal("0-4", f.Runs);
+    }
+
+    [Fact]
+    public void Only_what_stood_still_since_the_opening_gets_a_picture_at_once()
+    {
+        var f = new Fixture();
+        f.Frame("oooooo");
+        // The third item settles elsewhere in the opening's second update, and the later ones turn with it.
+        f.Frames("oosooo", StillLayers.FirstStillFrames);
+        Assert.Equal("0-2", f.Runs);
+        f.Frames("oosooo", StillLayers.StillFrames - StillLayers.FirstStillFrames);
+        Assert.Equal("0-2", f.Runs);
+        f.Frame("oosooo");
+        Assert.Equal("0-2 3-6", f.Runs);
+    }
+
+    [Fact]
+    public void A_list_a_few_items_longer_than_before_is_followed_without_allocating()
+    {
+        var f = new Fixture();
+        f.Frames(new string('o', 500), StillLayers.FirstStillFrames + 1);
+        f.Fill(new string('o', 500) + "ssssssss");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("0-500", f.Runs);
     }
 
     [Theory]

@@ -285,15 +285,27 @@ public sealed class Engine
 
     public bool IsPaused => paused;
 
+    /// <summary>
+    /// Objects made in frame are joined and started. In a scene's first frame, what its starting
+    /// behaviours make joins and starts in that same frame too (a few rounds deep), so the scene
+    /// opens whole: its board and panels neither appear a frame late nor grow the frame after.
+    /// </summary>
     private void ApplyAndStart(Scene scene)
     {
-        toStart.Clear();
-        scene.ApplyPending(toStart);
-        foreach (var b in toStart)
+        const int OpeningRounds = 4;
+        int rounds = scene.Started ? 1 : OpeningRounds;
+        scene.Started = true;
+        for (int round = 0; round < rounds; round++)
         {
-            if (b.Started || b.gameObject.IsDestroyed) continue;
-            b.Started = true;
-            SafeCall(b, static x => x.Start());
+            toStart.Clear();
+            scene.ApplyPending(toStart);
+            foreach (var b in toStart)
+            {
+                if (b.Started || b.gameObject.IsDestroyed) continue;
+                b.Started = true;
+                SafeCall(b, static x => x.Start());
+            }
+            if (!scene.HasPending) break;
         }
     }
 

@@ -30,6 +30,12 @@ public sealed class Scene
 
     public int ObjectCount => objects.Count + added.Count;
 
+    /// <summary>Whether the scene has been started: its first update has run.</summary>
+    public bool Started { get; internal set; }
+
+    /// <summary>Whether objects made since the last apply wait to join.</summary>
+    internal bool HasPending => added.Count > 0;
+
     /// <summary>Creates an empty object; it is findable at once and first updated next frame.</summary>
     public GameObject Create(string objectName, Transform? parent = null)
     {
@@ -195,6 +201,16 @@ public sealed class Scene
                 if (o.GetComponent<SpriteRenderer>()?.sprite is { } s) all.Add(s);
                 if (o.GetComponent<UiImage>()?.sprite is { } i) all.Add(i);
             }
+        return all;
+    }
+
+    /// <summary>The text labels of the scene's objects, inactive and parked ones included, so a host can ready their fonts.</summary>
+    public List<TextLabel> LabelsAtLoad()
+    {
+        var all = new List<TextLabel>();
+        foreach (var list in (ReadOnlySpan<List<GameObject>>)[objects, added])
+            foreach (var o in list)
+                if (o.GetComponent<TextLabel>() is { } label) all.Add(label);
         return all;
     }
 

@@ -7,8 +7,9 @@ namespace SugarGrid.Platform;
 /// every item in it is drawn the same, in the same order; items coming in before it shift it, and
 /// items coming in among its own that lie wholly outside its box are drawn after its picture. Any
 /// other change or a resize drops it, and it is made again once it has been still for
-/// <see cref="StillFrames"/> frames. What stands still from a scene's or view's opening gets its
-/// picture sooner, after <see cref="FirstStillFrames"/>, so the opening frames are not all drawn in full. Only runs that cover their box more than
+/// <see cref="StillFrames"/> frames. What has stood still since a scene's or view's opening gets its
+/// picture after only <see cref="FirstStillFrames"/>, so a host that looks at that many updates of
+/// a new scene before it draws one has the pictures from the scene's first shown frame. Only runs that cover their box more than
 /// <see cref="MinCover"/> times over are worth a picture: others would cost more fill than they save.
 /// </summary>
 public sealed class StillLayers
@@ -16,8 +17,12 @@ public sealed class StillLayers
     /// <summary>Frames a run must stay unchanged before it gets a picture again, so a moving one is not redrawn every frame.</summary>
     public const int StillFrames = 30;
 
-    /// <summary>Frames an item still since the opening of its scene or view must stay so before it goes into a picture.</summary>
-    public const int FirstStillFrames = 8;
+    /// <summary>
+    /// Frames an item unchanged since the opening of its scene or view must stay so before it goes
+    /// into a picture: enough to see a motion that steps every few frames (a decoration that moves
+    /// every 0.02 s or swells every 0.05 s) move at least once.
+    /// </summary>
+    public const int FirstStillFrames = 4;
 
     /// <summary>How many times over a run's items must cover its box for its picture to save fill.</summary>
     public const float MinCover = 1.25f;
@@ -39,7 +44,10 @@ public sealed class StillLayers
     private int[] age = [];
     private int lastCount, viewW, viewH, nextId = 1, sinceOpening;
     private bool restart;
-    private readonly List<Layer> layers = new();
+    private readonly List<Layer> layers = new(MostRuns);
+
+    /// <summary>More runs than a frame keeps (a stage keeps about five): lists sized for them never grow mid-play.</summary>
+    public const int MostRuns = 32;
 
     /// <summary>The runs kept this frame, in list order.</summary>
     public IReadOnlyList<Layer> Layers => layers;
@@ -65,7 +73,9 @@ public sealed class StillLayers
         }
         if (last.Length < n)
         {
-            Array.Resize(ref last, Math.Max(n, last.Length * 2));
+            // Room to spare: a list a few items longer than the first (parts arriving) must not
+            // copy the whole history again in the middle of play.
+            Array.Resize(ref last, Math.Max(2 * n, last.Length * 2));
             Array.Resize(ref age, last.Length);
         }
         // A kept run stays while its items are drawn as in the last frame, which by induction is as
@@ -173,7 +183,7 @@ public sealed class StillLayers
         box is RectI b && (b.W <= 0 || b.H <= 0 || b.X >= of.X + of.W || b.X + b.W <= of.X || b.Y >= of.Y + of.H || b.Y + b.H <= of.Y);
 
     private bool Still(int i, List<RectI?> boxes) =>
-        boxes[i] is not null && (age[i] >= StillFrames || (age[i] >= FirstStillFrames && sinceOpening - age[i] <= FirstStillFrames));
+        boxes[i] is not null && (age[i] >= StillFrames || (age[i] >= FirstStillFrames && age[i] == sinceOpening));
 
     /// <summary>The run's box when its items cover it enough times over, else null.</summary>
     private static RectI? Worth(int start, int end, List<RectI?> boxes)
