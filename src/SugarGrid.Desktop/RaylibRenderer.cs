@@ -91,7 +91,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         // mipmaps of its atlas page are rebuilt once, not between the draws that use the page.
         late.Clear();
         for (int i = 0; i < items.Count; i++)
-            if (items[i].Kind == DrawKind.Sprite && !textures.IsPlaced(items[i].Sprite!) && !late.Contains(items[i].Sprite!)) late.Add(items[i].Sprite!);
+        {
+            if (items[i].Kind != DrawKind.Sprite) continue;
+            var sprite = items[i].Sprite!;
+            if (textures.IsPlaced(sprite)) textures.Shown(sprite);
+            else if (!late.Contains(sprite)) late.Add(sprite);
+        }
         if (late.Count > 0)
         {
             textures.PaintLate(late);

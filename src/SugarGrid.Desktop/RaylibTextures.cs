@@ -76,14 +76,25 @@ internal sealed unsafe class RaylibTextures : IDisposable
     public void PaintLate(List<Sprite> late)
     {
         foreach (var sprite in late)
-        {
-            if (!groupOf.TryGetValue(sprite, out var group)) continue;
-            foreach (var member in group) groupOf.Remove(member);
-            var rest = group.Where(m => !placed.ContainsKey(m) && !late.Contains(m)).ToArray();
-            paintedAhead.AddRange(rest);
-            if (rest.Length > 0) Task.Run(() => Sprite.PaintAllAhead(rest));
-        }
+            if (groupOf.TryGetValue(sprite, out var group)) PaintRestAhead(group, late);
         if (late.Exists(s => !s.IsMade)) Sprite.PaintAll(late);
+    }
+
+    /// <summary>
+    /// A readied picture a frame draws: an effect's first frame (readied with its scene) starts the
+    /// painting of the frames after it, a frame ahead of their turn.
+    /// </summary>
+    public void Shown(Sprite sprite)
+    {
+        if (groupOf.Count > 0 && groupOf.TryGetValue(sprite, out var group)) PaintRestAhead(group, null);
+    }
+
+    private void PaintRestAhead(Sprite[] group, List<Sprite>? late)
+    {
+        foreach (var member in group) groupOf.Remove(member);
+        var rest = group.Where(m => !placed.ContainsKey(m) && late?.Contains(m) != true).ToArray();
+        paintedAhead.AddRange(rest);
+        if (rest.Length > 0) Task.Run(() => Sprite.PaintAllAhead(rest));
     }
 
     /// <summary>The sprite's texture, uploaded now if it was not ready (call <see cref="FinishUploads"/> before drawing).</summary>
