@@ -182,7 +182,7 @@ internal sealed class DesktopHost
     /// pictures are readied with what its behaviours made as they started (the first scene's first
     /// were painted while the window opened), and a few updates are looked at without being drawn,
     /// which tells the still runs what moves, so their pictures are made now and not a few frames
-    /// into play. Those updates take a twentieth of a second off the scene's opening motion.
+    /// into play. Those updates take about a fifteenth of a second off the scene's opening motion.
     /// </summary>
     private Scene Open(Engine engine, RaylibRenderer renderer)
     {
