@@ -43,4 +43,8 @@ var sorted = times.Skip(Math.Min(10, times.Count / 10)).OrderBy(x => x).ToArray(
 double median = sorted[sorted.Length / 2];
 double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
 Console.WriteLine($"frames: {times.Count}, frame time median {median:0.00} ms, 99th percentile {p99:0.00} ms");
+// As the game counts them, so a machine's own stalls can be told from the game's.
+var over = times.Select((t, i) => (t, Number: i + 1)).Skip(1).Where(x => x.t > 2 * median).ToList();
+Console.WriteLine($"frames after the first over twice the median: {over.Count}" +
+    (over.Count == 0 ? "" : " (" + string.Join(", ", over.Take(12).Select(x => $"{x.Number}: {x.t:0.0} ms")) + (over.Count > 12 ? ", ..." : "") + ")"));
 Console.WriteLine($"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
