@@ -9,8 +9,9 @@ namespace SugarGrid.Platform;
 /// other change or a resize drops it, and it is made again once it has been still for
 /// <see cref="StillFrames"/> frames. What has stood still since a scene's or view's opening gets its
 /// picture after only <see cref="FirstStillFrames"/>, so a host that looks at that many updates of
-/// a new scene before it draws one has the pictures from the scene's first shown frame. Only runs that cover their box more than
-/// <see cref="MinCover"/> times over are worth a picture: others would cost more fill than they save.
+/// a new scene before it draws one has the pictures from the scene's first shown frame. Only runs
+/// that cover their box more than <see cref="MinCover"/> times over are worth a picture: others
+/// would cost more fill than they save.
 /// </summary>
 public sealed class StillLayers
 {
@@ -26,6 +27,9 @@ public sealed class StillLayers
 
     /// <summary>How many times over a run's items must cover its box for its picture to save fill.</summary>
     public const float MinCover = 1.25f;
+
+    /// <summary>More runs than a frame keeps (a stage keeps about five): lists sized for them never grow mid-play.</summary>
+    public const int MostRuns = 32;
 
     /// <summary>
     /// A run of items [<see cref="Start"/>, <see cref="End"/>) drawn into one picture covering
@@ -45,9 +49,6 @@ public sealed class StillLayers
     private int lastCount, viewW, viewH, nextId = 1, sinceOpening;
     private bool restart;
     private readonly List<Layer> layers = new(MostRuns);
-
-    /// <summary>More runs than a frame keeps (a stage keeps about five): lists sized for them never grow mid-play.</summary>
-    public const int MostRuns = 32;
 
     /// <summary>The runs kept this frame, in list order.</summary>
     public IReadOnlyList<Layer> Layers => layers;
