@@ -191,7 +191,7 @@ internal sealed class DesktopHost
             var scene = engine.current;
             if (!scene.Started) StepUnseen(engine);
             if (engine.current != scene) continue;
-            renderer.Prepare(ScenePictures(engine), scene.PaintGroups, scene.LabelsAtLoad().Concat(engine.Persistent.LabelsAtLoad()));
+            renderer.Prepare(ScenePictures(engine), scene.PaintGroups, SceneLabels(engine));
             for (int k = 0; k < StillLayers.FirstStillFrames && engine.current == scene; k++)
             {
                 renderer.Observe(engine);
@@ -227,6 +227,10 @@ internal sealed class DesktopHost
         all.UnionWith(engine.Persistent.PicturesAtLoad());
         return all.ToList();
     }
+
+    /// <summary>The text labels of the scene the game is in and of the objects kept across loads.</summary>
+    private static IEnumerable<TextLabel> SceneLabels(Engine engine) =>
+        engine.current.LabelsAtLoad().Concat(engine.Persistent.LabelsAtLoad());
 
     private void FeedInput(Engine engine, View view)
     {

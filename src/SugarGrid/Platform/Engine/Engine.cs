@@ -286,9 +286,9 @@ public sealed class Engine
     public bool IsPaused => paused;
 
     /// <summary>
-    /// Objects made in frame are joined and started. In a scene's first frame, what its starting
-    /// behaviours make joins and starts in that same frame too (a few rounds deep), so the scene
-    /// opens whole: its board and panels neither appear a frame late nor grow the frame after.
+    /// Objects made since the last frame join the scene and start. In a scene's first frame, what
+    /// its starting behaviours make joins and starts in that same frame too (a few rounds deep), so
+    /// the scene opens whole: its board and panels neither appear a frame late nor grow the frame after.
     /// </summary>
     private void ApplyAndStart(Scene scene)
     {
