@@ -72,9 +72,7 @@ public partial class StageRoom
         else
         {
             boosterQty[kind] += BoosterOffer[offer];
-            var owned = new int[5];
-            for (int k = 0; k < 5; k++) owned[k] = boosterQty[k] + (k < 3 && isBoosterOn[k] ? 1 : 0);
-            EncryptedPrefs.SetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyBoosters), PackStock(owned));
+            EncryptedPrefs.SetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyBoosters), PackOwnedBoosters());
             SaveProgress(EncryptedPrefs.KeyGold);
         }
         ShowGold();
