@@ -65,7 +65,7 @@ public partial class StageRoom
         goldQty -= itemGold[kind, offer];
         if (kind == HeartKind)
         {
-            HeartManager.heartQty = Math.Max(0, HeartManager.heartQty) + HeartOffer[offer];
+            HeartManager.heartQty = Saturating.Add(Math.Max(0, HeartManager.heartQty), HeartOffer[offer]);
             ShowHearts();
             SaveProgress(EncryptedPrefs.KeyHearts, EncryptedPrefs.KeyGold);
         }
