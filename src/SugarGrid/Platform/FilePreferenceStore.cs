@@ -144,8 +144,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// </summary>
     public override void KeepAsLoaded()
     {
-        if (KeepLoadedCopy() is string kept)
-            Log.Warning($"The saved preferences as they were are kept as '{kept}'. To restore an entry, quit the game, mend that file and move it back to '{FilePath}'.");
+        if (KeepLoadedCopy() is string kept) Log.Warning($"The saved preferences as they were are kept as '{kept}'. {RestoreHint}");
     }
 
     /// <summary>The copy made of the file as loaded (or the one already there with the same bytes); null when there is nothing to keep.</summary>
@@ -154,10 +153,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (loaded is null) return null;
         byte[] bytes = loaded;
         loaded = null;
-        foreach (var earlier in SafeList(FilePath + ".unread-*"))
-            if (SameBytes(earlier, bytes)) return KeptAsLoadedPath = earlier;
-        return KeptAsLoadedPath = WriteAside("unread", bytes);
+        // The same damaged file loaded run after run is kept once.
+        return KeptAsLoadedPath = EarlierCopy("unread", bytes) ?? WriteAside("unread", bytes);
     }
+
+    private string RestoreHint => $"To restore it, quit the game, mend that file and move it back to '{FilePath}'.";
 
     private void Load()
     {
@@ -208,7 +208,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             {
                 string? kept = KeepLoadedCopy();
                 Log.Warning($"Preferences in '{FilePath}': {bad.Count} unreadable {(bad.Count == 1 ? "entry reads" : "entries read")} as {(bad.Count == 1 ? "its default" : "their defaults")}: {string.Join(", ", bad)}."
-                    + (kept is null ? "" : $" The file as it was is kept as '{kept}'; to restore them, quit the game, mend that file and move it back to '{FilePath}'."));
+                    + (kept is null ? "" : $" The file as it was is kept as '{kept}'. {RestoreHint}"));
             }
         }
     }
@@ -247,16 +247,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (f.Size > MaxFileBytes) throw Refused($"holds {SizeText(f.Size)}, far more than saved progress ever takes (at most {SizeText(MaxFileBytes)}), so it is not this game's store");
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var buffer = new MemoryStream();
-            // Read no further than the limit, whatever the size said a moment ago.
-            var chunk = new byte[81920];
-            for (int n; (n = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, MaxFileBytes + 1 - buffer.Length))) > 0;)
-            {
-                buffer.Write(chunk, 0, n);
-                if (buffer.Length > MaxFileBytes) throw Refused($"holds more than {SizeText(MaxFileBytes)}, far more than saved progress ever takes, so it is not this game's store");
-            }
-            return buffer.ToArray();
+            return File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -265,8 +256,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     }
 
     private PreferenceStoreException Unopenable(Exception e) =>
-        new($"The saved progress in '{FilePath}' could not be opened ({e.Message})."
-            + (e is UnauthorizedAccessException ? " Check the file's permissions and try again;" : "") + " The file was left as it is.", e);
+        new($"The saved progress in '{FilePath}' could not be opened ({e.Message}). "
+            + (e is UnauthorizedAccessException ? "Check the file's permissions and try again; the file" : "The file") + " was left as it is.", e);
 
     private PreferenceStoreException Refused(string what) =>
         new($"The saved progress '{FilePath}' {what}. Move it away or choose another folder with --data-dir; it was left as it is.");
@@ -290,8 +281,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         byte[] bytes = loaded!;
         loaded = null;
         keptAside = WriteAside("corrupt", bytes);
-        if (keptAside is not null)
-            Log.Warning($"Unreadable preferences kept as '{keptAside}'. To restore them, quit the game, mend that file and move it back to '{FilePath}'.");
+        if (keptAside is not null) Log.Warning($"Unreadable preferences kept as '{keptAside}'. {RestoreHint}");
     }
 
     /// <summary>
@@ -317,27 +307,17 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private IEnumerable<string> SafeList(string pattern)
+    /// <summary>A copy kept earlier for <paramref name="reason"/> that holds these very bytes, or null.</summary>
+    private string? EarlierCopy(string reason, byte[] bytes)
     {
         try
         {
-            return Directory.GetFiles(Folder, Path.GetFileName(pattern));
+            return Directory.GetFiles(Folder, $"{Path.GetFileName(FilePath)}.{reason}-*")
+                .FirstOrDefault(p => new FileInfo(p).Length == bytes.Length && File.ReadAllBytes(p).AsSpan().SequenceEqual(bytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return [];
-        }
-    }
-
-    private static bool SameBytes(string path, byte[] bytes)
-    {
-        try
-        {
-            return new FileInfo(path).Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
+            return null;
         }
     }
 
