@@ -167,12 +167,10 @@ internal sealed class DesktopHost
         if (!saved)
         {
             Console.Error.WriteLine("sugar-grid: the progress could not be saved when the game ended (the error above says why); what this session won may be lost.");
-            return ExitSaveFailed;
+            return GameBoot.ExitSaveFailed;
         }
         return screenshotError is null ? 0 : 1;
     }
-
-    public const int ExitSaveFailed = 6;
 
     /// <summary>The time of a frame in a run of a fixed number of frames, and of an update the window does not show.</summary>
     private const float FixedStep = 1f / 60f;

@@ -61,7 +61,7 @@ internal static class GameBoot
             label => fonts.FileFor(label.font, label.text, StageRoom.countryCode), assets);
     }
 
-    public const int ExitNoDisplay = 3, ExitProgressUnreadable = 4, ExitDataFolderInUse = 5;
+    public const int ExitNoDisplay = 3, ExitProgressUnreadable = 4, ExitDataFolderInUse = 5, ExitSaveFailed = 6;
 
     /// <summary>A picture option's outcome: what was written, or why not (exit 1).</summary>
     private static int Report(string? error, string written)

@@ -22,16 +22,16 @@ internal sealed record Options
     public const string Usage = """
         Sugar Grid
 
-          --screenshot PATH   save a PNG of the window after the last frame and exit
-          --frames N          play N frames, print frame-time figures and exit
+          --screenshot PATH   save a PNG of the window after the last frame and exit (PATH ends in .png)
+          --frames N          play N frames (1 to 1000000), print frame-time figures and exit
           --data-dir DIR      where progress is stored (default: the per-user data folder)
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
           --trace             print one line per game event (pick, drop, line, hit, goal, result, layout)
           --autoplay          the game plays itself through the pointer (with --stage N from that stage)
           --window WxH        open the window at this size in pixels (default 540x960)
-          --contact-sheet PATH  render every picture of the game onto one PNG and exit
-          --layouts-sheet PATH  render every stage layout small onto one PNG and exit
+          --contact-sheet PATH  render every picture of the game onto one PNG (.png) and exit
+          --layouts-sheet PATH  render every stage layout small onto one PNG (.png) and exit
           --help              this text
         """;
 
