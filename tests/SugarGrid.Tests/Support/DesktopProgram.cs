@@ -54,7 +54,10 @@ public static class DesktopProgram
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", DllPath }.Concat(args)) psi.ArgumentList.Add(a);
+        // -noreset: an X server resets when its last client leaves and signals xvfb-run, whose shell
+        // then reads its cleanup's status as the program's non-zero exit and reports exit 5 ("problem
+        // while cleaning up") in place of the program's own code.
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24 -noreset", "dotnet", DllPath }.Concat(args)) psi.ArgumentList.Add(a);
         psi.Environment["CI"] = "true";
         foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         using var p = Process.Start(psi)!;
@@ -66,6 +69,9 @@ public static class DesktopProgram
             p.Kill(entireProcessTree: true);
             throw new TimeoutException($"The desktop program did not finish within {timeout}.\n{stdout.Result}\n{stderr.Result}");
         }
+        // xvfb-run's own failures share exit codes with the program's (5 among them): never pass one off as the program's.
+        if (stderr.Result.Contains("xvfb-run: error:", StringComparison.Ordinal))
+            throw new InvalidOperationException($"xvfb-run failed, so exit code {p.ExitCode} is not the program's.\n{stderr.Result}");
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 }
