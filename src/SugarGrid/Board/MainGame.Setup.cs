@@ -42,8 +42,24 @@ public partial class MainGame
             slot.AddComponent<BackAndForth>().mode = AGno[k - 1];
         }
 
-        float scale = PosRate(PosRateColumn.bgScale) + 0.2f;
         BGs.transform.position = new Vector3(0f, PosRate(PosRateColumn.bgBaseY), 1f);
+        CoverView();
+    }
+
+    /// <summary>
+    /// The background's scale: the class's, or more where the camera shows more than it covers
+    /// (a view of another shape, or one zoomed out after a resize), so no edge of the view is bare.
+    /// </summary>
+    internal void CoverView()
+    {
+        if (BGs is null) return;
+        var cam = Scene.camera;
+        float halfW = cam.WorldWidth / 2f, viewBottom = cam.position.Y - cam.orthographicSize, viewTop = cam.position.Y + cam.orthographicSize;
+        const float pictureW = 10f, pictureH = 18.5f;
+        float y = BGs.transform.position.Y;
+        float scale = MathF.Max(PosRate(PosRateColumn.bgScale) + 0.2f, MathF.Max(halfW / (pictureW / 2f), (y - viewBottom) / (pictureH / 2f)));
+        // The two pictures stand one above the other, so the top is covered unless the view is very tall.
+        scale = MathF.Max(scale, (viewTop - y) / (1.5f * pictureH));
         BGs.transform.localScale = new Vector3(scale, scale, 1f);
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using SugarGrid.Platform;
 
 namespace SugarGrid.Common;
 

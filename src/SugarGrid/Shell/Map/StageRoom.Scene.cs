@@ -21,6 +21,9 @@ public partial class StageRoom
 
     internal static readonly Color Ink = Color.Hex("6a2c5a");
 
+    /// <summary>The stage number digits' scale on their button.</summary>
+    private const float DigitScale = 1f;
+
     internal static string ButtonName(int index) => "stageBtn0 (" + index.ToString(CultureInfo.InvariantCulture) + ")";
 
     /// <summary>The templates the map instantiates: a locked stage button, its stars and the footprints.</summary>
@@ -55,7 +58,8 @@ public partial class StageRoom
         foreach (var d in digits)
         {
             var o = s.Create(d, b.transform);
-            o.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+            // A third of the button high: its number still reads where the button is small.
+            o.transform.localScale = new Vector3(DigitScale, DigitScale, 1f);
             o.AddComponent<SpriteRenderer>().sortingOrder = 3;
         }
         return b;
@@ -64,7 +68,7 @@ public partial class StageRoom
     /// <summary>Shows stage number <paramref name="n"/> with the digit images, centred on the button.</summary>
     internal static void NumberButton(GameObject button, int n)
     {
-        const float step = 0.3f, y = 0.03f;
+        const float step = 0.34f, y = 0.03f;
         int count = n >= 100 ? 3 : n >= 10 ? 2 : 1;
         var t = button.transform;
         for (int i = 0; i < t.childCount; i++)
@@ -152,7 +156,7 @@ public partial class StageRoom
         var band = TopBand(s, h, out var parts);
         var meWhereN = FindMeArrow(s, band.transform, "meWhereN", new Vector2(0.5f, 0f), new Vector2(0f, -120f), up: true);
         meWhereN.AddComponent<MouseHover2>();
-        var meWhereS = FindMeArrow(s, canvas.transform, "meWhereS", new Vector2(0.5f, 0f), new Vector2(0f, 110f * Fit(h, 1500f)), up: false);
+        var meWhereS = FindMeArrow(s, canvas.transform, "meWhereS", new Vector2(0.5f, 0f), new Vector2(0f, MeWhereSY * Fit(h, MapFit.BandRoom)), up: false);
         meWhereS.AddComponent<MouseHover3>();
 
         // Dims the map under an open window or shop; the band stays bright and pressable above it.
@@ -193,6 +197,8 @@ public partial class StageRoom
             ShopTitle = shop.Title, ShopTitleB = shop.TitleB, ItemDesc = shop.Desc, Offers = shop.Offers, BtnExitGI = shop.Exit,
             PanelLoading = loading, BlockImage = blockImage, Dimmer = dimmer,
         };
+        BackKey.Closes(window.Panel, room.PressExitWR);
+        BackKey.Closes(shop.Panel, room.PressExitGI);
         BuildServices(s, room, band, window.Panel);
     }
 
@@ -229,6 +235,12 @@ public partial class StageRoom
         return o;
     }
 
+    /// <summary>The south find-me arrow's height above the canvas bottom at full scale.</summary>
+    private const float MeWhereSY = 110f;
+
+    /// <summary>Canvas height a map panel leaves free around itself.</summary>
+    private const float PanelMargin = 60f;
+
     /// <summary>Scale that fits a canvas part of <paramref name="needed"/> units into the canvas height.</summary>
     internal static float Fit(float canvasHeight, float needed) => Math.Clamp(canvasHeight / needed, 0.3f, 1f);
 
@@ -241,7 +253,7 @@ public partial class StageRoom
         var bold = engine.LoadFont("Fonts/DefaultBold");
         var band = SceneContent.Ui(s, "Panel_top", null, Vector2.Zero, new Vector2(Engine.CanvasWidth, 170f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         band.GetComponent<UiElement>()!.canvasOrder = 10;
-        float u = Fit(canvasH, 1500f);
+        float u = Fit(canvasH, MapFit.BandRoom);
         band.transform.localScale = new Vector3(u, u, 1f);
         SceneContent.Image(band, SceneContent.Plate(new Vector2(1080f, 170f), "ffe3f1", "d86aa6"));
         band.AddComponent<MouseHover>();
@@ -299,7 +311,7 @@ public partial class StageRoom
     {
         var p = SceneContent.Ui(s, name, null, Vector2.Zero, size);
         p.GetComponent<UiElement>()!.canvasOrder = 30;
-        float u = Fit(canvasH - 60f, size.Y);
+        float u = Fit(canvasH - PanelMargin, size.Y);
         p.transform.localScale = new Vector3(u, u, 1f);
         SceneContent.Image(p, SceneContent.Plate(size, "fff4fa", "d86aa6"));
         p.SetActive(false);

@@ -35,19 +35,10 @@ public partial class StageRoom : Behaviour
         }
         if (countryCode == 1) SetFonts();
         content.ChallengeText.text = gTexts[6, Math.Clamp(countryCode, 0, 4)];
-
-        var band = content.TopBand.GetComponent<UiElement>()!;
-        band.anchoredPosition += new System.Numerics.Vector2(0f, posRate[Math.Clamp(mobileType, 0, 20), PosRateColumn.topShiftY]);
+        FitView();
 
         if (HeartManager.heartQty <= 6) CalcRemainedTime();
         stageScore = new int[stageQty];
-        (bgDiff, bgDiff2) = mobileType switch
-        {
-            17 => (0.248f, 0.152f),
-            > 10 => (0.224f, 0.136f),
-            10 => (0.2f, 0.112f),
-            _ => (0.18f, 0.099f),
-        };
         StartMusic();
         hereIam = content.Player.GetComponent<SpriteRenderer>();
         LoadDigitImages(Engine);

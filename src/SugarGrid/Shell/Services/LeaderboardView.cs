@@ -48,6 +48,7 @@ public sealed class LeaderboardView : Behaviour
 
         var view = root.AddComponent<LeaderboardView>();
         PanelParts.CloseButton(s, plate.transform, CloseButtonName, new Vector2(420f, 600f), view.PressClose);
+        BackKey.Closes(root, view.PressClose);
         return view;
     }
 

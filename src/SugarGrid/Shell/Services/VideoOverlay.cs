@@ -48,6 +48,7 @@ public sealed class VideoOverlay : Behaviour
         overlay.ShowCount(overlay.left);
 
         PanelParts.CloseButton(s, plate.transform, CloseButtonName, new Vector2(370f, 250f), overlay.PressClose);
+        BackKey.Closes(root, overlay.PressClose);
         return overlay;
     }
 
