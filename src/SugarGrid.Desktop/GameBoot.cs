@@ -11,7 +11,8 @@ internal static class GameBoot
 {
     public static int Run(Options options)
     {
-        var assets = new GameAssets();
+        // The pictures that carry a word carry it in the player's language.
+        var assets = new GameAssets(StageRoom.GetCountryCode(Device.Language));
         if (options.ContactSheetPath is string sheet)
         {
             ContactSheet.WritePng(assets, sheet);

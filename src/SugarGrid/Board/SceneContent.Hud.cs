@@ -29,7 +29,8 @@ internal static partial class SceneContent
         // Moves counter.
         var moves = Ui(s, "movesBox", top.transform, new Vector2(-392f, 22f), new Vector2(240f, 250f));
         Image(moves, Plate(new Vector2(240f, 250f), "ff8fc2", "b8327a"));
-        Image(Ui(s, "tUnit", moves.transform, new Vector2(0f, 78f), new Vector2(180f, 58f)), null, true);
+        // As wide as the box allows: a long word in some language keeps its height.
+        Image(Ui(s, "tUnit", moves.transform, new Vector2(0f, 78f), new Vector2(228f, 58f)), null, true);
         Digit(s, "tNum1_0", moves.transform, 0f, 96f);
         // Neighbouring digit boxes overlap a little, so the digits sit as one number.
         Digit(s, "tNum2_0", moves.transform, -DigitPitch(96f) / 2f, 96f);

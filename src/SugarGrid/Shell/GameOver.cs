@@ -36,13 +36,14 @@ public partial class GameOver : Behaviour
     internal GameObject? bgs, blackTop, panelHeart, panelGold, btnSettings, starSlots;
     internal readonly SpriteRenderer?[] bgPieces = new SpriteRenderer?[2];
     internal RotateRight? successEffect;
-    internal TextLabel? goldQty, goldQty2, scoreText, msgText, rewardTitle, endlessTitle, endlessScore, bestScore, bestScore2;
+    internal TextLabel? fullText, goldQty, goldQty2, scoreText, msgText, rewardTitle, endlessTitle, endlessScore, bestScore, bestScore2;
     internal UiImage? nextImage, loadingImage;
 
     /// <summary>The level label by [layout (0: below 100, 1: from 100 on), part (title, title shadow, number, number shadow)].</summary>
     internal readonly TextLabel?[,] levelLabels = new TextLabel?[2, 4];
 
     private AudioSource? audioSource;
+    private const float FullSize = 52f;
 
     /// <summary>The view the scene is laid out for, and the top shift its band stands at.</summary>
     private ViewWatch view;
@@ -62,6 +63,7 @@ public partial class GameOver : Behaviour
         // A board opened without the map (a direct launch) has not read the progress yet.
         StageRoom.LoadProgress();
         if (StageRoom.countryCode == 1) SetKoreanFonts();
+        if (fullText is not null) TextFit.Show(fullText, Labels.Of(Label.Full, StageRoom.countryCode), FullSize);
         view.Changed(Engine);
         FitTopBand();
 

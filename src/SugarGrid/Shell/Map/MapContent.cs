@@ -44,6 +44,7 @@ public sealed class MapContent
     public required GameObject BtnHeart { get; init; }
     public required TextLabel HeartQty { get; init; }
     public required GameObject PanelFull { get; init; }
+    public required TextLabel FullText { get; init; }
     public required GameObject PanelTimer { get; init; }
     /// <summary>Draws the hearts text and the regeneration timer of the band.</summary>
     public required HeartDisplay Hearts { get; init; }
@@ -64,6 +65,7 @@ public sealed class MapContent
     public required UiImage[] StarEff { get; init; }
     public required BoosterSlot[] Boosters { get; init; }
     public required GameObject BtnPlay { get; init; }
+    public required TextLabel PlayText { get; init; }
     public required GameObject BtnExitWR { get; init; }
 
     // The gold shop.

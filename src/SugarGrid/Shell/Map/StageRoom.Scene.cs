@@ -188,11 +188,11 @@ public partial class StageRoom
             StageGroup = group, StageBG = stageBG, Cloud = cloud, Player = player, Pulses = pulses, SceneButtons = buttons,
             MeWhereN = meWhereN, MeWhereS = meWhereS,
             TopBand = band, BtnPlay1010 = parts.BtnPlay1010, ChallengeText = parts.ChallengeText, BtnHeart = parts.BtnHeart, HeartQty = parts.HeartQty,
-            PanelFull = parts.PanelFull, PanelTimer = parts.PanelTimer, Hearts = parts.Hearts,
+            PanelFull = parts.PanelFull, FullText = parts.FullText, PanelTimer = parts.PanelTimer, Hearts = parts.Hearts,
             GoldQty = parts.GoldQty, GoldQty2 = parts.GoldQty2,
             PanelWaitingRoom = window.Panel, Title1 = window.Title1, Title1s = window.Title1s, Level1 = window.Level1, Level1s = window.Level1s,
             Title2 = window.Title2, Title2s = window.Title2s, Level2 = window.Level2, Level2s = window.Level2s,
-            RStar = window.Stars, StarEff = window.Glows, Boosters = window.Boosters, BtnPlay = window.Play, BtnExitWR = window.Exit,
+            RStar = window.Stars, StarEff = window.Glows, Boosters = window.Boosters, BtnPlay = window.Play, PlayText = window.PlayText, BtnExitWR = window.Exit,
             PanelGetItem = shop.Panel, ItemImage = shop.Item, ItemImageFront = shop.Front, ItemImageBack = shop.Back,
             ShopTitle = shop.Title, ShopTitleB = shop.TitleB, ItemDesc = shop.Desc, Offers = shop.Offers, BtnExitGI = shop.Exit,
             PanelLoading = loading, BlockImage = blockImage, Dimmer = dimmer,
@@ -245,7 +245,7 @@ public partial class StageRoom
     internal static float Fit(float canvasHeight, float needed) => Math.Clamp(canvasHeight / needed, 0.3f, 1f);
 
     private sealed record BandParts(GameObject BtnPlay1010, TextLabel ChallengeText, GameObject BtnHeart, TextLabel HeartQty, GameObject PanelFull,
-        GameObject PanelTimer, HeartDisplay Hearts, TextLabel GoldQty, TextLabel GoldQty2);
+        TextLabel FullText, GameObject PanelTimer, HeartDisplay Hearts, TextLabel GoldQty, TextLabel GoldQty2);
 
     private static GameObject TopBand(Scene s, float canvasH, out BandParts parts)
     {
@@ -270,7 +270,7 @@ public partial class StageRoom
         var heartQty = SceneContent.Text(SceneContent.Ui(s, "heartQty", heart.transform, new Vector2(0f, 4f), new Vector2(120f, 80f)), "0", 48f, Color.white, bold, Color.Hex("a0245e"));
 
         var full = SceneContent.Ui(s, "panel_full", band.transform, new Vector2(60f, 0f), new Vector2(180f, 90f));
-        SceneContent.Text(full, "FULL", 46f, Ink, bold, Color.white);
+        var fullText = SceneContent.Text(full, Labels.Of(Label.Full, 0), 46f, Ink, bold, Color.white);
         var timer = SceneContent.Ui(s, "panel_timer", band.transform, new Vector2(60f, 0f), new Vector2(200f, 90f));
         var hearts = band.AddComponent<HeartDisplay>();
         hearts.heartQty = heartQty;
@@ -289,7 +289,7 @@ public partial class StageRoom
         var gold2 = SceneContent.Text(SceneContent.Ui(s, "gold_qty2", topImage.transform, new Vector2(43f, -3f), new Vector2(220f, 80f)), "0", 50f, Color.Hex("c98bb4"), bold);
         var gold = SceneContent.Text(SceneContent.Ui(s, "gold_qty", topImage.transform, new Vector2(40f, 0f), new Vector2(220f, 80f)), "0", 50f, Ink, bold);
 
-        parts = new BandParts(challenge, challengeText, heart, heartQty, full, timer, hearts, gold, gold2);
+        parts = new BandParts(challenge, challengeText, heart, heartQty, full, fullText, timer, hearts, gold, gold2);
         return band;
     }
 
@@ -328,7 +328,7 @@ public partial class StageRoom
 
     private sealed record WindowParts(GameObject Panel, TextLabel Title1, TextLabel Title1s, TextLabel Level1, TextLabel Level1s,
         TextLabel Title2, TextLabel Title2s, TextLabel Level2, TextLabel Level2s, GameObject[] Stars, UiImage[] Glows,
-        BoosterSlot[] Boosters, GameObject Play, GameObject Exit);
+        BoosterSlot[] Boosters, GameObject Play, TextLabel PlayText, GameObject Exit);
 
     private static WindowParts WaitingRoom(Scene s, float canvasH, StageRoom room)
     {
@@ -381,12 +381,13 @@ public partial class StageRoom
         var play = SceneContent.Ui(s, "btn_play", p.transform, new Vector2(0f, -330f), new Vector2(420f, 150f));
         SceneContent.Image(play, SceneContent.Plate(new Vector2(420f, 150f), "7bd66f", "2f8a3a"));
         play.AddComponent<Button>().onClick += room.PressPlay;
-        SceneContent.Text(SceneContent.Ui(s, "txt", play.transform, Vector2.Zero, new Vector2(400f, 130f)), "PLAY", 70f, Color.white, engine.LoadFont("Fonts/DefaultBold"), Color.Hex("2f6a2a"));
+        var playText = SceneContent.Text(SceneContent.Ui(s, "txt", play.transform, Vector2.Zero, new Vector2(400f, 130f)), Labels.Of(Common.Label.Play, 0), 70f, Color.white,
+            engine.LoadFont("Fonts/DefaultBold"), Color.Hex("2f6a2a"));
 
         var exit = CloseButton(s, p, size);
         exit.name = "btn_exitWR";
         exit.GetComponent<Button>()!.onClick += room.PressExitWR;
-        return new WindowParts(p, t1, t1s, l1, l1s, t2, t2s, l2, l2s, stars, glows, boosters, play, exit);
+        return new WindowParts(p, t1, t1s, l1, l1s, t2, t2s, l2, l2s, stars, glows, boosters, play, playText, exit);
     }
 
     private sealed record ShopParts(GameObject Panel, UiImage Item, UiImage Front, UiImage Back, TextLabel Title, TextLabel TitleB,

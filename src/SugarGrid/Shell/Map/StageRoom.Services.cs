@@ -1,5 +1,6 @@
 using System.Numerics;
 using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
@@ -22,6 +23,7 @@ public partial class StageRoom
 
     /// <summary>The level-start window's login button and its picture, shown while the social login is off.</summary>
     private GameObject btn_fb = null!, img_save = null!;
+    private TextLabel btnFbText = null!;
 
     /// <summary>Builds the panels and buttons into the map's scene; the social service starts here, before the map's start-up.</summary>
     private static void BuildServices(Scene s, StageRoom room, GameObject band, GameObject window)
@@ -41,8 +43,8 @@ public partial class StageRoom
         var bold = engine.LoadFont("Fonts/DefaultBold");
         room.btn_fb = SceneContent.YesNo(s, window.transform, "btn_fb", new Vector2(255f, -330f), Color.Hex("4a7ae8"), null, new Vector2(300f, 150f));
         room.btn_fb.GetComponent<Button>()!.onClick += room.PressFB;
-        SceneContent.Text(SceneContent.PassThrough(SceneContent.Ui(s, "txt", room.btn_fb.transform, Vector2.Zero, new Vector2(280f, 130f))),
-            "Log in", 56f, Color.white, bold, Color.Hex("23408a"));
+        room.btnFbText = SceneContent.Text(SceneContent.PassThrough(SceneContent.Ui(s, "txt", room.btn_fb.transform, Vector2.Zero, new Vector2(280f, 130f))),
+            Labels.Of(Label.LogIn, 0), 56f, Color.white, bold, Color.Hex("23408a"));
         room.img_save = SceneContent.PassThrough(SceneContent.Ui(s, "img_save", window.transform, new Vector2(255f, -210f), new Vector2(96f, 96f)));
         SceneContent.Image(room.img_save, engine.LoadSprite(SocialLogin.DefaultPicture), true);
     }

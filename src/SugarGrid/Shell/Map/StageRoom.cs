@@ -35,6 +35,7 @@ public partial class StageRoom : Behaviour
         }
         if (countryCode == 1) SetFonts();
         content.ChallengeText.text = gTexts[6, Math.Clamp(countryCode, 0, 4)];
+        ShowLabels();
         FitView();
 
         if (HeartManager.heartQty <= 6) CalcRemainedTime();
@@ -74,6 +75,16 @@ public partial class StageRoom : Behaviour
         if (music is null) return;
         if (!Cover.isBGMon) music.Stop();
         else if (!music.isPlaying) music.Play();
+    }
+
+    private const float PlaySize = 70f, FullSize = 46f, LogInSize = 56f;
+
+    /// <summary>Our own labels in the player's language, which the progress load has just read.</summary>
+    private void ShowLabels()
+    {
+        TextFit.Show(content.PlayText, Labels.Of(Label.Play, countryCode), PlaySize);
+        TextFit.Show(content.FullText, Labels.Of(Label.Full, countryCode), FullSize);
+        TextFit.Show(btnFbText, Labels.Of(Label.LogIn, countryCode), LogInSize);
     }
 
     /// <summary>The Korean titles take the Korean font in bold.</summary>
