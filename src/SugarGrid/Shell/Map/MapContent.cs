@@ -30,6 +30,8 @@ public sealed class MapContent
     public required GameObject StageBG { get; init; }
     public required GameObject Cloud { get; init; }
     public required GameObject Player { get; init; }
+    /// <summary>The frame round the marker's picture while it shows the player's profile picture.</summary>
+    public required GameObject PlayerFrame { get; init; }
     public required GameObject[] Pulses { get; init; }
 
     /// <summary>The scene's own stage buttons (indices 0-255); the map makes the rest from the template.</summary>

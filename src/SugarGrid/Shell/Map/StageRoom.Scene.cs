@@ -139,6 +139,13 @@ public partial class StageRoom
         hereIam.sprite = engine.LoadSprite("Textures/Items/Stage_profile_male");
         hereIam.sortingOrder = 6;
         player.transform.localScale = new Vector3(0.55f, 0.55f, 1f);
+        // The frame a profile picture shows in; the round default picture has its own rim.
+        var frame = s.Create("myFrame", player.transform);
+        var frameArt = frame.AddComponent<SpriteRenderer>();
+        frameArt.sprite = MapChrome.ProfileFrame;
+        frameArt.sortingOrder = 7;
+        frame.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+        frame.SetActive(false);
         var pulses = new GameObject[2];
         for (int i = 0; i < 2; i++)
         {
@@ -185,7 +192,7 @@ public partial class StageRoom
 
         room.content = new MapContent
         {
-            StageGroup = group, StageBG = stageBG, Cloud = cloud, Player = player, Pulses = pulses, SceneButtons = buttons,
+            StageGroup = group, StageBG = stageBG, Cloud = cloud, Player = player, PlayerFrame = frame, Pulses = pulses, SceneButtons = buttons,
             MeWhereN = meWhereN, MeWhereS = meWhereS,
             TopBand = band, BtnPlay1010 = parts.BtnPlay1010, ChallengeText = parts.ChallengeText, BtnHeart = parts.BtnHeart, HeartQty = parts.HeartQty,
             PanelFull = parts.PanelFull, FullText = parts.FullText, PanelTimer = parts.PanelTimer, Hearts = parts.Hearts,
