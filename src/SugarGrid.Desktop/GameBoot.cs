@@ -37,6 +37,7 @@ internal static class GameBoot
 
         if (options.Trace) GameTrace.Sink = line => Console.WriteLine("trace " + line);
         Device.Clock = new SystemClock();
+        if (options.Seed is int seed) Device.Random = new GameRandom(seed);
         // The outside services are local stand-ins, so they are always within reach.
         Device.NetworkReachable = true;
         try

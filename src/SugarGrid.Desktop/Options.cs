@@ -16,6 +16,8 @@ internal sealed record Options
     public int? Stage { get; init; }
     public bool Trace { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>A seed for the game's random draws, so a run can be repeated (parts dealt, the trail's strays, ...).</summary>
+    public int? Seed { get; init; }
     public (int Width, int Height) Window { get; init; } = (540, 960);
     /// <summary>A size the window takes at a frame of the run (a developer's check of the layout after a resize).</summary>
     public (int Width, int Height, int Frame)? Resize { get; init; }
@@ -33,6 +35,7 @@ internal sealed record Options
           --autoplay          the game plays itself through the pointer (with --stage N from that stage)
           --window WxH        open the window at this size in pixels (default 540x960)
           --resize WxH@F      resize the window to WxH at frame F of the run
+          --seed N            draw the game's random numbers from seed N, so a run can be repeated
           --contact-sheet PATH  render every picture of the game onto one PNG and exit
           --layouts-sheet PATH  render every stage layout small onto one PNG and exit
           --help              this text
@@ -77,6 +80,10 @@ internal sealed record Options
                 case "--resize":
                     if (ParseResize(Next()) is { } resize) o = o with { Resize = resize };
                     else error = "--resize needs a size and a frame such as 1280x720@300 (each side 200 to 8000 pixels, the frame from 1)";
+                    break;
+                case "--seed":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) o = o with { Seed = seed };
+                    else error = "--seed needs a whole number";
                     break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;

@@ -41,6 +41,8 @@ public sealed class MapContent
     public required GameObject MeWhereS { get; init; }
 
     public required GameObject TopBand { get; init; }
+    /// <summary>The strip above the band that a screen class's shift leaves, in the band's colour.</summary>
+    public required GameObject BandCover { get; init; }
     public required GameObject BtnPlay1010 { get; init; }
     public required TextLabel ChallengeText { get; init; }
     public required GameObject BtnHeart { get; init; }

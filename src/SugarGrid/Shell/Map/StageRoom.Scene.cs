@@ -20,6 +20,7 @@ public partial class StageRoom
     internal const float PieceWidth = 10f, PieceHeight = 1000f / 54f;
 
     internal static readonly Color Ink = Color.Hex("6a2c5a");
+    private const string BandFill = "ffe3f1";
 
     /// <summary>The stage number digits' scale on their button.</summary>
     private const float DigitScale = 1f;
@@ -160,6 +161,13 @@ public partial class StageRoom
         var canvas = s.CreateUi("Canvas", null, new Vector2(0.5f), Vector2.Zero, new Vector2(engine.CanvasRect.W, engine.CanvasRect.H));
         canvas.GetComponent<UiElement>()!.raycastTarget = false;
         float h = engine.CanvasRect.H;
+        // Where a screen class moves the band down, this fills the strip above it in the band's colour,
+        // so the trail does not show above the band.
+        var bandCover = SceneContent.Ui(s, "bandCover", null, Vector2.Zero, new Vector2(Engine.CanvasWidth, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var coverElement = bandCover.GetComponent<UiElement>()!;
+        coverElement.canvasOrder = 10;
+        coverElement.raycastTarget = false;
+        SceneContent.Image(bandCover, SceneContent.Plate(new Vector2(Engine.CanvasWidth, 120f), "f4c2dc", "f4c2dc"));
         var band = TopBand(s, h, out var parts);
         var meWhereN = FindMeArrow(s, band.transform, "meWhereN", new Vector2(0.5f, 0f), new Vector2(0f, -120f), up: true);
         meWhereN.AddComponent<MouseHover2>();
@@ -194,7 +202,7 @@ public partial class StageRoom
         {
             StageGroup = group, StageBG = stageBG, Cloud = cloud, Player = player, PlayerFrame = frame, Pulses = pulses, SceneButtons = buttons,
             MeWhereN = meWhereN, MeWhereS = meWhereS,
-            TopBand = band, BtnPlay1010 = parts.BtnPlay1010, ChallengeText = parts.ChallengeText, BtnHeart = parts.BtnHeart, HeartQty = parts.HeartQty,
+            TopBand = band, BandCover = bandCover, BtnPlay1010 = parts.BtnPlay1010, ChallengeText = parts.ChallengeText, BtnHeart = parts.BtnHeart, HeartQty = parts.HeartQty,
             PanelFull = parts.PanelFull, FullText = parts.FullText, PanelTimer = parts.PanelTimer, Hearts = parts.Hearts,
             GoldQty = parts.GoldQty, GoldQty2 = parts.GoldQty2,
             PanelWaitingRoom = window.Panel, Title1 = window.Title1, Title1s = window.Title1s, Level1 = window.Level1, Level1s = window.Level1s,
@@ -262,7 +270,7 @@ public partial class StageRoom
         band.GetComponent<UiElement>()!.canvasOrder = 10;
         float u = Fit(canvasH, MapFit.BandRoom);
         band.transform.localScale = new Vector3(u, u, 1f);
-        SceneContent.Image(band, SceneContent.Plate(new Vector2(1080f, 170f), "ffe3f1", "d86aa6"));
+        SceneContent.Image(band, SceneContent.Plate(new Vector2(1080f, 170f), BandFill, "d86aa6"));
         band.AddComponent<MouseHover>();
 
         var challenge = SceneContent.Ui(s, "btn_play1010", band.transform, new Vector2(-370f, 0f), new Vector2(300f, 120f));

@@ -30,6 +30,13 @@ public partial class StageRoom
         band.GetComponent<UiElement>()!.anchoredPosition = new Vector2(0f, shift);
         float u = Fit(canvasH, MapFit.BandRoom);
         band.transform.localScale = new Vector3(u, u, 1f);
+        // The strip starts above the view's top edge, where its plate's rim is out of sight, and
+        // reaches a little under the band's rounded top, so no gap shows at the band's corners.
+        const float above = 24f;
+        var cover = content.BandCover.GetComponent<UiElement>()!;
+        cover.anchoredPosition = new Vector2(0f, above);
+        cover.sizeDelta = new Vector2(Engine.CanvasWidth, MathF.Max(0f, above - shift + 30f * u));
+        content.BandCover.SetActive(shift < 0f);
         if (content.MeWhereS.transform.parent?.gameObject.GetComponent<UiElement>() is { } canvas)
             canvas.sizeDelta = new Vector2(Engine.CanvasRect.W, canvasH);
         content.MeWhereS.GetComponent<UiElement>()!.anchoredPosition = new Vector2(0f, MeWhereSY * u);
