@@ -116,4 +116,35 @@ public class OwnLabelTests
             Assert.True(y1 - y0 + 1 >= Readable, $"{path} ({word}): the letters are {y1 - y0 + 1} pixels high");
         }
     }
+
+    /// <summary>
+    /// The level label's word ends the same gap before its number in every language and for numbers
+    /// of two and three digits, in the level-start window and on the results.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_word_level_stands_one_gap_before_its_number(int language)
+    {
+        foreach (int stage in (int[])[4, 140])
+        {
+            var m = new MapStage(stageNo: 200, trace: false, before: () => StageRoom.countryCode = language);
+            m.TapStage(stage);
+            bool wide = stage + 1 >= 100;
+            AssertGap(wide ? m.Content.Title2 : m.Content.Title1, wide ? m.Content.Level2 : m.Content.Level1, $"window, level {stage + 1}");
+
+            using var r = new ResultsStage(before: () => StageRoom.countryCode = language).End(ResultOrigin.FromStage, ResultCode.ResultOutOfMoves, 0, level: stage);
+            int k = wide ? 1 : 0;
+            AssertGap(r.Results.levelLabels[k, 0]!, r.Results.levelLabels[k, 2]!, $"results, level {stage + 1}");
+        }
+    }
+
+    private static void AssertGap(TextLabel title, TextLabel number, string where)
+    {
+        Assert.Equal(TextAnchor.MiddleRight, title.alignment);
+        var t = title.gameObject.GetComponent<UiElement>()!;
+        var n = number.gameObject.GetComponent<UiElement>()!;
+        float titleEnd = t.anchoredPosition.X + t.sizeDelta.X / 2f;
+        float numberStart = n.anchoredPosition.X - TextFit.Estimate(number.text, number.fontSize) / 2f;
+        Assert.True(MathF.Abs(numberStart - titleEnd - LevelTitle.Gap) < 0.5f, $"{where}: \"{title.text}\" ends {numberStart - titleEnd} before \"{number.text}\"");
+    }
 }
