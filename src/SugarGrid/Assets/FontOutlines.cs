@@ -23,16 +23,17 @@ public sealed class FontOutlines
     {
         data = font;
         var f = (ReadOnlySpan<byte>)data;
-        int head = Table(f, "head"), hhea = Table(f, "hhea"), cmap = Table(f, "cmap");
+        int head = Table(f, "head"), hhea = Table(f, "hhea");
         glyf = Table(f, "glyf");
         loca = Table(f, "loca");
         hmtx = Table(f, "hmtx");
-        if (head < 0 || hhea < 0 || cmap < 0 || glyf < 0 || loca < 0 || hmtx < 0)
+        if (head < 0 || hhea < 0 || glyf < 0 || loca < 0 || hmtx < 0)
             throw new InvalidDataException("The font has no TrueType outlines.");
         unitsPerEm = U16(f, head + 18);
         longLoca = I16(f, head + 50) != 0;
         metricsCount = U16(f, hhea + 34);
-        lookUp = CharacterMap(f, cmap);
+        var (table, format) = GlyphCoverage.UnicodeMap(f);
+        lookUp = format == 12 ? c => Format12(data, table, c) : c => Format4(data, table, c);
         int os2 = Table(f, "OS/2");
         // The OS/2 table names the capital height from its second version on; else "H" measures it.
         int capUnits = os2 >= 0 && U16(f, os2) >= 2 ? I16(f, os2 + 88) : 0;
@@ -216,24 +217,6 @@ public sealed class FontOutlines
         }
     }
 
-    private static Func<int, int> CharacterMap(ReadOnlySpan<byte> f, int cmap)
-    {
-        int count = U16(f, cmap + 2), best = -1, bestFormat = 0;
-        for (int i = 0; i < count; i++)
-        {
-            int rec = cmap + 4 + i * 8;
-            int platform = U16(f, rec), encoding = U16(f, rec + 2);
-            int offset = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(f[(rec + 4)..]);
-            int format = U16(f, offset);
-            bool unicode = platform == 0 || (platform == 3 && encoding is 1 or 10);
-            if (unicode && format is 4 or 12 && format > bestFormat) (best, bestFormat) = (offset, format);
-        }
-        if (best < 0) throw new InvalidDataException("The font has no Unicode character map.");
-        var copy = f.ToArray();
-        int table = best;
-        return bestFormat == 12 ? c => Format12(copy, table, c) : c => Format4(copy, table, c);
-    }
-
     private static int Format4(byte[] data, int at, int c)
     {
         var f = (ReadOnlySpan<byte>)data;
@@ -265,17 +248,7 @@ public sealed class FontOutlines
         return 0;
     }
 
-    private static int Table(ReadOnlySpan<byte> f, string tag)
-    {
-        int n = U16(f, 4);
-        for (int i = 0; i < n; i++)
-        {
-            int rec = 12 + i * 16;
-            if (f[rec] == tag[0] && f[rec + 1] == tag[1] && f[rec + 2] == tag[2] && f[rec + 3] == tag[3])
-                return (int)BinaryPrimitives.ReadUInt32BigEndian(f[(rec + 8)..]);
-        }
-        return -1;
-    }
+    private static int Table(ReadOnlySpan<byte> f, string tag) => GlyphCoverage.Table(f, tag);
 
     private static int U16(ReadOnlySpan<byte> f, int at) => BinaryPrimitives.ReadUInt16BigEndian(f[at..]);
     private static int I16(ReadOnlySpan<byte> f, int at) => BinaryPrimitives.ReadInt16BigEndian(f[at..]);
