@@ -89,9 +89,13 @@ public partial class GameOver : Behaviour
         WriteTrace();
     }
 
-    /// <summary>After a resize the band and the background are laid out as a start in the new view lays them.</summary>
+    /// <summary>
+    /// The back key leaves the results only by their buttons; it closes a video over them (skipped).
+    /// After a resize the band and the background are laid out as a start in the new view lays them.
+    /// </summary>
     protected internal override void Update()
     {
+        if (Input.BackPressed) BackKey.CloseTopmost(Scene);
         if (!view.Changed(Engine)) return;
         StageRoom.FollowView(Engine.ViewWidth, Engine.ViewHeight);
         FitTopBand();

@@ -146,4 +146,24 @@ public class BackKeyTests
         Assert.Equal(ResultCode.ResultOutOfMoves, MainGame.resultCode);
         Assert.Equal(100, StageRoom.goldQty);
     }
+
+    [Fact]
+    public void On_the_results_esc_skips_the_doubling_video_and_otherwise_leaves_the_results_as_they_are()
+    {
+        using var r = new ResultsStage(before: () => ServiceSettings.Current = new ServiceSettings { VideoReady = true })
+            .End(ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star3);
+        ShellServices.UseLocal(r.Host.Engine);
+        int gold = StageRoom.goldQty;
+        r.Host.PressKey(Key.Escape);
+        Assert.True(r.Results.panel_3star!.activeSelf, "Esc closed the reward panel, which only its buttons close");
+
+        r.Results.PressDouble();
+        r.Host.Step();
+        Assert.NotNull(r.Scene.Find(VideoOverlay.ObjectName));
+        Press(r.Host, Key.Escape);
+        r.Host.Step(2);
+        Assert.Null(r.Scene.Find(VideoOverlay.ObjectName));
+        Assert.Equal(gold, StageRoom.goldQty);
+        Assert.Equal(GameOver.SceneName, r.Scene.name);
+    }
 }
