@@ -222,6 +222,8 @@ public partial class MainGame
         while (!isActing && progress <= budget && !part.IsDestroyed)
         {
             float step = 9f * Time.deltaTime;
+            // The slot moves with the waiting area when the window is resized meanwhile.
+            rest = partsPos[slot];
             part.transform.position = Vector3.Lerp(part.transform.position, rest, MathF.Min(1f, step));
             progress += step;
             if (glideScale.X > 0.45f)
@@ -237,7 +239,7 @@ public partial class MainGame
             part.transform.localScale = glideScale with { Z = 1f };
             yield return null;
         }
-        if (!part.IsDestroyed) part.transform.position = rest;
+        if (!part.IsDestroyed) part.transform.position = partsPos[slot];
         EndGlide();
     }
 

@@ -15,7 +15,7 @@ public partial class MainGame
 
     protected internal override void Update()
     {
-        if (Input.BackPressed && !BackOutOfPowerPanel()) PressQuit();
+        if (Input.BackPressed && !BackKey.CloseTopmost(Scene)) PressQuit();
 
         if (!isGameBegun || isGameOver)
         {

@@ -123,8 +123,33 @@ public partial class MainGame
         if (area is null) return;
         float k = scaleFac2[StageClass];
         area.transform.localScale = new Vector3(k, k, 1f);
+        ReadWaitingArea();
+    }
+
+    /// <summary>
+    /// The waiting area has been moved or scaled (a resize): the waiting points and trash bounds
+    /// follow it, and so do the parts waiting in it (a held part returns to its slot's new place).
+    /// </summary>
+    internal void MoveWaitingArea()
+    {
+        var before = (Vector3[])waPos.Clone();
+        ReadWaitingArea();
+        for (int s = 0; s < 3; s++)
+        {
+            var by = waPos[s] - before[s];
+            partsPos[s] += by;
+            bool held = (isBlockPicked || isPartGoBack) && s == tIdx;
+            if (!held && sels[s] >= 0 && parts[s] is { IsDestroyed: false } part) part.transform.position += by;
+        }
+    }
+
+    private void ReadWaitingArea()
+    {
+        var area = SceneObjects.tray;
+        if (area is null) return;
+        var scale = area.transform.localScale;
         var sr = area.GetComponent<SpriteRenderer>();
-        float w = (sr?.sprite?.WorldWidth ?? 0f) * k, h = (sr?.sprite?.WorldHeight ?? 0f) * k;
+        float w = (sr?.sprite?.WorldWidth ?? 0f) * scale.X, h = (sr?.sprite?.WorldHeight ?? 0f) * scale.Y;
         var p = area.transform.position;
         waitingTopY = p.Y + 1f;
         float bottom = p.Y - h * 0.5f;

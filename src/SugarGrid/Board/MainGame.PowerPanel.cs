@@ -92,14 +92,6 @@ public partial class MainGame
         ResumePlay();
     }
 
-    /// <summary>The back key closes the open super-power panel first; false when it is not open.</summary>
-    private bool BackOutOfPowerPanel()
-    {
-        if (panel_getItem is not { activeSelf: true }) return false;
-        PressExitSuperPwr();
-        return true;
-    }
-
     /// <summary>Connects the power buttons and the panel's buttons.</summary>
     private void WirePowerButtons()
     {

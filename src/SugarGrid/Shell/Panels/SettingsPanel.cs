@@ -48,6 +48,7 @@ public sealed class SettingsPanel : Behaviour
             "Log in", 58f, Color.white, bold, Color.Hex("23408a"));
 
         PanelParts.CloseButton(s, p.transform, "btn_exit", new Vector2(size.X / 2f - 60f, size.Y / 2f - 60f), panel.PressExitSettings);
+        BackKey.Closes(p, panel.PressExitSettings);
         return panel;
     }
 
