@@ -7,15 +7,28 @@ namespace SugarGrid.Desktop;
 /// The figures of a <c>--frames</c> run, measured per frame on the main thread: time, managed bytes
 /// allocated, draw batches, and whether the frame made or ended objects or routines (or changed scene),
 /// which allocates what it makes; the frame after one does too, as what was made takes its first step.
+/// Each scene the run shows gets its own line: its opening (the frame that built and first drew it,
+/// and the two after), the peak working set once it was open, and its frame times after the opening.
 /// </summary>
 internal sealed class FrameFigures(int capacity)
 {
     private readonly record struct Frame(double Ms, long Bytes, int Batches, bool Steady);
 
+    /// <summary>A scene's stretch of the run: its name, its first frame (0-based) and the peak working set once it was open.</summary>
+    private sealed record Span(string Scene, int First)
+    {
+        public long PeakOnceOpen;
+    }
+
+    /// <summary>Frames after the one that opens a scene that still count as its opening: a stall there is the opening's.</summary>
+    private const int OpeningTail = 2;
+
     private readonly List<Frame> frames = new(capacity);
+    private readonly List<Span> spans = new();
     private long start, bytesAtStart;
     private (Scene, int, int, int, int) census;
     private bool lastChanged = true;
+    private Scene? lastScene;
 
     private static (Scene, int, int, int, int) Census(Engine engine) =>
         (engine.current, engine.current.ObjectCount, engine.current.Scheduler.Count, engine.Persistent.ObjectCount, engine.Persistent.Scheduler.Count);
@@ -33,6 +46,25 @@ internal sealed class FrameFigures(int capacity)
         frames.Add(new Frame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytesAtStart,
             batches, !changed && !lastChanged));
         lastChanged = changed;
+        // Read after the frame's figures, so what reading it allocates counts in none of them.
+        if (engine.current != lastScene)
+        {
+            lastScene = engine.current;
+            spans.Add(new Span(engine.current.name, frames.Count - 1));
+        }
+        if (frames.Count - 1 == spans[^1].First + OpeningTail) spans[^1].PeakOnceOpen = PeakWorkingSet();
+    }
+
+    private static long PeakWorkingSet() => Process.GetCurrentProcess().PeakWorkingSet64;
+
+    private static string Megabytes(long bytes) => $"{bytes / (1024.0 * 1024.0):0} MB";
+
+    /// <summary>The median and 99th percentile of frame times.</summary>
+    private static (double Median, double P99) Percentiles(IEnumerable<double> ms)
+    {
+        var sorted = ms.OrderBy(x => x).ToArray();
+        if (sorted.Length == 0) return (0, 0);
+        return (sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)]);
     }
 
     /// <summary>
@@ -43,9 +75,7 @@ internal sealed class FrameFigures(int capacity)
     {
         if (frames.Count == 0) return;
         var ms = frames.Select(f => f.Ms).ToList();
-        var sorted = ms.Skip(Math.Min(10, ms.Count / 10)).OrderBy(x => x).ToArray();
-        double median = sorted[sorted.Length / 2];
-        double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        var (median, p99) = Percentiles(ms.Skip(Math.Min(10, ms.Count / 10)));
         var after = frames.Select((f, i) => (f, Number: i + 1)).Skip(1).ToList();
         if (after.Count == 0) after = [(frames[0], 1)];
         var slowest = after.MaxBy(x => x.f.Ms);
@@ -65,6 +95,19 @@ internal sealed class FrameFigures(int capacity)
         var steady = after.Where(x => x.f.Steady).ToList();
         Console.WriteLine($"frames that made or ended no objects or routines, nor followed one that did: {steady.Count}, " +
             $"allocated at most {(steady.Count == 0 ? 0 : steady.Max(x => x.f.Bytes))} B");
-        Console.WriteLine($"peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
+        for (int k = 0; k < spans.Count; k++) Console.WriteLine(SceneLine(spans[k], k + 1 < spans.Count ? spans[k + 1].First : frames.Count));
+        Console.WriteLine($"peak working set {Megabytes(PeakWorkingSet())}");
+    }
+
+    /// <summary>A scene's line: its opening frames, the peak once it was open and its frames after the opening.</summary>
+    private string SceneLine(Span span, int end)
+    {
+        var opening = frames.Skip(span.First).Take(Math.Min(OpeningTail + 1, end - span.First)).Select(f => $"{f.Ms:0.0}");
+        var rest = frames.Skip(span.First + OpeningTail + 1).Take(Math.Max(0, end - span.First - OpeningTail - 1)).ToList();
+        var (median, p99) = Percentiles(rest.Select(f => f.Ms));
+        string peak = span.PeakOnceOpen > 0 ? $"peak working set once open {Megabytes(span.PeakOnceOpen)}" : "left before it was open";
+        string steady = rest.Count == 0 ? "no frames after its opening" :
+            $"{rest.Count} frames after it, median {median:0.00} ms, 99th percentile {p99:0.00} ms, draw batches median {rest.Select(f => f.Batches).Order().ElementAt(rest.Count / 2)}";
+        return $"scene {span.Scene} from frame {span.First + 1}: opening {string.Join(" / ", opening)} ms; {peak}; {steady}";
     }
 }

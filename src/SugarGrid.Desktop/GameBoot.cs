@@ -59,6 +59,16 @@ internal static class GameBoot
             };
             first = MainGame.SceneName;
         }
+        else if (options.Map)
+        {
+            register = engine =>
+            {
+                GameSetup.Register(engine);
+                Cover.LoadSharedSounds(engine);
+                StageRoom.fromWhere = MapEntry.MapFromTitle;
+            };
+            first = StageRoom.SceneName;
+        }
         return host.Run(register, first, fontDir,
             label => fonts.FileFor(label.font, label.text, StageRoom.countryCode), assets);
     }

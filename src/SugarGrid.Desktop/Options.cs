@@ -14,6 +14,8 @@ internal sealed record Options
     public string? ContactSheetPath { get; init; }
     public string? LayoutsSheetPath { get; init; }
     public int? Stage { get; init; }
+    /// <summary>Open the stage map first, as the title's start button does (a developer's way to measure or look at the map).</summary>
+    public bool Map { get; init; }
     public bool Trace { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>A seed for the game's random draws, so a run can be repeated (parts dealt, the trail's strays, ...).</summary>
@@ -31,6 +33,7 @@ internal sealed record Options
           --data-dir DIR      where progress is stored (default: the per-user data folder)
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
+          --map               open the stage map directly, as the title's start button would
           --trace             print one line per game event (pick, drop, line, hit, goal, result, layout)
           --autoplay          the game plays itself through the pointer (with --stage N from that stage)
           --window WxH        open the window at this size in pixels (default 540x960)
@@ -73,6 +76,7 @@ internal sealed record Options
                     if (int.TryParse(st, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) && stage >= 0 && stage < StageCount) o = o with { Stage = stage };
                     else error = $"--stage needs a stage index from 0 to {StageCount - 1}";
                     break;
+                case "--map": o = o with { Map = true }; break;
                 case "--trace": o = o with { Trace = true }; break;
                 case "--window":
                     if (ParseSize(Next()) is { } size) o = o with { Window = size };
@@ -92,6 +96,7 @@ internal sealed record Options
             }
             if (error is not null) return o;
         }
+        if (o.Map && o.Stage is not null) error = "--map and --stage each open a scene first: give one of them";
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 60 };
         return o;
     }

@@ -1,19 +1,37 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 
 // The yardstick for the game's frame figures: a bare Raylib window of the game's size, flags and
-// timing, drawing 200 textured quads and four text lines a frame. Run it beside
-// `SugarGrid.Desktop --frames N` in the same session and compare the lines both print.
-int frames = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 600;
+// timing, drawing into the game's view (the largest 3:4 portrait rectangle of the window, centred)
+// one opaque quad over the whole view, 199 turning quads with soft transparent edges and four text
+// lines a frame. Run it beside `SugarGrid.Desktop --frames N` (with the same --window) in the same
+// session and compare the lines both print.
+int frames = 600;
+int width = 540, height = 960;
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--window" && i + 1 < args.Length && args[++i].Split('x') is [var w, var h]
+        && int.TryParse(w, CultureInfo.InvariantCulture, out int ww) && int.TryParse(h, CultureInfo.InvariantCulture, out int hh))
+        (width, height) = (ww, hh);
+    else if (int.TryParse(args[i], CultureInfo.InvariantCulture, out int n) && n > 0) frames = n;
+}
+// As the game lays its view out in a window.
+int viewW = Math.Min(width, (int)(height * 0.75f)), viewH = height, viewX = (width - viewW) / 2;
+float unit = viewH / 960f;
 
 var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 if (Environment.GetEnvironmentVariable("CI") is not ("true" or "1")) flags |= ConfigFlags.Msaa4xHint;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(flags);
-Raylib.InitWindow(540, 960, "Bare window");
+Raylib.InitWindow(width, height, "Bare window");
 
-var image = Raylib.GenImageChecked(128, 128, 16, 16, Color.Orange, Color.SkyBlue);
+var backImage = Raylib.GenImageGradientLinear(256, 512, 0, Color.Pink, Color.SkyBlue);
+var back = Raylib.LoadTextureFromImage(backImage);
+Raylib.UnloadImage(backImage);
+Raylib.SetTextureFilter(back, TextureFilter.Bilinear);
+var image = Raylib.GenImageGradientRadial(128, 128, 0.5f, Color.Orange, Color.Blank);
 var texture = Raylib.LoadTextureFromImage(image);
 Raylib.UnloadImage(image);
 Raylib.GenTextureMipmaps(ref texture);
@@ -25,18 +43,20 @@ for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
     long t0 = Stopwatch.GetTimestamp();
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Color.DarkPurple);
-    for (int i = 0; i < 200; i++)
+    Raylib.DrawTexturePro(back, new Rectangle(0, 0, back.Width, back.Height), new Rectangle(viewX, 0, viewW, viewH), Vector2.Zero, 0, Color.White);
+    for (int i = 0; i < 199; i++)
     {
-        var dest = new Rectangle(20 + i % 10 * 50, 20 + i / 10 * 45, 48, 48);
+        var dest = new Rectangle(viewX + (20 + i % 10 * 50) * unit, (20 + i / 10 * 45) * unit, 48 * unit, 48 * unit);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 128, 128), dest, Vector2.Zero, frame % 360, Color.White);
     }
-    for (int l = 0; l < 4; l++) Raylib.DrawText("Score 12345 moves 20", 20, 880 + l * 18, 16, Color.White);
+    for (int l = 0; l < 4; l++) Raylib.DrawText("Score 12345 moves 20", viewX + (int)(20 * unit), (int)((880 + l * 18) * unit), (int)(16 * unit), Color.White);
     Raylib.EndDrawing();
     if (frame == 0)
         Console.WriteLine($"first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after process start");
     times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
 }
 Raylib.UnloadTexture(texture);
+Raylib.UnloadTexture(back);
 Raylib.CloseWindow();
 
 var sorted = times.Skip(Math.Min(10, times.Count / 10)).OrderBy(x => x).ToArray();

@@ -36,6 +36,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_map_and_a_stage_cannot_both_open_first()
+    {
+        var r = DesktopProgram.RunBare(["--map", "--stage", "5"], NoDisplay, TimeSpan.FromMinutes(1));
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--map and --stage each open a scene first: give one of them", r.Errors);
+    }
+
+    [Fact]
     public void An_unknown_language_is_named_with_the_five_codes()
     {
         var r = DesktopProgram.RunBare(["--lang", "pt"], NoDisplay, TimeSpan.FromMinutes(1));
