@@ -49,54 +49,53 @@ internal sealed class DesktopHost
         var log = Device.Log;
         bool fixedStep = options.Frames is not null;
 
-        // Sound and the first scene come before the window: the scene's first pictures are painted
-        // on worker threads while the window opens, and only their upload waits for it.
-        IAudioOutput audioOut;
-        RaylibAudio? audio = null;
+        // The window takes most of the start on software GL; meanwhile a worker opens the sound,
+        // builds the first scene, runs its first update and paints what that shows, so only the
+        // upload waits for the window. The scene's code runs on one thread at a time: the main
+        // thread takes it over once the worker is done.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady())
-        {
-            audio = new RaylibAudio();
-            audioOut = audio;
-            log.Info("Audio device ready.");
-        }
-        else
-        {
-            log.Warning("No audio device; the game runs silently.");
-            audioOut = new SilentAudio();
-        }
-
         Device.Notify = ShowNotice;
-        var engine = new Engine(assets, audioOut, log);
-        engine.SetWindowSize(options.Window.Width, options.Window.Height);
-        var opening = CurrentView(engine);
-        register(engine);
-        engine.LoadSceneNow(firstScene);
-        // The first two of the upload's chunks: the rest are painted while these upload, as on any
-        // load, so the painted pictures waiting in memory stay few.
-        var firstPictures = RaylibTextures.FirstToUpload(ScenePictures(engine), chunks: 2);
-        var painting = Task.Run(() => Sprite.PaintAll(firstPictures));
+        var renderer = new RaylibRenderer(fontDir, log, fontFileOf);
+        // A thread of its own, so a large picture of the first scene shares its bands out to the painters.
+        var early = Task.Factory.StartNew(() =>
+        {
+            IAudioOutput audioOut = new SilentAudio();
+            RaylibAudio? sound = null;
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                audioOut = sound = new RaylibAudio();
+                log.Info("Audio device ready.");
+            }
+            else log.Warning("No audio device; the game runs silently.");
+            var built = new Engine(assets, audioOut, log);
+            built.SetWindowSize(options.Window.Width, options.Window.Height);
+            register(built);
+            built.LoadSceneNow(firstScene);
+            StepUnseen(built);
+            renderer.PrepareFirstScene(built, SceneLabels(built));
+            return (built, sound);
+        }, TaskCreationOptions.LongRunning);
 
-        bool ci = Environment.GetEnvironmentVariable("CI") is "true" or "1";
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        // Software rendering under CI is slow with multisampling.
-        if (!ci) flags |= ConfigFlags.Msaa4xHint;
+        // The pictures' own soft edges make multisampling invisible but for a pixel's snap of a
+        // straight opaque edge, and on software GL it costs about half of every frame.
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, "Sugar Grid");
         Raylib.SetWindowMinSize(270, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!fixedStep) Raylib.SetTargetFPS(60);
-
         rawClicks = RawClicks.Open();
-        var renderer = new RaylibRenderer(fontDir, log, fontFileOf);
+
+        var (engine, audio) = early.GetAwaiter().GetResult();
+        var opening = CurrentView(engine);
         var view = FitView(engine);
-        painting.Wait();
         // A window manager may open the window at another size: lay the scene out for the size it got.
         if (view != opening) engine.LoadSceneNow(firstScene);
         Scene? shown = null;
 
-        var figures = new FrameFigures(options.Frames ?? 0);
+        var figures = new FrameFigures(options.Frames ?? 0, renderer);
         int frame = 0;
         bool wasAway = false, hadFocus = false;
         string? screenshotError = null;
@@ -142,7 +141,7 @@ internal sealed class DesktopHost
                 double sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 log.Info($"First frame {sinceProcessStart:0} ms after process start.");
             }
-            if (fixedStep) figures.End(engine, renderer.Batches);
+            if (fixedStep) figures.End(engine);
 
             if (options.Frames is int n && frame >= n)
             {
@@ -194,12 +193,13 @@ internal sealed class DesktopHost
             var scene = engine.current;
             if (!scene.Started) StepUnseen(engine);
             if (engine.current != scene) continue;
-            renderer.Prepare(ScenePictures(engine), scene.PaintGroups, SceneLabels(engine));
+            renderer.OpenScene(scene.PaintGroups, SceneLabels(engine));
             for (int k = 0; k < StillLayers.FirstStillFrames && engine.current == scene; k++)
             {
                 renderer.Observe(engine);
                 StepUnseen(engine);
             }
+            renderer.EndOpening();
             if (engine.current == scene) break;
         }
         return engine.current;
@@ -222,14 +222,6 @@ internal sealed class DesktopHost
     }
 
     private static View CurrentView(Engine engine) => new(engine.ViewX, engine.ViewY, engine.ViewWidth, engine.ViewHeight);
-
-    /// <summary>The pictures of the scene the game is in and of the objects kept across loads.</summary>
-    private static List<Sprite> ScenePictures(Engine engine)
-    {
-        var all = engine.current.PicturesAtLoad();
-        all.UnionWith(engine.Persistent.PicturesAtLoad());
-        return all.ToList();
-    }
 
     /// <summary>The text labels of the scene the game is in and of the objects kept across loads.</summary>
     private static IEnumerable<TextLabel> SceneLabels(Engine engine) =>

@@ -6,11 +6,11 @@ namespace SugarGrid.Desktop;
 /// <summary>
 /// The figures of a <c>--frames</c> run, measured per frame on the main thread: time, managed bytes
 /// allocated, draw batches, and whether the frame made or ended objects or routines (or changed scene),
-/// which allocates what it makes; the frame after one does too, as what was made takes its first step.
+/// or painted pictures, which allocates what it makes; the frame after one does too, as what was made takes its first step.
 /// Each scene the run shows gets its own line: its opening (the frame that built and first drew it,
 /// and the two after), the peak working set once it was open, and its frame times after the opening.
 /// </summary>
-internal sealed class FrameFigures(int capacity)
+internal sealed class FrameFigures(int capacity, RaylibRenderer renderer)
 {
     private readonly record struct Frame(double Ms, long Bytes, int Batches, bool Steady);
 
@@ -18,6 +18,7 @@ internal sealed class FrameFigures(int capacity)
     private sealed record Span(string Scene, int First)
     {
         public long PeakOnceOpen;
+        public (long Bytes, int Textures) Pictures;
     }
 
     /// <summary>Frames after the one that opens a scene that still count as its opening: a stall there is the opening's.</summary>
@@ -26,12 +27,13 @@ internal sealed class FrameFigures(int capacity)
     private readonly List<Frame> frames = new(capacity);
     private readonly List<Span> spans = new();
     private long start, bytesAtStart;
-    private (Scene, int, int, int, int) census;
+    private (Scene, int, int, int, int, int) census;
     private bool lastChanged = true;
     private Scene? lastScene;
 
-    private static (Scene, int, int, int, int) Census(Engine engine) =>
-        (engine.current, engine.current.ObjectCount, engine.current.Scheduler.Count, engine.Persistent.ObjectCount, engine.Persistent.Scheduler.Count);
+    private (Scene, int, int, int, int, int) Census(Engine engine) =>
+        (engine.current, engine.current.ObjectCount, engine.current.Scheduler.Count, engine.Persistent.ObjectCount, engine.Persistent.Scheduler.Count,
+            renderer.PicturesPainted);
 
     public void Begin(Engine engine)
     {
@@ -40,11 +42,11 @@ internal sealed class FrameFigures(int capacity)
         census = Census(engine);
     }
 
-    public void End(Engine engine, int batches)
+    public void End(Engine engine)
     {
         bool changed = Census(engine) != census;
         frames.Add(new Frame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytesAtStart,
-            batches, !changed && !lastChanged));
+            renderer.Batches, !changed && !lastChanged));
         lastChanged = changed;
         // Read after the frame's figures, so what reading it allocates counts in none of them.
         if (engine.current != lastScene)
@@ -52,7 +54,11 @@ internal sealed class FrameFigures(int capacity)
             lastScene = engine.current;
             spans.Add(new Span(engine.current.name, frames.Count - 1));
         }
-        if (frames.Count - 1 == spans[^1].First + OpeningTail) spans[^1].PeakOnceOpen = PeakWorkingSet();
+        if (frames.Count - 1 == spans[^1].First + OpeningTail)
+        {
+            spans[^1].PeakOnceOpen = PeakWorkingSet();
+            spans[^1].Pictures = renderer.Pictures;
+        }
     }
 
     private static long PeakWorkingSet() => Process.GetCurrentProcess().PeakWorkingSet64;
@@ -105,7 +111,9 @@ internal sealed class FrameFigures(int capacity)
         var opening = frames.Skip(span.First).Take(Math.Min(OpeningTail + 1, end - span.First)).Select(f => $"{f.Ms:0.0}");
         var rest = frames.Skip(span.First + OpeningTail + 1).Take(Math.Max(0, end - span.First - OpeningTail - 1)).ToList();
         var (median, p99) = Percentiles(rest.Select(f => f.Ms));
-        string peak = span.PeakOnceOpen > 0 ? $"peak working set once open {Megabytes(span.PeakOnceOpen)}" : "left before it was open";
+        string peak = span.PeakOnceOpen > 0
+            ? $"peak working set once open {Megabytes(span.PeakOnceOpen)}, its pictures {Megabytes(span.Pictures.Bytes)} on {span.Pictures.Textures} textures"
+            : "left before it was open";
         string steady = rest.Count == 0 ? "no frames after its opening" :
             $"{rest.Count} frames after it, median {median:0.00} ms, 99th percentile {p99:0.00} ms, draw batches median {rest.Select(f => f.Batches).Order().ElementAt(rest.Count / 2)}";
         return $"scene {span.Scene} from frame {span.First + 1}: opening {string.Join(" / ", opening)} ms; {peak}; {steady}";

@@ -16,6 +16,8 @@ internal sealed record Options
     public int? Stage { get; init; }
     /// <summary>Open the stage map first, as the title's start button does (a developer's way to measure or look at the map).</summary>
     public bool Map { get; init; }
+    /// <summary>Draw with 4× multisampling, to compare with the window as it is (a developer's option).</summary>
+    public bool Msaa { get; init; }
     public bool Trace { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>A seed for the game's random draws, so a run can be repeated (parts dealt, the trail's strays, ...).</summary>
@@ -34,6 +36,7 @@ internal sealed record Options
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
           --map               open the stage map directly, as the title's start button would
+          --msaa              draw with 4x multisampling, to compare
           --trace             print one line per game event (pick, drop, line, hit, goal, result, layout)
           --autoplay          the game plays itself through the pointer (with --stage N from that stage)
           --window WxH        open the window at this size in pixels (default 540x960)
@@ -77,6 +80,7 @@ internal sealed record Options
                     else error = $"--stage needs a stage index from 0 to {StageCount - 1}";
                     break;
                 case "--map": o = o with { Map = true }; break;
+                case "--msaa": o = o with { Msaa = true }; break;
                 case "--trace": o = o with { Trace = true }; break;
                 case "--window":
                     if (ParseSize(Next()) is { } size) o = o with { Window = size };

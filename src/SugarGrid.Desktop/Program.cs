@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeHeap.ReturnLargeBlocks();
         var options = Options.Parse(args, out var error);
         if (error is not null)
         {

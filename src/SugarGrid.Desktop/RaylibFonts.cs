@@ -7,17 +7,33 @@ namespace SugarGrid.Desktop;
 
 /// <summary>
 /// Font atlases by TrueType file, premultiplied like the sprites. An atlas holds the glyphs seen so far; a text with a new
-/// character rebuilds it once with that character added, so every table text draws whole.
+/// character rebuilds it once with that character added, so every table text draws whole. An atlas is built in
+/// two steps: its glyphs are rasterised, packed and averaged into a mipmap chain in memory, which needs no window
+/// and may run on any thread (<see cref="Prepare"/>), and the chain goes up as one texture (<see cref="Get"/>).
 /// </summary>
 internal sealed unsafe class RaylibFonts : IDisposable
 {
     public const int AtlasPixels = 64;
+    /// <summary>Pixels between glyphs on an atlas, so filtering never reads a neighbour.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>An atlas made in memory, waiting for its upload.</summary>
+    private sealed class Built
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int Count, Width, Height, Levels;
+        public byte* Chain;
+    }
 
     private sealed class Atlas
     {
         public Font Font;
         public readonly HashSet<int> Codepoints = new();
         public bool Loaded;
+        public Built? Pending;
+        /// <summary>Whether its file is missing, so it draws with the built-in font.</summary>
+        public bool Missing;
     }
 
     private readonly string fontDir;
@@ -33,8 +49,25 @@ internal sealed unsafe class RaylibFonts : IDisposable
         this.log = log;
     }
 
+    /// <summary>Texture memory of the atlases, with their mipmaps, in bytes.</summary>
+    public long Bytes => atlases.Values.Where(a => a.Loaded && !a.Missing).Sum(a => (long)a.Font.Texture.Width * a.Font.Texture.Height * 4 * 4 / 3);
+
     /// <summary>The font for a file with every character of the text, or the built-in font when the file is missing.</summary>
     public Font Get(string file, string text)
+    {
+        var atlas = Prepare(file, text);
+        if (atlas.Missing) return Raylib.GetFontDefault();
+        if (atlas.Pending is { } built) Upload(atlas, built);
+        return atlas.Font;
+    }
+
+    /// <summary>
+    /// Makes in memory the atlas a text needs when the one held lacks some of its characters; it
+    /// goes up at the next <see cref="Get"/>. Needs no window.
+    /// </summary>
+    public void Build(string file, string text) => Prepare(file, text);
+
+    private Atlas Prepare(string file, string text)
     {
         if (!atlases.TryGetValue(file, out var atlas))
         {
@@ -48,39 +81,43 @@ internal sealed unsafe class RaylibFonts : IDisposable
             int cp = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
             if (cp >= 32 && atlas.Codepoints.Add(cp)) grew = true;
         }
-        if (grew || !atlas.Loaded) Load(file, atlas);
-        return atlas.Font;
-    }
-
-    private void Load(string file, Atlas atlas)
-    {
+        if (atlas.Missing || (!grew && (atlas.Loaded || atlas.Pending is not null))) return atlas;
         var path = Path.Combine(fontDir, file);
         if (!File.Exists(path))
         {
             if (missingFiles.Add(file)) log.Error($"Font file '{path}' is missing; drawing with the built-in font.");
-            atlas.Font = Raylib.GetFontDefault();
-            atlas.Loaded = true;
-            return;
+            atlas.Missing = true;
+            return atlas;
         }
-        if (atlas.Loaded && atlas.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(atlas.Font);
+        if (atlas.Pending is { } stale) Free(stale);
         scratch.Clear();
         scratch.AddRange(atlas.Codepoints);
-        var cps = scratch.ToArray();
-        atlas.Font = Raylib.LoadFontEx(path, AtlasPixels, cps, cps.Length);
-        atlas.Font.Texture = PremultipliedWithMipmaps(atlas.Font.Texture);
-        Raylib.SetTextureFilter(atlas.Font.Texture, TextureFilter.Trilinear);
-        atlas.Loaded = true;
+        atlas.Pending = Make(path, scratch.ToArray());
+        return atlas;
     }
 
     /// <summary>
-    /// The atlas again as premultiplied RGBA, so text draws in the sprites' blend mode, with its
+    /// Rasterises the glyphs, packs them and turns the atlas into premultiplied RGBA with its
     /// mipmaps averaged here: software GL takes about 100 ms to make them for the first atlas.
     /// </summary>
-    private static Texture2D PremultipliedWithMipmaps(Texture2D texture)
+    private static Built Make(string path, int[] codepoints)
     {
-        var image = Raylib.LoadImageFromTexture(texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
+        // Read outside the collected heap and freed at once: a font for Korean is megabytes.
+        int size = 0;
+        var data = Raylib.LoadFileData(path, ref size);
+        GlyphInfo* glyphs;
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, size, AtlasPixels, cps, codepoints.Length, FontType.Default);
+        Raylib.UnloadFileData(data);
+        Rectangle* recs;
+        var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasPixels, GlyphPadding, 0);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        // Drawing reads the atlas only: the glyphs' own pictures would stay in memory for nothing.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         int w = image.Width, h = image.Height, levels = 1, total = w * h * 4;
         for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
         {
@@ -88,11 +125,16 @@ internal sealed unsafe class RaylibFonts : IDisposable
             lh = Math.Max(1, lh / 2);
             total += lw * lh * 4;
         }
-        // Outside the collected heap: nothing collects it in the steady frames that follow, so a
-        // managed chain would keep its memory for as long as the scene runs.
+        // Outside the collected heap: nothing collects it in the steady frames that follow.
         var chainMemory = (byte*)NativeMemory.Alloc((nuint)total);
         var chain = new Span<byte>(chainMemory, total);
-        new ReadOnlySpan<byte>(image.Data, w * h * 4).CopyTo(chain);
+        // The atlas is white glyphs with coverage in their alpha: premultiplied, every channel is the coverage.
+        var grayAlpha = new ReadOnlySpan<byte>(image.Data, w * h * 2);
+        for (int i = 0; i < w * h; i++)
+        {
+            byte a = grayAlpha[i * 2 + 1];
+            chain[i * 4] = chain[i * 4 + 1] = chain[i * 4 + 2] = chain[i * 4 + 3] = a;
+        }
         Raylib.UnloadImage(image);
         int at = 0;
         for (int lw = w, lh = h; lw > 1 || lh > 1;)
@@ -103,10 +145,51 @@ internal sealed unsafe class RaylibFonts : IDisposable
             lw = nw;
             lh = nh;
         }
-        var rgba = Raylib.LoadTextureFromImage(new Image { Data = chainMemory, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
-        NativeMemory.Free(chainMemory);
-        Raylib.UnloadTexture(texture);
-        return rgba;
+        return new Built { Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Width = w, Height = h, Levels = levels, Chain = chainMemory };
+    }
+
+    private static void Upload(Atlas atlas, Built built)
+    {
+        if (atlas.Loaded) Raylib.UnloadFont(atlas.Font);
+        // Room for the whole chain at once: given level by level, the driver would move it into one allocation later, a spike of its size.
+        var texture = new Texture2D
+        {
+            Id = Mipmaps.Create(built.Width, built.Height, built.Levels),
+            Width = built.Width, Height = built.Height, Mipmaps = built.Levels, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        int at = 0;
+        for (int level = 0, w = built.Width, h = built.Height; level < built.Levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            Mipmaps.Write(texture.Id, level, 0, 0, w, h, new ReadOnlySpan<byte>(built.Chain + at, w * h * 4));
+            at += w * h * 4;
+        }
+        NativeMemory.Free(built.Chain);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        atlas.Font = new Font
+        {
+            BaseSize = AtlasPixels, GlyphCount = built.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = built.Recs, Glyphs = built.Glyphs,
+        };
+        atlas.Pending = null;
+        atlas.Loaded = true;
+    }
+
+    private static void Free(Built built)
+    {
+        Raylib.UnloadFontData(built.Glyphs, built.Count);
+        Raylib.MemFree(built.Recs);
+        NativeMemory.Free(built.Chain);
+    }
+
+    /// <summary>Lets go of the atlases of the font files not in <paramref name="files"/>: a scene's labels name every font it draws with.</summary>
+    public void KeepOnly(IReadOnlySet<string> files)
+    {
+        foreach (var (file, atlas) in atlases.Where(kv => !files.Contains(kv.Key)).ToList())
+        {
+            if (atlas.Pending is { } built) Free(built);
+            if (atlas.Loaded) Raylib.UnloadFont(atlas.Font);
+            atlases.Remove(file);
+        }
     }
 
     /// <summary>A cached, zero-terminated UTF-8 copy of a text, so drawing it allocates nothing.</summary>
@@ -125,7 +208,10 @@ internal sealed unsafe class RaylibFonts : IDisposable
     public void Dispose()
     {
         foreach (var a in atlases.Values)
-            if (a.Loaded && a.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(a.Font);
+        {
+            if (a.Pending is { } built) Free(built);
+            if (a.Loaded) Raylib.UnloadFont(a.Font);
+        }
         atlases.Clear();
     }
 }

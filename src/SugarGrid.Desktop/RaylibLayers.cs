@@ -8,8 +8,8 @@ namespace SugarGrid.Desktop;
 /// The pictures of the still runs of the draw list (<see cref="StillLayers"/>): each run is drawn
 /// once and that picture stands in for it until the run changes. A run is drawn into the window's
 /// own back buffer at its own place, before the frame clears it, and its box is then read into
-/// the picture's texture: it is rasterised and multisampled exactly as when drawn straight, so the
-/// picture holds the same edges.
+/// the picture's texture: it is rasterised (and multisampled, in a window that is) exactly as when
+/// drawn straight, so the picture holds the same edges.
 /// </summary>
 internal sealed unsafe class RaylibLayers : IDisposable
 {
@@ -83,7 +83,7 @@ internal sealed unsafe class RaylibLayers : IDisposable
         Raylib.SetTextureFilter(texture, TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
 
-        // Read back as the window shows it: resolving the multisampled buffer by a blit averages
+        // Read back as the window shows it: resolving a multisampled buffer by a blit averages
         // its samples, which software GL's own resolve of the window does not. The window's rows
         // count from its bottom, and the texture keeps them in that order.
         int bottom = Raylib.GetRenderHeight() - (y + h);

@@ -46,17 +46,47 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Paints and uploads a scene's pictures before its first frame is drawn, learns which of the
-    /// rest go together, and builds the font atlases its labels draw with (a label shown later,
-    /// such as a guide's speech, would otherwise read its font and build its atlas mid-play).
+    /// A scene opens: the last one's pictures and fonts go, the new one's effects are learnt, and
+    /// the font atlases its labels draw with are built (a label shown later, such as a guide's
+    /// speech, would otherwise read its font and build its atlas mid-play). Its pictures are painted as the
+    /// opening's updates are looked at (<see cref="Observe"/>), then <see cref="EndOpening"/>.
     /// </summary>
-    public void Prepare(IEnumerable<Sprite> sprites, IReadOnlyList<Sprite[]> groups, IEnumerable<TextLabel> labels)
+    public void OpenScene(IReadOnlyList<Sprite[]> groups, IEnumerable<TextLabel> labels)
     {
-        textures.Prepare(sprites, groups);
-        foreach (var label in labels) fonts.Get(fontFileOf(label), label.text);
+        textures.BeginScene(groups);
+        var files = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var label in labels)
+        {
+            var file = fontFileOf(label);
+            files.Add(file);
+            fonts.Get(file, label.text);
+        }
+        // The atlases only the last scene drew with go; a text shown later in another font builds its atlas then.
+        fonts.KeepOnly(files);
     }
 
-    private readonly List<Sprite> late = new();
+    /// <summary>
+    /// Before the window opens, on any thread: paints the pictures the first scene shows and builds
+    /// its labels' font atlases in memory; they go up when the scene opens (<see cref="OpenScene"/>).
+    /// </summary>
+    public void PrepareFirstScene(Engine engine, IEnumerable<TextLabel> labels)
+    {
+        builder.Build(engine);
+        var items = builder.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Kind == DrawKind.Sprite && InSight(items[i], engine.ViewWidth, engine.ViewHeight)) textures.Want(items[i]);
+        textures.PaintForNextScene();
+        foreach (var label in labels) fonts.Build(fontFileOf(label), label.text);
+    }
+
+    /// <summary>The opening has been looked at: what the new scene did not draw of the last one's goes.</summary>
+    public void EndOpening() => textures.EndOpening();
+
+    /// <summary>Texture memory of the scene's pictures, in bytes, and the textures that hold them.</summary>
+    public (long Bytes, int Textures) Pictures => (textures.Bytes, textures.TextureCount);
+
+    /// <summary>Pictures painted and uploaded so far: a frame that paints some allocates what it paints.</summary>
+    public int PicturesPainted => textures.Uploads;
 
     private readonly StillLayers still = new();
     private Scene? stillScene;
@@ -87,24 +117,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         builder.Build(engine);
         var items = builder.Items;
-        // Anything not readied at the scene's load is uploaded before drawing starts, so the
-        // mipmaps of its atlas page are rebuilt once, not between the draws that use the page.
-        late.Clear();
+        int viewW = engine.ViewWidth, viewH = engine.ViewHeight;
+        textures.Update();
+        // What the frame shows that is not held at its size is painted and uploaded before drawing
+        // starts, so the mipmaps of its page are rebuilt once, not between the draws that use it;
+        // what lies wholly out of sight is only painted ahead.
         for (int i = 0; i < items.Count; i++)
         {
             if (items[i].Kind != DrawKind.Sprite) continue;
-            var sprite = items[i].Sprite!;
-            if (textures.IsPlaced(sprite)) textures.Shown(sprite);
-            else if (!late.Contains(sprite)) late.Add(sprite);
+            if (InSight(items[i], viewW, viewH)) textures.Want(items[i]);
+            else textures.Near(items[i]);
         }
-        if (late.Count > 0)
-        {
-            textures.PaintLate(late);
-            foreach (var sprite in late) textures.Get(sprite);
-            textures.FinishUploads();
-        }
+        textures.PaintWanted();
+        var near = builder.Near;
+        for (int i = 0; i < near.Count; i++) textures.Near(near[i]);
 
-        int viewW = engine.ViewWidth, viewH = engine.ViewHeight;
         boxes.Clear();
         for (int i = 0; i < items.Count; i++) boxes.Add(items[i].Kind == DrawKind.Sprite ? Box(items[i], viewW, viewH) : null);
         // A new scene is mostly still from its start, so its pictures come as soon as for a new view.
@@ -115,6 +142,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         CoversView = items.Count > 0 && items[0].Kind == DrawKind.Sprite && Covers(items[0], viewW, viewH);
         still.Update(items, boxes, viewW, viewH);
+    }
+
+    /// <summary>Whether any of the item's quad, turned any way, can fall in the view.</summary>
+    private static bool InSight(in DrawItem item, int viewW, int viewH)
+    {
+        float hw = MathF.Abs(item.Size.X) * 0.5f, hh = MathF.Abs(item.Size.Y) * 0.5f;
+        if (item.Rotation != 0f) hw = hh = MathF.Sqrt(hw * hw + hh * hh);
+        return item.Center.X + hw > 0f && item.Center.X - hw < viewW && item.Center.Y + hh > 0f && item.Center.Y - hh < viewH;
     }
 
     private void MakeLayer(StillLayers.Layer layer, int viewX, int viewY)
@@ -223,7 +258,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private bool TryQuad(in DrawItem item, out Quad quad)
     {
         quad = default;
-        var placed = textures.Get(item.Sprite!);
+        if (!textures.TryGet(item.Sprite!, out var placed)) return false;
         var (_, rect, _, visible) = placed;
         // Only the shown part's visible box is drawn: its transparent margins would cost fill and add nothing.
         float sx = item.Source.X * rect.Width, sy = item.Source.Y * rect.Height;

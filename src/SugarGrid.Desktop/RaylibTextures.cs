@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Numerics;
 using Raylib_cs;
 using SugarGrid.Platform;
 
@@ -11,405 +13,454 @@ namespace SugarGrid.Desktop;
 internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect, bool Opaque, Rectangle Visible);
 
 /// <summary>
-/// GPU textures of the game's sprites, kept for the process. Sprites are packed onto a few large
-/// atlas pages, so a frame that draws many of them binds few textures and the GL layer draws in a
-/// handful of batches; a sprite too big for a page gets a texture of its own.
-///
-/// Each sprite sits in a gutter that mirrors its edge pixels and starts on a multiple of
-/// <see cref="Gutter"/>, so the first mipmap levels average the same pixels as a texture of its
-/// own, and filtering at its border reads what clamping a texture of its own would. Pixels are premultiplied
-/// in place on upload and then dropped from memory. A page's mipmaps are averaged here: the levels
-/// a sprite's aligned cell holds on its own go up with it, and the coarser ones are made from a
-/// small copy of the page, so the driver never builds the chain (a spike of a page's size).
+/// The GPU pictures of the scene being shown. A picture is painted when it is first drawn, at the
+/// size it is drawn (<see cref="PictureSize"/>), and painted again larger if it is later drawn
+/// larger; the pictures a frame needs are painted together on worker threads. Each scene packs its
+/// pictures onto one page of its own, which grows as pictures join, so a frame binds few textures
+/// and draws in a handful of batches; when the next scene opens, the page goes with everything on
+/// it (what the new scene shows of it is painted again, at the new scene's sizes). An effect's
+/// frames share a page of their own, painted ahead together once the first shows and let go of
+/// together once the effect has not shown for a while; a large picture (a background piece) has a
+/// texture of its own, kept across scenes while it is drawn and let go of when it is not.
+/// Pictures about to scroll into view are painted ahead.
 /// </summary>
-internal sealed unsafe class RaylibTextures : IDisposable
+internal sealed class RaylibTextures : IDisposable
 {
-    /// <summary>The side of a page for pictures drawn before their scene readied them.</summary>
-    public const int PageSize = 1024;
-    private const int Gutter = 8;
-    /// <summary>Mipmap levels within which a cell, aligned to the gutter, averages only its own texels.</summary>
-    private const int CellLevels = 3;
+    /// <summary>Pictures of at least this many pixels (their cells') get a texture of their own; painted alone, they share their bands out.</summary>
+    private const int OwnPixels = Sprite.SharedOutPixels;
+    /// <summary>Updates after which a picture of its own that nothing drew goes.</summary>
+    private const int OwnIdleUpdates = 60;
+    /// <summary>Updates after which an effect's frames that did not show go.</summary>
+    private const int GroupIdleUpdates = 300;
+    private static readonly int[] PageWidths = [512, 1024, 2048, 4096];
+    private const int MaxPageSide = 4096;
+    /// <summary>Rows a page's height is rounded to, so its coarse levels stay whole.</summary>
+    private const int PageRows = RaylibPage.Gutter;
     /// <summary>Pixels kept around a picture's visible part: its mipmaps' halo while drawn at a quarter size or more.</summary>
     private const int VisibleMargin = 16;
-    private const int PaintChunkPixels = 500_000;
+    /// <summary>Bytes painting may leave behind in a scene's opening before the collector is asked to give them back.</summary>
+    private const long OpeningGarbage = 4 << 20;
 
-    private sealed class Page
+    /// <summary>A held picture: its page, its cell's picture rectangle, how it was painted and what of it shows.</summary>
+    private sealed class Held(RaylibPage page, Rectangle rect, float step, bool opaque, Rectangle visible, int repaints)
     {
-        public Texture2D Texture;
-        /// <summary>Rows the page can hold: a page made for a scene's pictures is cut to what they fill.</summary>
-        public int Height;
-        public Page(int width, int height)
-        {
-            Width = width;
-            Height = height;
-            Skyline = new Skyline(width);
-        }
-
-        public readonly int Width;
-        public readonly Skyline Skyline;
-        /// <summary>The page's level <see cref="CellLevels"/>, from which its coarser levels are made.</summary>
-        public byte[] Coarse = [];
-        public bool Dirty;
-        public bool Made => Texture.Id != 0;
+        public readonly RaylibPage Page = page;
+        public readonly Rectangle Rect = rect;
+        public readonly float Step = step;
+        public readonly bool Opaque = opaque;
+        public readonly Rectangle Visible = visible;
+        /// <summary>How many times it was painted again larger in this scene.</summary>
+        public readonly int Repaints = repaints;
     }
 
-    private readonly record struct Spot(Page Page, int X, int Y);
+    /// <summary>
+    /// A picture painted for the scene of <see cref="Generation"/> and readied for its upload where
+    /// it was painted: premultiplied, with what of it shows and whether it is opaque.
+    /// </summary>
+    private sealed record Painting(Sprite Sprite, float Step, ImageData Image, int Generation)
+    {
+        public readonly bool Opaque = Premultiply(Image.Pixels);
+        public readonly Rectangle Visible = VisibleBox(Image);
+        public int CellWidth => RaylibPage.CellSide(Image.Width);
+        public int CellHeight => RaylibPage.CellSide(Image.Height);
+    }
 
-    private readonly Dictionary<Sprite, PlacedSprite> placed = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Page> pages = new();
-    private readonly List<Texture2D> own = new();
-    private byte[] scratch = [];
-    private byte[] levelScratch = [];
-
-    /// <summary>The groups of the scene readied last (see <see cref="Scene.PaintTogether"/>) by their members none of which is drawn yet.</summary>
+    private readonly Dictionary<Sprite, Held> held = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RaylibPage> pages = new();
+    /// <summary>The scene's pages for pictures that are neither an effect's frames nor large.</summary>
+    private readonly List<RaylibPage> scenePages = new();
     private readonly Dictionary<Sprite, Sprite[]> groupOf = new(ReferenceEqualityComparer.Instance);
-    /// <summary>Members of groups whose painting ahead has started, whose pixels may wait for their upload.</summary>
-    private readonly List<Sprite> paintedAhead = new();
-    private IReadOnlyList<Sprite[]>? groupsReadied;
+    private readonly Dictionary<Sprite[], RaylibPage> groupPages = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Sprite[]> groupsStarted = new(ReferenceEqualityComparer.Instance);
+    private readonly ConcurrentQueue<Painting> paintedAhead = new();
+    private readonly List<Painting> batch = new();
+    /// <summary>Where pictures out of sight were last seen, to tell those that move.</summary>
+    private readonly Dictionary<Sprite, Vector2> nearAt = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Pictures being painted ahead for this scene, and at what step.</summary>
+    private readonly Dictionary<Sprite, float> inFlight = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Sprite Sprite, float Step)> toPaint = new();
+    private readonly List<RaylibPage> idle = new();
+    private byte[] scratch = [], levelScratch = [];
+    private int generation, updates, openedAt;
+    private long allocatedSinceCollect;
+    /// <summary>Whether the pictures of their own the last scene left are still to be sorted: those the new scene does not draw go before it paints.</summary>
+    private bool dropUnwanted;
 
-    public bool IsPlaced(Sprite sprite) => placed.ContainsKey(sprite);
+    /// <summary>Texture memory of the pictures held, with their mipmaps.</summary>
+    public long Bytes => pages.Sum(p => p.Bytes);
 
-    /// <summary>
-    /// Paints pictures a frame draws that were not readied, all at once on worker threads, and
-    /// starts painting the rest of their groups ahead, so the frames after do not stall on them.
-    /// </summary>
-    public void PaintLate(List<Sprite> late)
-    {
-        foreach (var sprite in late)
-            if (groupOf.TryGetValue(sprite, out var group)) PaintRestAhead(group, late);
-        if (late.Exists(s => !s.IsMade)) Sprite.PaintAll(late);
-    }
+    public int TextureCount => pages.Count;
 
-    /// <summary>
-    /// A readied picture a frame draws: an effect's first frame (readied with its scene) starts the
-    /// painting of the frames after it, a frame ahead of their turn.
-    /// </summary>
-    public void Shown(Sprite sprite)
-    {
-        if (groupOf.Count > 0 && groupOf.TryGetValue(sprite, out var group)) PaintRestAhead(group, null);
-    }
-
-    private void PaintRestAhead(Sprite[] group, List<Sprite>? late)
-    {
-        foreach (var member in group) groupOf.Remove(member);
-        var rest = group.Where(m => !placed.ContainsKey(m) && late?.Contains(m) != true).ToArray();
-        paintedAhead.AddRange(rest);
-        if (rest.Length > 0) Task.Run(() => Sprite.PaintAllAhead(rest));
-    }
-
-    /// <summary>The sprite's texture, uploaded now if it was not ready (call <see cref="FinishUploads"/> before drawing).</summary>
-    public PlacedSprite Get(Sprite sprite)
-    {
-        if (placed.TryGetValue(sprite, out var p)) return p;
-        // A late page is as wide and tall as its first picture needs (a beam's frames are long),
-        // so no picture falls back to a texture of its own, whose mipmaps the driver makes slowly.
-        int pw = LatePageSide(sprite.Width), ph = LatePageSide(sprite.Height);
-        var spot = Fits(sprite, SheetWidths[^1]) ? Place(sprite, 0, pw, ph) : (Spot?)null;
-        if (spot is { Page.Made: false } fresh) Make(fresh.Page);
-        return Upload(sprite, spot);
-    }
+    /// <summary>Pictures uploaded so far.</summary>
+    public int Uploads { get; private set; }
 
     /// <summary>
-    /// Readies many sprites at once: places them tallest first (which packs shelves tightly), makes
-    /// each new page only as tall as they fill it, then paints them on worker threads half a
-    /// million pixels at a time while the chunk before is uploaded, so only two chunks of painted
-    /// pictures wait in memory at once. Memory used only for loading is let go of afterwards.
+    /// A scene opens: its groups are learnt, and the last scene's pages and painting ahead go. Its
+    /// own textures wait for <see cref="EndOpening"/>: the new scene may draw them too.
     /// </summary>
-    public void Prepare(IEnumerable<Sprite> sprites, IReadOnlyList<Sprite[]> groups)
+    public void BeginScene(IReadOnlyList<Sprite[]> groups)
     {
-        var wanted = sprites as IReadOnlyCollection<Sprite> ?? sprites.ToList();
-        if (!ReferenceEquals(groups, groupsReadied))
-        {
-            // What the last scene painted ahead and never drew goes.
-            foreach (var s in paintedAhead)
-                if (!placed.ContainsKey(s)) s.DiscardPixels();
-            paintedAhead.Clear();
-            groupsReadied = groups;
-        }
+        generation++;
+        // The scene's first update is the next one.
+        openedAt = updates + 1;
         groupOf.Clear();
-        DropUnused(wanted);
+        groupsStarted.Clear();
         foreach (var group in groups)
-            foreach (var member in group)
-                if (!placed.ContainsKey(member)) groupOf[member] = group;
-        var missing = InUploadOrder(wanted.Where(s => !placed.ContainsKey(s)).Distinct());
-        if (missing.Count == 0) return;
-        // A scene's pictures get pages of their own, so its frames switch between few textures,
-        // as narrow as holds them on one page with the fewest texels.
-        int firstPage = pages.Count;
-        int width = SheetWidths.MinBy(w => SheetArea(missing, w));
-        var spots = missing.Select(s => Fits(s, width) ? Place(s, firstPage, width, width) : (Spot?)null).ToList();
-        // What painting ahead left behind goes before the pages take their memory.
+            foreach (var member in group) groupOf[member] = group;
+        inFlight.Clear();
+        nearAt.Clear();
+        foreach (var page in pages.Where(p => !p.Own).ToList()) Drop(page);
+        scenePages.Clear();
+        groupPages.Clear();
+        dropUnwanted = true;
+        // The last scene is garbage now: its memory goes back before the new one's pictures take theirs.
         GiveMemoryBack();
-        foreach (var page in pages)
-        {
-            if (page.Made) continue;
-            page.Height = page.Skyline.Top;
-            Make(page);
-        }
-        var chunks = Chunks(missing);
-        Sprite.PaintAll(chunks[0]);
-        for (int k = 0, at = 0; k < chunks.Count; at += chunks[k].Count, k++)
-        {
-            var next = k + 1 < chunks.Count ? chunks[k + 1] : null;
-            var painting = next is null ? null : Task.Run(() => Sprite.PaintAll(next));
-            for (int i = 0; i < chunks[k].Count; i++) Upload(missing[at + i], spots[at + i]);
-            painting?.Wait();
-            // The uploaded pixels are garbage now; giving their memory back before the next chunk keeps the peak low.
-            if (next is not null) GiveMemoryBack();
-        }
-        FinishUploads();
-        scratch = [];
-        levelScratch = [];
-        // A scene load is the moment to give the collector's spare memory back.
+        allocatedSinceCollect = GC.GetTotalAllocatedBytes();
+    }
+
+    /// <summary>The scene's opening has been looked at: what painting it left behind is given back to the system.</summary>
+    public void EndOpening() => CollectIfMuchAllocated();
+
+    /// <summary>Gives back the memory painting left behind once it is more than a little.</summary>
+    private void CollectIfMuchAllocated()
+    {
+        if (GC.GetTotalAllocatedBytes() - allocatedSinceCollect < OpeningGarbage) return;
         GiveMemoryBack();
+        allocatedSinceCollect = GC.GetTotalAllocatedBytes();
     }
 
     /// <summary>Collects everything and returns the freed memory to the system at once (a plain collection keeps it committed).</summary>
     private static void GiveMemoryBack() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>
-    /// The pictures of the first <paramref name="chunks"/> chunks <see cref="Prepare"/> would paint
-    /// and upload, for a host that paints them ahead (while its window opens).
+    /// Once per update before its pictures are asked for: uploads what was painted ahead, and lets
+    /// go of large pictures and effects' frames nothing has drawn for a while.
     /// </summary>
-    public static List<Sprite> FirstToUpload(IEnumerable<Sprite> sprites, int chunks) =>
-        Chunks(InUploadOrder(sprites)).Take(chunks).SelectMany(c => c).ToList();
-
-    private static List<Sprite> InUploadOrder(IEnumerable<Sprite> sprites) =>
-        sprites.OrderByDescending(s => s.Height).ThenByDescending(s => s.Width).ToList();
-
-    /// <summary>Consecutive runs of about <see cref="PaintChunkPixels"/> pixels each (a larger picture is a run of its own).</summary>
-    private static List<List<Sprite>> Chunks(List<Sprite> sprites)
+    public void Update()
     {
-        var chunks = new List<List<Sprite>>();
-        long pixels = PaintChunkPixels;
-        foreach (var s in sprites)
+        updates++;
+        while (paintedAhead.TryDequeue(out var ahead))
         {
-            if (pixels >= PaintChunkPixels)
-            {
-                chunks.Add([]);
-                pixels = 0;
-            }
-            chunks[^1].Add(s);
-            pixels += (long)s.Width * s.Height;
+            if (ahead.Generation != generation) continue;
+            inFlight.Remove(ahead.Sprite);
+            if (held.TryGetValue(ahead.Sprite, out var h) && h.Step >= ahead.Step) continue;
+            batch.Add(ahead);
         }
-        return chunks;
-    }
-
-    /// <summary>
-    /// Lets go of the textures none of whose pictures the scene being readied shows, so memory follows
-    /// the scene rather than every scene seen; a dropped picture is painted again if it is drawn.
-    /// </summary>
-    private void DropUnused(IReadOnlyCollection<Sprite> wanted)
-    {
-        var used = new HashSet<uint>();
-        foreach (var s in wanted)
-            if (placed.TryGetValue(s, out var p)) used.Add(p.Texture.Id);
-        foreach (var s in placed.Where(kv => !used.Contains(kv.Value.Texture.Id)).Select(kv => kv.Key).ToList())
-        {
-            placed.Remove(s);
-            s.TextureDropped();
-        }
-        pages.RemoveAll(page =>
-        {
-            if (used.Contains(page.Texture.Id)) return false;
-            Raylib.UnloadTexture(page.Texture);
-            return true;
-        });
-        own.RemoveAll(t =>
-        {
-            if (used.Contains(t.Id)) return false;
-            Raylib.UnloadTexture(t);
-            return true;
-        });
-    }
-
-    /// <summary>Rebuilds the coarse mipmaps of the pages that received sprites.</summary>
-    public void FinishUploads()
-    {
+        UploadBatch();
+        idle.Clear();
         foreach (var page in pages)
+            if ((page.Own && updates - page.LastUsed > OwnIdleUpdates) || (page.Group is not null && updates - page.LastUsed > GroupIdleUpdates))
+                idle.Add(page);
+        foreach (var page in idle)
         {
-            if (!page.Dirty) continue;
-            page.Dirty = false;
-            int w = page.Width >> CellLevels, h = page.Height >> CellLevels;
-            ReadOnlySpan<byte> above = page.Coarse;
-            if (levelScratch.Length < 2 * page.Coarse.Length) levelScratch = new byte[2 * page.Coarse.Length];
-            for (int level = CellLevels + 1; level < page.Texture.Mipmaps; level++)
+            if (page.Group is { } group)
             {
-                int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-                // Each level is made in the half of the scratch the level above is not in.
-                int at = level % 2 == 0 ? 0 : page.Coarse.Length;
-                var next = levelScratch.AsSpan(at, nw * nh * 4);
-                Mipmaps.HalveBox(above, w, h, next, nw, nh);
-                Mipmaps.Write(page.Texture.Id, level, 0, 0, nw, nh, next);
-                above = next;
-                w = nw;
-                h = nh;
+                groupPages.Remove(group);
+                groupsStarted.Remove(group);
             }
+            Drop(page);
         }
-    }
-
-    private static readonly int[] SheetWidths = [1024, 2048, 4096];
-
-    /// <summary>Texels the pictures' sheets would take at a width, as the packer would fill them.</summary>
-    private static long SheetArea(List<Sprite> sprites, int width)
-    {
-        var sheets = new List<Skyline>();
-        long own = 0;
-        foreach (var s in sprites)
-        {
-            if (!Fits(s, width))
-            {
-                own += (long)s.Width * s.Height;
-                continue;
-            }
-            int w = RoundUp(s.Width + 2 * Gutter), h = RoundUp(s.Height + 2 * Gutter);
-            if (!sheets.Any(k => k.TryPlace(w, h, width, out _, out _)))
-            {
-                sheets.Add(new Skyline(width));
-                sheets[^1].TryPlace(w, h, width, out _, out _);
-            }
-        }
-        return own + sheets.Sum(k => (long)k.Top * width);
-    }
-
-    /// <summary>The side of a late page for a picture side: <see cref="PageSize"/>, or the power of two its cell needs.</summary>
-    private static int LatePageSide(int pictureSide) => Math.Max(PageSize, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)RoundUp(pictureSide + 2 * Gutter)));
-
-    private static bool Fits(Sprite s, int side) => s.Width + 2 * Gutter <= side && s.Height + 2 * Gutter <= side;
-
-    private PlacedSprite Upload(Sprite sprite, Spot? spot)
-    {
-        var img = sprite.Image;
-        int w = img.Width, h = img.Height;
-        bool opaque = Premultiply(img.Pixels);
-        var visible = Visible(img);
-        PlacedSprite result;
-        if (spot is not { } at) result = UploadOwn(img) with { Opaque = opaque, Visible = visible };
-        else
-        {
-            UploadCell(at, img);
-            at.Page.Dirty = true;
-            result = new PlacedSprite(at.Page.Texture, new Rectangle(at.X + Gutter, at.Y + Gutter, w, h), opaque, visible);
-        }
-        sprite.ReleasePixels();
-        placed[sprite] = result;
-        return result;
-    }
-
-    private PlacedSprite UploadOwn(ImageData img)
-    {
-        Texture2D tex;
-        fixed (byte* p = img.Pixels)
-        {
-            var image = new Image
-            {
-                Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
-        Finish(ref tex);
-        own.Add(tex);
-        return new PlacedSprite(tex, new Rectangle(0, 0, img.Width, img.Height), false, default);
     }
 
     /// <summary>
-    /// Writes the sprite's cell (picture, gutter and the cell's transparent rest) and the cell's own
-    /// mipmap levels, and keeps its coarsest of them in the page's copy.
+    /// Whether the item's picture is held at a size fit for it; if not, it is noted to be painted
+    /// by <see cref="PaintWanted"/>. A held picture counts as used.
     /// </summary>
-    private void UploadCell(Spot at, ImageData img)
+    public bool Want(in DrawItem item)
     {
-        int cw = RoundUp(img.Width + 2 * Gutter), ch = RoundUp(img.Height + 2 * Gutter);
-        var cell = WithGutter(img, cw, ch);
-        uint id = at.Page.Texture.Id;
-        Mipmaps.Write(id, 0, at.X, at.Y, cw, ch, cell.AsSpan(0, cw * ch * 4));
-        int offset = 0;
-        for (int level = 1; level <= CellLevels; level++)
+        var sprite = item.Sprite!;
+        float scale = PictureSize.DrawnScale(item);
+        float painted = 0f;
+        int repaints = 0;
+        if (held.TryGetValue(sprite, out var h))
         {
-            int lw = cw >> level, lh = ch >> level, size = lw * lh * 4, next = offset + (cw >> (level - 1)) * (ch >> (level - 1)) * 4;
-            Mipmaps.HalveBox(cell.AsSpan(offset, size * 4), lw * 2, lh * 2, cell.AsSpan(next, size), lw, lh);
-            Mipmaps.Write(id, level, at.X >> level, at.Y >> level, lw, lh, cell.AsSpan(next, size));
-            offset = next;
+            h.Page.LastUsed = updates;
+            painted = h.Step;
+            repaints = h.Repaints;
         }
-        int coarseW = at.Page.Width >> CellLevels, x0 = at.X >> CellLevels, y0 = at.Y >> CellLevels;
-        int rowBytes = (cw >> CellLevels) * 4;
-        for (int y = 0; y < ch >> CellLevels; y++)
-            cell.AsSpan(offset + y * rowBytes, rowBytes).CopyTo(at.Page.Coarse.AsSpan(((y0 + y) * coarseW + x0) * 4));
-    }
-
-    /// <summary>A free cell for the sprite and its gutter, on the first page from <paramref name="firstPage"/> on with room.</summary>
-    private Spot Place(Sprite sprite, int firstPage, int newPageWidth, int newPageHeight)
-    {
-        int w = RoundUp(sprite.Width + 2 * Gutter), h = RoundUp(sprite.Height + 2 * Gutter);
-        for (int i = firstPage; i < pages.Count; i++)
-            if (pages[i].Skyline.TryPlace(w, h, pages[i].Height, out int x, out int y)) return new Spot(pages[i], x, y);
-        var fresh = new Page(newPageWidth, newPageHeight);
-        pages.Add(fresh);
-        fresh.Skyline.TryPlace(w, h, fresh.Height, out int fx, out int fy);
-        return new Spot(fresh, fx, fy);
-    }
-
-    private static void Make(Page page)
-    {
-        // GL leaves a new texture's pixels undefined; fresh driver memory reads as transparent.
-        int levels = Mipmaps.Levels(page.Width, page.Height);
-        var tex = new Texture2D
+        if (PictureSize.Repaint(sprite, scale, painted, repaints) is not float step) return true;
+        for (int i = 0; i < toPaint.Count; i++)
         {
-            Id = Mipmaps.Create(page.Width, page.Height, levels),
-            Width = page.Width, Height = page.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        // The levels are filled before the page is first drawn (see FinishUploads).
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        page.Texture = tex;
-        page.Coarse = new byte[(page.Width >> CellLevels) * (page.Height >> CellLevels) * 4];
+            if (!ReferenceEquals(toPaint[i].Sprite, sprite)) continue;
+            if (toPaint[i].Step < step) toPaint[i] = (sprite, step);
+            return false;
+        }
+        toPaint.Add((sprite, step));
+        return false;
     }
-
-    /// <summary>Mipmaps keep small-drawn art (board thumbnails, icons) smooth instead of shimmering.</summary>
-    private static void Finish(ref Texture2D tex)
-    {
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-    }
-
-    private static int RoundUp(int v) => (v + Gutter - 1) / Gutter * Gutter;
 
     /// <summary>
-    /// The picture inside a border that mirrors its outer eight pixels, in a cell of
-    /// <paramref name="cw"/> by <paramref name="ch"/> that is transparent beyond the border: the
-    /// border's first mipmap levels then average to the picture's own edge texels, as clamping a
-    /// texture of its own does. The scratch has room after the cell for its own mipmap levels.
+    /// Paints what <see cref="Want"/> noted, all at once on worker threads, and uploads it; the rest
+    /// of an effect whose frame was among them starts painting ahead.
     /// </summary>
-    private byte[] WithGutter(ImageData img, int cw, int ch)
+    public void PaintWanted()
     {
-        int need = cw * ch * 4 * 4 / 3 + 64;
-        if (scratch.Length < need) scratch = new byte[need];
-        int w = img.Width, h = img.Height, gw = w + 2 * Gutter, gh = h + 2 * Gutter;
-        scratch.AsSpan(0, cw * ch * 4).Clear();
-        var src = img.Pixels;
-        for (int y = 0; y < gh; y++)
+        if (dropUnwanted)
         {
-            int sy = Mirror(y - Gutter, h);
-            var srcRow = src.AsSpan(sy * w * 4, w * 4);
-            var dstRow = scratch.AsSpan(y * cw * 4, gw * 4);
-            for (int x = 0; x < Gutter; x++)
-            {
-                srcRow.Slice(Mirror(x - Gutter, w) * 4, 4).CopyTo(dstRow[(x * 4)..]);
-                srcRow.Slice(Mirror(w + x, w) * 4, 4).CopyTo(dstRow[((Gutter + w + x) * 4)..]);
-            }
-            srcRow.CopyTo(dstRow[(Gutter * 4)..]);
+            // The scene's first update has said what it draws; the last scene's large pictures it does not draw go now.
+            dropUnwanted = false;
+            foreach (var page in pages.Where(p => p.Own && p.LastUsed < openedAt).ToList()) Drop(page);
         }
-        return scratch;
+        if (toPaint.Count == 0) return;
+        // A picture of its own is painted alone, sharing its bands out, and goes up with its memory
+        // back before the next: an opening holds one of them at a time in painting. The rest go together.
+        foreach (var (sprite, step) in toPaint)
+        {
+            if (!IsOwn(sprite, step)) continue;
+            batch.Add(Paint(sprite, step, generation));
+            UploadBatch();
+            CollectIfMuchAllocated();
+        }
+        batch.AddRange(PaintShared(toPaint, generation));
+        // The painters' surfaces are garbage now; the pictures go up into memory of their own.
+        CollectIfMuchAllocated();
+        UploadBatch();
+        foreach (var (sprite, step) in toPaint)
+            if (groupOf.TryGetValue(sprite, out var group) && groupsStarted.Add(group)) PaintAheadInOrder(group, step);
+        toPaint.Clear();
     }
 
-    /// <summary>The source index of a border position: reflected at the edge, held in range for tiny pictures.</summary>
-    private static int Mirror(int i, int n) => Math.Clamp(i < 0 ? -i - 1 : i >= n ? 2 * n - i - 1 : i, 0, n - 1);
+    /// <summary>
+    /// Paints what <see cref="Want"/> noted for the scene that opens next, needing no window: it
+    /// goes up in that scene's first update (the first scene's pictures, painted while the window opens).
+    /// </summary>
+    public void PaintForNextScene()
+    {
+        foreach (var (sprite, step) in toPaint)
+            if (IsOwn(sprite, step)) paintedAhead.Enqueue(Paint(sprite, step, generation + 1));
+        foreach (var painting in PaintShared(toPaint, generation + 1)) paintedAhead.Enqueue(painting);
+        toPaint.Clear();
+        // What painting left behind goes back before the window takes its memory.
+        GiveMemoryBack();
+    }
+
+    /// <summary>Paints the wanted pictures that share a page, a picture to a painter.</summary>
+    private List<Painting> PaintShared(List<(Sprite Sprite, float Step)> wanted, int gen)
+    {
+        var shared = wanted.Where(w => !IsOwn(w.Sprite, w.Step)).ToList();
+        var done = new Painting[shared.Count];
+        Parallel.For(0, shared.Count, Sprite.Painters, i => done[i] = Paint(shared[i].Sprite, shared[i].Step, gen));
+        return [.. done];
+    }
+
+    /// <summary>Whether a sprite painted at a step has a texture of its own.</summary>
+    private static bool IsOwn(Sprite sprite, float step)
+    {
+        var (w, h) = PictureSize.Pixels(sprite, step);
+        return IsOwn(RaylibPage.CellSide(w), RaylibPage.CellSide(h));
+    }
+
+    private static Painting Paint(Sprite sprite, float step, int gen)
+    {
+        var (w, h) = PictureSize.Pixels(sprite, step);
+        return new Painting(sprite, step, sprite.Paint(w, h), gen);
+    }
+
+    /// <summary>
+    /// An item drawn just out of sight. Once it moves it may come into view (the map's next
+    /// background piece as the map scrolls, a banner sliding in), so its picture is then painted
+    /// ahead, unless it is held fit or on its way; one that stands still out of sight stays unpainted.
+    /// </summary>
+    public void Near(in DrawItem item)
+    {
+        var sprite = item.Sprite!;
+        float painted = 0f;
+        int repaints = 0;
+        // Out of sight is not in use: a large picture there goes when its time is up, and is painted
+        // ahead again if it moves back towards the view.
+        if (held.TryGetValue(sprite, out var h))
+        {
+            painted = h.Step;
+            repaints = h.Repaints;
+        }
+        if (PictureSize.Repaint(sprite, PictureSize.DrawnScale(item), painted, repaints) is not float step) return;
+        if (!nearAt.TryGetValue(sprite, out var at) || at == item.Center)
+        {
+            nearAt[sprite] = item.Center;
+            return;
+        }
+        nearAt[sprite] = item.Center;
+        if (inFlight.TryGetValue(sprite, out float coming) && coming >= step) return;
+        inFlight[sprite] = step;
+        PaintAhead(sprite, step);
+    }
+
+    // Apart from Near, whose every call would otherwise allocate the closure over its locals.
+    private void PaintAhead(Sprite sprite, float step)
+    {
+        int gen = generation;
+        Task.Run(() => paintedAhead.Enqueue(Paint(sprite, step, gen)));
+    }
+
+    /// <summary>The rest of an effect's frames, painted ahead in their order so the earlier ones are ready first.</summary>
+    private void PaintAheadInOrder(Sprite[] group, float step)
+    {
+        var rest = group.Where(m => !held.ContainsKey(m) && !inFlight.ContainsKey(m)).ToArray();
+        if (rest.Length == 0) return;
+        foreach (var m in rest) inFlight[m] = step;
+        int gen = generation;
+        // One painter for the lot: a frame at the size it is drawn paints in a millisecond or two,
+        // well within an effect's frame time, and a painter that waits on others would have the
+        // pool start threads for it.
+        Task.Run(() =>
+        {
+            foreach (var m in rest) paintedAhead.Enqueue(Paint(m, step, gen));
+        });
+    }
+
+    /// <summary>The sprite's texture, or false while it is not held (an item drawn wholly out of sight).</summary>
+    public bool TryGet(Sprite sprite, out PlacedSprite placed)
+    {
+        if (!held.TryGetValue(sprite, out var h))
+        {
+            placed = default;
+            return false;
+        }
+        placed = new PlacedSprite(h.Page.Texture, h.Rect, h.Opaque, h.Visible);
+        return true;
+    }
+
+    /// <summary>
+    /// Uploads the batch, tallest cells first (which packs shelves tightly), so a page made for it
+    /// is sized for all of it, then rebuilds the coarse mipmaps once.
+    /// </summary>
+    private void UploadBatch()
+    {
+        if (batch.Count == 0) return;
+        batch.Sort(static (a, b) => a.CellHeight != b.CellHeight ? b.CellHeight.CompareTo(a.CellHeight) : b.CellWidth.CompareTo(a.CellWidth));
+        for (int i = 0; i < batch.Count; i++) Upload(batch[i], i);
+        batch.Clear();
+        FinishUploads();
+    }
+
+    /// <summary>Uploads the painting at <paramref name="at"/> of the batch; the ones after it size a page it makes.</summary>
+    private void Upload(Painting p, int at)
+    {
+        var sprite = p.Sprite;
+        int cw = p.CellWidth, ch = p.CellHeight;
+        int repaints = 0;
+        if (held.Remove(sprite, out var old))
+        {
+            old.Page.Members.Remove(sprite);
+            if (old.Page.Own) Drop(old.Page);
+            repaints = old.Repaints + 1;
+        }
+        Uploads++;
+        if (IsOwn(cw, ch))
+        {
+            var own = Add(RaylibPage.ForPicture(p.Image, generation));
+            own.Members.Add(sprite);
+            own.LastUsed = updates;
+            held[sprite] = new Held(own, new Rectangle(0, 0, p.Image.Width, p.Image.Height), p.Step, p.Opaque, p.Visible, repaints);
+            return;
+        }
+        var (page, x, y) = Home(sprite, cw, ch, at);
+        page.Write(x, y, p.Image, ref scratch);
+        page.Members.Add(sprite);
+        page.LastUsed = updates;
+        held[sprite] = new Held(page, new Rectangle(x + RaylibPage.Gutter, y + RaylibPage.Gutter, p.Image.Width, p.Image.Height), p.Step, p.Opaque, p.Visible, repaints);
+    }
+
+    /// <summary>Where a picture's cell goes: its effect's page, or the scene's page.</summary>
+    private (RaylibPage Page, int X, int Y) Home(Sprite sprite, int cw, int ch, int at)
+    {
+        if (groupOf.TryGetValue(sprite, out var group))
+        {
+            if (!groupPages.TryGetValue(group, out var gp)) groupPages[group] = gp = Add(GroupPage(group, cw, ch));
+            if (gp.TryPlace(cw, ch, out int gx, out int gy)) return (gp, gx, gy);
+        }
+        foreach (var page in scenePages)
+            if (page.TryPlace(cw, ch, out int px, out int py)) return (page, px, py);
+        // The scene's page grows to take the cell and the rest of the batch, up to the largest
+        // side; past that (or for a cell wider than it) another one starts.
+        if (scenePages.Count > 0 && scenePages[^1] is { } last && last.Width >= cw && last.Height < MaxPageSide)
+        {
+            // By what the rest of the batch needs and an eighth more, so it grows seldom and takes little it does not use.
+            long rest = Rest(at).Sum(c => (long)c.W * c.H);
+            last.Grow(Math.Min(MaxPageSide, RoundRows((int)Math.Max(last.Height * 9L / 8, last.Skyline.Top + ch + rest * 5 / 4 / last.Width))));
+            if (last.TryPlace(cw, ch, out int lx, out int ly)) return (last, lx, ly);
+        }
+        var fresh = Add(ScenePage(Rest(at).ToList()));
+        scenePages.Add(fresh);
+        fresh.TryPlace(cw, ch, out int fx, out int fy);
+        return (fresh, fx, fy);
+    }
+
+    private static bool IsOwn(int cw, int ch) => (long)cw * ch >= OwnPixels || cw > MaxPageSide || ch > MaxPageSide;
+
+    /// <summary>The cells of the batch from <paramref name="at"/> on that go on the scene's page.</summary>
+    private IEnumerable<(int W, int H)> Rest(int at)
+    {
+        for (int i = at; i < batch.Count; i++)
+            if (!IsOwn(batch[i].CellWidth, batch[i].CellHeight) && !groupOf.ContainsKey(batch[i].Sprite)) yield return (batch[i].CellWidth, batch[i].CellHeight);
+    }
+
+    /// <summary>
+    /// A scene's page for cells (tallest first): as narrow as holds them with the fewest texels, a
+    /// quarter taller for the pictures that join later.
+    /// </summary>
+    private RaylibPage ScenePage(List<(int W, int H)> cells)
+    {
+        int widest = cells.Max(c => c.W);
+        int best = PageWidths[^1], bestRows = MaxPageSide;
+        foreach (int width in PageWidths)
+        {
+            if (width < widest) continue;
+            var sky = new Skyline(width);
+            foreach (var c in cells) sky.TryPlace(c.W, c.H, int.MaxValue, out _, out _);
+            if ((long)width * sky.Top < (long)best * bestRows)
+            {
+                best = width;
+                bestRows = sky.Top;
+            }
+        }
+        return new RaylibPage(best, Math.Min(MaxPageSide, RoundRows(bestRows * 5 / 4)), generation);
+    }
+
+    /// <summary>The page of an effect's frames, all at one size, in rows: the squarest that holds them.</summary>
+    private RaylibPage GroupPage(Sprite[] group, int cw, int ch)
+    {
+        int width = PageWidths.Where(w => w >= cw).DefaultIfEmpty(MaxPageSide)
+            .MinBy(w => (long)w * RoundRows((group.Length + w / cw - 1) / Math.Max(1, w / cw) * ch));
+        int perRow = Math.Max(1, width / cw);
+        return new RaylibPage(width, Math.Min(MaxPageSide, RoundRows((group.Length + perRow - 1) / perRow * ch)), generation, group);
+    }
+
+    private static int RoundRows(int rows) => Math.Max(PageRows, (rows + PageRows - 1) / PageRows * PageRows);
+
+    private RaylibPage Add(RaylibPage page)
+    {
+        pages.Add(page);
+        return page;
+    }
+
+    private void Drop(RaylibPage page)
+    {
+        foreach (var member in page.Members) held.Remove(member);
+        pages.Remove(page);
+        scenePages.Remove(page);
+        page.Dispose();
+    }
+
+    /// <summary>
+    /// Rebuilds the coarse mipmaps of the pages that received pictures, and lets go of upload
+    /// scratch that a large picture grew: nothing else needs it until the next such picture.
+    /// </summary>
+    private void FinishUploads()
+    {
+        foreach (var page in pages) page.FinishUploads(ref levelScratch);
+        if (scratch.Length > KeptScratch) scratch = [];
+        if (levelScratch.Length > KeptScratch) levelScratch = [];
+    }
+
+    /// <summary>Upload scratch kept between uploads: enough for the cells of pictures up to about 200 pixels a side.</summary>
+    private const int KeptScratch = 256 * 1024;
 
     /// <summary>
     /// The box of the picture's pixels that are not fully transparent, widened by
     /// <see cref="VisibleMargin"/> for the halo its mipmaps spread around them and held inside the picture.
     /// </summary>
-    private static Rectangle Visible(ImageData img)
+    private static Rectangle VisibleBox(ImageData img)
     {
         int w = img.Width, h = img.Height, x0 = w, y0 = h, x1 = -1, y1 = -1;
         var px = img.Pixels;
@@ -454,63 +505,10 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var p in pages) Raylib.UnloadTexture(p.Texture);
-        foreach (var t in own) Raylib.UnloadTexture(t);
+        foreach (var p in pages) p.Dispose();
         pages.Clear();
-        own.Clear();
-        placed.Clear();
-    }
-}
-
-/// <summary>
-/// Bottom-left skyline packing: the page's filled outline seen from below as runs of equal height;
-/// a cell goes where its bottom edge ends lowest, so short pictures fill in beside tall ones.
-/// </summary>
-internal sealed class Skyline
-{
-    private readonly List<(int X, int Width, int Y)> runs;
-    private readonly int width;
-
-    public Skyline(int width)
-    {
-        this.width = width;
-        runs = [(0, width, 0)];
-    }
-
-    /// <summary>The lowest row below every placed cell.</summary>
-    public int Top { get; private set; }
-
-    public bool TryPlace(int w, int h, int maxHeight, out int x, out int y)
-    {
-        int best = -1, bestY = int.MaxValue;
-        for (int i = 0; i < runs.Count; i++)
-        {
-            int at = runs[i].X;
-            if (at + w > width) break;
-            // The cell rests on the highest run it spans.
-            int top = 0;
-            for (int j = i, covered = 0; covered < w; j++)
-            {
-                top = Math.Max(top, runs[j].Y);
-                covered = runs[j].X + runs[j].Width - at;
-            }
-            if (top + h <= maxHeight && top < bestY)
-            {
-                best = i;
-                bestY = top;
-            }
-        }
-        x = y = 0;
-        if (best < 0) return false;
-        x = runs[best].X;
-        y = bestY;
-        // The cell's top becomes one run; runs it covers wholly go, one it covers in part is cut.
-        int end = x + w;
-        int k = best;
-        while (k < runs.Count && runs[k].X + runs[k].Width <= end) runs.RemoveAt(k);
-        if (k < runs.Count && runs[k].X < end) runs[k] = (end, runs[k].X + runs[k].Width - end, runs[k].Y);
-        runs.Insert(best, (x, w, y + h));
-        Top = Math.Max(Top, y + h);
-        return true;
+        scenePages.Clear();
+        groupPages.Clear();
+        held.Clear();
     }
 }

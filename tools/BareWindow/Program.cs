@@ -6,8 +6,8 @@ using Raylib_cs;
 // The yardstick for the game's frame figures: a bare Raylib window of the game's size, flags and
 // timing, drawing into the game's view (the largest 3:4 portrait rectangle of the window, centred)
 // one opaque quad over the whole view, 199 turning quads with soft transparent edges and four text
-// lines a frame. Run it beside `SugarGrid.Desktop --frames N` (with the same --window) in the same
-// session and compare the lines both print.
+// lines a frame. Run it beside `SugarGrid.Desktop --frames N` (with the same --window and --msaa) in
+// the same session and compare the lines both print.
 int frames = 600;
 int width = 540, height = 960;
 for (int i = 0; i < args.Length; i++)
@@ -22,7 +22,7 @@ int viewW = Math.Min(width, (int)(height * 0.75f)), viewH = height, viewX = (wid
 float unit = viewH / 960f;
 
 var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-if (Environment.GetEnvironmentVariable("CI") is not ("true" or "1")) flags |= ConfigFlags.Msaa4xHint;
+if (args.Contains("--msaa")) flags |= ConfigFlags.Msaa4xHint;
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(flags);
 Raylib.InitWindow(width, height, "Bare window");

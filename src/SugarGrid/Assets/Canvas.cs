@@ -54,79 +54,123 @@ internal sealed class FuncPaint(Func<float, float, Color> f) : Paint
 /// <summary>
 /// A float RGBA surface the art is painted on. Pixels are kept premultiplied while painting so that the
 /// source-over blend of translucent layers is exact; <see cref="ToImage"/> hands out straight alpha.
-/// Pixel (x, y) covers [x, x+1) × [y, y+1); shapes are sampled at pixel centres.
-/// A canvas may hold only a band of the picture's rows: painting outside the band is skipped, so a
+/// The art draws in the picture's own units (<see cref="Width"/> by <see cref="Height"/>, one unit a
+/// pixel of the picture at its full size); the surface may hold it at another size
+/// (<see cref="PixelWidth"/> by <see cref="PixelHeight"/>), so a picture drawn small on screen is
+/// painted at the size it is drawn, every edge still one surface pixel soft. Surface pixel (x, y)
+/// covers [x, x+1) × [y, y+1); shapes are sampled at surface pixel centres.
+/// A canvas may hold only a band of the surface's rows: painting outside the band is skipped, so a
 /// large picture can be painted band by band with the same drawing calls and the same pixels.
 /// </summary>
 public sealed class Canvas
 {
     /// <summary>Pictures taller than this are painted in bands of <see cref="BandRows"/> rows.</summary>
-    private const int WholeRows = 128, BandRows = 64;
+    private const int WholeRows = 128, BandRows = 64, SharedBandRows = 16;
 
     private readonly float[] px;
     private readonly int length;
-    /// <summary>The rows held: [top, bottom).</summary>
+    /// <summary>The surface rows held: [top, bottom).</summary>
     private readonly int top, bottom;
+    /// <summary>Surface pixels per unit of the art, across and down, and their mean, which scales distances.</summary>
+    private readonly float sx, sy, scale;
 
-    public Canvas(int width, int height) : this(width, height, new float[width * height * 4], 0, height) { }
+    public Canvas(int width, int height) : this(width, height, width, height, new float[width * height * 4], 0, height) { }
 
-    private Canvas(int width, int height, float[] buffer, int top, int bottom)
+    private Canvas(int width, int height, int pixelWidth, int pixelHeight, float[] buffer, int top, int bottom)
     {
         Width = width;
         Height = height;
+        PixelWidth = pixelWidth;
+        PixelHeight = pixelHeight;
+        sx = pixelWidth / (float)width;
+        sy = pixelHeight / (float)height;
+        scale = (sx + sy) * 0.5f;
         px = buffer;
         this.top = top;
         this.bottom = bottom;
-        length = width * (bottom - top) * 4;
+        length = pixelWidth * (bottom - top) * 4;
         Array.Clear(px, 0, length);
     }
 
+    /// <summary>Paints a picture at its full size.</summary>
+    public static ImageData PaintImage(int width, int height, Action<Canvas> draw) => PaintImage(width, height, width, height, draw);
+
     /// <summary>
-    /// Paints a picture. A tall one is painted band by band, each band running the whole drawing
-    /// with the rows outside it skipped, so the float surface stays small. The surface lives only
-    /// while its picture is painted: a scene's load paints on many threads, and surfaces kept per
-    /// thread would stay in memory for as long as the threads do.
+    /// Paints a picture of <paramref name="width"/> by <paramref name="height"/> units onto
+    /// <paramref name="pixelWidth"/> by <paramref name="pixelHeight"/> pixels. A tall one is painted
+    /// band by band, each band running the whole drawing with the rows outside it skipped, so the
+    /// float surface stays small; a large one painted from a thread of its own paints its bands on
+    /// several threads, so it is ready in a fraction of the time one thread takes. The surfaces
+    /// live only while their picture is painted: a scene paints on many threads, and surfaces kept
+    /// per thread would stay in memory for as long as the threads do.
     /// </summary>
-    public static ImageData PaintImage(int width, int height, Action<Canvas> draw)
+    public static ImageData PaintImage(int width, int height, int pixelWidth, int pixelHeight, Action<Canvas> draw)
     {
-        int rows = height <= WholeRows ? height : BandRows;
-        // Each band clears what it uses.
-        var buffer = GC.AllocateUninitializedArray<float>(width * rows * 4);
-        var img = new ImageData(width, height);
-        for (int y = 0; y < height; y += rows)
+        // Only a thread of its own shares the painters out: a worker painting one of many pictures
+        // keeps to its own, so painters never wait on painters (the pool would add threads for them).
+        bool shared = pixelHeight > WholeRows && pixelWidth * pixelHeight >= Sprite.SharedOutPixels && !Thread.CurrentThread.IsThreadPoolThread;
+        // Shared out, the bands are narrower: every painter holds a surface at once.
+        int rows = pixelHeight <= WholeRows ? pixelHeight : shared ? SharedBandRows : BandRows;
+        var img = new ImageData(pixelWidth, pixelHeight);
+        int bands = (pixelHeight + rows - 1) / rows;
+        void Band(int band, float[] buffer)
         {
-            var cv = new Canvas(width, height, buffer, y, Math.Min(height, y + rows));
+            int y = band * rows;
+            var cv = new Canvas(width, height, pixelWidth, pixelHeight, buffer, y, Math.Min(pixelHeight, y + rows));
             draw(cv);
             cv.WriteStraight(img);
         }
+        if (shared)
+        {
+            // Each band clears what it uses, so each thread keeps one surface for all its bands.
+            Parallel.For(0, bands, Sprite.Painters, () => GC.AllocateUninitializedArray<float>(pixelWidth * rows * 4),
+                (band, _, buffer) => { Band(band, buffer); return buffer; }, static _ => { });
+            return img;
+        }
+        var surface = GC.AllocateUninitializedArray<float>(pixelWidth * rows * 4);
+        for (int band = 0; band < bands; band++) Band(band, surface);
         return img;
     }
 
+    /// <summary>The picture's size in the art's units.</summary>
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Paints a shape; <paramref name="softness"/> widens the edge ramp (in pixels) for glows and shadows.</summary>
+    /// <summary>The surface's size in pixels.</summary>
+    public int PixelWidth { get; }
+    public int PixelHeight { get; }
+
+    /// <summary>A canvas of its own for part of a picture, at this canvas's scale, to be laid on it with <see cref="Draw"/>.</summary>
+    public Canvas Sub(int width, int height)
+    {
+        int pw = Math.Max(1, (int)MathF.Round(width * sx)), ph = Math.Max(1, (int)MathF.Round(height * sy));
+        return new Canvas(width, height, pw, ph, new float[pw * ph * 4], 0, ph);
+    }
+
+    /// <summary>Paints a shape; <paramref name="softness"/> widens the edge ramp (in units) for glows and shadows.</summary>
     public void Fill(Shape shape, Paint paint, float opacity = 1f, float softness = 1f, Shape? clip = null)
     {
         if (opacity <= 0f) return;
         float soft = MathF.Max(softness, 0.5f);
-        var b = shape.Bounds.Grow(soft);
-        if (clip != null) b = b.Intersect(clip.Bounds.Grow(1f));
-        int x0 = Math.Max(0, (int)MathF.Floor(b.X0)), y0 = Math.Max(top, (int)MathF.Floor(b.Y0));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.X1)), y1 = Math.Min(bottom - 1, (int)MathF.Ceiling(b.Y1));
+        // On a smaller surface a ramp stays at least a pixel wide: what a smaller copy of the full-size picture would show.
+        float ramp = scale < 1f ? MathF.Max(soft * scale, 1f) : soft;
+        var b = shape.Bounds.Grow(ramp / scale);
+        if (clip != null) b = b.Intersect(clip.Bounds.Grow(1f / MathF.Min(scale, 1f)));
+        int x0 = Math.Max(0, (int)MathF.Floor(b.X0 * sx)), y0 = Math.Max(top, (int)MathF.Floor(b.Y0 * sy));
+        int x1 = Math.Min(PixelWidth - 1, (int)MathF.Ceiling(b.X1 * sx)), y1 = Math.Min(bottom - 1, (int)MathF.Ceiling(b.Y1 * sy));
         var solid = paint as SolidPaint;
         for (int y = y0; y <= y1; y++)
         {
-            float fy = y + 0.5f;
+            float fy = (y + 0.5f) / sy;
             for (int x = x0; x <= x1; x++)
             {
-                float fx = x + 0.5f;
-                float d = shape.Distance(fx, fy);
-                if (d >= soft * 0.5f) continue;
-                float cov = Math.Clamp(0.5f - d / soft, 0f, 1f);
+                float fx = (x + 0.5f) / sx;
+                float d = shape.Distance(fx, fy) * scale;
+                if (d >= ramp * 0.5f) continue;
+                float cov = Math.Clamp(0.5f - d / ramp, 0f, 1f);
                 if (clip != null)
                 {
-                    float dc = clip.Distance(fx, fy);
+                    float dc = clip.Distance(fx, fy) * scale;
                     if (dc >= 0.5f) continue;
                     cov *= Math.Clamp(0.5f - dc, 0f, 1f);
                 }
@@ -151,12 +195,12 @@ public sealed class Canvas
         Fill(shine, Paint.Vertical(cy - ry, cy + ry, new Color(1, 1, 1, strength), new Color(1, 1, 1, 0f)), 1f, 1.5f, body);
     }
 
-    /// <summary>Source-over of a straight-alpha colour with extra coverage.</summary>
-    public void Blend(int x, int y, Color c, float cov)
+    /// <summary>Source-over of a straight-alpha colour with extra coverage at a surface pixel.</summary>
+    private void Blend(int x, int y, Color c, float cov)
     {
         float a = c.a * cov;
         if (a <= 0f || y < top || y >= bottom) return;
-        int i = ((y - top) * Width + x) * 4;
+        int i = ((y - top) * PixelWidth + x) * 4;
         float k = 1f - a;
         px[i] = c.r * a + px[i] * k;
         px[i + 1] = c.g * a + px[i + 1] * k;
@@ -164,14 +208,22 @@ public sealed class Canvas
         px[i + 3] = a + px[i + 3] * k;
     }
 
-    /// <summary>Runs a per-pixel colour function over a region (noise textures, gradients of backgrounds).</summary>
+    /// <summary>
+    /// Runs a per-pixel colour function over a region of whole units (noise textures, gradients of
+    /// backgrounds); on a smaller surface each pixel takes the colour of the unit under its centre.
+    /// </summary>
     public void Each(Func<int, int, Color> f, int x0 = 0, int y0 = 0, int x1 = -1, int y1 = -1)
     {
         if (x1 < 0) x1 = Width - 1;
         if (y1 < 0) y1 = Height - 1;
-        for (int y = Math.Max(top, y0); y <= Math.Min(bottom - 1, y1); y++)
-            for (int x = Math.Max(0, x0); x <= Math.Min(Width - 1, x1); x++)
-                Blend(x, y, f(x, y), 1f);
+        int px0 = Math.Max(0, (int)MathF.Floor(x0 * sx)), px1 = Math.Min(PixelWidth - 1, (int)MathF.Ceiling((x1 + 1) * sx) - 1);
+        int py0 = Math.Max(top, (int)MathF.Floor(y0 * sy)), py1 = Math.Min(bottom - 1, (int)MathF.Ceiling((y1 + 1) * sy) - 1);
+        for (int y = py0; y <= py1; y++)
+        {
+            int uy = Math.Clamp((int)((y + 0.5f) / sy), y0, y1);
+            for (int x = px0; x <= px1; x++)
+                Blend(x, y, f(Math.Clamp((int)((x + 0.5f) / sx), x0, x1), uy), 1f);
+        }
     }
 
     /// <summary>Multiplies the alpha of every pixel (fades whole frames of an effect).</summary>
@@ -181,18 +233,19 @@ public sealed class Canvas
         for (int i = 0; i < length; i++) px[i] *= k;
     }
 
-    /// <summary>Draws another canvas on this one at a pixel offset (source over).</summary>
+    /// <summary>Draws a canvas made by <see cref="Sub"/> on this one, its top left at (<paramref name="dx"/>, <paramref name="dy"/>) units (source over).</summary>
     public void Draw(Canvas src, int dx, int dy)
     {
-        for (int y = 0; y < src.Height; y++)
+        int ox = (int)MathF.Round(dx * sx), oy = (int)MathF.Round(dy * sy);
+        for (int y = 0; y < src.PixelHeight; y++)
         {
-            int ty = y + dy;
+            int ty = y + oy;
             if (ty < top || ty >= bottom) continue;
-            for (int x = 0; x < src.Width; x++)
+            for (int x = 0; x < src.PixelWidth; x++)
             {
-                int tx = x + dx;
-                if (tx < 0 || tx >= Width) continue;
-                int s = (y * src.Width + x) * 4, t = ((ty - top) * Width + tx) * 4;
+                int tx = x + ox;
+                if (tx < 0 || tx >= PixelWidth) continue;
+                int s = (y * src.PixelWidth + x) * 4, t = ((ty - top) * PixelWidth + tx) * 4;
                 float a = src.px[s + 3];
                 if (a <= 0f) continue;
                 float k = 1f - a;
@@ -206,7 +259,7 @@ public sealed class Canvas
 
     public ImageData ToImage()
     {
-        var img = new ImageData(Width, Height);
+        var img = new ImageData(PixelWidth, PixelHeight);
         WriteStraight(img);
         return img;
     }
@@ -215,7 +268,7 @@ public sealed class Canvas
     private void WriteStraight(ImageData img)
     {
         var o = img.Pixels;
-        int offset = top * Width * 4;
+        int offset = top * PixelWidth * 4;
         for (int i = 0; i < length; i += 4)
         {
             float a = px[i + 3];

@@ -52,7 +52,7 @@ public sealed class FontChooser
         if (!coverage.TryGetValue(file, out var cov))
         {
             var path = Path.Combine(fontDir, file);
-            cov = File.Exists(path) ? new GlyphCoverage(File.ReadAllBytes(path)) : null;
+            cov = File.Exists(path) ? GlyphCoverage.Read(path) : null;
             coverage[file] = cov;
         }
         return cov;

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace SugarGrid.Assets;
@@ -13,7 +14,8 @@ public sealed class FontOutlines
     private readonly int glyf, loca, hmtx, metricsCount;
     private readonly bool longLoca;
     private readonly float unitsPerEm;
-    private readonly Dictionary<int, int> glyphOfChar = new();
+    // Pictures that carry words are painted on several threads at once, some in bands side by side.
+    private readonly ConcurrentDictionary<int, int> glyphOfChar = new();
     private readonly Func<int, int> lookUp;
 
     /// <summary>Height above the baseline of a capital letter, as a share of the size (the em).</summary>
@@ -73,11 +75,7 @@ public sealed class FontOutlines
         return rings.Count > 0 ? new OutlineShape(rings) : null;
     }
 
-    private int Glyph(char c)
-    {
-        if (!glyphOfChar.TryGetValue(c, out int g)) glyphOfChar[c] = g = lookUp(c);
-        return g;
-    }
+    private int Glyph(char c) => glyphOfChar.GetOrAdd(c, lookUp);
 
     private float Advance(int glyph)
     {

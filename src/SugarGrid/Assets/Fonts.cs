@@ -83,12 +83,35 @@ public sealed class GlyphCoverage
 {
     private readonly List<(uint Start, uint End)> ranges = new();
 
-    public GlyphCoverage(byte[] font)
+    public GlyphCoverage(byte[] font) : this(font, Table(font, "cmap")) { }
+
+    private GlyphCoverage(ReadOnlySpan<byte> f, int cmap)
     {
-        var f = font.AsSpan();
-        var (best, bestFormat) = UnicodeMap(f);
+        var (best, bestFormat) = UnicodeMapAt(f, cmap);
         if (bestFormat == 12) ReadFormat12(f, best);
         else ReadFormat4(f, best);
+    }
+
+    /// <summary>
+    /// The coverage of a font file, reading only its character map: a font for Korean or Japanese
+    /// is megabytes, and reading it whole to learn what it draws would leave them to collect.
+    /// </summary>
+    public static GlyphCoverage Read(string path)
+    {
+        using var file = File.OpenRead(path);
+        var head = new byte[12];
+        file.ReadExactly(head);
+        var records = new byte[16 * BinaryPrimitives.ReadUInt16BigEndian(head.AsSpan(4))];
+        file.ReadExactly(records);
+        for (int rec = 0; rec < records.Length; rec += 16)
+        {
+            if (records[rec] != 'c' || records[rec + 1] != 'm' || records[rec + 2] != 'a' || records[rec + 3] != 'p') continue;
+            var cmap = new byte[BinaryPrimitives.ReadUInt32BigEndian(records.AsSpan(rec + 12))];
+            file.Position = BinaryPrimitives.ReadUInt32BigEndian(records.AsSpan(rec + 8));
+            file.ReadExactly(cmap);
+            return new GlyphCoverage(cmap, 0);
+        }
+        throw new InvalidDataException("The font has no character map.");
     }
 
     /// <summary>The offset of a table of a TrueType/OpenType file by its tag; −1 when it has none.</summary>
@@ -105,9 +128,10 @@ public sealed class GlyphCoverage
     }
 
     /// <summary>The font's Unicode character map: its offset and format (12, which covers all of Unicode, before 4).</summary>
-    internal static (int Offset, int Format) UnicodeMap(ReadOnlySpan<byte> f)
+    internal static (int Offset, int Format) UnicodeMap(ReadOnlySpan<byte> f) => UnicodeMapAt(f, Table(f, "cmap"));
+
+    private static (int Offset, int Format) UnicodeMapAt(ReadOnlySpan<byte> f, int cmap)
     {
-        int cmap = Table(f, "cmap");
         if (cmap < 0) throw new InvalidDataException("The font has no character map.");
         int count = BinaryPrimitives.ReadUInt16BigEndian(f[(cmap + 2)..]);
         int best = -1, bestFormat = 0;

@@ -204,7 +204,7 @@ public static class UiArt
     private static void Inset(Canvas cv, float scale, Action<Canvas> draw)
     {
         int n = (int)(cv.Width * scale);
-        var sub = new Canvas(n, n);
+        var sub = cv.Sub(n, n);
         draw(sub);
         cv.Draw(sub, (cv.Width - n) / 2, (cv.Height - n) / 2);
     }
@@ -349,7 +349,7 @@ public static class UiArt
         var pos = new (float X, float Y)[] { (0.3f, 0.58f), (0.7f, 0.58f), (0.5f, 0.36f) };
         for (int i = 0; i < 3; i++)
         {
-            var sub = new Canvas((int)(s * 0.36f), (int)(s * 0.36f));
+            var sub = cv.Sub((int)(s * 0.36f), (int)(s * 0.36f));
             int code = (i == 2 && k % 2 == 1) ? 9400 + set[i] : set[i];
             if (k == 2 && i == 2) code = 9600;
             BlockArt.Draw(sub, code);

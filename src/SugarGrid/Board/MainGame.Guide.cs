@@ -35,7 +35,7 @@ public partial class MainGame
     /// <summary>The guide (0-9) of a stage, −1 on a stage without one.</summary>
     internal static int GuideOf(int levelNo) => Array.IndexOf(GuideStages, levelNo);
 
-    /// <summary>Set-up of the guide's line: its font follows the language; the guide stages ready the pictures they show later.</summary>
+    /// <summary>Set-up of the guide's line: its font follows the language.</summary>
     private void SetUpGuide()
     {
         if (Guide.comment is { } comment)
@@ -44,23 +44,10 @@ public partial class MainGame
             if (lang == 4) SetFont(comment.gameObject, Engine.LoadFont("Fonts/Mitr-Medium"), spacing: 0.8f);
             else if (LanguageFont(lang) is string path) SetFont(comment.gameObject, Engine.LoadFont(path));
         }
-        int g = GuideOf(StageRoom.levelNo);
-        if (g < 0) return;
-        var later = new List<Sprite?>();
-        for (int line = 0; line < girlImage.GetLength(1); line++)
-            if (girlImage[g, line] > 0) later.Add(Engine.LoadSprite(GirlPicture(girlImage[g, line])));
-        foreach (var step in guideSteps[g])
-            if (step.Kind == GuideStepKind.Highlight)
-                foreach (int code in HighlightPictureCodes(step.Code)) later.Add(Engine.LoadSprite(HighlightPicture(code)));
-        for (int colour = 1; colour <= 6; colour++) later.Add(Engine.LoadSprite(HighlightPicture(colour)));
-        Scene.PaintAtLoad(later.OfType<Sprite>());
     }
 
     private static string GirlPicture(int number) => "Textures/Tutorial/Tutorial_character" + N(number);
     private static string HighlightPicture(int code) => "Textures/Blocks/block" + N(code);
-
-    private static IEnumerable<int> HighlightPictureCodes(int code) =>
-        code == HighlightAllJelly ? Enumerable.Range(Cell.CellJelly, 6) : [code];
 
     /// <summary>Moves the guide on by one step; nothing while no guide runs.</summary>
     internal void ShowTutorial()

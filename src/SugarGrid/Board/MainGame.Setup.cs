@@ -271,9 +271,7 @@ public partial class MainGame
         }
         for (int f = 0; f < 20; f++) specialEff[f] = Engine.LoadSprite("Textures/Effects/sweetCrush/swww" + N(f));
 
-        // Counters change from the first move on; an effect's frames, too many to hold from the
-        // start, are painted together once its first frame shows.
-        Scene.PaintAtLoad(bNums.Concat(C4Nums).Concat(StageRoom.wNums).OfType<Sprite>());
+        // An effect's frames are painted together once its first frame shows.
         for (int n = 0; n < 7; n++) Scene.PaintTogether(Frames(f => eff_explBlock[n, f], 10));
         for (int d = 0; d < 2; d++)
         {

@@ -45,12 +45,6 @@ internal static partial class SceneContent
 
         GoldCounter(s, p.transform, -470f, "goldQty", "goldQty1", bold);
         CloseButton(s, p.transform, "btn_exitSP", new Vector2(size.X / 2f - 70f, size.Y / 2f - 70f));
-
-        var later = new List<Sprite>(17);
-        for (int d = 0; d < 10; d++) later.Add(PriceDigits.Digit(engine, d)!);
-        for (int i = 0; i < 5; i++) later.Add(engine.LoadSprite("Textures/Items/sp" + MainGame.N(i))!);
-        later.Add(engine.LoadSprite("Textures/Letters/Plus_Sign")!);
-        s.PaintAtLoad(later);
     }
 
     /// <summary>The explanation: the power's picture beside its title and description, over the HUD's whole plate.</summary>

@@ -1,28 +1,33 @@
-using System.Collections.Concurrent;
-
 namespace SugarGrid.Platform;
 
 /// <summary>
-/// A picture loaded by resource path. Its pixels are made on first use, so a scene that names
-/// hundreds of sprites pays only for the ones that are drawn. Making them is pure and may run on
-/// any thread (hosts paint a scene's sprites in parallel); once a host has uploaded them it drops
-/// them with <see cref="ReleasePixels"/>, and a later <see cref="Image"/> paints them again.
+/// A picture loaded by resource path, <see cref="Width"/> by <see cref="Height"/> pixels at its
+/// full size. Its pixels are made on demand, so a scene that names hundreds of sprites pays only
+/// for the ones that are drawn, and a painted one can be made at any smaller size: a host paints it
+/// at the size it is drawn (<see cref="Paint"/>, pure and safe on any thread) and holds the pixels
+/// itself. A picture made whole (a profile picture, a stand-in) always comes at its own size.
 /// </summary>
 public sealed class Sprite
 {
-    private readonly Func<ImageData> make;
+    private readonly Func<int, int, ImageData>? paint;
+    private readonly Func<ImageData>? make;
     private readonly object gate = new();
     private ImageData? image;
-    /// <summary>Whether the host holds the pixels as a texture.</summary>
-    private bool held;
 
+    /// <summary>A picture that is made whole, at its one size.</summary>
     public Sprite(string path, int width, int height, float pixelsPerUnit, Func<ImageData> make)
+        : this(path, width, height, pixelsPerUnit) => this.make = make;
+
+    /// <summary>A picture painted at a size in pixels: <paramref name="paint"/> gets the width and height to paint at.</summary>
+    public Sprite(string path, int width, int height, float pixelsPerUnit, Func<int, int, ImageData> paint)
+        : this(path, width, height, pixelsPerUnit) => this.paint = paint;
+
+    private Sprite(string path, int width, int height, float pixelsPerUnit)
     {
         Path = path;
         Width = width;
         Height = height;
         PixelsPerUnit = pixelsPerUnit;
-        this.make = make;
     }
 
     public string Path { get; }
@@ -34,77 +39,39 @@ public sealed class Sprite
     public float WorldWidth => Width / PixelsPerUnit;
     public float WorldHeight => Height / PixelsPerUnit;
 
+    /// <summary>Whether <see cref="Paint"/> can make the picture smaller than its full size.</summary>
+    public bool Scalable => paint is not null;
+
+    /// <summary>The picture at its full size, made once and kept (contact sheets and tests read it).</summary>
     public ImageData Image
     {
         get
         {
-            lock (gate)
-            {
-                if (image is not null) return image;
-                var made = make();
-                if (made.Width != Width || made.Height != Height)
-                    throw new InvalidOperationException($"Sprite '{Path}' was declared {Width}x{Height} but made {made.Width}x{made.Height}.");
-                return image = made;
-            }
+            lock (gate) return image ??= Paint(Width, Height);
         }
     }
 
-    public bool IsMade
-    {
-        get { lock (gate) return image is not null; }
-    }
-
-    /// <summary>Makes the pixels of many sprites at once, on worker threads.</summary>
-    public static void PaintAll(IEnumerable<Sprite> sprites) =>
-        Parallel.ForEach(sprites.Where(s => !s.IsMade), Painters, static s => _ = s.Image);
-
     /// <summary>
-    /// Paints many sprites ahead of their use (see <see cref="PaintAhead()"/>) on worker threads,
-    /// handed out in their order, so a sequence's earlier frames are ready first.
+    /// The picture made anew at <paramref name="pixelWidth"/> by <paramref name="pixelHeight"/>
+    /// pixels (at its full size when it is made whole); nothing is kept.
     /// </summary>
-    public static void PaintAllAhead(IEnumerable<Sprite> sprites) =>
-        Parallel.ForEach(Partitioner.Create(sprites, EnumerablePartitionerOptions.NoBuffering), Painters, static s => s.PaintAhead());
-
-    /// <summary>
-    /// Painters on all but one core, at most eight: the painter works on bands of a picture, so
-    /// each needs little memory, and the main thread stays free to open the window or upload.
-    /// </summary>
-    private static readonly ParallelOptions Painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 8) };
-
-    /// <summary>Lets go of the pixels: the host holds them as a texture now.</summary>
-    public void ReleasePixels()
+    public ImageData Paint(int pixelWidth, int pixelHeight)
     {
-        lock (gate)
-        {
-            image = null;
-            held = true;
-        }
-    }
-
-    /// <summary>Tells that the host let go of its texture, so the pixels are wanted again when the sprite is next shown.</summary>
-    public void TextureDropped()
-    {
-        lock (gate) held = false;
-    }
-
-    /// <summary>Lets go of pixels painted ahead that were never uploaded.</summary>
-    public void DiscardPixels()
-    {
-        lock (gate) image = null;
+        var made = paint is not null ? paint(pixelWidth, pixelHeight) : make!();
+        int w = paint is not null ? pixelWidth : Width, h = paint is not null ? pixelHeight : Height;
+        if (made.Width != w || made.Height != h)
+            throw new InvalidOperationException($"Sprite '{Path}' was asked for {w}x{h} but made {made.Width}x{made.Height}.");
+        return made;
     }
 
     /// <summary>
-    /// Paints the pixels ahead of their use, on any thread, unless the host holds them already: a
-    /// painter working through a list then never paints again what the host took from under it
-    /// (those pixels would wait in memory for an upload that is never asked for).
+    /// Painters on all but one core, at most eight: each works on bands of a picture, so each needs
+    /// little memory, and the main thread stays free to open the window or upload.
     /// </summary>
-    public void PaintAhead()
-    {
-        lock (gate)
-        {
-            if (image is null && !held) _ = Image;
-        }
-    }
+    public static readonly ParallelOptions Painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 8) };
+
+    /// <summary>Pictures of at least this many pixels, painted from a thread of their own, share their bands out to the painters.</summary>
+    public const int SharedOutPixels = 256 * 1024;
 
     public override string ToString() => Path;
 }

@@ -124,7 +124,6 @@ public sealed class CatalogueTests
         var sprite = new GameAssets().LoadSprite(path)!;
         Assert.InRange(sprite.WorldWidth, width * 0.97f, width * 1.03f);
         Assert.InRange(sprite.WorldHeight, height * 0.97f, height * 1.03f);
-        Assert.False(sprite.IsMade);
     }
 
     private static (float R, float G, float B) MeanOpaque(ImageData img)
@@ -187,32 +186,5 @@ public sealed class CatalogueTests
         var assets = new GameAssets();
         foreach (var (template, frame) in new[] { ("Prefabs/expl3", "Textures/Effects/expl3/expl3_0"), ("Prefabs/explWrap", "Textures/Effects/wrap/bjcandy2"), ("Prefabs/explOne1", "Textures/Effects/oneLineDown/onecandy_00000"), ("Prefabs/sweetCrush", "Textures/Effects/sweetCrush/swww0") })
             Assert.Same(assets.LoadSprite(frame), assets.LoadSprite(template));
-    }
-
-    /// <summary>
-    /// A painter working ahead never paints again what the host has uploaded and let go of (those
-    /// pixels would wait for an upload never asked for), but does once the host drops its texture.
-    /// </summary>
-    [Fact]
-    public void Painting_ahead_skips_what_the_host_holds_until_it_drops_the_texture()
-    {
-        int made = 0;
-        var sprite = new Sprite("frame", 4, 4, 4f, () => { made++; return new ImageData(4, 4); });
-        sprite.PaintAhead();
-        Assert.True(sprite.IsMade);
-        sprite.ReleasePixels();
-        sprite.PaintAhead();
-        Assert.False(sprite.IsMade);
-        Assert.Equal(1, made);
-
-        sprite.TextureDropped();
-        sprite.PaintAhead();
-        Assert.True(sprite.IsMade);
-        sprite.DiscardPixels();
-        Assert.False(sprite.IsMade);
-        // Drawing it still paints it, held or not.
-        sprite.ReleasePixels();
-        _ = sprite.Image;
-        Assert.Equal(3, made);
     }
 }

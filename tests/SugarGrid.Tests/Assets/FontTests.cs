@@ -20,6 +20,19 @@ public sealed class FontTests
         }
     }
 
+    /// <summary>Reading only the character map tells what a font draws as reading the whole file does.</summary>
+    [Theory]
+    [MemberData(nameof(FontFiles))]
+    public void A_fonts_coverage_read_from_its_character_map_alone_is_its_whole_files(string file)
+    {
+        var whole = Coverage(file);
+        var read = GlyphCoverage.Read(FontFile(file));
+        var differ = Enumerable.Range(0x20, 0x10000 - 0x20).Where(c => c is < 0xD800 or > 0xDFFF).Where(c => whole.Has(c) != read.Has(c)).Take(5).ToList();
+        Assert.True(differ.Count == 0, $"{file}: {string.Join(", ", differ.Select(c => $"U+{c:X4}"))}");
+    }
+
+    public static TheoryData<string> FontFiles() => new(Fonts.Files);
+
     /// <summary>Fails with the characters the font chosen for the language cannot draw.</summary>
     internal static void AssertCovered(string text, int countryCode, FontRole role = FontRole.Body) =>
         AssertCovered(text, Fonts.ForLanguage(countryCode, role));

@@ -46,9 +46,17 @@ public sealed class DrawListBuilder
 
     public List<DrawItem> Items { get; } = new();
 
+    /// <summary>
+    /// World sprites just out of sight, within a view's width or height of it, as they would be
+    /// drawn: a host paints their pictures ahead, so one scrolled into view is ready (the map's
+    /// next background piece).
+    /// </summary>
+    public List<DrawItem> Near { get; } = new();
+
     public void Build(Engine engine)
     {
         Items.Clear();
+        Near.Clear();
         world.Clear();
         AddWorld(engine.Persistent, engine.current.camera);
         AddWorld(engine.current, engine.current.camera);
@@ -87,14 +95,15 @@ public sealed class DrawListBuilder
             {
                 var s = sr.sprite;
                 var size = new Vector2(s.WorldWidth * scale.X * ppuX * (sr.flipX ? -1f : 1f), s.WorldHeight * scale.Y * ppuY);
-                if (cam.Sees(new Vector2(pos.X, pos.Y), new Vector2(MathF.Abs(s.WorldWidth * scale.X) * 1.5f, MathF.Abs(s.WorldHeight * scale.Y) * 1.5f)))
+                var worldSize = new Vector2(MathF.Abs(s.WorldWidth * scale.X), MathF.Abs(s.WorldHeight * scale.Y));
+                var item = new DrawItem
                 {
-                    world.Add((sr.sortingOrder, pos.Z, o.Serial, new DrawItem
-                    {
-                        Kind = DrawKind.Sprite, Sprite = s, Center = center, Size = size, Rotation = rot,
-                        Color = sr.color, Source = new RectF(0, 0, 1, 1),
-                    }));
-                }
+                    Kind = DrawKind.Sprite, Sprite = s, Center = center, Size = size, Rotation = rot,
+                    Color = sr.color, Source = new RectF(0, 0, 1, 1),
+                };
+                var at = new Vector2(pos.X, pos.Y);
+                if (cam.Sees(at, worldSize * 1.5f)) world.Add((sr.sortingOrder, pos.Z, o.Serial, item));
+                else if (cam.Sees(at, worldSize + new Vector2(cam.WorldWidth, cam.WorldHeight) * 2f)) Near.Add(item);
             }
             if (label is { enabled: true } && label.text.Length > 0 && label.color.a > 0f)
             {

@@ -10,7 +10,6 @@ public sealed class Scene
 {
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> added = new();
-    private readonly List<Sprite> paintAtLoad = new();
     private readonly List<Sprite[]> paintTogether = new();
 
     internal Scene(Engine engine, string name)
@@ -174,35 +173,16 @@ public sealed class Scene
     }
 
     /// <summary>
-    /// Names pictures the scene shows only later (a dialog opened by a tap, parts that arrive after a
-    /// delay, effect frames), so the host paints and uploads them while the scene loads rather than
-    /// in the middle of play. A scene joins with one call from its builder or a Start. What the
-    /// scene's objects show (inactive and parked ones included) is readied without being named.
-    /// </summary>
-    public void PaintAtLoad(IEnumerable<Sprite> sprites) => paintAtLoad.AddRange(sprites);
-
-    /// <summary>
-    /// Names pictures shown one after another (an effect's frames) that are too many to hold all
-    /// from the scene's load: when the host first draws one of them it paints the rest on worker
-    /// threads, so they are ready before their turn instead of each stalling its own frame.
+    /// Names pictures shown one after another (an effect's frames): when the host first draws one
+    /// of them it paints the rest on worker threads at the same size, so they are ready before
+    /// their turn instead of each stalling its own frame, and keeps them together, to let them go
+    /// together once the effect has not shown for a while. Every other picture is painted when it
+    /// is first drawn, at the size it is drawn.
     /// </summary>
     public void PaintTogether(IEnumerable<Sprite> frames) => paintTogether.Add(frames.ToArray());
 
     /// <summary>The groups named with <see cref="PaintTogether"/>.</summary>
     public IReadOnlyList<Sprite[]> PaintGroups => paintTogether;
-
-    /// <summary>Every picture the host readies when the scene loads: those named with <see cref="PaintAtLoad"/> and those its objects show.</summary>
-    public HashSet<Sprite> PicturesAtLoad()
-    {
-        var all = new HashSet<Sprite>(paintAtLoad, ReferenceEqualityComparer.Instance);
-        foreach (var list in (ReadOnlySpan<List<GameObject>>)[objects, added])
-            foreach (var o in list)
-            {
-                if (o.GetComponent<SpriteRenderer>()?.sprite is { } s) all.Add(s);
-                if (o.GetComponent<UiImage>()?.sprite is { } i) all.Add(i);
-            }
-        return all;
-    }
 
     /// <summary>The text labels of the scene's objects, inactive and parked ones included, so a host can ready their fonts.</summary>
     public List<TextLabel> LabelsAtLoad()

@@ -43,8 +43,6 @@ public partial class StageRoom : Behaviour
         StartMusic();
         hereIam = content.Player.GetComponent<SpriteRenderer>();
         LoadDigitImages(Engine);
-        // The level-start window's stage number and its locked booster show only once it opens.
-        Scene.PaintAtLoad(stNums.Concat(wNums).OfType<Sprite>().Append(Engine.LoadSprite("Textures/Items/booster9")));
         for (int f = 0; f < eff_star.Length; f++) eff_star[f] = Engine.LoadSprite("Textures/Effects/starGlowing/liggg_" + f.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ShowHearts();
         ShowGold();

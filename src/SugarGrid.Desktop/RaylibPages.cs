@@ -1,0 +1,279 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using SugarGrid.Platform;
+
+namespace SugarGrid.Desktop;
+
+/// <summary>
+/// A texture that holds pictures in cells: a scene's page, the page of an effect's frames, or one
+/// picture of its own. Each picture sits in a gutter that mirrors its edge pixels and starts on a
+/// multiple of <see cref="Gutter"/>, so the first mipmap levels average the same pixels as a
+/// texture of its own, and filtering at its border reads what clamping a texture of its own
+/// would. A page's mipmaps are averaged here: the levels a cell holds on its own go up with it,
+/// and the coarser ones are made from a small copy of the page, so the driver never builds the
+/// chain (a spike of a page's size).
+/// </summary>
+internal sealed unsafe class RaylibPage : IDisposable
+{
+    public const int Gutter = 8;
+    /// <summary>Mipmap levels within which a cell, aligned to the gutter, averages only its own texels.</summary>
+    private const int CellLevels = 3;
+
+    private const uint Texture2DTarget = 0x0DE1;
+
+    [DllImport("libGL.so.1")]
+    private static extern void glCopyImageSubData(uint srcName, uint srcTarget, int srcLevel, int srcX, int srcY, int srcZ,
+        uint dstName, uint dstTarget, int dstLevel, int dstX, int dstY, int dstZ, int width, int height, int depth);
+
+    public Texture2D Texture;
+    public readonly int Width;
+    public int Height { get; private set; }
+    public readonly Skyline Skyline;
+    /// <summary>The scene that made it (see <see cref="RaylibTextures"/>).</summary>
+    public readonly int Generation;
+    /// <summary>The effect whose frames it holds, or null.</summary>
+    public readonly Sprite[]? Group;
+    /// <summary>Whether it holds one picture of its own, let go of alone.</summary>
+    public readonly bool Own;
+    /// <summary>The update it was last drawn or wanted in.</summary>
+    public int LastUsed;
+    /// <summary>The pictures it holds.</summary>
+    public readonly List<Sprite> Members = new();
+
+    /// <summary>The page's level <see cref="CellLevels"/>, from which its coarser levels are made.</summary>
+    private byte[] coarse;
+    private bool dirty;
+
+    /// <summary>A page of cells.</summary>
+    public RaylibPage(int width, int height, int generation, Sprite[]? group = null) : this(width, height, generation, group, own: false) { }
+
+    private RaylibPage(int width, int height, int generation, Sprite[]? group, bool own)
+    {
+        Width = width;
+        Height = height;
+        Generation = generation;
+        Group = group;
+        Own = own;
+        Skyline = new Skyline(width);
+        coarse = own ? [] : new byte[(width >> CellLevels) * (height >> CellLevels) * 4];
+        Texture = NewTexture(width, height);
+    }
+
+    /// <summary>
+    /// A texture of one picture's own (premultiplied), exactly its size: clamping at its edges does
+    /// what a gutter does on a page, its first level goes up straight from the picture and the rest
+    /// are averaged in a third of its size of scratch, so nothing as large as the picture is copied.
+    /// </summary>
+    public static RaylibPage ForPicture(ImageData img, int generation)
+    {
+        var page = new RaylibPage(img.Width, img.Height, generation, null, own: true);
+        uint id = page.Texture.Id;
+        Mipmaps.Write(id, 0, 0, 0, img.Width, img.Height, img.Pixels);
+        int w = img.Width, h = img.Height, total = 0;
+        for (int lw = w, lh = h; lw > 1 || lh > 1;)
+        {
+            lw = Math.Max(1, lw / 2);
+            lh = Math.Max(1, lh / 2);
+            total += lw * lh * 4;
+        }
+        var chain = (byte*)NativeMemory.Alloc((nuint)Math.Max(4, total));
+        try
+        {
+            ReadOnlySpan<byte> above = img.Pixels;
+            int at = 0;
+            for (int level = 1; level < page.Texture.Mipmaps; level++)
+            {
+                int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+                var next = new Span<byte>(chain + at, nw * nh * 4);
+                Mipmaps.HalveBox(above, w, h, next, nw, nh);
+                Mipmaps.Write(id, level, 0, 0, nw, nh, next);
+                above = next;
+                at += nw * nh * 4;
+                w = nw;
+                h = nh;
+            }
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
+        }
+        return page;
+    }
+
+    /// <summary>Texture memory with its mipmaps, in bytes.</summary>
+    public long Bytes => (long)Width * Height * 4 * 4 / 3;
+
+    /// <summary>The side of a cell for a picture side: the picture, its gutter on both sides, rounded up to the gutter.</summary>
+    public static int CellSide(int pictureSide) => RoundUp(pictureSide + 2 * Gutter);
+
+    public static int RoundUp(int v) => (v + Gutter - 1) / Gutter * Gutter;
+
+    private static Texture2D NewTexture(int width, int height)
+    {
+        // GL leaves a new texture's pixels undefined; software GL's fresh memory reads as transparent.
+        int levels = Mipmaps.Levels(width, height);
+        var tex = new Texture2D
+        {
+            Id = Mipmaps.Create(width, height, levels),
+            Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        // The levels are filled before the page is first drawn (see FinishUploads).
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>A free cell of <paramref name="w"/> by <paramref name="h"/>, or false when the page is full.</summary>
+    public bool TryPlace(int w, int h, out int x, out int y) => Skyline.TryPlace(w, h, Height, out x, out y);
+
+    /// <summary>
+    /// Makes the page taller, keeping what it holds: a new texture takes the old one's cells on the
+    /// GPU, and the coarse levels are made again. Memory for the old and the new is held only for the copy.
+    /// </summary>
+    public void Grow(int height)
+    {
+        var bigger = NewTexture(Width, height);
+        for (int level = 0; level <= CellLevels; level++)
+            glCopyImageSubData(Texture.Id, Texture2DTarget, level, 0, 0, 0, bigger.Id, Texture2DTarget, level, 0, 0, 0,
+                Math.Max(1, Width >> level), Math.Max(1, Height >> level), 1);
+        Raylib.UnloadTexture(Texture);
+        Texture = bigger;
+        Array.Resize(ref coarse, (Width >> CellLevels) * (height >> CellLevels) * 4);
+        Height = height;
+        dirty = true;
+    }
+
+    /// <summary>
+    /// Writes a picture (premultiplied) into its cell at (<paramref name="x"/>, <paramref name="y"/>):
+    /// picture, gutter and the cell's transparent rest, the cell's own mipmap levels, and its
+    /// coarsest of them into the page's copy. <paramref name="scratch"/> is grown as needed.
+    /// </summary>
+    public void Write(int x, int y, ImageData img, ref byte[] scratch)
+    {
+        int cw = CellSide(img.Width), ch = CellSide(img.Height);
+        var cell = WithGutter(img, cw, ch, ref scratch);
+        uint id = Texture.Id;
+        Mipmaps.Write(id, 0, x, y, cw, ch, cell.AsSpan(0, cw * ch * 4));
+        int offset = 0;
+        for (int level = 1; level <= CellLevels; level++)
+        {
+            int lw = cw >> level, lh = ch >> level, size = lw * lh * 4, next = offset + (cw >> (level - 1)) * (ch >> (level - 1)) * 4;
+            Mipmaps.HalveBox(cell.AsSpan(offset, size * 4), lw * 2, lh * 2, cell.AsSpan(next, size), lw, lh);
+            Mipmaps.Write(id, level, x >> level, y >> level, lw, lh, cell.AsSpan(next, size));
+            offset = next;
+        }
+        int coarseW = Width >> CellLevels, x0 = x >> CellLevels, y0 = y >> CellLevels;
+        int rowBytes = (cw >> CellLevels) * 4;
+        for (int row = 0; row < ch >> CellLevels; row++)
+            cell.AsSpan(offset + row * rowBytes, rowBytes).CopyTo(coarse.AsSpan(((y0 + row) * coarseW + x0) * 4));
+        dirty = true;
+    }
+
+    /// <summary>Rebuilds the coarse mipmaps after cells were written.</summary>
+    public void FinishUploads(ref byte[] levelScratch)
+    {
+        if (!dirty) return;
+        dirty = false;
+        int w = Width >> CellLevels, h = Height >> CellLevels;
+        ReadOnlySpan<byte> above = coarse;
+        if (levelScratch.Length < 2 * coarse.Length) levelScratch = new byte[2 * coarse.Length];
+        for (int level = CellLevels + 1; level < Texture.Mipmaps; level++)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            // Each level is made in the half of the scratch the level above is not in.
+            int at = level % 2 == 0 ? 0 : coarse.Length;
+            var next = levelScratch.AsSpan(at, nw * nh * 4);
+            Mipmaps.HalveBox(above, w, h, next, nw, nh);
+            Mipmaps.Write(Texture.Id, level, 0, 0, nw, nh, next);
+            above = next;
+            w = nw;
+            h = nh;
+        }
+    }
+
+    /// <summary>
+    /// The picture inside a border that mirrors its outer eight pixels, in a cell of
+    /// <paramref name="cw"/> by <paramref name="ch"/> that is transparent beyond the border: the
+    /// border's first mipmap levels then average to the picture's own edge texels, as clamping a
+    /// texture of its own does. The scratch has room after the cell for its own mipmap levels.
+    /// </summary>
+    private static byte[] WithGutter(ImageData img, int cw, int ch, ref byte[] scratch)
+    {
+        int need = cw * ch * 4 * 4 / 3 + 64;
+        if (scratch.Length < need) scratch = new byte[need];
+        int w = img.Width, h = img.Height, gw = w + 2 * Gutter, gh = h + 2 * Gutter;
+        scratch.AsSpan(0, cw * ch * 4).Clear();
+        var src = img.Pixels;
+        for (int y = 0; y < gh; y++)
+        {
+            int sy = Mirror(y - Gutter, h);
+            var srcRow = src.AsSpan(sy * w * 4, w * 4);
+            var dstRow = scratch.AsSpan(y * cw * 4, gw * 4);
+            for (int x = 0; x < Gutter; x++)
+            {
+                srcRow.Slice(Mirror(x - Gutter, w) * 4, 4).CopyTo(dstRow[(x * 4)..]);
+                srcRow.Slice(Mirror(w + x, w) * 4, 4).CopyTo(dstRow[((Gutter + w + x) * 4)..]);
+            }
+            srcRow.CopyTo(dstRow[(Gutter * 4)..]);
+        }
+        return scratch;
+    }
+
+    /// <summary>The source index of a border position: reflected at the edge, held in range for tiny pictures.</summary>
+    private static int Mirror(int i, int n) => Math.Clamp(i < 0 ? -i - 1 : i >= n ? 2 * n - i - 1 : i, 0, n - 1);
+
+    public void Dispose() => Raylib.UnloadTexture(Texture);
+}
+
+/// <summary>
+/// Bottom-left skyline packing: the page's filled outline seen from below as runs of equal height;
+/// a cell goes where its bottom edge ends lowest, so short pictures fill in beside tall ones.
+/// </summary>
+internal sealed class Skyline
+{
+    private readonly List<(int X, int Width, int Y)> runs;
+    private readonly int width;
+
+    public Skyline(int width)
+    {
+        this.width = width;
+        runs = [(0, width, 0)];
+    }
+
+    /// <summary>The lowest row below every placed cell.</summary>
+    public int Top { get; private set; }
+
+    public bool TryPlace(int w, int h, int maxHeight, out int x, out int y)
+    {
+        int best = -1, bestY = int.MaxValue;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            int at = runs[i].X;
+            if (at + w > width) break;
+            // The cell rests on the highest run it spans.
+            int top = 0;
+            for (int j = i, covered = 0; covered < w; j++)
+            {
+                top = Math.Max(top, runs[j].Y);
+                covered = runs[j].X + runs[j].Width - at;
+            }
+            if (top + h <= maxHeight && top < bestY)
+            {
+                best = i;
+                bestY = top;
+            }
+        }
+        x = y = 0;
+        if (best < 0) return false;
+        x = runs[best].X;
+        y = bestY;
+        // The cell's top becomes one run; runs it covers wholly go, one it covers in part is cut.
+        int end = x + w;
+        int k = best;
+        while (k < runs.Count && runs[k].X + runs[k].Width <= end) runs.RemoveAt(k);
+        if (k < runs.Count && runs[k].X < end) runs[k] = (end, runs[k].X + runs[k].Width - end, runs[k].Y);
+        runs.Insert(best, (x, w, y + h));
+        Top = Math.Max(Top, y + h);
+        return true;
+    }
+}
