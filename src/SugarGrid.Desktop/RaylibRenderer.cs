@@ -140,7 +140,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             stillScene = engine.current;
             still.Restart();
         }
-        CoversView = items.Count > 0 && items[0].Kind == DrawKind.Sprite && Covers(items[0], viewW, viewH);
+        CoversView = LeadCovers(items, viewW, viewH);
         still.Update(items, boxes, viewW, viewH);
     }
 
@@ -161,16 +161,38 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Whether the frame's first sprite is drawn solid over every pixel of the view, so a clear of
-    /// the view before it would be drawn over (software GL pays for a clear as for a fill).
+    /// Whether the frame's first sprites are drawn solid over every pixel of the view, so a clear of
+    /// the view before them would be drawn over (software GL pays for a clear as for a fill).
     /// </summary>
     public bool CoversView { get; private set; }
 
-    private bool Covers(in DrawItem item, int viewW, int viewH)
+    /// <summary>
+    /// Whether the first items of the list, pictures drawn solid and unturned across the whole
+    /// width of the view, cover it from top to bottom between them (the stage's background, the
+    /// two pieces of the map's that are in sight).
+    /// </summary>
+    private bool LeadCovers(List<DrawItem> items, int viewW, int viewH)
     {
-        if (item.Rotation != 0f || !TryQuad(item, out var q) || !q.Solid) return false;
-        float left = q.Dest.X - q.Origin.X, top = q.Dest.Y - q.Origin.Y;
-        return left <= 0f && top <= 0f && left + q.Dest.Width >= viewW && top + q.Dest.Height >= viewH;
+        Span<(float Top, float Bottom)> rows = stackalloc (float, float)[4];
+        int n = 0;
+        for (; n < rows.Length && n < items.Count; n++)
+        {
+            var item = items[n];
+            if (item.Kind != DrawKind.Sprite || item.Rotation != 0f || !TryQuad(item, out var q) || !q.Solid) break;
+            float left = q.Dest.X - q.Origin.X, top = q.Dest.Y - q.Origin.Y;
+            if (left > 0f || left + q.Dest.Width < viewW) break;
+            rows[n] = (top, top + q.Dest.Height);
+        }
+        rows = rows[..n];
+        rows.Sort(static (a, b) => a.Top.CompareTo(b.Top));
+        float covered = 0f;
+        foreach (var (top, bottom) in rows)
+        {
+            // Pieces that join at an edge meet within rounding; no pixel centre falls between them.
+            if (top > covered + 0.25f) break;
+            covered = MathF.Max(covered, bottom);
+        }
+        return covered >= viewH;
     }
 
     /// <summary>Draws the list <see cref="BeginFrame"/> built into the game's view at an offset in the window.</summary>

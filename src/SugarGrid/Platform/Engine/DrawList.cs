@@ -76,38 +76,59 @@ public sealed class DrawListBuilder
         var objects = scene.Objects;
         float ppuX = cam.pixelWidth / cam.WorldWidth;
         float ppuY = cam.pixelHeight / cam.WorldHeight;
+        var nearMargin = new Vector2(cam.WorldWidth, cam.WorldHeight) * 2f;
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.GetComponent<UiElement>() is not null || !o.activeInHierarchy) continue;
-            var sr = o.GetComponent<SpriteRenderer>();
-            var label = o.GetComponent<TextLabel>();
-            if ((sr is null || !sr.enabled || sr.sprite is null) && (label is null || !label.enabled)) continue;
+            // One look at the components: a map holds thousands of objects, most of them out of sight.
+            SpriteRenderer? sr = null;
+            TextLabel? label = null;
+            bool canvas = false;
+            var comps = o.Components;
+            for (int j = 0; j < comps.Count; j++)
+            {
+                switch (comps[j])
+                {
+                    case UiElement: canvas = true; break;
+                    case SpriteRenderer r: sr ??= r; break;
+                    case TextLabel l: label ??= l; break;
+                }
+            }
+            bool sprite = sr is { enabled: true, sprite: not null } && sr.color.a > 0f;
+            bool text = label is { enabled: true } && label.text.Length > 0 && label.color.a > 0f;
+            if (canvas || (!sprite && !text) || !o.activeInHierarchy) continue;
 
             var t = o.transform;
             var pos = t.position;
             var scale = t.lossyScale;
+            var at = new Vector2(pos.X, pos.Y);
+            bool seen = false, near = false;
+            if (sprite)
+            {
+                var worldSize = new Vector2(MathF.Abs(sr!.sprite!.WorldWidth * scale.X), MathF.Abs(sr.sprite.WorldHeight * scale.Y));
+                seen = cam.Sees(at, worldSize * 1.5f);
+                near = !seen && cam.Sees(at, worldSize + nearMargin);
+            }
+            // Where it lands and how it turns only for what is drawn or near.
+            if (!seen && !near && !text) continue;
             var screen = cam.WorldToScreenPoint(pos);
             var center = new Vector2(screen.X, cam.pixelHeight - screen.Y);
             float rot = -t.WorldAngleZ;
 
-            if (sr is { enabled: true, sprite: not null } && sr.color.a > 0f)
+            if (seen || near)
             {
-                var s = sr.sprite;
-                var size = new Vector2(s.WorldWidth * scale.X * ppuX * (sr.flipX ? -1f : 1f), s.WorldHeight * scale.Y * ppuY);
-                var worldSize = new Vector2(MathF.Abs(s.WorldWidth * scale.X), MathF.Abs(s.WorldHeight * scale.Y));
+                var s = sr!.sprite!;
                 var item = new DrawItem
                 {
-                    Kind = DrawKind.Sprite, Sprite = s, Center = center, Size = size, Rotation = rot,
-                    Color = sr.color, Source = new RectF(0, 0, 1, 1),
+                    Kind = DrawKind.Sprite, Sprite = s, Center = center, Rotation = rot, Color = sr.color, Source = new RectF(0, 0, 1, 1),
+                    Size = new Vector2(s.WorldWidth * scale.X * ppuX * (sr.flipX ? -1f : 1f), s.WorldHeight * scale.Y * ppuY),
                 };
-                var at = new Vector2(pos.X, pos.Y);
-                if (cam.Sees(at, worldSize * 1.5f)) world.Add((sr.sortingOrder, pos.Z, o.Serial, item));
-                else if (cam.Sees(at, worldSize + new Vector2(cam.WorldWidth, cam.WorldHeight) * 2f)) Near.Add(item);
+                if (seen) world.Add((sr.sortingOrder, pos.Z, o.Serial, item));
+                else Near.Add(item);
             }
-            if (label is { enabled: true } && label.text.Length > 0 && label.color.a > 0f)
+            if (text)
             {
-                float px = label.fontSize * MathF.Abs(scale.Y) * ppuY;
+                float px = label!.fontSize * MathF.Abs(scale.Y) * ppuY;
                 float boxW = 20f * px;
                 world.Add((label.sortingOrder, pos.Z, o.Serial, new DrawItem
                 {

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 
 namespace SugarGrid.Platform;
 
@@ -16,7 +18,7 @@ public sealed class Engine
 
     private readonly Dictionary<string, Action<Scene>> sceneBuilders = new(StringComparer.Ordinal);
     private readonly List<Behaviour> toStart = new();
-    private readonly List<Behaviour> frameBehaviours = new();
+    private readonly List<(Behaviour, Phase)> frameBehaviours = new();
     private readonly Dictionary<string, Sprite> missingSprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> spriteCache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> clipCache = new(StringComparer.Ordinal);
@@ -245,6 +247,12 @@ public sealed class Engine
         ApplyAndStart(current);
         Ui.Dispatch(current);
 
+        // One snapshot for the frame's callbacks, so they may create and destroy objects freely: what
+        // is made joins at the next frame's apply point, and what is destroyed is skipped.
+        frameBehaviours.Clear();
+        Collect(persistent, frameBehaviours);
+        Collect(current, frameBehaviours);
+
         fixedAccumulator += Time.deltaTime;
         bool anyFixed = false;
         int fixedSteps = 0;
@@ -254,15 +262,15 @@ public sealed class Engine
             fixedSteps++;
             anyFixed = true;
             Time.InFixedStep = true;
-            Run(static b => b.FixedUpdate());
+            Run(Phase.Fixed, static b => b.FixedUpdate());
             Time.InFixedStep = false;
         }
         if (fixedSteps == 5) fixedAccumulator = 0;
 
-        Run(static b => b.Update());
+        Run(Phase.Update, static b => b.Update());
         persistent.Scheduler.Tick(anyFixed);
         current.Scheduler.Tick(anyFixed);
-        Run(static b => b.LateUpdate());
+        Run(Phase.Late, static b => b.LateUpdate());
 
         if (laidOutScene != current || laidOutWidth != ViewWidth || laidOutHeight != ViewHeight)
         {
@@ -280,7 +288,14 @@ public sealed class Engine
     {
         if (paused == value) return;
         paused = value;
-        Run(b => b.OnApplicationPause(value), onlyStarted: false);
+        // Every behaviour, started or not, hears it.
+        var all = new List<Behaviour>();
+        foreach (var scene in (ReadOnlySpan<Scene>)[persistent, current])
+            foreach (var o in scene.Objects)
+                foreach (var c in o.Components)
+                    if (c is Behaviour b) all.Add(b);
+        foreach (var b in all)
+            if (!b.gameObject.IsDestroyed && b.enabled && b.gameObject.activeInHierarchy) SafeCall(b, x => x.OnApplicationPause(value));
     }
 
     public bool IsPaused => paused;
@@ -309,28 +324,39 @@ public sealed class Engine
         }
     }
 
-    private void Run(Action<Behaviour> call, bool onlyStarted = true)
+    /// <summary>The frame's callbacks a behaviour has: one that keeps the base's empty one is never called.</summary>
+    [Flags]
+    private enum Phase { None = 0, Fixed = 1, Update = 2, Late = 4 }
+
+    private static readonly ConcurrentDictionary<Type, Phase> phasesOf = new();
+
+    private static Phase PhasesOf(Type type) => phasesOf.GetOrAdd(type, static t =>
+        (Overrides(t, nameof(Behaviour.FixedUpdate)) ? Phase.Fixed : Phase.None) |
+        (Overrides(t, nameof(Behaviour.Update)) ? Phase.Update : Phase.None) |
+        (Overrides(t, nameof(Behaviour.LateUpdate)) ? Phase.Late : Phase.None));
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+
+    private void Run(Phase phase, Action<Behaviour> call)
     {
-        // A snapshot so callbacks may create and destroy objects freely.
-        frameBehaviours.Clear();
-        Collect(persistent, frameBehaviours, onlyStarted);
-        Collect(current, frameBehaviours, onlyStarted);
         for (int i = 0; i < frameBehaviours.Count; i++)
         {
-            var b = frameBehaviours[i];
-            if (b.gameObject.IsDestroyed || !b.enabled || !b.gameObject.activeInHierarchy) continue;
+            var (b, phases) = frameBehaviours[i];
+            if ((phases & phase) == 0 || b.gameObject.IsDestroyed || !b.enabled || !b.gameObject.activeInHierarchy) continue;
             SafeCall(b, call);
         }
     }
 
-    private static void Collect(Scene scene, List<Behaviour> into, bool onlyStarted)
+    /// <summary>The started behaviours of a scene that have any of the frame's callbacks (a map holds thousands of objects, few with any).</summary>
+    private static void Collect(Scene scene, List<(Behaviour, Phase)> into)
     {
         var objects = scene.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var comps = objects[i].Components;
             for (int j = 0; j < comps.Count; j++)
-                if (comps[j] is Behaviour b && (b.Started || !onlyStarted)) into.Add(b);
+                if (comps[j] is Behaviour { Started: true } b && PhasesOf(b.GetType()) is var phases and not Phase.None) into.Add((b, phases));
         }
     }
 
