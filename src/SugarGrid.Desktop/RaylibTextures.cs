@@ -26,8 +26,8 @@ internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect, 
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
 {
-    /// <summary>Pictures of at least this many pixels (their cells') get a texture of their own; painted alone, they share their bands out.</summary>
-    private const int OwnPixels = Sprite.SharedOutPixels;
+    /// <summary>Pictures of at least this many pixels (their cells') get a texture of their own.</summary>
+    private const int OwnPixels = 256 * 1024;
     /// <summary>Updates after which a picture of its own that nothing drew goes.</summary>
     private const int OwnIdleUpdates = 60;
     /// <summary>Updates after which an effect's frames that did not show go.</summary>
@@ -202,8 +202,8 @@ internal sealed class RaylibTextures : IDisposable
             foreach (var page in pages.Where(p => p.Own && p.LastUsed < openedAt).ToList()) Drop(page);
         }
         if (toPaint.Count == 0) return;
-        // A picture of its own is painted alone, sharing its bands out, and goes up with its memory
-        // back before the next: an opening holds one of them at a time in painting. The rest go together.
+        // A large picture is painted alone, sharing its bands out; one of its own goes up with its
+        // memory back before the next, so an opening holds one of them at a time in painting.
         foreach (var (sprite, step) in toPaint)
         {
             if (!IsOwn(sprite, step)) continue;
@@ -211,8 +211,10 @@ internal sealed class RaylibTextures : IDisposable
             UploadBatch();
             CollectIfMuchAllocated();
         }
-        batch.AddRange(PaintShared(toPaint, generation));
-        // The painters' surfaces are garbage now; the pictures go up into memory of their own.
+        foreach (var (sprite, step) in toPaint)
+            if (IsLarge(sprite, step) && !IsOwn(sprite, step)) batch.Add(Paint(sprite, step, generation));
+        // The rest go a picture to a painter; their surfaces are garbage then, and the pictures go up into memory of their own.
+        batch.AddRange(PaintSmall(toPaint, generation));
         CollectIfMuchAllocated();
         UploadBatch();
         foreach (var (sprite, step) in toPaint)
@@ -227,20 +229,27 @@ internal sealed class RaylibTextures : IDisposable
     public void PaintForNextScene()
     {
         foreach (var (sprite, step) in toPaint)
-            if (IsOwn(sprite, step)) paintedAhead.Enqueue(Paint(sprite, step, generation + 1));
-        foreach (var painting in PaintShared(toPaint, generation + 1)) paintedAhead.Enqueue(painting);
+            if (IsLarge(sprite, step)) paintedAhead.Enqueue(Paint(sprite, step, generation + 1));
+        foreach (var painting in PaintSmall(toPaint, generation + 1)) paintedAhead.Enqueue(painting);
         toPaint.Clear();
         // What painting left behind goes back before the window takes its memory.
         GiveMemoryBack();
     }
 
-    /// <summary>Paints the wanted pictures that share a page, a picture to a painter.</summary>
-    private List<Painting> PaintShared(List<(Sprite Sprite, float Step)> wanted, int gen)
+    /// <summary>Paints the wanted pictures that are not large, a picture to a painter.</summary>
+    private static List<Painting> PaintSmall(List<(Sprite Sprite, float Step)> wanted, int gen)
     {
-        var shared = wanted.Where(w => !IsOwn(w.Sprite, w.Step)).ToList();
-        var done = new Painting[shared.Count];
-        Parallel.For(0, shared.Count, Sprite.Painters, i => done[i] = Paint(shared[i].Sprite, shared[i].Step, gen));
+        var small = wanted.Where(w => !IsLarge(w.Sprite, w.Step)).ToList();
+        var done = new Painting[small.Count];
+        Parallel.For(0, small.Count, Sprite.Painters, i => done[i] = Paint(small[i].Sprite, small[i].Step, gen));
         return [.. done];
+    }
+
+    /// <summary>Whether a sprite painted at a step is large enough to share its bands out to the painters.</summary>
+    private static bool IsLarge(Sprite sprite, float step)
+    {
+        var (w, h) = PictureSize.Pixels(sprite, step);
+        return w * h >= Sprite.SharedOutPixels;
     }
 
     /// <summary>Whether a sprite painted at a step has a texture of its own.</summary>
