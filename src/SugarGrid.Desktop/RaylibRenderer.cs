@@ -73,6 +73,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         builder.Build(engine);
         var items = builder.Items;
+        HideCovered(items, engine.ViewWidth, engine.ViewHeight, forNextScene: true);
         for (int i = 0; i < items.Count; i++)
             if (items[i].Kind == DrawKind.Sprite && InSight(items[i], engine.ViewWidth, engine.ViewHeight)) textures.Want(items[i]);
         textures.PaintForNextScene();
@@ -119,6 +120,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var items = builder.Items;
         int viewW = engine.ViewWidth, viewH = engine.ViewHeight;
         textures.Update();
+        HideCovered(items, viewW, viewH, forNextScene: false);
         // What the frame shows that is not held at its size is painted and uploaded before drawing
         // starts, so the mipmaps of its page are rebuilt once, not between the draws that use it;
         // what lies wholly out of sight is only painted ahead.
@@ -142,6 +144,29 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         CoversView = LeadCovers(items, viewW, viewH);
         still.Update(items, boxes, viewW, viewH);
+    }
+
+    /// <summary>
+    /// Takes out of the list what lies under a picture drawn solid over the whole view (the title's
+    /// splash, the map's loading panel): it would be drawn over, so it is neither drawn nor painted
+    /// now; its pictures are painted ahead, for when the cover goes.
+    /// </summary>
+    private void HideCovered(List<DrawItem> items, int viewW, int viewH, bool forNextScene)
+    {
+        for (int i = items.Count - 1; i > 0; i--)
+        {
+            var item = items[i];
+            if (item.Kind != DrawKind.Sprite || item.Rotation != 0f || item.Color.a < 1f) continue;
+            float left = item.Center.X - MathF.Abs(item.Size.X) * 0.5f, top = item.Center.Y - MathF.Abs(item.Size.Y) * 0.5f;
+            if (left > 0f || top > 0f || left + MathF.Abs(item.Size.X) < viewW || top + MathF.Abs(item.Size.Y) < viewH) continue;
+            if (item.Source.W < 1f || item.Source.H < 1f || !textures.Opaque(item, forNextScene)) continue;
+            // Before the window opens the painters are for what shows; what is hidden follows once it is open.
+            if (!forNextScene)
+                for (int k = 0; k < i; k++)
+                    if (items[k].Kind == DrawKind.Sprite) textures.Hidden(items[k]);
+            items.RemoveRange(0, i);
+            return;
+        }
     }
 
     /// <summary>Whether any of the item's quad, turned any way, can fall in the view.</summary>

@@ -34,7 +34,7 @@ internal sealed class RaylibTextures : IDisposable
     private const int GroupIdleUpdates = 300;
     private static readonly int[] PageWidths = [512, 1024, 2048, 4096];
     private const int MaxPageSide = 4096;
-    /// <summary>Rows a page's height is rounded to, so its coarse levels stay whole.</summary>
+    /// <summary>Rows a page's height is rounded to, so its coarse levels (from the gutter's) stay whole.</summary>
     private const int PageRows = RaylibPage.Gutter;
     /// <summary>Pixels kept around a picture's visible part: its mipmaps' halo while drawn at a quarter size or more.</summary>
     private const int VisibleMargin = 16;
@@ -95,8 +95,8 @@ internal sealed class RaylibTextures : IDisposable
     public int Uploads { get; private set; }
 
     /// <summary>
-    /// A scene opens: its groups are learnt, and the last scene's pages and painting ahead go. Its
-    /// own textures wait for <see cref="EndOpening"/>: the new scene may draw them too.
+    /// A scene opens: its groups are learnt, and the last scene's pages and painting ahead go. The
+    /// pictures of their own it left wait for the new scene's first update, which may draw them too.
     /// </summary>
     public void BeginScene(IReadOnlyList<Sprite[]> groups)
     {
@@ -143,7 +143,7 @@ internal sealed class RaylibTextures : IDisposable
         {
             if (ahead.Generation != generation) continue;
             inFlight.Remove(ahead.Sprite);
-            if (held.TryGetValue(ahead.Sprite, out var h) && h.Step >= ahead.Step) continue;
+            if ((held.TryGetValue(ahead.Sprite, out var h) && h.Step >= ahead.Step) || InBatch(ahead)) continue;
             batch.Add(ahead);
         }
         UploadBatch();
@@ -272,30 +272,83 @@ internal sealed class RaylibTextures : IDisposable
     /// </summary>
     public void Near(in DrawItem item)
     {
+        if (Unfit(item) is not float step) return;
         var sprite = item.Sprite!;
-        float painted = 0f;
-        int repaints = 0;
-        // Out of sight is not in use: a large picture there goes when its time is up, and is painted
-        // ahead again if it moves back towards the view.
-        if (held.TryGetValue(sprite, out var h))
-        {
-            painted = h.Step;
-            repaints = h.Repaints;
-        }
-        if (PictureSize.Repaint(sprite, PictureSize.DrawnScale(item), painted, repaints) is not float step) return;
         if (!nearAt.TryGetValue(sprite, out var at) || at == item.Center)
         {
             nearAt[sprite] = item.Center;
             return;
         }
         nearAt[sprite] = item.Center;
-        if (inFlight.TryGetValue(sprite, out float coming) && coming >= step) return;
-        inFlight[sprite] = step;
         PaintAhead(sprite, step);
     }
 
-    // Apart from Near, whose every call would otherwise allocate the closure over its locals.
+    /// <summary>An item hidden under a picture that covers the view: its picture is painted ahead, for when the cover goes.</summary>
+    public void Hidden(in DrawItem item)
+    {
+        if (Unfit(item) is float step) PaintAhead(item.Sprite!, step);
+    }
+
+    /// <summary>
+    /// The step to paint ahead an item that is not drawn at, or null while its picture is held fit.
+    /// Not drawn is not in use: a large picture goes when its time is up, and is painted ahead again.
+    /// </summary>
+    private float? Unfit(in DrawItem item)
+    {
+        var sprite = item.Sprite!;
+        float painted = 0f;
+        int repaints = 0;
+        if (held.TryGetValue(sprite, out var h))
+        {
+            painted = h.Step;
+            repaints = h.Repaints;
+        }
+        return PictureSize.Repaint(sprite, PictureSize.DrawnScale(item), painted, repaints);
+    }
+
+    /// <summary>
+    /// Whether the item's picture is opaque in every pixel, so drawn over the whole view it hides
+    /// what lies under it. A small one not yet painted is painted now to tell (for the scene that
+    /// opens next while the window opens); a large one not yet painted is taken to show through.
+    /// </summary>
+    public bool Opaque(in DrawItem item, bool forNextScene)
+    {
+        var sprite = item.Sprite!;
+        if (held.TryGetValue(sprite, out var h)) return h.Opaque;
+        float step = PictureSize.StepFor(PictureSize.DrawnScale(item));
+        var (w, h2) = PictureSize.Pixels(sprite, step);
+        if (w * h2 > TellPixels) return false;
+        var painting = Paint(sprite, step, forNextScene ? generation + 1 : generation);
+        if (forNextScene) paintedAhead.Enqueue(painting);
+        else
+        {
+            batch.Add(painting);
+            UploadBatch();
+        }
+        return painting.Opaque;
+    }
+
+    /// <summary>Whether the batch holds the painting's picture at its size or larger already (a cover told apart at once and then painted ahead).</summary>
+    private bool InBatch(Painting painting)
+    {
+        foreach (var p in batch)
+            if (ReferenceEquals(p.Sprite, painting.Sprite) && p.Step >= painting.Step) return true;
+        return false;
+    }
+
+    /// <summary>Pictures up to this many pixels are painted on the spot to tell whether they hide what is under them.</summary>
+    private const int TellPixels = 64 * 64;
+
+    /// <summary>Paints a picture ahead on a worker, unless it is on its way already.</summary>
     private void PaintAhead(Sprite sprite, float step)
+    {
+        if (inFlight.TryGetValue(sprite, out float coming) && coming >= step) return;
+        inFlight[sprite] = step;
+        StartPainting(sprite, step);
+    }
+
+    // Apart from the callers, whose every call would otherwise allocate the closure over their locals.
+    private void StartPainting(Sprite sprite, float step)
     {
         int gen = generation;
         Task.Run(() => paintedAhead.Enqueue(Paint(sprite, step, gen)));

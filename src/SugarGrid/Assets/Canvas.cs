@@ -64,8 +64,28 @@ internal sealed class FuncPaint(Func<float, float, Color> f) : Paint
 /// </summary>
 public sealed class Canvas
 {
-    /// <summary>Pictures taller than this are painted in bands of <see cref="BandRows"/> rows.</summary>
-    private const int WholeRows = 128, BandRows = 64, SharedBandRows = 16;
+    /// <summary>Pictures taller than this are painted in bands (<see cref="BandRows"/>).</summary>
+    private const int WholeRows = 128;
+
+    /// <summary>Floats of surface one painter may hold for a picture: a megabyte's worth.</summary>
+    private const int SurfaceFloats = 256 * 1024;
+
+    /// <summary>
+    /// Rows of a band painted alone: as many as a surface of <see cref="SurfaceFloats"/> holds, at
+    /// least 64. Every band runs the whole drawing (a logo's letters are built again for each), so
+    /// fewer bands cost less.
+    /// </summary>
+    private static int BandRows(int pixelWidth, int pixelHeight) => Math.Clamp(SurfaceFloats / (pixelWidth * 4), 64, pixelHeight);
+
+    /// <summary>
+    /// Rows of a band shared out: a band for each painter at most, and narrower where every
+    /// painter's surface together would pass what one painter may hold alone.
+    /// </summary>
+    private static int SharedBandRows(int pixelWidth, int pixelHeight)
+    {
+        int painters = Sprite.Painters.MaxDegreeOfParallelism;
+        return Math.Clamp(SurfaceFloats / (painters * pixelWidth * 4), 16, (pixelHeight + painters - 1) / painters);
+    }
 
     private readonly float[] px;
     private readonly int length;
@@ -109,8 +129,7 @@ public sealed class Canvas
         // Only a thread of its own shares the painters out: a worker painting one of many pictures
         // keeps to its own, so painters never wait on painters (the pool would add threads for them).
         bool shared = pixelHeight > WholeRows && pixelWidth * pixelHeight >= Sprite.SharedOutPixels && !Thread.CurrentThread.IsThreadPoolThread;
-        // Shared out, the bands are narrower: every painter holds a surface at once.
-        int rows = pixelHeight <= WholeRows ? pixelHeight : shared ? SharedBandRows : BandRows;
+        int rows = pixelHeight <= WholeRows ? pixelHeight : shared ? SharedBandRows(pixelWidth, pixelHeight) : BandRows(pixelWidth, pixelHeight);
         var img = new ImageData(pixelWidth, pixelHeight);
         int bands = (pixelHeight + rows - 1) / rows;
         void Band(int band, float[] buffer)

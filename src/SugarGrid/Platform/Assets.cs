@@ -71,7 +71,7 @@ public sealed class Sprite
     public static readonly ParallelOptions Painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 8) };
 
     /// <summary>Pictures of at least this many pixels, painted from a thread of their own, share their bands out to the painters.</summary>
-    public const int SharedOutPixels = 128 * 1024;
+    public const int SharedOutPixels = 64 * 1024;
 
     public override string ToString() => Path;
 }

@@ -89,6 +89,44 @@ public class SceneTests
         Assert.Equal(3, s.Updates);
     }
 
+    /// <summary>A behaviour that cannot start yet starts in the frame after whatever lets it, once, however long it waited.</summary>
+    [Theory]
+    [InlineData("object activated")]
+    [InlineData("behaviour enabled")]
+    [InlineData("behaviour added to an object in play")]
+    [InlineData("object moved under an active parent")]
+    public void A_behaviour_that_waited_starts_in_the_frame_after_it_may(string how)
+    {
+        var host = NewHost();
+        GameObject holder = null!, shelf = null!, stage = null!;
+        Starter? s = null;
+        host.Engine.RegisterScene("S", sc =>
+        {
+            stage = sc.Create("stage");
+            shelf = sc.Create("shelf");
+            shelf.SetActive(false);
+            holder = sc.Create("holder", how == "object moved under an active parent" ? shelf.transform : null);
+            if (how == "object activated") holder.SetActive(false);
+            if (how != "behaviour added to an object in play") s = holder.AddComponent<Starter>();
+            if (how == "behaviour enabled") s!.enabled = false;
+        });
+        host.Engine.LoadSceneNow("S");
+        host.Step(5);
+        Assert.Equal(0, s?.Starts ?? 0);
+
+        switch (how)
+        {
+            case "object activated": holder.SetActive(true); break;
+            case "behaviour enabled": s!.enabled = true; break;
+            case "behaviour added to an object in play": s = holder.AddComponent<Starter>(); break;
+            default: holder.transform.SetParent(stage.transform); break;
+        }
+        host.Step();
+        Assert.Equal((1, 1, false), (s!.Starts, s.Updates, s.UpdatedBeforeStart));
+        host.Step(3);
+        Assert.Equal((1, 4), (s.Starts, s.Updates));
+    }
+
     [Fact]
     public void Loading_a_scene_ends_the_old_objects_and_routines_but_keeps_persistent_ones()
     {

@@ -20,7 +20,17 @@ public abstract class Component
 /// </summary>
 public abstract class Behaviour : Component
 {
-    public bool enabled { get; set; } = true;
+    private bool isEnabled = true;
+
+    public bool enabled
+    {
+        get => isEnabled;
+        set
+        {
+            if (value && !isEnabled && gameObject is not null) gameObject.scene.MayStart = true;
+            isEnabled = value;
+        }
+    }
 
     internal bool Started { get; set; }
 

@@ -33,10 +33,12 @@ public struct DrawItem
 /// </summary>
 public sealed class DrawListBuilder
 {
-    private readonly List<(long Key1, float Key2, long Key3, DrawItem Item)> world = new();
+    // The world's items and their order keys apart: sorting moves the small keys, not the items.
+    private readonly List<DrawItem> world = new();
+    private readonly List<(long Key1, float Key2, long Key3, int Index)> worldOrder = new();
     private readonly List<UiElement> ui = new();
     private readonly UiOrder order = new();
-    private static readonly Comparison<(long, float, long, DrawItem)> WorldOrder = static (a, b) =>
+    private static readonly Comparison<(long, float, long, int)> WorldOrder = static (a, b) =>
     {
         int c = a.Item1.CompareTo(b.Item1);
         if (c != 0) return c;
@@ -58,10 +60,11 @@ public sealed class DrawListBuilder
         Items.Clear();
         Near.Clear();
         world.Clear();
+        worldOrder.Clear();
         AddWorld(engine.Persistent, engine.current.camera);
         AddWorld(engine.current, engine.current.camera);
-        world.Sort(WorldOrder);
-        foreach (var w in world) Items.Add(w.Item);
+        worldOrder.Sort(WorldOrder);
+        foreach (var w in worldOrder) Items.Add(world[w.Index]);
 
         ui.Clear();
         order.Collect(engine.current, ui);
@@ -80,6 +83,8 @@ public sealed class DrawListBuilder
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
+            // Parked objects (a stage's pools) are inactive themselves: the cheapest test goes first.
+            if (!o.activeSelf) continue;
             // One look at the components: a map holds thousands of objects, most of them out of sight.
             SpriteRenderer? sr = null;
             TextLabel? label = null;
@@ -123,20 +128,26 @@ public sealed class DrawListBuilder
                     Kind = DrawKind.Sprite, Sprite = s, Center = center, Rotation = rot, Color = sr.color, Source = new RectF(0, 0, 1, 1),
                     Size = new Vector2(s.WorldWidth * scale.X * ppuX * (sr.flipX ? -1f : 1f), s.WorldHeight * scale.Y * ppuY),
                 };
-                if (seen) world.Add((sr.sortingOrder, pos.Z, o.Serial, item));
+                if (seen) AddToWorld(sr.sortingOrder, pos.Z, o.Serial, item);
                 else Near.Add(item);
             }
             if (text)
             {
                 float px = label!.fontSize * MathF.Abs(scale.Y) * ppuY;
                 float boxW = 20f * px;
-                world.Add((label.sortingOrder, pos.Z, o.Serial, new DrawItem
+                AddToWorld(label.sortingOrder, pos.Z, o.Serial, new DrawItem
                 {
                     Kind = DrawKind.Text, Label = label, Color = label.color, FontPixels = px,
                     TextBox = new RectF(center.X - boxW * 0.5f, center.Y - px, boxW, px * 2f), Rotation = rot,
-                }));
+                });
             }
         }
+    }
+
+    private void AddToWorld(long sortingOrder, float z, long serial, in DrawItem item)
+    {
+        worldOrder.Add((sortingOrder, z, serial, world.Count));
+        world.Add(item);
     }
 
     private void AddUi(UiElement e, float scale, float viewH)

@@ -68,7 +68,11 @@ public sealed class GameObject
         }
     }
 
-    public void SetActive(bool value) => isActive = value;
+    public void SetActive(bool value)
+    {
+        if (value && !isActive) scene.MayStart = true;
+        isActive = value;
+    }
 
     public bool CompareTag(string other) => objectTag == other;
 
@@ -90,6 +94,7 @@ public sealed class GameObject
         if (c.gameObject is not null) throw new InvalidOperationException("A component belongs to one object.");
         c.Bind(this);
         components.Add(c);
+        if (c is Behaviour) scene.MayStart = true;
         scene.Engine.OnComponentAdded(c);
     }
 
@@ -134,6 +139,8 @@ public sealed class GameObject
 
     internal void OnParentChanged()
     {
+        // Under an active parent, what waited under an inactive one may start.
+        scene.MayStart = true;
         // A child follows its parent across scene loads, as its parent does.
         var p = transform.parent?.gameObject;
         if (p is not null && p.scene != scene) scene.Engine.MoveToScene(this, p.scene);

@@ -106,11 +106,19 @@ public sealed class Scene
         destroyed.Add(obj);
     }
 
+    /// <summary>
+    /// Whether a behaviour may have become ready to start since the last look: an object joined, a
+    /// behaviour was added or enabled, or an object was activated or moved under another parent.
+    /// Otherwise every active, enabled behaviour has started and looking again finds none.
+    /// </summary>
+    internal bool MayStart { get; set; } = true;
+
     /// <summary>The frame's one apply point: new objects join, destroyed ones leave with their callbacks.</summary>
     internal void ApplyPending(List<Behaviour> toStart)
     {
         if (added.Count > 0)
         {
+            MayStart = true;
             foreach (var o in added)
             {
                 if (o.IsDestroyed || o.scene != this) continue;
@@ -124,6 +132,8 @@ public sealed class Scene
             destroyed.Clear();
             objects.RemoveAll(static o => o.IsDestroyed);
         }
+        if (!MayStart) return;
+        MayStart = false;
         Engine.CollectUnstarted(this, toStart);
     }
 
