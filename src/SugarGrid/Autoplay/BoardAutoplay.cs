@@ -46,7 +46,7 @@ internal static class BoardAutoplay
             else
             {
                 int slot = Array.FindIndex(g.parts, p => p is { IsDestroyed: false });
-                act = AutoplayDriver.Drag(BoardPointer.Grip(g, slot), () => BoardPointer.Holding(g, new Vector3(0f, (g.canPosY1 + g.canPosY2) / 2f, 0f)));
+                act = AutoplayDriver.Drag(BoardPointer.Grip(g, slot), () => BoardPointer.Holding(g, new Vector3(0f, (g.Geometry.canPosY1 + g.Geometry.canPosY2) / 2f, 0f)));
             }
             foreach (var f in act) yield return f;
             // The frame after a release lets the board take the drop before the next look.
@@ -84,7 +84,7 @@ internal static class BoardPointer
     }
 
     /// <summary>The pointer point that holds the held part's anchor block over world point p (it rides 1.6 above the finger).</summary>
-    public static Vector2 Holding(MainGame g, Vector3 p) => Screen(g, new Vector3(p.X + g.partPosX, p.Y - g.partPosY - 1.6f, 0f));
+    public static Vector2 Holding(MainGame g, Vector3 p) => Screen(g, new Vector3(p.X + g.Tray.partPosX, p.Y - g.Tray.partPosY - 1.6f, 0f));
 
     public static Vector2 Screen(MainGame g, Vector3 world)
     {

@@ -50,7 +50,7 @@ public static class BoardTemplates
         int code = int.Parse(path.AsSpan(BlockPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture);
         var o = s.Create(path[(path.LastIndexOf('/') + 1)..]);
         o.AddComponent<SpriteRenderer>().sprite = s.Engine.LoadSprite(path);
-        o.AddComponent<BoxCollider>().size = MainGame.bcSize;
+        o.AddComponent<BoxCollider>().size = PartTray.bcSize;
 
         if (code is >= 11 and <= 16)
         {

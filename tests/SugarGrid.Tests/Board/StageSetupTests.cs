@@ -236,7 +236,7 @@ public class StageSetupTests
         Assert.True(bar.Y >= 0f, "power bar below the screen");
         Assert.True(tray.transform.position.Y + trayHalf <= boardBottom + 0.05f, "tray over the board");
         Assert.True(tray.transform.position.Y - trayHalf >= WorldY(bar.Y + bar.H) - 0.15f, "tray over the power bar");
-        Assert.All(g.waPos, p => Assert.InRange(p.X, -cam.WorldWidth / 2f, cam.WorldWidth / 2f));
+        Assert.All(g.Geometry.waPos, p => Assert.InRange(p.X, -cam.WorldWidth / 2f, cam.WorldWidth / 2f));
         Assert.Empty(st.Errors);
     }
 

@@ -26,7 +26,7 @@ public class DragWindowTests
         }
         // The part's box is centred on its waiting point; presses around it find one of its blocks.
         var presses = new[] { (0f, 0f), (0f, 0.2f), (-0.2f, 0f), (0.2f, 0f), (0f, -0.2f), (-0.2f, 0.2f), (0.2f, 0.2f) }
-            .Select(o => Window(g.waPos[1] + new Vector3(o.Item1, o.Item2, 0f))).ToArray();
+            .Select(o => Window(g.Geometry.waPos[1] + new Vector3(o.Item1, o.Item2, 0f))).ToArray();
         var target = Window(g.CellCentre(4, 4) - new Vector3(0f, 1.6f, 0f));
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-drag-").FullName;

@@ -15,6 +15,12 @@ public enum JobKind
     LayerReplacement,
     /// <summary>An effect that keeps input away while it plays.</summary>
     Effect,
+    /// <summary>A placement being handled, from its drop until its turn lets the next part be picked.</summary>
+    Placement,
+    /// <summary>A released part being handled by the tray: placed, thrown or sent home.</summary>
+    Drop,
+    /// <summary>A part gliding back to its waiting slot.</summary>
+    Glide,
 }
 
 /// <summary>
@@ -35,6 +41,12 @@ public sealed class BoardJobs
         total++;
     }
 
+    /// <summary>Starts a job of a kind that runs at most once at a time; nothing when one already runs.</summary>
+    public void BeginOnce(JobKind kind)
+    {
+        if (running[(int)kind] == 0) Begin(kind);
+    }
+
     /// <summary>Ends one job of the kind; an end without a running job of that kind changes nothing.</summary>
     public void End(JobKind kind)
     {
@@ -44,6 +56,8 @@ public sealed class BoardJobs
     }
 
     public int Running(JobKind kind) => running[(int)kind];
+
+    public bool IsRunning(JobKind kind) => running[(int)kind] > 0;
 
     /// <summary>Special candies are being formed or fired.</summary>
     public bool SpecialsRunning => running[(int)JobKind.Forming] + running[(int)JobKind.Pattern] > 0;

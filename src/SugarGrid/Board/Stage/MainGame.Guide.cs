@@ -26,6 +26,9 @@ public partial class MainGame
 
     private GuideSceneObjects Guide => SceneObjects.guide;
 
+    /// <summary>Scripted offers of the guide stages [guide, offer, slot]: every offer while a guide runs.</summary>
+    internal readonly int[,,] part3s = (int[,,])guideOffers.Clone();
+
     private static readonly WaitForSeconds FirstRunPoll = new(0.3f);
     private static readonly WaitForSeconds AdvanceWait = new(1.5f), DoubleLineAdvanceWait = new(3f);
 
@@ -239,7 +242,7 @@ public partial class MainGame
         for (int j = 0; j < n; j++)
         {
             int dRow = partData[row, 2 + 2 * j], dCol = partData[row, 3 + 2 * j];
-            var lead = leadItems[j] = TakeCandyBlock(colour);
+            var lead = leadItems[j] = Tray.TakeCandyBlock(colour);
             if (lead.GetComponent<SpriteRenderer>() is { } sr) sr.color = sr.color.WithAlpha(LeadAlpha);
             // The preview only shows; a press goes through it.
             if (lead.GetComponent<BoxCollider>() is { } box) box.enabled = false;
@@ -300,18 +303,15 @@ public partial class MainGame
     }
 
     /// <summary>
-    /// The drop's target while a guide runs: only the scripted part on its destination finds its anchor cell
-    /// (and the preview goes away); any other drop finds none and glides back.
+    /// The drop gate while a guide runs: only the scripted part on its destination may land (and the preview goes
+    /// away); any other drop finds no anchor cell and glides back.
     /// </summary>
-    private void KeepGuideDestination()
+    private bool GuideLetsLand(int slot, int row, CellPos anchor)
     {
-        if (!isTutorial) return;
-        if (CurrentGuideMove() is { } move && move.Slot == tIdx && move.PartRow == cIdx && cellY == move.Row && cellX == move.Col)
-        {
-            GetLeadItemsBack(tutorialIdx, p3Idx - 1, move.Slot);
-            return;
-        }
-        cellX = cellY = 99;
+        if (!isTutorial) return true;
+        if (CurrentGuideMove() is not { } move || move.Slot != slot || move.PartRow != row || anchor != new CellPos(move.Row, move.Col)) return false;
+        GetLeadItemsBack(tutorialIdx, p3Idx - 1, move.Slot);
+        return true;
     }
 }
 

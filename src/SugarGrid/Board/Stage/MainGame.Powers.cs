@@ -66,12 +66,7 @@ public partial class MainGame
         if (isBlockPicked || isPutting || isPartGoBack) return;
 
         StartCoroutine(ShowSuperPwrEffect(kind));
-        for (int s = 0; s < 3; s++)
-        {
-            if (sels[s] < 0 || parts[s] is not { IsDestroyed: false } part) continue;
-            ReturnPart(part, partData[sels[s], 0]);
-            parts[s] = null;
-        }
+        Tray.ReturnWaitingParts();
         Show3Parts();
         SpendPower(kind, -1, -1);
     }

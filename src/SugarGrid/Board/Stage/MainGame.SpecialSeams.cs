@@ -27,7 +27,7 @@ public partial class MainGame
         new SpecialPatterns(Model, Executor, Jobs, SpecialFx, this, PlaySfx, ReleaseAfterSpecials);
 
     /// <summary>The last special-candy job has ended: the placement that started them is handled.</summary>
-    private void ReleaseAfterSpecials() => isOneJobOn = false;
+    private void ReleaseAfterSpecials() => Jobs.End(JobKind.Placement);
 
     /// <summary>
     /// The detection after a placement's line pass: starts a forming sequence for each group of two or more lines.
@@ -41,7 +41,7 @@ public partial class MainGame
         if (rows) FormSpecialBlock(0, detection.RowCandidates, detection.RowLines, colour);
         if (cols) FormSpecialBlock(detection.RowCandidates, detection.Candidates, detection.ColumnLines, colour);
         // Two candies keep the placement's switch set; one or none hand it to the jobs' end.
-        if (!(rows && cols)) isOneJobOn = false;
+        if (!(rows && cols)) Jobs.End(JobKind.Placement);
         Jobs.End(JobKind.Forming);
     }
 

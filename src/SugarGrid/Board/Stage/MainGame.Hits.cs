@@ -19,14 +19,8 @@ public partial class MainGame : IBoardView
     /// <summary>A line hit of a plain cell.</summary>
     internal void clearBlock00(int r, int c) => Hit(r, c, HitKind.Line);
 
-    /// <summary>The firing special candy's own cell, with the points its pattern gives.</summary>
-    internal void DestroyObstacle3(int r, int c, int score) => Executor.HitOwnCell(r, c, score);
-
     /// <summary>A hit of the kind on cell (r, c), judged by the cell's code at this moment.</summary>
     internal void Hit(int r, int c, HitKind kind) => Executor.Hit(r, c, kind);
-
-    /// <summary>A removed block goes back to its pool, or away.</summary>
-    internal void ObsBack(GameObject tr, int type) => Executor.ReturnBlock(tr, type);
 
     void IBoardView.ShowHitEffect(int effect, Vector3 at, int code) => ShowBlockExplEff(effect, at, code);
 

@@ -7,31 +7,31 @@ using SugarGrid.Shell;
 namespace SugarGrid.Board;
 
 /// <summary>The release of a held part: into the trash, onto free cells, or back to its slot.</summary>
-public partial class MainGame
+public sealed partial class PartTray
 {
     /// <summary>The board cells of the part dropped last: [k, 0] row and [k, 1] column of block k.</summary>
-    internal int[,] partPoss = new int[9, 2];
+    public readonly int[,] partPoss = new int[9, 2];
     /// <summary>Scale of a part gliding back.</summary>
-    internal Vector3 glideScale;
+    public Vector3 glideScale;
 
-    private readonly List<GameObject> partBlocks = new(9);
+    /// <summary>The press box of a block on the board.</summary>
+    public static readonly Vector3 bcSize = new(0.7f, 0.7f, 1f);
 
-    internal void PutThePartDown()
+    public void PutThePartDown()
     {
         if (isPutting || isPartGoBack) return;
-        isPutting = true;
+        jobs.BeginOnce(JobKind.Drop);
         DestroyShadow();
-        Effects.ResetThrottle();
-        wasCaramelCleared = wasCaramelCleared2 = isPretzelDown = isDonutDown = false;
+        board.Released();
 
-        if (OverTrash() && !isTutorial)
+        if (OverTrash() && board.TrashOpen)
         {
             TrashThePart();
             return;
         }
 
         FindAnchorCell();
-        KeepGuideDestination();
+        if (cellX != 99 && cellY != 99 && !board.MayLand(tIdx, cIdx, new CellPos(cellY, cellX))) cellX = cellY = 99;
         if (cellX == 99 || cellY == 99)
         {
             TraceDrop("back");
@@ -45,39 +45,28 @@ public partial class MainGame
             partPoss[k, 0] = cellY + partData[cIdx, 2 + 2 * k];
             partPoss[k, 1] = cellX + partData[cIdx, 3 + 2 * k];
         }
-        isOneJobOn = true;
-        isC4Exploded = false;
-        conCount++;
+        board.DropStarts();
 
-        bool superCandy = superPwrSW[SuperPower.SuperCandy];
         for (int k = 0; k < n; k++)
         {
             int r = partPoss[k, 0], c = partPoss[k, 1];
-            if (r is < 0 or > 9 || c is < 0 or > 9 || !IsFreeForDrop(matrix[r, c], superCandy))
+            if (r is < 0 or > 9 || c is < 0 or > 9 || !board.TakesBlock(model.matrix[r, c]))
             {
                 TraceDrop("back");
                 PartGoBack();
-                isPutting = false;
+                jobs.End(JobKind.Drop);
                 DestroyShadow();
                 return;
             }
         }
 
-        Place(superCandy);
+        Place();
     }
 
-    /// <summary>Free for a drop: an empty tile, bare or under an overlay; with the super candy also any candy cell.</summary>
-    private static bool IsFreeForDrop(int code, bool superCandy)
-    {
-        if (code == Cell.CellHole) return false;
-        int inner = Cell.Inner(code);
-        return inner == Cell.CellEmpty || (superCandy && inner == Cell.CellCandy);
-    }
-
-    private void Place(bool superCandy)
+    private void Place()
     {
         var part = HeldPart!;
-        int colour = partData[cIdx, 0];
+        int colour = partData[cIdx, 0], slot = tIdx, row = cIdx;
         isActing = true;
 
         partBlocks.Clear();
@@ -87,124 +76,56 @@ public partial class MainGame
         {
             var block = partBlocks[k];
             int r = partPoss[k, 0], c = partPoss[k, 1];
-            if (superCandy) CoverWithSuperCandy(r, c, colour);
-            else matrix[r, c] += Cell.CellCandy;
-            bColor[r, c] = colour;
-            block.tag = CellTag(r, c);
+            board.LandBlock(r, c, colour);
+            model.bColor[r, c] = colour;
+            block.tag = BoardModel.CellTag(r, c);
             if (block.GetComponent<BoxCollider>() is { } box) box.size = bcSize;
         }
 
-        part.transform.position = CellCentre(cellY, cellX);
+        var anchor = new CellPos(cellY, cellX);
+        part.transform.position = Geometry.CellCentre(cellY, cellX);
         if (part.transform.localScale != Vector3.One) part.transform.localScale = Vector3.One;
         // The blocks now belong to their cells; the part object has done its work.
         foreach (var block in partBlocks) block.transform.SetParent(null);
         Scene.Destroy(part);
-        parts[tIdx] = null;
+        parts[slot] = null;
         remainParts--;
-        PlaySfx(BasicData.putBlockDown);
+        board.PlaySound(BasicData.putBlockDown);
         TraceDrop("placed");
 
-        int seq;
-        if (superCandy)
-        {
-            SpendPower(SuperPower.SuperCandy, cellY, cellX);
-            seq = 6;
-        }
-        else
-        {
-            if (Row[LevelColumn.limitKind] == LimitKind.LimitMoves) timeOrMove--;
-            DisplayTimeOrMove();
-            seq = 1;
-        }
-
-        ClearFilledLine(seq);
+        board.Placed(slot, row, anchor);
 
         isActing = false;
-        isPutting = false;
+        jobs.End(JobKind.Drop);
         DestroyShadow();
     }
 
-    /// <summary>
-    /// A cell under a super-candy part: a candy already there, bare or under any overlay, goes back to its pool
-    /// and counts for its colour's goal (unless the new candy has the same colour); an empty tile gains a candy.
-    /// </summary>
-    private void CoverWithSuperCandy(int r, int c, int colour)
+    public void TrashThePart()
     {
-        int code = matrix[r, c];
-        if (Cell.Inner(code) != Cell.CellCandy)
-        {
-            matrix[r, c] = code + Cell.CellCandy;
-            return;
-        }
-        int old = bColor[r, c];
-        cellContent.Clear();
-        Executor.CollectContent(r, c, cellContent);
-        foreach (var o in cellContent) HitExecutor.ToPool(o, Q_block, old);
-        if (old != colour) CountCandyForGoal(old);
-    }
-
-    /// <summary>A candy taken off the board by a power counts for the first goal row of its colour.</summary>
-    private void CountCandyForGoal(int colour)
-    {
-        int goal = GoalRowOf(colour);
-        if (goal < 0) return;
-        winCond[goal, 2]++;
-        DisplayWinCondQty(goal, colour);
-    }
-
-    private readonly List<GameObject> cellContent = new(2);
-
-    private int GoalRowOf(int code)
-    {
-        for (int k = 0; k < winCondQty; k++)
-            if (winCond[k, 0] == code) return k;
-        return -1;
-    }
-
-    internal void TrashThePart()
-    {
-        PlaySfx(BasicData.throwBlock);
+        board.PlaySound(BasicData.throwBlock);
         TraceDrop("trash");
         if (HeldPart is { } part) ReturnPart(part, partData[cIdx, 0]);
-        parts[tIdx] = null;
+        int slot = tIdx;
+        parts[slot] = null;
         remainParts--;
-        sels[tIdx] = -1;
-        if (Row[LevelColumn.limitKind] >= LimitKind.LimitLives)
-        {
-            timeOrMove--;
-            DisplayTimeOrMove();
-            CheckGameOver();
-        }
-        isPutting = false;
-        ShowTutorial();
-    }
-
-    /// <summary>A part leaves the game: its blocks go back to the pool of its colour and the part object goes.</summary>
-    private void ReturnPart(GameObject part, int colour)
-    {
-        partBlocks.Clear();
-        for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
-        foreach (var block in partBlocks)
-        {
-            HitExecutor.ToPool(block, Q_block, colour);
-            block.transform.localScale = blockOriScale;
-        }
-        Scene.Destroy(part);
+        sels[slot] = -1;
+        board.Thrown(slot, cIdx);
+        jobs.End(JobKind.Drop);
     }
 
     /// <summary>Sends the held part gliding back to its waiting slot; a second call while one glides is ignored.</summary>
     public void PartGoBack()
     {
         if (isPartGoBack) return;
-        StartCoroutine(GlideBack());
+        owner.StartCoroutine(GlideBack());
     }
 
     private IEnumerator GlideBack()
     {
         if (isPartGoBack) yield break;
-        PlaySfx(BasicData.cancelBlock);
+        board.PlaySound(BasicData.cancelBlock);
         int slot = tIdx;
-        isPartGoBack = true;
+        jobs.BeginOnce(JobKind.Glide);
         DestroyShadow();
         var part = HeldPart;
         if (part is null)
@@ -221,7 +142,7 @@ public partial class MainGame
 
         while (!isActing && progress <= budget && !part.IsDestroyed)
         {
-            float step = 9f * Time.deltaTime;
+            float step = 9f * owner.Time.deltaTime;
             part.transform.position = Vector3.Lerp(part.transform.position, rest, MathF.Min(1f, step));
             progress += step;
             if (glideScale.X > 0.45f)
@@ -250,11 +171,12 @@ public partial class MainGame
         return MathF.Sqrt(dx * dx + dy * dy);
     }
 
+    /// <summary>The glide is over: the drop that sent the part home (if any) ends with it.</summary>
     private void EndGlide()
     {
-        isOneJobOn = false;
-        isPutting = false;
-        isPartGoBack = false;
+        board.GlideEnded();
+        jobs.End(JobKind.Drop);
+        jobs.End(JobKind.Glide);
         isBlockPicked = false;
     }
 

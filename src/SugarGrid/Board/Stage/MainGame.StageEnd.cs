@@ -59,9 +59,7 @@ public partial class MainGame
     {
         if (isStageEnded) return;
         isGameOver = true;
-        if (Row[LevelColumn.limitKind] == LimitKind.LimitTime)
-            for (int s = 0; s < 3; s++)
-                if (parts[s]?.transform.Find("Block0")?.gameObject is { } b && b.CompareTag("CTR")) PartGoBack();
+        if (Row[LevelColumn.limitKind] == LimitKind.LimitTime && Tray.AnyWaiting) PartGoBack();
         resultCode = IsGoalMet() ? ResultCode.ResultWon
             : Row[LevelColumn.limitKind] == LimitKind.LimitTime ? ResultCode.ResultOutOfTime : ResultCode.ResultOutOfMoves;
         StartCoroutine(CallGameOver());

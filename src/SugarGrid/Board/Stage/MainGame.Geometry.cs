@@ -11,16 +11,13 @@ public partial class MainGame
     internal float tStartX { get => Model.Geometry.tStartX; set => Model.Geometry.tStartX = value; }
     internal float offsetY { get => Model.Geometry.offsetY; set => Model.Geometry.offsetY = value; }
     internal Vector3 tileScale { get => Model.Geometry.tileScale; set => Model.Geometry.tileScale = value; }
-    internal float[] matrixX = Steps(-3.5f, 0.7f);
-    internal float[] matrixY = Steps(4.35f, -0.7f);
+    internal BoardGeometry Geometry => Model.Geometry;
     internal Vector3 tileScale2 = Vector3.One, blockOriScale = new(1.05f, 1.05f, 1f);
     internal float borderW, borderE, borderS, borderN, borderNN, borderEE, screenW;
     internal float screenW6, screenH, borderW6, borderEE6;
 
     internal static readonly Vector3 blockOriPos = BoardGeometry.BlockPark;
     internal static readonly Vector3 effOriPos = HitEffects.EffectPark;
-    internal static readonly Vector3 bcSize = new(0.7f, 0.7f, 1f);
-    internal static readonly Vector3 bcSize2 = new(1.5f, 1.5f, 1f);
 
     /// <summary>Block scale by screen class.</summary>
     internal static readonly float[] scaleFac =
@@ -29,13 +26,6 @@ public partial class MainGame
     /// <summary>Waiting-area scale by screen class.</summary>
     internal static readonly float[] scaleFac2 =
         [1.0f, 0.85f, 0.85f, 0.87f, 1.0f, 0.9f, 1.0f, 0.9f, 0.95f, 1.0f, 0.92f, 1.05f, 0.91f, 1.05f, 0.91f, 1.05f, 1.05f, 0.9f, 1.05f, 1.05f, 1.05f, 1.05f];
-
-    private static float[] Steps(float first, float step)
-    {
-        var a = new float[11];
-        for (int k = 0; k < 11; k++) a[k] = first + step * k;
-        return a;
-    }
 
     /// <summary>
     /// The screen class whose figures the stage is laid out by: the game's class where its figures
@@ -82,13 +72,6 @@ public partial class MainGame
         _ => (0f, width),
     };
 
-    /// <summary>The pitch a camera gives in a screen class (the scene builder lays out by it, too).</summary>
-    public static float PitchFor(Camera cam, int cls, int width)
-    {
-        var (l, r) = PitchSpan(cls, width);
-        return TilePitch(cam.ScreenToWorldPoint(new Vector3(r, 0f, 0f)).X - cam.ScreenToWorldPoint(new Vector3(l, 0f, 0f)).X);
-    }
-
     private void SetGeometry(Camera cam, int width, int height)
     {
         int cls = StageClass;
@@ -113,10 +96,30 @@ public partial class MainGame
         if (rate <= 0f) rate = 1f;
         tileScale2 = new Vector3(rate, rate, 1f);
         blockOriScale = tileScale;
-        for (int k = 0; k < 11; k++) matrixX[k] = (k - 5) * tDelta;
-        matrixY[0] = 4.35f - offsetY;
-        for (int k = 0; k < 10; k++) matrixY[k + 1] = matrixY[k] - tDelta;
+        Model.Geometry.SetEdges(4.35f - offsetY);
         SetBorders(cam, width, height);
+    }
+
+    /// <summary>The waiting points and trash bounds from the waiting-area sprite, after its scaling.</summary>
+    private void SetWaitingArea()
+    {
+        var area = SceneObjects.tray;
+        if (area is null) return;
+        float k = scaleFac2[StageClass];
+        area.transform.localScale = new Vector3(k, k, 1f);
+        var sr = area.GetComponent<SpriteRenderer>();
+        float w = (sr?.sprite?.WorldWidth ?? 0f) * k, h = (sr?.sprite?.WorldHeight ?? 0f) * k;
+        var p = area.transform.position;
+        var g = Model.Geometry;
+        g.waitingTopY = p.Y + 1f;
+        float bottom = p.Y - h * 0.5f;
+        g.canPosY1 = bottom + 1f;
+        g.canPosY2 = bottom - 0.5f;
+        float dx = MathF.Round(w * 0.5f * 0.6f * 10f, MidpointRounding.ToEven) * 0.1f;
+        float y = p.Y + MathF.Round(h * 0.05f * 10f, MidpointRounding.ToEven) * 0.1f;
+        g.waPos[0] = new Vector3(-dx, y, 0f);
+        g.waPos[1] = new Vector3(0f, y, 0f);
+        g.waPos[2] = new Vector3(dx, y, 0f);
     }
 
     /// <summary>The screen's edges in the world; a resize moves them while the board stays.</summary>

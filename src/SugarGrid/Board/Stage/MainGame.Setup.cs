@@ -122,6 +122,7 @@ public partial class MainGame
         SetGoals();
 
         int colours = Row[LevelColumn.allowedColors];
+        var aColors = Dealer.aColors;
         for (int i = 0; i < 6; i++) aColors[i] = colours / Pow10(5 - i) % 10;
         if (Array.TrueForAll(aColors, a => a == 0))
         {

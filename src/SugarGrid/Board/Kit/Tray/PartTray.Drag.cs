@@ -1,50 +1,21 @@
-using System.Collections;
 using System.Numerics;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Board;
 
-/// <summary>A held part: it grows as it lifts, follows the finger 1.6 units above it and casts a shadow where it would land.</summary>
-public partial class MainGame
+/// <summary>A held part: it follows the finger 1.6 units above it and casts a shadow where it would land.</summary>
+public sealed partial class PartTray
 {
-    private const float LiftAbove = 1.6f, HeldZ = -0.6f, ShadowAlpha = 0.4f, ShadowEvery = 0.1f;
+    private const float LiftAbove = 1.6f, ShadowAlpha = 0.4f, ShadowEvery = 0.1f;
 
     /// <summary>The held part's anchor block and its shadow copy (tag "RR").</summary>
-    internal GameObject? cBlock, bCopy;
-    internal float v21x, v22x, v21y, v22y;
-    internal float partPosX, partPosX2, partPosY, partPosY2;
-    internal float chkTimer;
+    public GameObject? cBlock, bCopy;
+    /// <summary>The held part's reach across (x) and down (y) at its last drag step.</summary>
+    public float v21x, v22x, v21y, v22y;
+    public float partPosX, partPosX2, partPosY, partPosY2;
+    public float chkTimer;
     /// <summary>Anchor cell of the last shadow test or drop; 99 = none.</summary>
-    internal int cellX = 99, cellY = 99;
-
-    private GameObject? HeldPart => tIdx is >= 0 and < 3 && parts[tIdx] is { IsDestroyed: false } p ? p : null;
-
-    /// <summary>The lift: the part grows by 1.2 a frame toward full size while it rises toward the finger.</summary>
-    internal IEnumerator EnlargeParts()
-    {
-        var part = HeldPart;
-        if (part is null) yield break;
-        int slot = tIdx;
-        float s = part.transform.localScale.X;
-        var target = new Vector3(hitPos.X - partsPos2[slot].X, hitPos.Y + partsPos2[slot].Y, HeldZ);
-        GetRealPos();
-        yield return null;
-
-        while (true)
-        {
-            if (part.IsDestroyed || !isBlockPicked && !isPartGoBack) yield break;
-            if (s > 0.92f || isPartGoBack)
-            {
-                if (!isPartGoBack) part.transform.localScale = Vector3.One;
-                if (isBlockPicked && !isPutting) MakeShadow(part);
-                yield break;
-            }
-            s *= 1.2f;
-            part.transform.localScale = new Vector3(s, s, 1f);
-            part.transform.position = Vector3.Lerp(part.transform.position, target, MathF.Min(1f, 4f * Time.deltaTime));
-            yield return null;
-        }
-    }
+    public int cellX = 99, cellY = 99;
 
     /// <summary>The held part's half and full reach across and down, in world units.</summary>
     internal void GetRealPos()
@@ -56,6 +27,7 @@ public partial class MainGame
             if (dRow > maxRow) maxRow = dRow;
             if (Math.Abs(dCol) > Math.Abs(colExt)) colExt = dCol;
         }
+        float tDelta = Geometry.tDelta;
         partPosY = tDelta * maxRow * 0.5f;
         partPosY2 = tDelta * maxRow;
         partPosX = tDelta * colExt * 0.5f;
@@ -63,7 +35,7 @@ public partial class MainGame
     }
 
     /// <summary>One drag step from <see cref="curPos"/>.</summary>
-    internal void DragThePart()
+    public void DragThePart()
     {
         if (isPutting || HeldPart is not { } part) return;
         var world = Scene.camera.ScreenToWorldPoint(new Vector3(curPos, 0f));
@@ -79,7 +51,7 @@ public partial class MainGame
         float scale = part.transform.localScale.X;
         if (OverTrash())
         {
-            if (!isTutorial && scale > 0.4f)
+            if (board.TrashOpen && scale > 0.4f)
             {
                 part.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
                 part.transform.position = new Vector3(tx, ty - 0.6f, HeldZ);
@@ -87,23 +59,24 @@ public partial class MainGame
         }
         else if (scale < 0.4f) part.transform.localScale = Vector3.One;
 
-        if (Time.time - chkTimer > ShadowEvery)
+        var time = owner.Time.time;
+        if (time - chkTimer > ShadowEvery)
         {
-            chkTimer = Time.time;
+            chkTimer = time;
             bool fits = CheckOnRightSpot();
             if (bCopy is { IsDestroyed: false } copy)
             {
                 if (fits) ShowShadow();
-                else copy.transform.position = blockOriPos;
+                else copy.transform.position = BoardGeometry.BlockPark;
             }
         }
     }
 
     /// <summary>The recorded extents of the held part meet the trash box below the waiting area.</summary>
-    internal bool OverTrash() => v22x >= -0.6f && v21x <= 0.6f && v22y <= canPosY1 && v21y >= canPosY2;
+    public bool OverTrash() => Geometry.MeetsTrash(v21x, v22x, v21y, v22y);
 
     /// <summary>The shadow test: the anchor lies over a cell and every block over a cell that shows the shadow.</summary>
-    internal bool CheckOnRightSpot()
+    public bool CheckOnRightSpot()
     {
         FindAnchorCell();
         if (cellX == 99 || cellY == 99) return false;
@@ -112,7 +85,7 @@ public partial class MainGame
         {
             int r = cellY + partData[cIdx, 2 + 2 * k], c = cellX + partData[cIdx, 3 + 2 * k];
             if (r is < 0 or > 9 || c is < 0 or > 9) return false;
-            if (matrix[r, c] is not (0 or 60000 or 70000)) return false;
+            if (model.matrix[r, c] is not (0 or 60000 or 70000)) return false;
         }
         return true;
     }
@@ -122,16 +95,14 @@ public partial class MainGame
     {
         cellX = cellY = 99;
         if (cBlock is not { IsDestroyed: false } anchor) return;
-        var a = anchor.transform.position;
-        for (int j = 0; j < 10; j++)
-            if (matrixX[j] < a.X && a.X < matrixX[j + 1]) { cellX = j; break; }
-        for (int i = 0; i < 10; i++)
-            if (matrixY[i + 1] < a.Y && a.Y < matrixY[i]) { cellY = i; break; }
+        if (Geometry.CellAt(anchor.transform.position) is not { } cell) return;
+        cellX = cell.Col;
+        cellY = cell.Row;
     }
 
-    internal void ShowShadow()
+    public void ShowShadow()
     {
-        if (bCopy is { IsDestroyed: false } copy) copy.transform.position = new Vector3(tStartX + tDelta * cellX, 4f - offsetY - tDelta * cellY, 0f);
+        if (bCopy is { IsDestroyed: false } copy) copy.transform.position = Geometry.CellCentre(cellY, cellX);
     }
 
     /// <summary>A see-through copy of the part, parked until the shadow test finds a spot; it takes no presses.</summary>
@@ -142,21 +113,22 @@ public partial class MainGame
         var copy = Scene.Create("RR");
         copy.tag = "RR";
         copy.transform.rotation = part.transform.rotation;
+        float tDelta = Geometry.tDelta;
         for (int k = 0; k < n; k++)
         {
             var b = Scene.Instantiate(BoardTemplates.BlockPath(colour));
             b.transform.SetParent(copy.transform, false);
             b.transform.localPosition = new Vector3(tDelta * partData[cIdx, 3 + 2 * k], -tDelta * partData[cIdx, 2 + 2 * k], 0f);
-            b.transform.localScale = tileScale;
+            b.transform.localScale = Geometry.tileScale;
             if (b.GetComponent<SpriteRenderer>() is { } sr) sr.color = sr.color.WithAlpha(ShadowAlpha);
             if (b.GetComponent<BoxCollider>() is { } box) box.enabled = false;
         }
-        copy.transform.position = blockOriPos;
+        copy.transform.position = BoardGeometry.BlockPark;
         bCopy = copy;
         chkTimer = 0f;
     }
 
-    internal void DestroyShadow()
+    public void DestroyShadow()
     {
         if (bCopy is not null) Scene.Destroy(bCopy);
         bCopy = null;

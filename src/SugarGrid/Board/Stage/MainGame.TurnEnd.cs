@@ -36,7 +36,7 @@ public partial class MainGame
                 if (Row[LevelColumn.limitKind] >= LimitKind.LimitLives) CreateTimeBomb(placed);
                 if (Row[LevelColumn.limitKind] == LimitKind.LimitTime && Row[LevelColumn.timeBlockChance] >= 1)
                     StartCoroutine(CreateTimeBlock(placed));
-                isOneJobOn = false;
+                Jobs.End(JobKind.Placement);
             }
         }
         DisplayPoints();

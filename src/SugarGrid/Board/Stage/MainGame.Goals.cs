@@ -10,7 +10,6 @@ public partial class MainGame
     /// <summary>Row k: {code, target, achieved}.</summary>
     internal int[,] winCond = new int[3, 3];
     internal int tPoint;
-    internal int[] aColors = new int[6];
 
     internal TextLabel?[] rScore = new TextLabel?[3], rScoreS = new TextLabel?[3];
     internal UiImage?[,] mScore = new UiImage?[3, 2];
