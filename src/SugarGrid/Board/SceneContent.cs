@@ -44,7 +44,7 @@ internal static partial class SceneContent
         Panels(s, objects);
         Banners(s, objects);
         // Only the guide stages carry the guide's pictures onto their atlases.
-        if (MainGame.GuideOf(StageRoom.levelNo) >= 0) GuideObjects(s, objects);
+        if (StageGuide.GuideOf(StageRoom.levelNo) >= 0) GuideObjects(s, objects);
 
         var controller = s.Create(MainGame.SceneName);
         controller.AddComponent<AudioSource>();

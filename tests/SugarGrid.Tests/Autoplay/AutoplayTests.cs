@@ -69,8 +69,8 @@ public class AutoplayTests
         var lines = trace.Lines;
         Assert.DoesNotContain(lines, l => l.StartsWith("drop ", StringComparison.Ordinal) && l.EndsWith(" back", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("drop ", StringComparison.Ordinal) && l.Contains(" row=", StringComparison.Ordinal));
-        if (MainGame.GuideOf(stage) is int guide and >= 0)
-            Assert.Contains($"guide stage={stage} step={MainGame.guideSteps[guide].Length}", lines);
+        if (StageGuide.GuideOf(stage) is int guide and >= 0)
+            Assert.Contains($"guide stage={stage} step={GuideScripts.guideSteps[guide].Length}", lines);
         int end = lines.FindIndex(l => l.StartsWith("result code=", StringComparison.Ordinal));
         Assert.True(end >= 0 && lines.Skip(end + 1).Count(l => l.StartsWith("result stars=", StringComparison.Ordinal)) == 1);
 

@@ -58,8 +58,8 @@ public class GuideTests
         using var timed = new TimedTrace(st.Host);
         var trace = timed.Lines;
         var g = st.Game;
-        int guide = MainGame.GuideOf(stage);
-        var steps = MainGame.guideSteps[guide];
+        int guide = StageGuide.GuideOf(stage);
+        var steps = GuideScripts.guideSteps[guide];
         var expectedDrops = new List<string>();
         string Tail() => string.Join("; ", trace.TakeLast(12).Select(l => l.Line));
         float StepAt(int step) => trace.FirstOrDefault(l => l.Line == $"guide stage={stage} step={step}").At;
@@ -81,12 +81,12 @@ public class GuideTests
             }
             else
             {
-                Assert.True(st.Host.RunUntil(() => g.isGuideOn && !MainGame.isGameOver, StepFrames));
+                Assert.True(st.Host.RunUntil(() => g.Guide.isGuideOn && !MainGame.isGameOver, StepFrames));
                 st.Host.Tap(GuideFollower.TapPoint(g));
             }
         }
 
-        Assert.False(g.isTutorial);
+        Assert.False(g.Guide.isTutorial);
         Assert.False(g.SceneObjects.guideTop!.activeSelf);
         List<string> Of(string kind) => trace.Select(l => l.Line).Where(l => l.StartsWith(kind + " ", StringComparison.Ordinal)).ToList();
         Assert.Equal(Enumerable.Range(0, steps.Length + 1).Select(s => $"guide stage={stage} step={s}"), Of("guide"));
@@ -110,7 +110,7 @@ public class GuideTests
     {
         for (int o = 0; o < 2; o++)
             for (int s = 0; s < 3; s++)
-                if (MainGame.destParts[guide, o, s, 0] == m.Col && MainGame.destParts[guide, o, s, 1] == m.Row) return true;
+                if (GuideScripts.destParts[guide, o, s, 0] == m.Col && GuideScripts.destParts[guide, o, s, 1] == m.Row) return true;
         return false;
     }
 
@@ -120,7 +120,7 @@ public class GuideTests
         var st = StageBot.Open(143);
         g = st.Game;
         var game = g;
-        Assert.True(st.Host.RunUntil(() => game.isGuideOn, StepFrames));
+        Assert.True(st.Host.RunUntil(() => game.Guide.isGuideOn, StepFrames));
         st.Host.Tap(GuideFollower.TapPoint(g));
         Assert.True(st.Host.RunUntil(() => GuideFollower.Move(game) is not null, StepFrames));
         Assert.Contains("guide stage=143 step=1", trace.Lines);
@@ -148,17 +148,17 @@ public class GuideTests
         // The scripted part lifts; the see-through preview stands on the two cells it must cover.
         st.PickAndHold(0, g.CellCentre(2, 2), press: st.GripPoint(0));
         Assert.Contains("pick part=17 slot=0", trace.Lines);
-        Assert.True(g.isLeadOn);
+        Assert.True(g.Guide.isLeadOn);
         for (int j = 0; j < 2; j++)
         {
-            var lead = g.leadItems[j]!;
+            var lead = g.Guide.leadItems[j]!;
             Assert.Equal(0.3f, lead.GetComponent<SpriteRenderer>()!.color.a, 3);
             Assert.Equal(g.CellCentre(2, 2 + j).X, lead.transform.position.X, 3);
             Assert.Equal(g.CellCentre(2, 2 + j).Y, lead.transform.position.Y, 3);
         }
         st.Host.PointerUp();
         Assert.Equal(Cell.CellCandy, TurnDriver.Code(2, 2));
-        Assert.False(g.isLeadOn);
+        Assert.False(g.Guide.isLeadOn);
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public class GuideTests
         Assert.Equal(before, MainGame.matrix);
         Assert.Equal(["drop part=17 back", "drop part=17 back"], trace.Lines.Where(l => l.StartsWith("drop ", StringComparison.Ordinal)));
         Assert.DoesNotContain("guide stage=143 step=2", trace.Lines);
-        Assert.True(g.isLeadOn, "the preview stays up for the next try");
+        Assert.True(g.Guide.isLeadOn, "the preview stays up for the next try");
         Assert.NotNull(GuideFollower.Move(g));
     }
 
@@ -220,7 +220,7 @@ public class GuideTests
     {
         var st = new BoardStage(layout, beforeLoad: () => StageRoom.levelNo = stage);
         var g = st.Game;
-        Assert.True(st.Host.RunUntil(() => g.isGuideOn, StepFrames));
+        Assert.True(st.Host.RunUntil(() => g.Guide.isGuideOn, StepFrames));
         st.Host.Tap(GuideFollower.TapPoint(g));
         var holder = g.SceneObjects.guide.panelNone!;
         Assert.True(holder.activeSelf);
@@ -248,7 +248,7 @@ public class GuideTests
         using var trace = new TraceCapture();
         var st = StageBot.Open(11);
         var g = st.Game;
-        Assert.True(st.Host.RunUntil(() => g.isGuideOn, StepFrames));
+        Assert.True(st.Host.RunUntil(() => g.Guide.isGuideOn, StepFrames));
 
         st.Host.PressKey(Key.Escape);
         Assert.True(g.panel_quit!.activeSelf);
@@ -264,7 +264,7 @@ public class GuideTests
         st.Host.Tap(GuideFollower.TapPoint(g));
         Assert.Contains("guide stage=11 step=2", trace.Lines);
         Assert.True(g.SceneObjects.guide.panelGuide!.activeSelf);
-        Assert.Equal(MainGame.girlLines[0, 1, 0], g.SceneObjects.guide.comment!.text);
+        Assert.Equal(GuideScripts.girlLines[0, 1, 0], g.SceneObjects.guide.comment!.text);
     }
 
     [Fact]
@@ -294,13 +294,13 @@ public class GuideTests
             StageRoom.countryCode = language;
         });
         var g = st.Game;
-        Assert.True(st.Host.RunUntil(() => g.isGuideOn, StepFrames));
+        Assert.True(st.Host.RunUntil(() => g.Guide.isGuideOn, StepFrames));
         var comment = g.SceneObjects.guide.comment!;
         for (int guide = 0; guide < 10; guide++)
             for (int line = 0; line < 6; line++)
             {
-                if (MainGame.girlImage[guide, line] == 0) continue;
-                g.ShowLine(guide, line);
+                if (GuideScripts.girlImage[guide, line] == 0) continue;
+                g.Guide.ShowLine(guide, line);
                 Readable.AssertFits(comment, st.Host.Engine, $"guide {guide} line {line} in language {language}");
             }
     }

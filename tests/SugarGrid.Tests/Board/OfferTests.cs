@@ -121,9 +121,9 @@ public class OfferTests
     public void A_scripted_offer_past_the_end_of_its_table_deals_a_random_one()
     {
         var g = new BoardStage().Game;
-        g.isTutorial = true;
-        g.tutorialIdx = 0;
-        g.part3s[0, 0, 0] = g.part3s[0, 0, 1] = g.part3s[0, 0, 2] = 42;
+        g.Guide.isTutorial = true;
+        g.Guide.tutorialIdx = 0;
+        g.Guide.part3s[0, 0, 0] = g.Guide.part3s[0, 0, 1] = g.Guide.part3s[0, 0, 2] = 42;
         g.Show3Parts();
         Assert.Equal([42, 42, 42], g.sels);
         Assert.Equal([0, 1, 2], g.parts.Select(p => p!.GetComponent<WaitingPart>()!.slot));

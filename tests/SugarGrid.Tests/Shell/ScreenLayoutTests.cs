@@ -43,7 +43,7 @@ public class ScreenLayoutTests
     private static HeadlessHost OpenGuide((int W, int H) window)
     {
         var st = new BoardStage(window: window, beforeLoad: () => StageLaunch.Prepare(MainGame.GuideStages[0]));
-        Assert.True(st.Host.RunUntil(() => st.Game.isGuideOn, 12 * 60), "the guide's first line never showed");
+        Assert.True(st.Host.RunUntil(() => st.Game.Guide.isGuideOn, 12 * 60), "the guide's first line never showed");
         return st.Host;
     }
 

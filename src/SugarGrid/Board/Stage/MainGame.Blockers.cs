@@ -124,29 +124,8 @@ public partial class MainGame
     /// <summary>One pretzel (or donut) steps into a neighbouring cell it may enter.</summary>
     internal void LetRunnerMove(bool isDonut)
     {
-        if (TryScriptedRunnerMove(out var move, out bool scriptedDonut)) ShowRunnerMove(move, scriptedDonut);
+        if (Guide.TryScriptedRunnerMove(Model, out var move, out bool scriptedDonut)) ShowRunnerMove(move, scriptedDonut);
         else if (RunnerMoves.TryMove(Model, isDonut, blockerDraw, Device.Random, out move)) ShowRunnerMove(move, isDonut);
-    }
-
-    /// <summary>
-    /// The first move of the pretzel and donut guides is scripted: the guide's block goes one row down (donut) or
-    /// up (pretzel). It is made only when the list record is the block the guide shows and the cell is open.
-    /// </summary>
-    private bool TryScriptedRunnerMove(out BlockerChange move, out bool donut)
-    {
-        move = default;
-        donut = tutorialIdx == 6;
-        if (tu0 != 1 || tutorialIdx is not (5 or 6)) return false;
-        var (list, p, from, to) = donut
-            ? (Q_runner, 2, new CellPos(1, 3), new CellPos(2, 3))
-            : (Q_pretzel, 0, new CellPos(4, 3), new CellPos(3, 3));
-        if (list.Count <= p) return false;
-        var rec = list[p];
-        int code = matrix[to.Row, to.Col];
-        if (rec.row != from.Row || rec.col != from.Col || Cell.Inner(matrix[from.Row, from.Col]) != rec.cnt
-            || !(donut ? RunnerMoves.OpenForDonut(code) : RunnerMoves.OpenForPretzel(code))) return false;
-        move = RunnerMoves.Apply(Model, list, p, to.Row, to.Col);
-        return true;
     }
 
     /// <summary>One mixed block takes over a neighbour; the line pass looks at the board again half a second later.</summary>
@@ -183,23 +162,8 @@ public partial class MainGame
         {
             if (ChocolateGrowth.TryRaiseChocolate(Model, blockerDraw, Device.Random, out var up)) StartLevelSwap(up, "grow");
         }
-        else if (!isGameOver && (TryScriptedCopy(out var copy) || ChocolateGrowth.TryCopyChocolate(Model, blockerDraw, Device.Random, out copy)))
+        else if (!isGameOver && (Guide.TryScriptedCopy(Model, out var copy) || ChocolateGrowth.TryCopyChocolate(Model, blockerDraw, Device.Random, out copy)))
             ShowCopy(copy);
-    }
-
-    /// <summary>
-    /// The chocolate guides script their first copy into a cell beside a chocolate of their layout; it is made
-    /// only while that cell may still take a copy.
-    /// </summary>
-    private bool TryScriptedCopy(out BlockerChange copy)
-    {
-        copy = default;
-        if (tu0 != 3 || tutorialIdx is not (2 or 8) || Q_ChocoBlock[0].Count == 0) return false;
-        var to = tutorialIdx == 2 ? new CellPos(2, 7) : new CellPos(3, 5);
-        if (!ChocolateGrowth.CheckCopyAvail(matrix[to.Row, to.Col])) return false;
-        var from = Q_ChocoBlock[0][0];
-        copy = ChocolateGrowth.CopyInto(Model, Q_ChocoBlock[0], from.row, from.col, to.Row, to.Col, Cell.CellChocolate);
-        return true;
     }
 
     /// <summary>A level-2 strawberry raises a neighbour, then a level-1 strawberry copies itself.</summary>
@@ -218,8 +182,7 @@ public partial class MainGame
     /// <summary>A level-1 caramel spreads into an empty tile beside it (the caramel guide lets only its second caramel try).</summary>
     internal void MakeContagion()
     {
-        int only = tutorialIdx == 4 && tu0 == 3 ? 1 : -1;
-        if (!CaramelSpread.TrySpread(Model, blockerDraw, Device.Random, out var change, only)) return;
+        if (!CaramelSpread.TrySpread(Model, blockerDraw, Device.Random, out var change, Guide.OnlyCaramel)) return;
         GrowIn(change, "spread");
     }
 }

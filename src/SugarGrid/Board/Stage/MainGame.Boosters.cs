@@ -103,7 +103,7 @@ public partial class MainGame
         isRunLayoutReady = true;
         Jobs.End(JobKind.Forming);
         if (!Jobs.SpecialsRunning) ReleaseAfterSpecials();
-        if (isGuideOn && cnt_special > 0) ShowTutorial();
+        if (Guide.isGuideOn && cnt_special > 0) Guide.ShowTutorial();
     }
 
     /// <summary>An entry after the first lies in the first one's row or column.</summary>

@@ -20,12 +20,7 @@ public partial class MainGame
     internal bool wasCaramelCleared, wasCaramelCleared2, isPretzelDown, isDonutDown;
     internal bool isC4Exploded, isResetingC4;
     internal bool isSkipBtnOn;
-    internal bool isGuideOn;
     internal bool isShowingMsg;
-    internal bool isTutorial;
-    internal int tutorialIdx;
-    /// <summary>Step of the running guide; −1 while none runs.</summary>
-    internal int tu0 = -1;
 
     /// <summary>Special candies the layout brought.</summary>
     internal int cnt_special;

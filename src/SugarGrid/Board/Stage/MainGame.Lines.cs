@@ -44,6 +44,6 @@ public partial class MainGame
 
         isAnyCleared = linePass.isAnyCleared;
         StartCoroutine(FinishFilledLine(seq, isAnyCleared, placed));
-        StartDelayedAdvance();
+        Guide.AfterLinePass();
     }
 }

@@ -74,7 +74,7 @@ public partial class MainGame
         SetFont(panel_more?.transform.Find("itemDesc")?.gameObject, nanum, bold: true);
     }
 
-    private static void SetFont(GameObject? o, FontAsset? font, bool bold = false, float? spacing = null)
+    internal static void SetFont(GameObject? o, FontAsset? font, bool bold = false, float? spacing = null)
     {
         if (o?.GetComponent<TextLabel>() is not { } t) return;
         t.font = font;
@@ -83,7 +83,7 @@ public partial class MainGame
     }
 
     /// <summary>Writes a text into a label at the largest size (up to <paramref name="largest"/>) at which it fills its box wrapped.</summary>
-    private static void FitText(TextLabel? label, string text, float largest)
+    internal static void FitText(TextLabel? label, string text, float largest)
     {
         if (label is null) return;
         label.text = text;

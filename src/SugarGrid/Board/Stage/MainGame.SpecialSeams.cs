@@ -71,8 +71,7 @@ public partial class MainGame
         int code = SpecialDetection.FormedCode(cnt, colour, direction);
         PlaceSpecial(r, c, code);
         if (GameTrace.On) GameTrace.Write("form", string.Create(CultureInfo.InvariantCulture, $"row={r} col={c} code={code}"));
-        // Guide 0's double line forms its candy at step 5: a second pass there would advance the guide twice.
-        if (!isGameOver && !(isTutorial && tu0 == 5)) ClearFilledLine(2);
+        if (!isGameOver && !Guide.HoldsRecheck) ClearFilledLine(2);
 
         yield return FirePause;
         // A pattern that reached the candy meanwhile has fired it already.

@@ -57,7 +57,7 @@ public partial class MainGame : ITrayBoard
     /// <summary>A press moves a waiting guide on; otherwise the tray reads it.</summary>
     internal void Press(Vector2 screen)
     {
-        if (isGuideOn) ShowTutorial();
+        if (Guide.isGuideOn) Guide.ShowTutorial();
         else Tray.Press(screen);
     }
 
@@ -67,7 +67,7 @@ public partial class MainGame : ITrayBoard
     public void PartGoBack() => Tray.PartGoBack();
 
     bool ITrayBoard.MayPick(int slot, int row) =>
-        GuideLetsPick(row, slot) && !(isOneJobOn || isSPmenuOn || isSpecialOn)
+        Guide.LetsPick(row, slot) && !(isOneJobOn || isSPmenuOn || isSpecialOn)
         // With no moves left the stage-end test is due; a quick drag before it runs would be a free move.
         && timeOrMove > 0;
 
@@ -82,7 +82,7 @@ public partial class MainGame : ITrayBoard
     void ITrayBoard.PressedElsewhere(GameObject hit, Vector3 at) => ProcessSuperPower45(hit.tag);
 
     /// <summary>While a guide runs, every part stays in play.</summary>
-    bool ITrayBoard.TrashOpen => !isTutorial;
+    bool ITrayBoard.TrashOpen => !Guide.isTutorial;
 
     void ITrayBoard.Released()
     {
@@ -90,7 +90,7 @@ public partial class MainGame : ITrayBoard
         wasCaramelCleared = wasCaramelCleared2 = isPretzelDown = isDonutDown = false;
     }
 
-    bool ITrayBoard.MayLand(int slot, int row, CellPos anchor) => GuideLetsLand(slot, row, anchor);
+    bool ITrayBoard.MayLand(int slot, int row, CellPos anchor) => Guide.LetsLand(slot, row, anchor);
 
     /// <summary>The placement's job starts here; a drop refused for taken cells still counts for the caramels.</summary>
     void ITrayBoard.DropStarts()
@@ -142,7 +142,7 @@ public partial class MainGame : ITrayBoard
             DisplayTimeOrMove();
             CheckGameOver();
         }
-        ShowTutorial();
+        Guide.ShowTutorial();
     }
 
     /// <summary>A refused drop's placement ends with its glide home.</summary>

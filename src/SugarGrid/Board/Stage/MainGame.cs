@@ -34,7 +34,7 @@ public partial class MainGame : Behaviour
     {
         BGMmanager.instance?.Pause();
         FindPanels();
-        SetUpGuide();
+        Guide.SetUp();
         WireStageEnd();
         SetBG();
         if (StageRoom.countryCode == 1) SetFonts();
@@ -62,12 +62,13 @@ public partial class MainGame : Behaviour
         ShowGameMsg(true);
 
         p3Idx = 0;
-        if (Array.IndexOf(GuideStages, StageRoom.levelNo) >= 0)
-        {
-            isTutorial = true;
-            ShowTutorial();
-        }
+        Guide.Begin();
     }
+
+    private StageGuide? guide;
+
+    /// <summary>The in-stage guide of the ten guide stages (idle on every other stage).</summary>
+    internal StageGuide Guide => guide ??= new StageGuide(this);
 
     /// <summary>The panels the scene holds, hidden ones included.</summary>
     private void FindPanels()

@@ -21,9 +21,10 @@ internal sealed class StageDealer : IPartDealer
 
     public void Deal(int[] rows, int offer)
     {
-        if (game.isTutorial && game.tutorialIdx is >= 0 and < 10 && offer < game.part3s.GetLength(1))
+        var guide = game.Guide;
+        if (guide.isTutorial && guide.tutorialIdx is >= 0 and < 10 && offer < guide.part3s.GetLength(1))
         {
-            for (int s = 0; s < 3; s++) rows[s] = game.part3s[game.tutorialIdx, offer, s];
+            for (int s = 0; s < 3; s++) rows[s] = guide.part3s[guide.tutorialIdx, offer, s];
         }
         else DealRandom(rows);
     }

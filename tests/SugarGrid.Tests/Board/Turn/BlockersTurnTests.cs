@@ -253,11 +253,11 @@ public class BlockersTurnTests
         var st = Bot.StageBot.Open(246);
         var g = st.Game;
         // The blockers' side of the guide's step alone: the guide's own gates stay out of the way.
-        g.isTutorial = false;
+        g.Guide.isTutorial = false;
         st.Offer(OneBlock, OneBlock);
         Assert.Equal(new timeBomb(1, 3, Code(1, 3)), g.Q_runner[2]);
-        g.tutorialIdx = 6;
-        g.tu0 = 1;
+        g.Guide.tutorialIdx = 6;
+        g.Guide.tu0 = 1;
         using var trace = new TimedTrace(st.Host);
         st.DropOn(0, 5, 5);
         RunBlockers(st);

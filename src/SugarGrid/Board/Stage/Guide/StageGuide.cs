@@ -4,6 +4,7 @@ using System.Numerics;
 using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
+using static SugarGrid.Board.GuideScripts;
 
 namespace SugarGrid.Board;
 
@@ -11,9 +12,22 @@ namespace SugarGrid.Board;
 /// The in-stage guide of the ten guide stages: each step run moves it on by one step (a line, a picture, a
 /// highlight or a scripted placement), a tap leaves a line, and the placement of a move step brings the
 /// next step a moment after its line pass. When its last step is done the stage plays on as any other.
+/// It reaches the board through the tray's gates and the scripted blocker moves it answers for.
 /// </summary>
-public partial class MainGame
+internal sealed class StageGuide
 {
+    private readonly MainGame game;
+
+    public StageGuide(MainGame game) => this.game = game;
+
+    /// <summary>A guide runs on this stage and has not ended.</summary>
+    internal bool isTutorial;
+    /// <summary>The guide waits for a tap to leave its line.</summary>
+    internal bool isGuideOn;
+    /// <summary>The running guide (0-9).</summary>
+    internal int tutorialIdx;
+    /// <summary>Step of the running guide; −1 while none runs.</summary>
+    internal int tu0 = -1;
     /// <summary>The line on show, an index into <see cref="girlLines"/>.</summary>
     internal int tu1;
     /// <summary>A destination preview is on the board.</summary>
@@ -21,13 +35,15 @@ public partial class MainGame
     /// <summary>Once set, line passes start no delayed advance (guide 9 after its double line).</summary>
     internal bool is9n6;
     internal readonly GameObject?[] leadItems = new GameObject?[9];
+    /// <summary>Scripted offers of the guide stages [guide, offer, slot]: every offer while a guide runs.</summary>
+    internal readonly int[,,] part3s = (int[,,])guideOffers.Clone();
     /// <summary>The offer a running move step was shown on: its placement must come from that offer.</summary>
     private int guideMoveOffer = -1;
 
-    private GuideSceneObjects Guide => SceneObjects.guide;
-
-    /// <summary>Scripted offers of the guide stages [guide, offer, slot]: every offer while a guide runs.</summary>
-    internal readonly int[,,] part3s = (int[,,])guideOffers.Clone();
+    private GuideSceneObjects Objects => game.SceneObjects.guide;
+    private PartTray Tray => game.Tray;
+    private Scene Scene => game.Scene;
+    private Engine Engine => game.Scene.Engine;
 
     private static readonly WaitForSeconds FirstRunPoll = new(0.3f);
     private static readonly WaitForSeconds AdvanceWait = new(1.5f), DoubleLineAdvanceWait = new(3f);
@@ -36,16 +52,16 @@ public partial class MainGame
     internal const float CommentLargest = 60f;
 
     /// <summary>The guide (0-9) of a stage, −1 on a stage without one.</summary>
-    internal static int GuideOf(int levelNo) => Array.IndexOf(GuideStages, levelNo);
+    internal static int GuideOf(int levelNo) => Array.IndexOf(MainGame.GuideStages, levelNo);
 
     /// <summary>Set-up of the guide's line: its font follows the language; the guide stages ready the pictures they show later.</summary>
-    private void SetUpGuide()
+    internal void SetUp()
     {
-        if (Guide.comment is { } comment)
+        if (Objects.comment is { } comment)
         {
             int lang = StageRoom.countryCode;
-            if (lang == 4) SetFont(comment.gameObject, Engine.LoadFont("Fonts/Mitr-Medium"), spacing: 0.8f);
-            else if (LanguageFont(lang) is string path) SetFont(comment.gameObject, Engine.LoadFont(path));
+            if (lang == 4) MainGame.SetFont(comment.gameObject, Engine.LoadFont("Fonts/Mitr-Medium"), spacing: 0.8f);
+            else if (MainGame.LanguageFont(lang) is string path) MainGame.SetFont(comment.gameObject, Engine.LoadFont(path));
         }
         int g = GuideOf(StageRoom.levelNo);
         if (g < 0) return;
@@ -59,8 +75,16 @@ public partial class MainGame
         Scene.PaintAtLoad(later.OfType<Sprite>());
     }
 
-    private static string GirlPicture(int number) => "Textures/Tutorial/Tutorial_character" + N(number);
-    private static string HighlightPicture(int code) => "Textures/Blocks/block" + N(code);
+    /// <summary>Starts the guide on a guide stage.</summary>
+    internal void Begin()
+    {
+        if (GuideOf(StageRoom.levelNo) < 0) return;
+        isTutorial = true;
+        ShowTutorial();
+    }
+
+    private static string GirlPicture(int number) => "Textures/Tutorial/Tutorial_character" + MainGame.N(number);
+    private static string HighlightPicture(int code) => "Textures/Blocks/block" + MainGame.N(code);
 
     private static IEnumerable<int> HighlightPictureCodes(int code) =>
         code == HighlightAllJelly ? Enumerable.Range(Cell.CellJelly, 6) : [code];
@@ -71,7 +95,7 @@ public partial class MainGame
         if (!isTutorial) return;
         int g = GuideOf(StageRoom.levelNo);
         if (g < 0) return;
-        StartCoroutine(StepRun(g));
+        game.StartCoroutine(StepRun(g));
     }
 
     /// <summary>One step run of guide <paramref name="g"/>: the waits its step asks for, then the step.</summary>
@@ -85,29 +109,29 @@ public partial class MainGame
             yield return FirstRunPoll;
             // Also until the run layouts exist: a scripted placement made before them would clear no line,
             // and the next step's part would find its cells taken.
-            while (isShowingMsg || !isRunLayoutReady) yield return FirstRunPoll;
+            while (game.isShowingMsg || !game.isRunLayoutReady) yield return FirstRunPoll;
         }
         float extra = ExtraWaitBefore(g, previous);
         if (extra > 0f) yield return new WaitForSeconds(extra);
         // A stage that ended meanwhile shows no more of its guide.
-        if (isStageEnded || !isTutorial) yield break;
+        if (game.isStageEnded || !isTutorial) yield break;
 
         isGuideOn = true;
         if (GameTrace.On) GameTrace.Write("guide", string.Create(CultureInfo.InvariantCulture, $"stage={StageRoom.levelNo} step={tu0}"));
         var steps = guideSteps[g];
         if (tu0 >= steps.Length) EndGuide();
         else PerformStep(g, steps[tu0]);
-        Guide.veil?.SetActive(isGuideOn);
-        isGameBegun = true;
+        Objects.veil?.SetActive(isGuideOn);
+        MainGame.isGameBegun = true;
     }
 
     private void PerformStep(int g, GuideStep step)
     {
         // A highlight and the picture last one step each.
-        Guide.panelNone?.SetActive(false);
-        Guide.panelT54?.SetActive(false);
-        panelTop?.SetActive(true);
-        Guide.panelGuide?.SetActive(step.Kind == GuideStepKind.Line);
+        Objects.panelNone?.SetActive(false);
+        Objects.panelT54?.SetActive(false);
+        game.panelTop?.SetActive(true);
+        Objects.panelGuide?.SetActive(step.Kind == GuideStepKind.Line);
         switch (step.Kind)
         {
             case GuideStepKind.Line:
@@ -115,14 +139,14 @@ public partial class MainGame
                 ShowLine(g, tu1);
                 break;
             case GuideStepKind.Picture:
-                Guide.panelT54?.SetActive(true);
+                Objects.panelT54?.SetActive(true);
                 break;
             case GuideStepKind.Highlight:
                 ShowHighlight(step.Code);
                 break;
             case GuideStepKind.Move:
-                guideMoveOffer = p3Idx - 1;
-                if (Guide.movePanels[step.PanelSize] is { } panel) SetGuideBlocks(panel, step.Start, step.End, step.Slot);
+                guideMoveOffer = Tray.p3Idx - 1;
+                if (Objects.movePanels[step.PanelSize] is { } panel) SetGuideBlocks(panel, step.Start, step.End, step.Slot);
                 isGuideOn = false;
                 break;
         }
@@ -130,11 +154,11 @@ public partial class MainGame
 
     private void EndGuide()
     {
-        Guide.panelGuide?.SetActive(false);
-        Guide.panelNone?.SetActive(false);
-        Guide.panelT54?.SetActive(false);
+        Objects.panelGuide?.SetActive(false);
+        Objects.panelNone?.SetActive(false);
+        Objects.panelT54?.SetActive(false);
         HideMovePanels();
-        panelTop?.SetActive(false);
+        game.panelTop?.SetActive(false);
         isGuideOn = false;
         isTutorial = false;
     }
@@ -142,8 +166,8 @@ public partial class MainGame
     /// <summary>The girl's picture and line <paramref name="line"/> of guide <paramref name="g"/>, sized to fill the speech box.</summary>
     internal void ShowLine(int g, int line)
     {
-        if (Guide.guideGirl is { } girl && girlImage[g, line] > 0) girl.sprite = Engine.LoadSprite(GirlPicture(girlImage[g, line]));
-        FitText(Guide.comment, GuideLine(g, line, StageRoom.countryCode), CommentLargest);
+        if (Objects.guideGirl is { } girl && girlImage[g, line] > 0) girl.sprite = Engine.LoadSprite(GirlPicture(girlImage[g, line]));
+        MainGame.FitText(Objects.comment, GuideLine(g, line, StageRoom.countryCode), CommentLargest);
     }
 
     /// <summary>A guide line in a language; a language whose entry is still empty shows the English line.</summary>
@@ -166,9 +190,9 @@ public partial class MainGame
     }
 
     /// <summary>Called at the end of every line pass.</summary>
-    private void StartDelayedAdvance()
+    internal void AfterLinePass()
     {
-        if (isTutorial && !is9n6) StartCoroutine(goShowTutorial());
+        if (isTutorial && !is9n6) game.StartCoroutine(goShowTutorial());
     }
 
     // ---- overlays ----
@@ -176,9 +200,10 @@ public partial class MainGame
     /// <summary>Marks the cells of <paramref name="bNo"/> (30: every one-layer "Sweet Candy", each with its own picture) over a dim.</summary>
     internal void ShowHighlight(int bNo)
     {
-        if (Guide.panelNone is not { } panel) return;
+        if (Objects.panelNone is not { } panel) return;
         panel.SetActive(true);
-        float scale = tDelta * HighlightCellShare / SceneContent.HighlightPictureUnits;
+        float scale = game.tDelta * HighlightCellShare / SceneContent.HighlightPictureUnits;
+        var matrix = MainGame.matrix;
         for (int r = 0; r < 10; r++)
             for (int c = 0; c < 10; c++)
             {
@@ -186,7 +211,7 @@ public partial class MainGame
                 bool marked = bNo == HighlightAllJelly ? code is >= Cell.CellJelly and < Cell.CellJelly + 6 : code == bNo;
                 if (!marked) continue;
                 var copy = SceneContent.HighlightCopy(Scene, panel.transform, Engine.LoadSprite(HighlightPicture(bNo == HighlightAllJelly ? code : bNo)));
-                copy.transform.position = CellCentre(r, c, -0.5f);
+                copy.transform.position = game.CellCentre(r, c, -0.5f);
                 copy.transform.localScale = new Vector3(scale, scale, 1f);
             }
     }
@@ -202,18 +227,18 @@ public partial class MainGame
     {
         HideMovePanels();
         panel.Root.SetActive(true);
-        float frame = tDelta * SceneContent.FrameCellShare / SceneContent.FramePictureUnits;
+        float frame = game.tDelta * SceneContent.FrameCellShare / SceneContent.FramePictureUnits;
         for (int k = start; k < end && k - start < panel.Tiles.Length; k++)
         {
             int c = guidePos[tutorialIdx, k, 0], r = guidePos[tutorialIdx, k, 1];
             var t = panel.Tiles[k - start].transform;
-            t.position = CellCentre(r, c, -0.5f);
+            t.position = game.CellCentre(r, c, -0.5f);
             t.localScale = new Vector3(frame, frame, 1f);
         }
 
-        int row = sels[bIdx];
-        var picture = row >= 0 ? Engine.LoadSprite(HighlightPicture(partData[row, 0])) : null;
-        var part = parts[bIdx];
+        int row = Tray.sels[bIdx];
+        var picture = row >= 0 ? Engine.LoadSprite(HighlightPicture(Tray.partData[row, 0])) : null;
+        var part = Tray.parts[bIdx];
         for (int i = 0; i < panel.Blocks.Length; i++)
         {
             var copy = panel.Blocks[i];
@@ -229,7 +254,7 @@ public partial class MainGame
 
     private void HideMovePanels()
     {
-        foreach (var p in Guide.movePanels) p?.Root.SetActive(false);
+        foreach (var p in Objects.movePanels) p?.Root.SetActive(false);
     }
 
     /// <summary>Shows where the scripted part goes, once: see-through candies of its colour on the cells it must cover.</summary>
@@ -237,6 +262,7 @@ public partial class MainGame
     {
         if (isLeadOn) return;
         isLeadOn = true;
+        var partData = Tray.partData;
         int row = part3s[gLevel, idx2, phase], colour = partData[row, 0], n = partData[row, 1];
         int dc = destParts[gLevel, idx2, phase, 0], dr = destParts[gLevel, idx2, phase, 1];
         for (int j = 0; j < n; j++)
@@ -247,7 +273,7 @@ public partial class MainGame
             // The preview only shows; a press goes through it.
             if (lead.GetComponent<BoxCollider>() is { } box) box.enabled = false;
             // On the cells the part's blocks take when it lands there, at every tile pitch.
-            lead.transform.position = CellCentre(dr + dRow, dc + dCol, -0.2f);
+            lead.transform.position = game.CellCentre(dr + dRow, dc + dCol, -0.2f);
         }
     }
 
@@ -257,14 +283,15 @@ public partial class MainGame
     internal void GetLeadItemsBack(int gLevel, int idx2, int phase)
     {
         if (!isLeadOn) return;
+        var partData = Tray.partData;
         int row = part3s[gLevel, idx2, phase], colour = partData[row, 0], n = partData[row, 1];
         for (int j = 0; j < n; j++)
         {
             if (leadItems[j] is not { IsDestroyed: false } lead) continue;
             if (lead.GetComponent<SpriteRenderer>() is { } sr) sr.color = sr.color.WithAlpha(1f);
             if (lead.GetComponent<BoxCollider>() is { } box) box.enabled = true;
-            lead.transform.position = blockOriPos;
-            Q_block[colour].Add(lead);
+            lead.transform.position = BoardGeometry.BlockPark;
+            game.Q_block[colour].Add(lead);
             leadItems[j] = null;
         }
         isLeadOn = false;
@@ -282,8 +309,8 @@ public partial class MainGame
         if (!isTutorial || tutorialIdx is < 0 or > 9 || tu0 < 0) return null;
         var steps = guideSteps[tutorialIdx];
         if (tu0 >= steps.Length || steps[tu0].Kind != GuideStepKind.Move) return null;
-        int offer = p3Idx - 1, slot = steps[tu0].Slot;
-        if (offer != guideMoveOffer || offer is < 0 or > 1 || parts[slot] is not { IsDestroyed: false }) return null;
+        int offer = Tray.p3Idx - 1, slot = steps[tu0].Slot;
+        if (offer != guideMoveOffer || offer is < 0 or > 1 || Tray.parts[slot] is not { IsDestroyed: false }) return null;
         return new GuideMove(slot, part3s[tutorialIdx, offer, slot], destParts[tutorialIdx, offer, slot, 1], destParts[tutorialIdx, offer, slot, 0]);
     }
 
@@ -292,13 +319,13 @@ public partial class MainGame
     /// step may be lifted (its destination then shows). Between steps nothing may be lifted, so no stray
     /// placement can start a second advance.
     /// </summary>
-    private bool GuideLetsPick(int row, int slot)
+    internal bool LetsPick(int row, int slot)
     {
         if (!isTutorial) return true;
         HideMovePanels();
         if (CurrentGuideMove() is not { } move || move.PartRow != row) return false;
         if (slot >= 0 && slot != move.Slot) return false;
-        ShowDestination(tutorialIdx, p3Idx - 1, move.Slot);
+        ShowDestination(tutorialIdx, Tray.p3Idx - 1, move.Slot);
         return true;
     }
 
@@ -306,13 +333,59 @@ public partial class MainGame
     /// The drop gate while a guide runs: only the scripted part on its destination may land (and the preview goes
     /// away); any other drop finds no anchor cell and glides back.
     /// </summary>
-    private bool GuideLetsLand(int slot, int row, CellPos anchor)
+    internal bool LetsLand(int slot, int row, CellPos anchor)
     {
         if (!isTutorial) return true;
         if (CurrentGuideMove() is not { } move || move.Slot != slot || move.PartRow != row || anchor != new CellPos(move.Row, move.Col)) return false;
-        GetLeadItemsBack(tutorialIdx, p3Idx - 1, move.Slot);
+        GetLeadItemsBack(tutorialIdx, Tray.p3Idx - 1, move.Slot);
         return true;
     }
+
+    // ---- the blockers' moves the guides script ----
+
+    /// <summary>Guide 0's double line forms its candy at step 5: a second pass there would advance the guide twice.</summary>
+    internal bool HoldsRecheck => isTutorial && tu0 == 5;
+
+    /// <summary>
+    /// The first move of the pretzel and donut guides is scripted: the guide's block goes one row down (donut) or
+    /// up (pretzel). It is made only when the list record is the block the guide shows and the cell is open.
+    /// </summary>
+    internal bool TryScriptedRunnerMove(BoardModel model, out BlockerChange move, out bool donut)
+    {
+        move = default;
+        donut = tutorialIdx == 6;
+        if (tu0 != 1 || tutorialIdx is not (5 or 6)) return false;
+        var (list, p, from, to) = donut
+            ? (model.Q_runner, 2, new CellPos(1, 3), new CellPos(2, 3))
+            : (model.Q_pretzel, 0, new CellPos(4, 3), new CellPos(3, 3));
+        if (list.Count <= p) return false;
+        var rec = list[p];
+        var matrix = model.matrix;
+        int code = matrix[to.Row, to.Col];
+        if (rec.row != from.Row || rec.col != from.Col || Cell.Inner(matrix[from.Row, from.Col]) != rec.cnt
+            || !(donut ? RunnerMoves.OpenForDonut(code) : RunnerMoves.OpenForPretzel(code))) return false;
+        move = RunnerMoves.Apply(model, list, p, to.Row, to.Col);
+        return true;
+    }
+
+    /// <summary>
+    /// The chocolate guides script their first copy into a cell beside a chocolate of their layout; it is made
+    /// only while that cell may still take a copy.
+    /// </summary>
+    internal bool TryScriptedCopy(BoardModel model, out BlockerChange copy)
+    {
+        copy = default;
+        var chocolates = model.Q_ChocoBlock[0];
+        if (tu0 != 3 || tutorialIdx is not (2 or 8) || chocolates.Count == 0) return false;
+        var to = tutorialIdx == 2 ? new CellPos(2, 7) : new CellPos(3, 5);
+        if (!ChocolateGrowth.CheckCopyAvail(model.matrix[to.Row, to.Col])) return false;
+        var from = chocolates[0];
+        copy = ChocolateGrowth.CopyInto(model, chocolates, from.row, from.col, to.Row, to.Col, Cell.CellChocolate);
+        return true;
+    }
+
+    /// <summary>The caramel guide lets only its second caramel spread at step 3; −1 lets any.</summary>
+    internal int OnlyCaramel => tutorialIdx == 4 && tu0 == 3 ? 1 : -1;
 }
 
 /// <summary>A guide's scripted placement: the part of <see cref="Slot"/> (row <see cref="PartRow"/>) with its anchor on (Row, Col).</summary>

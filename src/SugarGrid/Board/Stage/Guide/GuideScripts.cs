@@ -14,7 +14,7 @@ internal readonly record struct GuideStep(GuideStepKind Kind, int Code = 0, int 
 }
 
 /// <summary>The ten guides' scripts: their steps, the parts they deal, where those parts go and the extra waits.</summary>
-public partial class MainGame
+internal static partial class GuideScripts
 {
     private static readonly GuideStep L = new(GuideStepKind.Line);
     private static GuideStep Mark(int code) => new(GuideStepKind.Highlight, code);
@@ -42,7 +42,7 @@ public partial class MainGame
     /// The wait before a step, keyed on the step that ran before it: guide 0 lets the special candy of its
     /// second placement fire before its last line, guide 2 lets the chocolate copy itself first.
     /// </summary>
-    private static float ExtraWaitBefore(int guide, int previousStep) => (guide, previousStep) switch
+    internal static float ExtraWaitBefore(int guide, int previousStep) => (guide, previousStep) switch
     {
         (0, 5) => 1.2f,
         (2, 3) => 1f,

@@ -5,7 +5,7 @@ namespace SugarGrid.Board;
 /// [guide, line, language] with the language columns of <c>StageRoom.countryCode</c>: English, Korean,
 /// Japanese, Spanish, Vietnamese. An empty string stands where a guide has no line.
 /// </summary>
-public partial class MainGame
+internal static partial class GuideScripts
 {
     /// <summary>Picture number of each line ("Textures/Tutorial/Tutorial_character" + number); 0 where a guide has no line.</summary>
     internal static readonly int[,] girlImage =
