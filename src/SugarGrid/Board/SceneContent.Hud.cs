@@ -125,7 +125,7 @@ internal static partial class SceneContent
     private static void Digit(Scene s, string name, Transform parent, float x, float height) =>
         Image(Ui(s, name, parent, new Vector2(x, -26f), new Vector2(height * 0.8f, height)), null, true);
 
-    private static GameObject SuperPowerBar(Scene s)
+    private static GameObject SuperPowerBar(Scene s, StageSceneObjects objects)
     {
         var engine = s.Engine;
         var size = new Vector2(1040f, BarHeight);
@@ -134,17 +134,18 @@ internal static partial class SceneContent
         for (int i = 0; i < 5; i++)
         {
             var btn = Ui(s, "btnSuper" + MainGame.N(i), bar.transform, new Vector2((i - 2) * 200f, 0f), new Vector2(150f, 150f));
-            btn.AddComponent<Button>();
+            var button = btn.AddComponent<Button>();
             // The pictures on the button leave the press to it.
-            Image(PassThrough(Ui(s, "backImage", btn.transform, Vector2.Zero, new Vector2(160f, 160f))), BoardChrome.Disc(Color.Hex("fff08a")));
+            var glow = Image(PassThrough(Ui(s, "backImage", btn.transform, Vector2.Zero, new Vector2(160f, 160f))), BoardChrome.Disc(Color.Hex("fff08a")));
             var icon = PassThrough(Ui(s, "Button", btn.transform, Vector2.Zero, new Vector2(128f, 128f)));
             icon.tag = "SP" + MainGame.N(i);
-            Image(icon, engine.LoadSprite("Textures/Items/sp" + MainGame.N(i)), true);
-            Image(PassThrough(Ui(s, "qtyBG", icon.transform, new Vector2(46f, -46f), new Vector2(58f, 58f))), BoardChrome.Disc(Color.Hex("ff5a9a")));
-            Image(PassThrough(Ui(s, "qty", icon.transform, new Vector2(46f, -46f), new Vector2(34f, 42f))), null, true);
+            var iconImage = Image(icon, engine.LoadSprite("Textures/Items/sp" + MainGame.N(i)), true);
+            var plate = Image(PassThrough(Ui(s, "qtyBG", icon.transform, new Vector2(46f, -46f), new Vector2(58f, 58f))), BoardChrome.Disc(Color.Hex("ff5a9a")));
+            var count = Image(PassThrough(Ui(s, "qty", icon.transform, new Vector2(46f, -46f), new Vector2(34f, 42f))), null, true);
             var spinner = PassThrough(Ui(s, "frontImage", icon.transform, Vector2.Zero, new Vector2(150f, 150f)));
-            Image(spinner, engine.LoadSprite("Textures/Effects/starGlowing/liggg_0"), true);
+            var spinnerImage = Image(spinner, engine.LoadSprite("Textures/Effects/starGlowing/liggg_0"), true);
             spinner.AddComponent<RotateLeft>().fromWhere = 1;
+            objects.powerButtons[i] = new PowerButtonView(btn, button, iconImage, plate, count, glow, spinnerImage);
         }
         return bar;
     }

@@ -40,7 +40,7 @@ internal static partial class SceneContent
         objects.music.AddComponent<AudioSource>();
 
         Hud(s, objects);
-        objects.powerBar = SuperPowerBar(s);
+        objects.powerBar = SuperPowerBar(s, objects);
         Panels(s, objects);
         Banners(s, objects);
         // Only the guide stages carry the guide's pictures onto their atlases.

@@ -184,10 +184,10 @@ public class HudAndBannerTests
         var g = st.Game;
         StageRoom.goldQty = 123;
         g.DisplayGoldQty();
-        Assert.Equal("0", g.txt_gold!.text);
+        Assert.Equal("0", g.SceneObjects.powerPanel!.Gold.Shadow.text);
         g.panel_getItem!.SetActive(true);
         g.DisplayGoldQty();
-        Assert.Equal("123", g.txt_gold.text);
-        Assert.Equal("123", g.txt_gold1!.text);
+        Assert.Equal("123", g.SceneObjects.powerPanel!.Gold.Shadow.text);
+        Assert.Equal("123", g.SceneObjects.powerPanel!.Gold.Front.text);
     }
 }

@@ -164,11 +164,11 @@ public class StageSetupTests
         Assert.Equal(0, MainGame.gScore);
 
         var g = st.Game;
-        Assert.EndsWith("icon_lock", g.superPwrImg[3, 0]!.sprite!.Path);
-        Assert.All(Enumerable.Range(1, 4), j => Assert.False(g.superPwrImg[3, j]!.gameObject.activeSelf));
-        Assert.EndsWith("wNum4", g.superPwrImg[0, 2]!.sprite!.Path);
-        Assert.EndsWith("Plus_Sign", g.superPwrImg[1, 2]!.sprite!.Path);
-        Assert.False(g.superPwrImg[0, 4]!.gameObject.activeSelf);
+        Assert.EndsWith("icon_lock", g.Powers.superPwrImg[3, 0]!.sprite!.Path);
+        Assert.All(Enumerable.Range(1, 4), j => Assert.False(g.Powers.superPwrImg[3, j]!.gameObject.activeSelf));
+        Assert.EndsWith("wNum4", g.Powers.superPwrImg[0, 2]!.sprite!.Path);
+        Assert.EndsWith("Plus_Sign", g.Powers.superPwrImg[1, 2]!.sprite!.Path);
+        Assert.False(g.Powers.superPwrImg[0, 4]!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -27,8 +27,8 @@ public class ScreenLayoutTests
         new(MainGame.SceneName, w => new BoardStage(window: w).Host, ["hud", "board", "tray", "power"], ["success", "failure"]),
         // The guide's speech panel takes the HUD's place while it shows.
         new($"{MainGame.SceneName} guide", OpenGuide, ["guide", "board", "tray", "power"], ["success", "failure"]),
-        new($"{MainGame.SceneName} explanation", w => OpenOnBoard(w, g => g.PressSuper(SuperPower.SuperCandyHammer)), ["hud", "board", "tray", "power"], [], ["explain"]),
-        new($"{MainGame.SceneName} power panel", w => OpenOnBoard(w, g => g.ShowSuperPower(SuperPower.SuperCandy)),
+        new($"{MainGame.SceneName} explanation", w => OpenOnBoard(w, g => g.Powers.PressSuper(SuperPower.SuperCandyHammer)), ["hud", "board", "tray", "power"], [], ["explain"]),
+        new($"{MainGame.SceneName} power panel", w => OpenOnBoard(w, g => g.Powers.ShowSuperPower(SuperPower.SuperCandy)),
             ["powerOffer0", "powerOffer1", "powerOffer2", "powerClose"], [], ["powerPanel"]),
         new(StageRoom.SceneName, w => new MapStage(stageNo: 6, trace: false, window: w).Host, ["band", "next"], []),
         new($"{StageRoom.SceneName} window", w => OpenOnMap(w, m => m.TapStage(5)), ["band", "window"], [], ["play", "close"]),

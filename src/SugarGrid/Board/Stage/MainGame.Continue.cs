@@ -19,8 +19,6 @@ public partial class MainGame
     /// <summary>A rewarded video is on screen; play stays paused until it answers.</summary>
     internal bool isVideoShowing;
 
-    private GameObject? moreYes;
-
     /// <summary>Shows the next offer. Play pauses while it is open, so no part is placed without moves.</summary>
     private void OfferContinue()
     {
@@ -52,12 +50,11 @@ public partial class MainGame
     /// <summary>The yes button shows a gold price, or the video badge when the price is null.</summary>
     private void ShowPrice(int? price)
     {
-        var yes = moreYes?.transform;
-        yes?.Find("img_gold")?.gameObject.SetActive(price is not null);
-        var qty = yes?.Find("qty")?.gameObject;
-        qty?.SetActive(price is not null);
-        yes?.Find("img_video")?.gameObject.SetActive(price is null);
-        if (price is int p && qty?.GetComponent<TextLabel>() is { } t) t.text = N(p);
+        if (SceneObjects.more is not { } more) return;
+        more.GoldIcon.SetActive(price is not null);
+        more.Price.gameObject.SetActive(price is not null);
+        more.VideoBadge.SetActive(price is null);
+        if (price is int p) more.Price.text = N(p);
     }
 
     /// <summary>

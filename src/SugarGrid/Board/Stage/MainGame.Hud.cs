@@ -9,12 +9,8 @@ public partial class MainGame
 {
     internal GameObject?[] scoreStar = new GameObject?[3];
     internal UiImage? scoreBar;
-    internal GameObject?[] tSuperPwr = new GameObject?[5];
-    /// <summary>[i, 0] icon, [i, 1] count plate, [i, 2] count, [i, 3] armed glow, [i, 4] armed spinner.</summary>
-    internal UiImage?[,] superPwrImg = new UiImage?[5, 5];
     internal UiImage?[] tUnitNo = new UiImage?[6];
     internal CounterDigits counter = new(new UiImage?[6]);
-    internal TextLabel? txt_gold, txt_gold1;
 
     /// <summary>The value the moves counter showed last.</summary>
     internal int prevNo => counter.Shown;
@@ -26,17 +22,12 @@ public partial class MainGame
         counter.Show(timeOrMove, StageRoom.wNums);
     }
 
+    /// <summary>The player's gold on the open super-power panel and continue offer.</summary>
     internal void DisplayGoldQty()
     {
         string gold = N(StageRoom.goldQty);
-        if (panel_getItem is { activeInHierarchy: true })
-        {
-            if (txt_gold is not null) txt_gold.text = gold;
-            if (txt_gold1 is not null) txt_gold1.text = gold;
-        }
-        if (panel_more is { activeInHierarchy: true })
-            foreach (var name in new[] { "goldQty", "goldQty2" })
-                if (panel_more.transform.Find(name)?.gameObject.GetComponent<TextLabel>() is { } t) t.text = gold;
+        if (panel_getItem is { activeInHierarchy: true }) SceneObjects.powerPanel?.Gold.Show(gold);
+        if (panel_more is { activeInHierarchy: true }) SceneObjects.more?.Gold.Show(gold);
     }
 
     /// <summary>The score labels of a score stage.</summary>
@@ -59,21 +50,6 @@ public partial class MainGame
         for (int k = 0; k < 3; k++)
             if (gScore >= Row[LevelColumn.star1Score + k])
                 scoreStar[k]?.transform.Find("star" + N(k) + "s")?.gameObject.SetActive(true);
-    }
-
-    /// <summary>An enabled super power's button at rest: no glow, no spinner.</summary>
-    internal void DisplaySuperPwrIcon(int i)
-    {
-        superPwrImg[i, 3]?.gameObject.SetActive(false);
-        superPwrImg[i, 4]?.gameObject.SetActive(false);
-    }
-
-    /// <summary>The stock of a super power: its digit, or a plus sign to buy more when none is left.</summary>
-    internal void DisplaySuperPwrQty(int i)
-    {
-        if (superPwrImg[i, 2] is not { } qty) return;
-        int stock = StageRoom.superPwr[i];
-        qty.sprite = stock is >= 1 and <= 9 ? StageRoom.wNums[stock] : Engine.LoadSprite("Textures/Letters/Plus_Sign");
     }
 
     internal void DisplayTimeBombCnt(GameObject block, int cnt)

@@ -10,22 +10,20 @@ public partial class MainGame
     /// <summary>Opens the quit dialog (also the back key); refused once the stage's result is decided.</summary>
     internal void PressQuit()
     {
-        if (isStageEnded || resultCode != ResultCode.ResultPlaying || panel_quit is null)
+        if (isStageEnded || resultCode != ResultCode.ResultPlaying || SceneObjects.quit is not { } quit)
         {
             PlaySfx(BasicData.purchaseFail);
             return;
         }
         PlaySfx(BasicData.rightBtn);
-        panel_quit.SetActive(true);
+        quit.Root.SetActive(true);
         isGameOver = true;
 
         int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
-        var title = panel_quit.transform.Find("title")?.gameObject.GetComponent<TextLabel>();
-        var msg = SceneObjects.quitMsg;
         // The fonts first: Vietnamese sets the tighter line spacing the text is sized with.
-        SetTableFonts(title, msg, lang);
-        if (title is not null) title.text = BoardTexts.quitTitle[lang];
-        FitText(msg, BoardTexts.failDescs[0, lang], QuitMessageLargest);
+        SetTableFonts(quit.Panel.Title, quit.Message, lang);
+        quit.Panel.Title.text = BoardTexts.quitTitle[lang];
+        FitText(quit.Message, BoardTexts.failDescs[0, lang], QuitMessageLargest);
     }
 
     /// <summary>The quit question's largest size: at it the shortest language still reads as a question, not a shout.</summary>

@@ -69,9 +69,26 @@ public partial class MainGame
     internal void SetFonts()
     {
         var nanum = BasicData.nanum ?? Engine.LoadFont("Fonts/NanumGothic");
-        foreach (var panel in new[] { panel_getItem, panel_quit, panel_more, panel_item })
-            SetFont(panel?.transform.Find("title")?.gameObject, nanum, bold: true);
-        SetFont(panel_more?.transform.Find("itemDesc")?.gameObject, nanum, bold: true);
+        var o = SceneObjects;
+        foreach (var title in new[] { o.powerPanel?.Panel.Title, o.quit?.Panel.Title, o.more?.Panel.Title, o.explanation?.Title })
+            SetFont(title?.gameObject, nanum, bold: true);
+        SetFont(o.more?.Desc.gameObject, nanum, bold: true);
+    }
+
+    /// <summary>A table's title and text in the fonts of the language column: Mitr in Vietnamese, the script's font in Korean and Japanese.</summary>
+    internal void SetTableFonts(TextLabel? title, TextLabel? text, int lang)
+    {
+        if (lang == 4)
+        {
+            SetFont(title?.gameObject, Engine.LoadFont("Fonts/Mitr-Bold"));
+            SetFont(text?.gameObject, Engine.LoadFont("Fonts/Mitr-Medium"), spacing: 0.8f);
+        }
+        else if (LanguageFont(lang) is string path)
+        {
+            // The scene's font lacks these letters; the title keeps its bold style.
+            SetFont(title?.gameObject, Engine.LoadFont(path));
+            SetFont(text?.gameObject, Engine.LoadFont(path));
+        }
     }
 
     internal static void SetFont(GameObject? o, FontAsset? font, bool bold = false, float? spacing = null)
@@ -109,7 +126,7 @@ public partial class MainGame
         PlaceStarMarks();
         if (scoreBar is not null) scoreBar.fillAmount = 0f;
 
-        SetSuperPowerButtons();
+        Powers.SetUpButtons();
 
         int limit = Row[LevelColumn.limitKind];
         SetImage(Find("tUnit"), limit == LimitKind.LimitTime ? "Textures/Letters/txt_time"
@@ -162,33 +179,6 @@ public partial class MainGame
         ];
         for (int k = 0; k < 3; k++)
             if (scoreStar[k]?.GetComponent<UiElement>() is { } e) e.anchoredPosition = new Vector2(xs[k], y);
-    }
-
-    private void SetSuperPowerButtons()
-    {
-        var bar = Find("bPanel");
-        for (int i = 0; i < 5; i++)
-        {
-            var btn = bar?.transform.Find("btnSuper" + N(i))?.gameObject;
-            tSuperPwr[i] = btn;
-            var button = btn?.transform.Find("Button");
-            superPwrImg[i, 0] = button?.gameObject.GetComponent<UiImage>();
-            superPwrImg[i, 3] = btn?.transform.Find("backImage")?.gameObject.GetComponent<UiImage>();
-            superPwrImg[i, 1] = button?.Find("qtyBG")?.gameObject.GetComponent<UiImage>();
-            superPwrImg[i, 2] = button?.Find("qty")?.gameObject.GetComponent<UiImage>();
-            superPwrImg[i, 4] = button?.Find("frontImage")?.gameObject.GetComponent<UiImage>();
-            if (Row[LevelColumn.superPwrOn0 + i] != 0)
-            {
-                DisplaySuperPwrIcon(i);
-                DisplaySuperPwrQty(i);
-            }
-            else
-            {
-                if (superPwrImg[i, 0] is { } icon) icon.sprite = Engine.LoadSprite("Textures/Items/icon_lock");
-                for (int j = 1; j <= 4; j++) superPwrImg[i, j]?.gameObject.SetActive(false);
-            }
-        }
-        WirePowerButtons();
     }
 
     private void MakePools()

@@ -140,23 +140,23 @@ public partial class MainGame
     /// <summary>Finds the closing objects and connects the buttons of the quit dialog, the offer and the skip.</summary>
     private void WireStageEnd()
     {
-        OnClick(panel_quit, "btn_yes", PressQuitYes);
-        OnClick(panel_quit, "btn_no", PressQuitNo);
-        OnClick(panel_more, "btn_yes", PressMoreYes);
-        OnClick(panel_more, "btn_no", PressMoreNo);
-        moreYes = panel_more?.transform.Find("btn_yes")?.gameObject;
+        if (SceneObjects.quit is { } quit)
+        {
+            quit.Yes.onClick += PressQuitYes;
+            quit.No.onClick += PressQuitNo;
+        }
+        if (SceneObjects.more is { } more)
+        {
+            more.Yes.onClick += PressMoreYes;
+            more.No.onClick += PressMoreNo;
+        }
         btn_skip = SceneObjects.skip;
         if (btn_skip?.GetComponent<Button>() is { } skip) skip.onClick += PressSkip;
         sweetCrushImg = SceneObjects.bonusWord;
     }
 
-    private static void OnClick(GameObject? panel, string child, Action press)
-    {
-        if (panel?.transform.Find(child)?.gameObject.GetComponent<Button>() is { } b) b.onClick += press;
-    }
-
     /// <summary>Play resumes only when nothing else holds it: a panel, a video, or the stage's end.</summary>
-    private void ResumePlay() =>
+    internal void ResumePlay() =>
         isGameOver = isStageEnded || isSPmenuOn || isVideoShowing
             || panel_quit is { activeSelf: true } || panel_more is { activeSelf: true };
 

@@ -36,7 +36,7 @@ public partial class MainGame : ITrayBoard
 
     protected internal override void Update()
     {
-        if (Input.BackPressed && !BackOutOfPowerPanel()) PressQuit();
+        if (Input.BackPressed && !Powers.BackOutOfPowerPanel()) PressQuit();
 
         if (!isGameBegun || isGameOver)
         {
@@ -72,14 +72,10 @@ public partial class MainGame : ITrayBoard
         && timeOrMove > 0;
 
     /// <summary>Lifting a part disarms a tap power.</summary>
-    void ITrayBoard.Picked(int slot, int row)
-    {
-        if (superPwrSW[SuperPower.SuperSwipeIt]) PressSuper(SuperPower.SuperSwipeIt);
-        else if (superPwrSW[SuperPower.SuperCandyHammer]) PressSuper(SuperPower.SuperCandyHammer);
-        else if (superPwrSW[SuperPower.SuperAbracadabra]) PressSuper(SuperPower.SuperAbracadabra);
-    }
+    void ITrayBoard.Picked(int slot, int row) => Powers.DisarmTapPower();
 
-    void ITrayBoard.PressedElsewhere(GameObject hit, Vector3 at) => ProcessSuperPower45(hit.tag);
+    /// <summary>A press on a block of the board is a tap power's tap.</summary>
+    void ITrayBoard.PressedElsewhere(GameObject hit, Vector3 at) => Powers.Tap(hit.tag);
 
     /// <summary>While a guide runs, every part stays in play.</summary>
     bool ITrayBoard.TrashOpen => !Guide.isTutorial;
@@ -121,7 +117,7 @@ public partial class MainGame : ITrayBoard
         int seq;
         if (dropWithSuperCandy)
         {
-            SpendPower(SuperPower.SuperCandy, anchor.Row, anchor.Col);
+            Powers.SpendPower(SuperPower.SuperCandy, anchor.Row, anchor.Col);
             seq = 6;
         }
         else
@@ -172,7 +168,7 @@ public partial class MainGame : ITrayBoard
     private readonly List<GameObject> cellContent = new(2);
 
     /// <summary>A candy taken off the board by a power counts for the first goal row of its colour.</summary>
-    private void CountCandyForGoal(int colour)
+    internal void CountCandyForGoal(int colour)
     {
         int goal = GoalRowOf(colour);
         if (goal < 0) return;

@@ -66,6 +66,10 @@ public partial class MainGame : Behaviour
     }
 
     private StageGuide? guide;
+    private StagePowers? powers;
+
+    /// <summary>The stage's five super powers, their bar and their panel.</summary>
+    internal StagePowers Powers => powers ??= new StagePowers(this);
 
     /// <summary>The in-stage guide of the ten guide stages (idle on every other stage).</summary>
     internal StageGuide Guide => guide ??= new StageGuide(this);
@@ -80,8 +84,6 @@ public partial class MainGame : Behaviour
         panel_getItem = o.panelGetItem;
         panel_more = o.panelMore;
         for (int k = 0; k < 4; k++) panel_score[k] = o.panelScore[k];
-        txt_gold = panel_getItem?.transform.Find("goldQty")?.gameObject.GetComponent<TextLabel>();
-        txt_gold1 = panel_getItem?.transform.Find("goldQty1")?.gameObject.GetComponent<TextLabel>();
     }
 
     private void StartMusic()

@@ -159,7 +159,7 @@ internal sealed class BoardFuzzer
     private void UsePower()
     {
         int kind = random.Next(5);
-        if (G.tSuperPwr[kind]?.GetComponent<UiElement>() is not { } button) return;
+        if (G.Powers.tSuperPwr[kind]?.GetComponent<UiElement>() is not { } button) return;
         Note($"power {kind}");
         Host.Tap(Host.CanvasToScreen(button));
         if (!MainGame.superPwrSW[kind] || kind == SugarGrid.Common.SuperPower.SuperCandy || random.Next(4) == 0) return;

@@ -295,7 +295,7 @@ public class DropTests
         var st = new BoardStage(layout);
         var g = st.Offer(BarH3);
         StageRoom.superPwr[SuperPower.SuperCandy] = 1;
-        g.PressSuper(SuperPower.SuperCandy);
+        g.Powers.PressSuper(SuperPower.SuperCandy);
         Assert.True(MainGame.superPwrSW[SuperPower.SuperCandy]);
         int moves = g.timeOrMove, pooled2 = g.Q_block[2].Count, pooled3 = g.Q_block[3].Count;
 

@@ -1,7 +1,7 @@
 namespace SugarGrid.Board;
 
 /// <summary>The super powers' prices and texts, by kind and language column (0 English, 1 Korean, 2 Japanese, 3 Spanish, 4 Vietnamese).</summary>
-public partial class MainGame
+internal static class PowerTables
 {
     /// <summary>Uses that offers 0, 1 and 2 of the super-power panel add.</summary>
     internal static readonly int[] SuperPowerOffer = [3, 6, 9];
