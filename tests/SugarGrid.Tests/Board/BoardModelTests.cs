@@ -32,7 +32,7 @@ public class BoardModelTests
     [Theory]
     [InlineData("05", 0, 5)]
     [InlineData("99", 9, 9)]
-    [InlineData("Untagged", -1, -1)]
+    [InlineData("Failure", -1, -1)]
     [InlineData("123", -1, -1)]
     [InlineData("SG42", -1, -1)]
     public void Only_two_digit_tags_are_cells(string tag, int row, int col)
@@ -78,14 +78,14 @@ public class BoardModelTests
         Assert.Equal(shown, MainGame.Decorations(b0, b1));
 
     [Theory]
-    [InlineData("msg", 1, 0, 0, "Reach the goal score.")]
-    [InlineData("msg", 2, 0, 1, "이 블록들을 제거하세요.")]
-    [InlineData("SG99", 1, 0, 2, " 目標スコアを達成しました！")]
-    [InlineData("Untagged", 2, 4, 0, "Oops! Time bomb exploded!")]
-    [InlineData("Untagged", 2, 5, 0, "You exited the game.")]
-    [InlineData("Untagged", 2, 5, 1, " 종료버튼을 누르셨네요.")]
-    [InlineData("msg", 7, 0, 3, "Haga estos dulces especiales.")]
-    [InlineData("msg", 0, 0, 9, "Mục tiêu cần đạt.")]
-    public void Banner_texts_by_tag_goal_kind_result_and_language(string tag, int goalKind, int result, int language, string text) =>
-        Assert.Equal(text, MainGame.BannerText(tag, goalKind, result, language));
+    [InlineData("Goal", 1, 0, 0, "Reach the goal score.")]
+    [InlineData("Goal", 2, 0, 1, "이 블록들을 제거하세요.")]
+    [InlineData("Success", 1, 0, 2, " 目標スコアを達成しました！")]
+    [InlineData("Failure", 2, 4, 0, "Oops! Time bomb exploded!")]
+    [InlineData("Failure", 2, 5, 0, "You exited the game.")]
+    [InlineData("Failure", 2, 5, 1, " 종료버튼을 누르셨네요.")]
+    [InlineData("Goal", 7, 0, 3, "Haga estos dulces especiales.")]
+    [InlineData("Goal", 0, 0, 9, "Mục tiêu cần đạt.")]
+    public void Banner_texts_by_banner_goal_kind_result_and_language(string banner, int goalKind, int result, int language, string text) =>
+        Assert.Equal(text, MainGame.BannerText(Enum.Parse<MainGame.BannerKind>(banner), goalKind, result, language));
 }

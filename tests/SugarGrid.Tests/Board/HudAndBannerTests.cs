@@ -174,7 +174,7 @@ public class HudAndBannerTests
         var st = new BoardStage(beforeLoad: () => StageRoom.countryCode = country);
         var text = st.Scene.FindWithTag(MainGame.GoalBannerTag)!.transform.Find("msgTxt")!.gameObject.GetComponent<TextLabel>()!;
         Assert.Equal(font, text.font!.Path);
-        Assert.Equal(MainGame.BannerText("msg", 1, 0, country), text.text);
+        Assert.Equal(MainGame.BannerText(MainGame.BannerKind.Goal, 1, 0, country), text.text);
     }
 
     [Fact]

@@ -6,60 +6,54 @@ using SugarGrid.Shell;
 namespace SugarGrid.Board;
 
 /// <summary>
-/// The banners that slide across the screen: the goal banner at the start (its end lets play begin)
-/// and the success and failure banners at the end. Positions are anchored canvas y values.
+/// The stage's banners, moved by the board kit: the goal banner at the start (its end lets play begin) and the
+/// success and failure banners at the end, with the stage's texts and sounds.
 /// </summary>
-public partial class MainGame
+public partial class MainGame : IBannerAudio
 {
     public const string GoalBannerTag = "msg";
     public const string SuccessBannerTag = "SG99";
 
-    internal const float BannerRiseLimit = -65f, BannerGoneY = 2000f;
+    internal const float BannerRiseLimit = Board.Banners.BannerRiseLimit, BannerGoneY = Board.Banners.BannerGoneY;
     internal const float MusicVolume = 0.7f, DuckedVolume = 0.4f;
 
-    internal GameObject? banner;
-    internal float fTimer, gameTimer;
-    internal bool isMsgOutSound = true;
+    internal float gameTimer;
 
-    /// <summary>
-    /// The motion of one banner: its phase (1 rise, 2 settle, 3-4 leave, 0 done), speed and phase timer. Each
-    /// banner has its own, so an end banner that starts while the goal banner still moves runs its full course.
-    /// </summary>
-    private sealed class BannerMotion
-    {
-        public int fStatus;
-        public float bSpeed, sTimer;
-    }
+    private Banners? banners;
 
-    private BannerMotion? lastMotion;
-    private int bannersShowing;
+    /// <summary>The stage's banners on their way.</summary>
+    internal Banners Banners => banners ??= new Banners(this, this);
 
     /// <summary>The phase of the banner started last (0 when none moves).</summary>
-    internal int fStatus => lastMotion?.fStatus ?? 0;
+    internal int fStatus => Banners.fStatus;
 
-    /// <summary>Starts the banner held in <see cref="banner"/>; true only for the goal banner at the start.</summary>
-    internal void ShowGameMsg(bool is1st) => StartCoroutine(ShowGameMsgSteps(banner, is1st));
+    /// <summary>A banner is on its way.</summary>
+    internal bool isShowingMsg => Banners.isShowingMsg;
 
-    private IEnumerator ShowGameMsgSteps(GameObject? banner, bool is1st)
+    /// <summary>The stage's three banners.</summary>
+    internal enum BannerKind { Goal, Success, Failure }
+
+    /// <summary>Starts a banner; the goal banner at the start, the others after the special candies in play have fired.</summary>
+    private void ShowGameMsg(BannerKind kind) => StartCoroutine(ShowGameMsgSteps(kind));
+
+    private IEnumerator ShowGameMsgSteps(BannerKind kind)
     {
-        if (banner is null) yield break;
-        var text = banner.transform.Find("msgTxt")?.gameObject.GetComponent<TextLabel>();
-        if (text is not null)
+        var o = SceneObjects;
+        if ((kind == BannerKind.Goal ? o.goal : kind == BannerKind.Success ? o.success : o.failure) is not { } view) yield break;
+        var text = view.Text;
+        if (StageRoom.countryCode == 4)
         {
-            if (StageRoom.countryCode == 4)
-            {
-                text.font = Engine.LoadFont("Fonts/Mitr-Medium");
-                text.lineSpacing = 0.8f;
-            }
-            else if (LanguageFont(StageRoom.countryCode) is string path) text.font = Engine.LoadFont(path);
-            text.text = BannerText(banner.tag, Row[LevelColumn.goalKind], resultCode, StageRoom.countryCode);
+            text.font = Engine.LoadFont("Fonts/Mitr-Medium");
+            text.lineSpacing = 0.8f;
         }
-        var motion = new BannerMotion { bSpeed = 6400f };
-        lastMotion = motion;
-        if (is1st)
+        else if (LanguageFont(StageRoom.countryCode) is string path) text.font = Engine.LoadFont(path);
+        text.text = BannerText(kind, Row[LevelColumn.goalKind], resultCode, StageRoom.countryCode);
+
+        var motion = Banners.Prepare();
+        var e = view.Root.GetComponent<UiElement>()!;
+        if (kind == BannerKind.Goal)
         {
-            motion.fStatus = 1;
-            StartCoroutine(ShowMsgDetail(banner, motion));
+            Banners.Run(e, motion, BasicData.bannerIn, BasicData.bannerOut, GoalBannerGone);
             yield return new WaitForSeconds(3f);
             StartCoroutine(SetBoostItem());
         }
@@ -67,9 +61,15 @@ public partial class MainGame
         {
             yield return new WaitForSeconds(0.1f);
             while (isSpecialOn) yield return WaitForSeconds.Cached(0.1f);
-            motion.fStatus = 1;
-            StartCoroutine(ShowMsgDetail(banner, motion));
+            Banners.Run(e, motion, kind == BannerKind.Success ? BasicData.bannerSuccess : BasicData.bannerFail);
         }
+    }
+
+    /// <summary>The goal banner has gone: play begins, and a score stage's clock starts.</summary>
+    private void GoalBannerGone()
+    {
+        isGameBegun = true;
+        if (Row[LevelColumn.goalKind] <= GoalKind.GoalScore) gameTimer = Time.time;
     }
 
     /// <summary>The font that has the glyphs of a language's banner texts; null keeps the scene's.</summary>
@@ -80,105 +80,30 @@ public partial class MainGame
         _ => null,
     };
 
-    /// <summary>A banner's text by its tag; a goal kind or result outside the tables reads as the nearest row.</summary>
-    internal static string BannerText(string bannerTag, int goalKind, int result, int countryCode)
+    /// <summary>A banner's text; a goal kind or result outside the tables reads as the nearest row.</summary>
+    internal static string BannerText(BannerKind banner, int goalKind, int result, int countryCode)
     {
         int lang = Math.Clamp(countryCode, 0, 4);
         int kind = Math.Clamp(goalKind, GoalKind.GoalScore, GoalKind.GoalSpecials) - 1;
-        return bannerTag switch
+        return banner switch
         {
-            GoalBannerTag => BoardTexts.gameDescs[0, kind, lang],
-            SuccessBannerTag => BoardTexts.gameDescs[1, kind, lang],
+            BannerKind.Goal => BoardTexts.gameDescs[0, kind, lang],
+            BannerKind.Success => BoardTexts.gameDescs[1, kind, lang],
             _ => BoardTexts.failDescs[Math.Clamp(result, 0, BoardTexts.failDescs.GetLength(0) - 1), lang],
         };
     }
 
-    private IEnumerator ShowMsgDetail(GameObject b, BannerMotion m)
-    {
-        var e = b.GetComponent<UiElement>()!;
-        bool isGoal = b.CompareTag(GoalBannerTag);
-        if (Cover.isSFXon)
-        {
-            if (cameraAudio is not null) cameraAudio.volume = DuckedVolume;
-            audioSrc?.PlayOneShot(isGoal ? BasicData.bannerIn : b.CompareTag(SuccessBannerTag) ? BasicData.bannerSuccess : BasicData.bannerFail);
-        }
-        m.sTimer = Time.time;
-        bannersShowing++;
-        isShowingMsg = true;
+    bool IBannerAudio.SoundOn => Cover.isSFXon;
 
-        while (m.fStatus != 0)
-        {
-            float y = e.anchoredPosition.Y;
-            switch (m.fStatus)
-            {
-                case 1:
-                    if (Time.time - m.sTimer > 2.4f || y >= BannerRiseLimit)
-                    {
-                        m.fStatus = 2;
-                        m.bSpeed = 150f;
-                        m.sTimer = Time.time;
-                    }
-                    else
-                    {
-                        Move(e, m.bSpeed * Time.deltaTime);
-                        m.bSpeed *= 0.97f;
-                    }
-                    break;
-                case 2:
-                    if (Time.time - m.sTimer > 1.4f)
-                    {
-                        m.fStatus = 3;
-                        m.bSpeed = 70f;
-                        m.sTimer = fTimer = Time.time;
-                    }
-                    else
-                    {
-                        Move(e, -m.bSpeed * Time.deltaTime);
-                        m.bSpeed *= 0.98f;
-                    }
-                    break;
-                case 3:
-                    m.sTimer = Time.time;
-                    m.fStatus = 4;
-                    break;
-                case 4:
-                    if (Cover.isSFXon)
-                    {
-                        if (cameraAudio is not null) cameraAudio.volume = DuckedVolume;
-                        if (isGoal && isMsgOutSound)
-                        {
-                            isMsgOutSound = false;
-                            StartCoroutine(SoundMsgOut());
-                        }
-                    }
-                    if (y < BannerGoneY && Time.time - m.sTimer <= 2f)
-                    {
-                        Move(e, m.bSpeed * Time.deltaTime);
-                        m.bSpeed *= 1.3f;
-                    }
-                    else
-                    {
-                        m.fStatus = 0;
-                        if (cameraAudio is not null) cameraAudio.volume = MusicVolume;
-                        if (isGoal)
-                        {
-                            isGameBegun = true;
-                            if (Row[LevelColumn.goalKind] <= GoalKind.GoalScore) gameTimer = Time.time;
-                        }
-                    }
-                    break;
-            }
-            if (m.fStatus != 0) yield return null;
-        }
-        // Another banner may still be on its way; the flag stays until the last one has gone.
-        if (--bannersShowing == 0) isShowingMsg = false;
+    void IBannerAudio.DuckMusic()
+    {
+        if (cameraAudio is not null) cameraAudio.volume = DuckedVolume;
     }
 
-    private static void Move(UiElement e, float by) => e.anchoredPosition = e.anchoredPosition with { Y = e.anchoredPosition.Y + by };
-
-    private IEnumerator SoundMsgOut()
+    void IBannerAudio.RestoreMusic()
     {
-        yield return new WaitForSeconds(0.3f);
-        if (Cover.isSFXon) audioSrc?.PlayOneShot(BasicData.bannerOut);
+        if (cameraAudio is not null) cameraAudio.volume = MusicVolume;
     }
+
+    void IBannerAudio.PlaySound(AudioClip? clip) => audioSrc?.PlayOneShot(clip);
 }

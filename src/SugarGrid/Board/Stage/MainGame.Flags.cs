@@ -20,7 +20,6 @@ public partial class MainGame
     internal bool wasCaramelCleared, wasCaramelCleared2, isPretzelDown, isDonutDown;
     internal bool isC4Exploded, isResetingC4;
     internal bool isSkipBtnOn;
-    internal bool isShowingMsg;
 
     /// <summary>Special candies the layout brought.</summary>
     internal int cnt_special;

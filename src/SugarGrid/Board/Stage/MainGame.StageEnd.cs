@@ -100,8 +100,7 @@ public partial class MainGame
         cameraAudio?.Stop();
         yield return new WaitForSeconds(0.5f);
         bool won = resultCode == ResultCode.ResultWon;
-        banner = won ? SceneObjects.successBanner : SceneObjects.failureBanner;
-        ShowGameMsg(false);
+        ShowGameMsg(won ? BannerKind.Success : BannerKind.Failure);
         yield return new WaitForSeconds(3f);
         if (won)
         {

@@ -29,11 +29,7 @@ public partial class MainGame
         resultCode = ResultCode.ResultWon;
         cameraAudio?.Stop();
         yield return new WaitForSeconds(0.5f);
-        if (!isShowingMsg)
-        {
-            banner = SceneObjects.successBanner;
-            ShowGameMsg(false);
-        }
+        if (!isShowingMsg) ShowGameMsg(BannerKind.Success);
         yield return new WaitForSeconds(4f);
 
         while (Q_specialBlock.Count > 0 && !isSBskip)

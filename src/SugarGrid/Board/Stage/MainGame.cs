@@ -57,9 +57,8 @@ public partial class MainGame : Behaviour
         InitSet();
         DrawMatrix();
 
-        banner = SceneObjects.goalBanner;
         SetWaitingArea();
-        ShowGameMsg(true);
+        ShowGameMsg(BannerKind.Goal);
 
         p3Idx = 0;
         Guide.Begin();
