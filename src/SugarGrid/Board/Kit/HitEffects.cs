@@ -92,7 +92,7 @@ public sealed class HitEffects : BoardEffects
     private IEnumerator PuddingEffect(Vector3 pos)
     {
         var fx = Scene.Instantiate("Prefabs/explLolipop", pos with { Z = EffectZ });
-        var sr = fx.transform.Find("explc")?.gameObject.GetComponent<SpriteRenderer>();
+        var sr = fx.GetComponent<EffectFrames>()?.Renderer;
         if (sr is not null) yield return Flipbook(fx, sr, frame => eff_pudding[frame]);
         Scene.Destroy(fx);
     }

@@ -52,29 +52,7 @@ public partial class MainGame
                 scoreStar[k]?.transform.Find("star" + N(k) + "s")?.gameObject.SetActive(true);
     }
 
-    internal void DisplayTimeBombCnt(GameObject block, int cnt)
-    {
-        cnt = Math.Clamp(cnt, 0, 99);
-        var one = block.transform.Find("bNum0")?.gameObject;
-        var tens = block.transform.Find("bNum1")?.gameObject;
-        var units = block.transform.Find("bNum2")?.gameObject;
-        bool single = cnt < 10;
-        one?.SetActive(single);
-        tens?.SetActive(!single);
-        units?.SetActive(!single);
-        if (single) SetDigitSprite(one, bNums[cnt]);
-        else
-        {
-            SetDigitSprite(tens, bNums[cnt / 10]);
-            SetDigitSprite(units, bNums[cnt % 10]);
-        }
-    }
+    internal void DisplayTimeBombCnt(GameObject block, int cnt) => block.GetComponent<BombDial>()?.Show(cnt, bNums);
 
-    internal void DisplayC4BombCnt(GameObject block, int cnt) =>
-        SetDigitSprite(block.transform.Find("bNum0")?.gameObject, C4Nums[Math.Clamp(cnt, 0, 9)]);
-
-    private static void SetDigitSprite(GameObject? o, Sprite? digit)
-    {
-        if (o?.GetComponent<SpriteRenderer>() is { } sr) sr.sprite = digit;
-    }
+    internal void DisplayC4BombCnt(GameObject block, int cnt) => block.GetComponent<BombDial>()?.Show(cnt, C4Nums);
 }

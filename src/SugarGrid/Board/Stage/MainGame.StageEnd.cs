@@ -16,9 +16,12 @@ public partial class MainGame
     public const string SuccessBannerName = "successBanner";
     public const string FailureBannerName = "failureBanner";
 
-    /// <summary>The end latch: set by the first ending of the stage, never cleared within the scene.</summary>
-    internal bool isStageEnded;
-    internal bool isHandedOver;
+    /// <summary>The stage's one end latch.</summary>
+    internal readonly EndLatch End = new();
+
+    /// <summary>The stage has ended: set by the first ending, never cleared within the scene.</summary>
+    internal bool isStageEnded => End.IsTaken;
+    internal bool isHandedOver => End.IsHandedOver;
 
     /// <summary>Decides whether the stage is won, lost or offered a continue; nothing once it has ended.</summary>
     internal void CheckGameOver()
@@ -82,8 +85,7 @@ public partial class MainGame
     /// </summary>
     private bool TakeEndLatch()
     {
-        if (isStageEnded) return false;
-        isStageEnded = true;
+        if (!End.TryTake()) return false;
         isGameOver = true;
         panel_more?.SetActive(false);
         panel_quit?.SetActive(false);
@@ -126,8 +128,7 @@ public partial class MainGame
     /// <summary>Hands the result to the results scene, once, whichever sequence or skip gets there first.</summary>
     internal void HandOver()
     {
-        if (isHandedOver) return;
-        isHandedOver = true;
+        if (!End.TryHandOver()) return;
         isSkipBtnOn = false;
         if (audioSrc is { loop: true }) audioSrc.Stop();
         GameOver.from = ResultOrigin.FromStage;

@@ -1,6 +1,6 @@
 using SugarGrid.Platform;
 
-namespace SugarGrid.Common;
+namespace SugarGrid.Board;
 
 /// <summary>
 /// A number of up to three digits shown with digit pictures in three groups: one image for one digit,
