@@ -18,6 +18,7 @@ internal static partial class SceneContent
     {
         var engine = s.Engine;
         var bold = engine.LoadFont("Fonts/DefaultBold");
+        var hud = objects.hud;
 
         var band = objects.blackTop = Ui(s, "blackTop", null, new Vector2(0f, -30f), new Vector2(1080f, 240f), Top, new Vector2(0.5f, 0f));
         // A light haze: a tint of its own would turn grey over the green and blue backgrounds.
@@ -29,33 +30,35 @@ internal static partial class SceneContent
         // Moves counter.
         var moves = Ui(s, "movesBox", top.transform, new Vector2(-392f, 22f), new Vector2(240f, 250f));
         Image(moves, Plate(new Vector2(240f, 250f), "ff8fc2", "b8327a"));
-        Image(Ui(s, "tUnit", moves.transform, new Vector2(0f, 78f), new Vector2(180f, 58f)), null, true);
-        Digit(s, "tNum1_0", moves.transform, 0f, 96f);
+        hud.Unit = Image(Ui(s, "tUnit", moves.transform, new Vector2(0f, 78f), new Vector2(180f, 58f)), null, true);
+        hud.Digits[0] = Digit(s, "tNum1_0", moves.transform, 0f, 96f);
         // Neighbouring digit boxes overlap a little, so the digits sit as one number.
-        Digit(s, "tNum2_0", moves.transform, -DigitPitch(96f) / 2f, 96f);
-        Digit(s, "tNum2_1", moves.transform, DigitPitch(96f) / 2f, 96f);
-        Digit(s, "tNum3_0", moves.transform, -DigitPitch(80f), 80f);
-        Digit(s, "tNum3_1", moves.transform, 0f, 80f);
-        Digit(s, "tNum3_2", moves.transform, DigitPitch(80f), 80f);
+        hud.Digits[1] = Digit(s, "tNum2_0", moves.transform, -DigitPitch(96f) / 2f, 96f);
+        hud.Digits[2] = Digit(s, "tNum2_1", moves.transform, DigitPitch(96f) / 2f, 96f);
+        hud.Digits[3] = Digit(s, "tNum3_0", moves.transform, -DigitPitch(80f), 80f);
+        hud.Digits[4] = Digit(s, "tNum3_1", moves.transform, 0f, 80f);
+        hud.Digits[5] = Digit(s, "tNum3_2", moves.transform, DigitPitch(80f), 80f);
 
         // Goal targets: the score goal, then the panels for one, two and three goal rows.
         var goalAt = new Vector2(-14f, 40f);
         var goalSize = new Vector2(500f, 200f);
-        var score = Ui(s, "Panel_goal0", top.transform, goalAt, goalSize);
+        var score = hud.ScoreGoal = Ui(s, "Panel_goal0", top.transform, goalAt, goalSize);
         Image(score, Plate(goalSize, "fff8fc", "e7a0cc"));
         Image(Ui(s, "goalStar", score.transform, new Vector2(-150f, 0f), new Vector2(110f, 110f)), BoardChrome.Star(true), true);
-        Text(Ui(s, "gQty", score.transform, new Vector2(50f, 0f), new Vector2(300f, 110f)), "0", 78f, Ink, bold, Color.white);
+        hud.ScoreTarget = Text(Ui(s, "gQty", score.transform, new Vector2(50f, 0f), new Vector2(300f, 110f)), "0", 78f, Ink, bold, Color.white);
         for (int n = 1; n <= 3; n++)
         {
-            var panel = Ui(s, "Panel_goal" + MainGame.N(n), top.transform, goalAt, goalSize);
+            var panel = hud.GoalPanels[n - 1] = Ui(s, "Panel_goal" + MainGame.N(n), top.transform, goalAt, goalSize);
             Image(panel, Plate(goalSize, "fff8fc", "e7a0cc"));
+            var rows = hud.GoalRows[n - 1] = new GoalRowView[n];
             for (int k = 0; k < n; k++)
             {
                 float x = (k - (n - 1) / 2f) * 150f;
                 GoalBackdrop(s, panel.transform, new Vector2(x, 28f), 104f);
-                Image(Ui(s, "Image" + MainGame.N(k), panel.transform, new Vector2(x, 28f), new Vector2(104f, 104f)), null, true);
-                Image(Ui(s, "gQty" + MainGame.N(k) + "_0", panel.transform, new Vector2(x - DigitPitch(56f) / 2f, -56f), new Vector2(44f, 56f)), null, true);
-                Image(Ui(s, "gQty" + MainGame.N(k) + "_1", panel.transform, new Vector2(x + DigitPitch(56f) / 2f, -56f), new Vector2(44f, 56f)), null, true);
+                rows[k] = new GoalRowView(
+                    Image(Ui(s, "Image" + MainGame.N(k), panel.transform, new Vector2(x, 28f), new Vector2(104f, 104f)), null, true),
+                    Image(Ui(s, "gQty" + MainGame.N(k) + "_0", panel.transform, new Vector2(x - DigitPitch(56f) / 2f, -56f), new Vector2(44f, 56f)), null, true),
+                    Image(Ui(s, "gQty" + MainGame.N(k) + "_1", panel.transform, new Vector2(x + DigitPitch(56f) / 2f, -56f), new Vector2(44f, 56f)), null, true));
             }
         }
 
@@ -69,28 +72,30 @@ internal static partial class SceneContent
             var panel = objects.panelScore[n - 1] = Ui(s, "panel_score" + MainGame.N(n - 1), top.transform, progressAt, progressSize);
             Image(panel, Plate(progressSize, "fff8fc", "e7a0cc"));
             float step = n == 1 ? 0f : n == 2 ? 70f : 58f;
+            var rows = hud.ProgressRows[n - 1] = new ProgressRowView[n];
             for (int k = 0; k < n; k++)
             {
                 float y = ((n - 1) / 2f - k) * step;
                 float size = n == 1 ? 110f : 56f;
                 var at = new Vector2(n == 1 ? -62f : -78f, y);
                 GoalBackdrop(s, panel.transform, at, size);
-                Image(Ui(s, "gImage" + MainGame.N(k), panel.transform, at, new Vector2(size, size)), null, true);
+                var picture = Image(Ui(s, "gImage" + MainGame.N(k), panel.transform, at, new Vector2(size, size)), null, true);
                 var shadowLabel = Text(Ui(s, "rQty" + MainGame.N(k) + "s", panel.transform, new Vector2(44f, y - 3f), new Vector2(150f, 56f)), "", n == 1 ? 54f : 40f, Ink.A(0.35f), bold);
                 shadowLabel.alignment = TextAnchor.MiddleCenter;
-                Text(Ui(s, "rQty" + MainGame.N(k), panel.transform, new Vector2(41f, y), new Vector2(150f, 56f)), "", n == 1 ? 54f : 40f, Ink, bold, Color.white);
+                var front = Text(Ui(s, "rQty" + MainGame.N(k), panel.transform, new Vector2(41f, y), new Vector2(150f, 56f)), "", n == 1 ? 54f : 40f, Ink, bold, Color.white);
+                rows[k] = new ProgressRowView(picture, shadowLabel, front);
             }
             panel.SetActive(false);
         }
         var pointPanel = objects.panelScore[3] = Ui(s, "panel_score3", top.transform, progressAt, progressSize);
         Image(pointPanel, Plate(progressSize, "fff8fc", "e7a0cc"));
-        Text(Ui(s, "scores1", pointPanel.transform, new Vector2(3f, -3f), new Vector2(230f, 80f)), "", 46f, Ink.A(0.35f), bold);
-        Text(Ui(s, "scores", pointPanel.transform, Vector2.Zero, new Vector2(230f, 80f)), "", 46f, Ink, bold, Color.white);
+        hud.PointsShadow = Text(Ui(s, "scores1", pointPanel.transform, new Vector2(3f, -3f), new Vector2(230f, 80f)), "", 46f, Ink.A(0.35f), bold);
+        hud.Points = Text(Ui(s, "scores", pointPanel.transform, Vector2.Zero, new Vector2(230f, 80f)), "", 46f, Ink, bold, Color.white);
         pointPanel.SetActive(false);
 
         // Score bar and star marks; set-up puts the marks at their thresholds along the bar.
         Image(Ui(s, "barBack", top.transform, new Vector2(BarX, BarY), new Vector2(BarWidth + 24f, 40f)), BoardChrome.BarBack);
-        var bar = Image(Ui(s, "tScoreBar", top.transform, new Vector2(BarX, BarY), new Vector2(BarWidth, 28f)), BoardChrome.BarFill);
+        var bar = hud.ScoreBar = Image(Ui(s, "tScoreBar", top.transform, new Vector2(BarX, BarY), new Vector2(BarWidth, 28f)), BoardChrome.BarFill);
         bar.filled = true;
         bar.fillMethod = FillMethod.Horizontal;
         bar.fillAmount = 0f;
@@ -98,7 +103,9 @@ internal static partial class SceneContent
         {
             var star = Ui(s, "star" + MainGame.N(k), top.transform, new Vector2(-140f + k * 227f, BarY), new Vector2(64f, 64f));
             Image(star, BoardChrome.Star(false), true);
-            Image(Ui(s, "star" + MainGame.N(k) + "s", star.transform, Vector2.Zero, new Vector2(64f, 64f)), BoardChrome.Star(true), true);
+            var lit = Ui(s, "star" + MainGame.N(k) + "s", star.transform, Vector2.Zero, new Vector2(64f, 64f));
+            Image(lit, BoardChrome.Star(true), true);
+            hud.Stars[k] = new StarMarkView(star, lit);
         }
 
         // The guide's top picture, shown by the guide only.
@@ -122,7 +129,7 @@ internal static partial class SceneContent
         Image(back, Plate(new Vector2(side, side), "f4c2dc", "c0558f"));
     }
 
-    private static void Digit(Scene s, string name, Transform parent, float x, float height) =>
+    private static UiImage Digit(Scene s, string name, Transform parent, float x, float height) =>
         Image(Ui(s, name, parent, new Vector2(x, -26f), new Vector2(height * 0.8f, height)), null, true);
 
     private static GameObject SuperPowerBar(Scene s, StageSceneObjects objects)

@@ -28,7 +28,8 @@ internal static partial class SceneContent
         MainGame.fitClass = fit.Class;
 
         var objects = new StageSceneObjects();
-        objects.background = Background(s);
+        objects.backgroundView = Background(s);
+        objects.background = objects.backgroundView.Root;
         var tray = objects.tray = s.Create(WaitingArea);
         tray.transform.position = new Vector3(0f, fit.TrayY, 0.2f);
         var traySprite = tray.AddComponent<SpriteRenderer>();
@@ -52,23 +53,24 @@ internal static partial class SceneContent
         controller.AddComponent<StageView>().Apply(fit, objects);
     }
 
-    private static GameObject Background(Scene s)
+    private static BackgroundView Background(Scene s)
     {
         var bg = s.Create("stageBG");
-        Sprite(s, "Title_bg", bg.transform, Vector3.Zero, -10);
+        var first = Sprite(s, "Title_bg", bg.transform, Vector3.Zero, -10);
         // The second picture joins the first at its top edge.
-        Sprite(s, "Title_bg2", bg.transform, new Vector3(0f, 18.5f, 0f), -10);
-        Sprite(s, "ag1", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
-        Sprite(s, "ag2", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
-        return bg;
+        var second = Sprite(s, "Title_bg2", bg.transform, new Vector3(0f, 18.5f, 0f), -10);
+        var ag1 = Sprite(s, "ag1", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
+        var ag2 = Sprite(s, "ag2", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
+        return new BackgroundView(bg, first, second, [ag1, ag2]);
     }
 
-    private static GameObject Sprite(Scene s, string name, Transform parent, Vector3 at, int order)
+    private static SpriteRenderer Sprite(Scene s, string name, Transform parent, Vector3 at, int order)
     {
         var o = s.Create(name, parent);
         o.transform.localPosition = at;
-        o.AddComponent<SpriteRenderer>().sortingOrder = order;
-        return o;
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.sortingOrder = order;
+        return sr;
     }
 
     // ---- canvas helpers ----

@@ -9,6 +9,8 @@ internal sealed class StageSceneObjects
     public GameObject? panelItem, panelQuit, panelGetItem, panelMore, skip, bonusWord;
     public GameObject? goalBanner, successBanner, failureBanner;
     public readonly GameObject?[] panelScore = new GameObject?[4];
+    public readonly HudView hud = new();
+    public BackgroundView? backgroundView;
     public QuitView? quit;
     public ContinueView? more;
     public ExplanationView? explanation;

@@ -15,11 +15,15 @@ internal sealed class StageView : Behaviour
     private float bannerStartY = float.NaN;
     private StageSceneObjects objects = new();
 
+    /// <summary>The view of each stage scene, for the layout trace, which is handed only the scene.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, StageView> views = new();
+
     internal StageFit Fit { get; private set; }
 
     internal void Apply(StageFit fit, StageSceneObjects sceneObjects)
     {
         objects = sceneObjects;
+        views.AddOrUpdate(Scene, this);
         Apply(fit);
     }
 
@@ -61,8 +65,7 @@ internal sealed class StageView : Behaviour
     internal static IReadOnlyList<LayoutBlock> Blocks(Scene s)
     {
         var list = new List<LayoutBlock>(7);
-        var view = s.Find(MainGame.SceneName)?.GetComponent<StageView>();
-        if (view is null) return list;
+        if (!views.TryGetValue(s, out var view) || view.gameObject.IsDestroyed) return list;
         var o = view.objects;
         if (o.panelTop?.GetComponent<UiElement>() is { } hud) list.Add(new("hud", WithShownChildren(hud)));
         if (o.guide.panelGuide is { activeInHierarchy: true } speech) list.Add(new("guide", LayoutTrace.Of(speech.GetComponent<UiElement>()!)));
@@ -74,11 +77,10 @@ internal sealed class StageView : Behaviour
         foreach (var (key, banner) in new[] { ("goal", o.goalBanner), ("success", o.successBanner), ("failure", o.failureBanner) })
             if (banner?.GetComponent<UiElement>() is { } b) list.Add(new(key, LayoutTrace.Of(b)));
         LayoutTrace.AddShown(list, "explain", o.panelItem);
-        if (LayoutTrace.AddShown(list, "powerPanel", o.panelGetItem))
+        if (LayoutTrace.AddShown(list, "powerPanel", o.panelGetItem) && o.powerPanel is { } panel)
         {
-            var panel = o.panelGetItem!.transform;
-            for (int k = 0; k < 3; k++) LayoutTrace.AddShown(list, "powerOffer" + MainGame.N(k), panel.Find("itemBg" + MainGame.N(k))?.gameObject);
-            LayoutTrace.AddShown(list, "powerClose", panel.Find("btn_exitSP")?.gameObject);
+            for (int k = 0; k < 3; k++) LayoutTrace.AddShown(list, "powerOffer" + MainGame.N(k), panel.Offers[k].Holder);
+            LayoutTrace.AddShown(list, "powerClose", panel.Close.gameObject);
         }
         return list;
     }

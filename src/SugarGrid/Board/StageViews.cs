@@ -42,5 +42,37 @@ internal sealed record ContinueView(PanelView Panel, TextLabel Desc, Button Yes,
     public GameObject Root => Panel.Root;
 }
 
+/// <summary>The stage's background: its two pictures, the second on top of the first, and the two decoration slots.</summary>
+internal sealed record BackgroundView(GameObject Root, SpriteRenderer First, SpriteRenderer Second, SpriteRenderer[] Decorations);
+
 /// <summary>A banner and the text it carries.</summary>
 internal sealed record BannerView(GameObject Root, TextLabel Text);
+
+/// <summary>One goal row of the HUD: its picture and its target digits on the goal panel.</summary>
+internal sealed record GoalRowView(UiImage Picture, UiImage Tens, UiImage Units);
+
+/// <summary>One row of a progress panel: the goal's picture and its count, a soft shadow label under the label.</summary>
+internal sealed record ProgressRowView(UiImage Picture, TextLabel Shadow, TextLabel Front);
+
+/// <summary>A score-bar star mark and the lit star over it.</summary>
+internal sealed record StarMarkView(GameObject Mark, GameObject Lit);
+
+/// <summary>
+/// The HUD: the moves counter (its word and six digit images), the score stage's goal panel and the goal panels
+/// for one, two and three rows, the progress panels for each number of rows and the score stage's own, the score
+/// bar and its three star marks.
+/// </summary>
+internal sealed class HudView
+{
+    public UiImage? Unit;
+    public readonly UiImage?[] Digits = new UiImage?[6];
+    public GameObject? ScoreGoal;
+    public TextLabel? ScoreTarget;
+    /// <summary>Panel n − 1 shows n goal rows.</summary>
+    public readonly GameObject?[] GoalPanels = new GameObject?[3];
+    public readonly GoalRowView[][] GoalRows = [[], [], []];
+    public readonly ProgressRowView[][] ProgressRows = [[], [], []];
+    public TextLabel? Points, PointsShadow;
+    public UiImage? ScoreBar;
+    public readonly StarMarkView?[] Stars = new StarMarkView?[3];
+}

@@ -19,37 +19,41 @@ public partial class MainGame
     private void SetGoals()
     {
         float shift = TopShiftY;
+        var hud = SceneObjects.hud;
         if (Row[LevelColumn.goalKind] <= GoalKind.GoalScore)
         {
-            for (int n = 1; n <= 3; n++) Hide("Panel_goal" + N(n));
+            foreach (var p in hud.GoalPanels) p?.SetActive(false);
             var score = panel_score[3];
             score?.SetActive(true);
             ShiftAnchoredY(score, shift);
             tPoint = Row[LevelColumn.star1Score];
-            ui_point = score?.transform.Find("scores")?.gameObject.GetComponent<TextLabel>();
-            ui_point1 = score?.transform.Find("scores1")?.gameObject.GetComponent<TextLabel>();
-            var gQty = Scene.FindIncludingInactive("Panel_goal0")?.transform.Find("gQty")?.gameObject.GetComponent<TextLabel>();
-            if (gQty is not null) gQty.text = N(tPoint);
+            ui_point = hud.Points;
+            ui_point1 = hud.PointsShadow;
+            if (hud.ScoreTarget is { } target) target.text = N(tPoint);
             winCondQty = 0;
             return;
         }
 
-        Hide("Panel_goal0");
+        hud.ScoreGoal?.SetActive(false);
         winCondQty = Row[LevelColumn.goalCode2] != 0 ? 3 : Row[LevelColumn.goalCode1] != 0 ? 2 : 1;
         for (int n = 1; n <= 3; n++)
-            if (n != winCondQty) Hide("Panel_goal" + N(n));
+            if (n != winCondQty) hud.GoalPanels[n - 1]?.SetActive(false);
         var shown = panel_score[winCondQty - 1];
         shown?.SetActive(true);
         ShiftAnchoredY(shown, shift);
 
         for (int k = 0; k < winCondQty; k++)
         {
-            rScore[k] = Find("rQty" + N(k))?.GetComponent<TextLabel>();
-            rScoreS[k] = Find("rQty" + N(k) + "s")?.GetComponent<TextLabel>();
-            mScore[k, 0] = Find("gQty" + N(k) + "_0")?.GetComponent<UiImage>();
-            mScore[k, 1] = Find("gQty" + N(k) + "_1")?.GetComponent<UiImage>();
-            blockImage[k] = Find("Image" + N(k))?.GetComponent<UiImage>();
-            mBlockImage[k] = Find("gImage" + N(k))?.GetComponent<UiImage>();
+            if (k < hud.ProgressRows[winCondQty - 1].Length)
+            {
+                var progress = hud.ProgressRows[winCondQty - 1][k];
+                (rScore[k], rScoreS[k], mBlockImage[k]) = (progress.Front, progress.Shadow, progress.Picture);
+            }
+            if (k < hud.GoalRows[winCondQty - 1].Length)
+            {
+                var goal = hud.GoalRows[winCondQty - 1][k];
+                (mScore[k, 0], mScore[k, 1], blockImage[k]) = (goal.Tens, goal.Units, goal.Picture);
+            }
 
             int code = Row[LevelColumn.goalCode0 + 2 * k];
             int qty = Row[LevelColumn.goalQty0 + 2 * k];
@@ -101,5 +105,4 @@ public partial class MainGame
     /// <summary>What a 999 target of the goal code comes to on a freshly copied board.</summary>
     public static int CountOnBoard(int[,] board, int goal) => GoalRules.CountOnBoard(board, goal);
 
-    private void Hide(string name) => Scene.FindIncludingInactive(name)?.SetActive(false);
 }

@@ -48,8 +48,7 @@ public partial class MainGame
         int s3 = Row[LevelColumn.star3Score];
         if (scoreBar is not null) scoreBar.fillAmount = s3 > 0 ? Math.Clamp(gScore / (float)s3, 0f, 1f) : 0f;
         for (int k = 0; k < 3; k++)
-            if (gScore >= Row[LevelColumn.star1Score + k])
-                scoreStar[k]?.transform.Find("star" + N(k) + "s")?.gameObject.SetActive(true);
+            if (gScore >= Row[LevelColumn.star1Score + k]) SceneObjects.hud.Stars[k]?.Lit.SetActive(true);
     }
 
     internal void DisplayTimeBombCnt(GameObject block, int cnt) => block.GetComponent<BombDial>()?.Show(cnt, bNums);

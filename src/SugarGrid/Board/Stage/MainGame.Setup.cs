@@ -24,20 +24,18 @@ public partial class MainGame
 
     internal void SetBG()
     {
-        BGs = SceneObjects.background;
-        if (BGs is null) return;
+        if (SceneObjects.backgroundView is not { } view) return;
+        BGs = view.Root;
         int b0 = StageRoom.bgNos[0], b1 = StageRoom.bgNos[1];
-        SetSprite(BGs.transform.Find("Title_bg")?.gameObject, "Textures/bgi/bs" + N(b0));
-        SetSprite(BGs.transform.Find("Title_bg2")?.gameObject, "Textures/bgi/bs" + N(b1));
+        view.First.sprite = Engine.LoadSprite("Textures/bgi/bs" + N(b0));
+        view.Second.sprite = Engine.LoadSprite("Textures/bgi/bs" + N(b1));
 
         var chosen = Decorations(b0, b1);
-        string[] slots = ["ag1", "ag2"];
-        for (int i = 0; i < chosen.Count && i < slots.Length; i++)
+        for (int i = 0; i < chosen.Count && i < view.Decorations.Length; i++)
         {
             int k = chosen[i];
-            var slot = BGs.transform.Find(slots[i])?.gameObject;
-            if (slot is null) continue;
-            SetSprite(slot, "Textures/bgi/as" + N(k));
+            var slot = view.Decorations[i].gameObject;
+            view.Decorations[i].sprite = Engine.LoadSprite("Textures/bgi/as" + N(k));
             slot.transform.position = new Vector3(0f, AGpos[k - 1] + 5f - 9.6f * b0, slot.transform.position.Z);
             slot.AddComponent<BackAndForth>().mode = AGno[k - 1];
         }
@@ -113,26 +111,27 @@ public partial class MainGame
         Model.CopyLayout(bkMatrix);
         MakePools();
 
+        var hud = SceneObjects.hud;
         for (int k = 0; k < 3; k++)
         {
-            scoreStar[k] = Find("star" + N(k));
-            scoreStar[k]?.transform.Find("star" + N(k) + "s")?.gameObject.SetActive(false);
+            scoreStar[k] = hud.Stars[k]?.Mark;
+            hud.Stars[k]?.Lit.SetActive(false);
         }
         LoadImages();
 
         timeOrMove = Row[LevelColumn.timeOrMoveStart];
 
-        scoreBar = Find("tScoreBar")?.GetComponent<UiImage>();
+        scoreBar = hud.ScoreBar;
         PlaceStarMarks();
         if (scoreBar is not null) scoreBar.fillAmount = 0f;
 
         Powers.SetUpButtons();
 
         int limit = Row[LevelColumn.limitKind];
-        SetImage(Find("tUnit"), limit == LimitKind.LimitTime ? "Textures/Letters/txt_time"
-            : limit == LimitKind.LimitLives ? "Textures/Letters/txt_lives" : "Textures/Letters/txt_move");
-        string[] digitNames = ["tNum1_0", "tNum2_0", "tNum2_1", "tNum3_0", "tNum3_1", "tNum3_2"];
-        for (int i = 0; i < 6; i++) tUnitNo[i] = Find(digitNames[i])?.GetComponent<UiImage>();
+        if (hud.Unit is { } unit)
+            unit.sprite = Engine.LoadSprite(limit == LimitKind.LimitTime ? "Textures/Letters/txt_time"
+                : limit == LimitKind.LimitLives ? "Textures/Letters/txt_lives" : "Textures/Letters/txt_move");
+        Array.Copy(hud.Digits, tUnitNo, 6);
         counter = new CounterDigits(tUnitNo);
         counter.ShowGroupOf(timeOrMove);
 
@@ -263,13 +262,5 @@ public partial class MainGame
     internal Sprite?[] C4Nums = new Sprite?[10];
     internal Sprite?[] specialEff => SpecialFx.specialEff;
 
-    private void SetSprite(GameObject? o, string path)
-    {
-        if (o?.GetComponent<SpriteRenderer>() is { } sr) sr.sprite = Engine.LoadSprite(path);
-    }
 
-    private void SetImage(GameObject? o, string path)
-    {
-        if (o?.GetComponent<UiImage>() is { } img) img.sprite = Engine.LoadSprite(path);
-    }
 }
