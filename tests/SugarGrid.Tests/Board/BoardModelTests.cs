@@ -37,9 +37,8 @@ public class BoardModelTests
     [InlineData("SG42", -1, -1)]
     public void Only_two_digit_tags_are_cells(string tag, int row, int col)
     {
-        var cell = MainGame.GetTag(tag);
-        if (row < 0) Assert.Null(cell);
-        else Assert.Equal([row, col], cell!);
+        Assert.Equal(row >= 0, Cell.TryParseTag(tag, out int r, out int c));
+        if (row >= 0) Assert.Equal((row, col), (r, c));
     }
 
     [Theory]

@@ -144,7 +144,7 @@ public sealed class HitExecutor
     private void CollectCell(int r, int c)
     {
         cellObjects.Clear();
-        scene.Index.CollectActiveByTag(BoardModel.CellTag(r, c), cellObjects);
+        model.CollectOnCell(r, c, cellObjects);
     }
 
     /// <summary>The first block on the cell that is not its overlay, or null.</summary>
@@ -165,28 +165,20 @@ public sealed class HitExecutor
     }
 
     /// <summary>
-    /// A removed block goes back where it came from: a candy to its colour's pool (the colour read through its cell
-    /// tag), an ice or tart layer to its layer's pool; every other block is destroyed.
+    /// A removed block goes back where it came from: a candy to its colour's pool (the colour of the cell it stands
+    /// on), an ice or tart layer to its layer's pool; every other block is destroyed.
     /// </summary>
     public void ReturnBlock(GameObject block, int code)
     {
-        if (code == Cell.CellCandy && Cell.TryParseTag(block.tag, out int r, out int c) && model.bColor[r, c] is >= 1 and <= 9)
-            ToPool(block, model.Q_block, model.bColor[r, c]);
-        else if (code is >= Cell.CellIce and <= 24) ToPool(block, model.Q_Ice, code % 10 - 1);
-        else if (code is >= Cell.CellTart and <= 84) ToPool(block, model.Q_Tart, code % 10 - 1);
+        if (code == Cell.CellCandy && model.CellOf(block) is { } cell && model.bColor[cell.Row, cell.Col] is >= 1 and <= 9)
+            model.ToPool(block, model.Q_block, model.bColor[cell.Row, cell.Col]);
+        else if (code is >= Cell.CellIce and <= 24) model.ToPool(block, model.Q_Ice, code % 10 - 1);
+        else if (code is >= Cell.CellTart and <= 84) model.ToPool(block, model.Q_Tart, code % 10 - 1);
         else
         {
             model.Forget(block);
             scene.Destroy(block);
         }
-    }
-
-    public static void ToPool(GameObject block, List<GameObject>[] pools, int list)
-    {
-        block.transform.SetParent(null);
-        block.transform.position = BoardGeometry.BlockPark;
-        block.tag = GameObject.Untagged;
-        pools[list].Add(block);
     }
 
     /// <summary>The block of a code on cell (r, c); ice and tart layers come from their pools, which grow when empty.</summary>
@@ -214,7 +206,7 @@ public sealed class HitExecutor
     {
         block.transform.localScale = model.Geometry.tileScale;
         block.transform.position = model.Geometry.CellCentre(r, c, z);
-        block.tag = BoardModel.CellTag(r, c);
+        model.PutOnCell(block, r, c);
     }
 
     /// <summary>A spare object of a template for a pool, parked off the board.</summary>

@@ -22,7 +22,7 @@ public partial class MainGame
         int colour = bColor[move.Row, move.Col];
         bColor[move.Row, move.Col] = 0;
         // The covered block stays in sight under the arriving pretzel, but no longer belongs to the cell.
-        if (covered is not null) covered.tag = GameObject.Untagged;
+        if (covered is not null) Model.TakeOffCell(covered);
         TraceBlocker("move", move);
         PlaySfx(BasicData.runnerMove);
         if (block is null)
@@ -30,7 +30,7 @@ public partial class MainGame
             DropCovered(covered, move.CoveredInner, colour);
             return;
         }
-        block.tag = CellTag(move.Row, move.Col);
+        Model.PutOnCell(block, move.Row, move.Col);
         StartCoroutine(isDonut ? DonutMoves(block, move.Row, move.Col) : PretzelMoves(block, move.Row, move.Col, covered, move.CoveredInner, colour));
     }
 
@@ -51,8 +51,12 @@ public partial class MainGame
     private void DropCovered(GameObject? covered, int code, int colour)
     {
         if (covered is null || covered.IsDestroyed) return;
-        if (code == Cell.CellCandy && colour is >= 1 and <= 9) HitExecutor.ToPool(covered, Q_block, colour);
-        else Scene.Destroy(covered);
+        if (code == Cell.CellCandy && colour is >= 1 and <= 9) Model.ToPool(covered, Q_block, colour);
+        else
+        {
+            Model.Forget(covered);
+            Scene.Destroy(covered);
+        }
     }
 
     /// <summary>The donut shrinks away, jumps to its new cell and grows back.</summary>
@@ -123,7 +127,7 @@ public partial class MainGame
         tr.transform.localScale = blockOriScale;
     }
 
-    private static bool OnItsCell(GameObject block, int r, int c) => !block.IsDestroyed && block.tag == CellTag(r, c);
+    private bool OnItsCell(GameObject block, int r, int c) => Model.CellOf(block) == new CellPos(r, c);
 
     /// <summary>A copy of a level-1 chocolate or strawberry appears on its cell at once.</summary>
     private void ShowCopy(BlockerChange copy)
@@ -143,7 +147,7 @@ public partial class MainGame
     private void StartLevelSwap(BlockerChange change, string traceKind)
     {
         var old = Executor.ContentBlock(change.Row, change.Col);
-        if (old is not null) old.tag = GameObject.Untagged;
+        if (old is not null) Model.TakeOffCell(old);
         var next = Executor.NewBlock(Cell.Inner(change.After), change.Row, change.Col, HitExecutor.BlockZ);
         next.transform.localScale = Vector3.Zero;
         TraceBlocker(traceKind, change);

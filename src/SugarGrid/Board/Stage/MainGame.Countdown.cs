@@ -115,7 +115,7 @@ public partial class MainGame
 
         PlaySfx(BasicData.crSpecial);
         int colour = placed.Colour;
-        HitExecutor.ToPool(candy, Q_block, colour);
+        Model.ToPool(candy, Q_block, colour);
         int bomb = Cell.CellCandy + colour;
         var block = Executor.NewBlock(bomb, r, c, HitExecutor.BlockZ);
         matrix[r, c] = Cell.WithInner(code, bomb);
@@ -141,7 +141,8 @@ public partial class MainGame
         var sign = Scene.Instantiate(TimeBlockSign);
         sign.transform.localScale = tileScale;
         sign.transform.position = CellCentre(r, c) with { Z = -0.1f };
-        sign.tag = CellTag(r, c);
+        Model.PutOnCell(sign, r, c);
+        Model.MarkTimeBlockSign(sign);
         matrix[r, c] = Cell.CellTimeBlock;
         var t = new timeBomb(r, c, TimeBlockSeconds);
         Q_timeBlock2.Add(t);
@@ -156,23 +157,28 @@ public partial class MainGame
     internal void clearBlock18(int r, int c)
     {
         timeBlockObjects.Clear();
-        Scene.Index.CollectActiveByTag(CellTag(r, c), timeBlockObjects);
+        Model.CollectOnCell(r, c, timeBlockObjects);
         int colour = bColor[r, c];
         foreach (var o in timeBlockObjects)
         {
             if (Model.IsOverlayBlock(o)) continue;
-            if (o.name.Contains("plus", StringComparison.Ordinal))
+            if (Model.IsTimeBlockSign(o))
             {
                 timeOrMove += TimeBlockSeconds;
                 DisplayTimeOrMove();
+                Model.Forget(o);
                 Scene.Destroy(o);
                 int at = Q_timeBlock2.FindIndex(t => t.row == r && t.col == c);
                 if (at >= 0) Q_timeBlock2.RemoveAt(at);
                 continue;
             }
             ShowBlockExplEff(0, CellCentre(r, c), Cell.CellTimeBlock);
-            if (colour is >= 1 and <= 9) HitExecutor.ToPool(o, Q_block, colour);
-            else Scene.Destroy(o);
+            if (colour is >= 1 and <= 9) Model.ToPool(o, Q_block, colour);
+            else
+            {
+                Model.Forget(o);
+                Scene.Destroy(o);
+            }
             CalcPoints(colour, 10);
         }
         matrix[r, c] = Cell.WithInner(matrix[r, c], Cell.CellEmpty);
@@ -201,7 +207,11 @@ public partial class MainGame
         var scale = tileScale * 0.3f;
         blast.transform.localScale = scale with { Z = 1f };
         blast.transform.position = CellCentre(row, col) with { Z = -0.5f };
-        if (Executor.ContentBlock(row, col) is { } block) Scene.Destroy(block);
+        if (Executor.ContentBlock(row, col) is { } block)
+        {
+            Model.Forget(block);
+            Scene.Destroy(block);
+        }
         // The blown-up block leaves its list with its cell, so the lists keep naming only what is on the board.
         ListOfBomb(errorCode).RemoveAll(t => t.row == row && t.col == col);
         matrix[row, col] = Cell.WithInner(matrix[row, col], Cell.CellEmpty);

@@ -37,12 +37,6 @@ public partial class MainGame
     /// <summary>The tag of the objects on cell (r, c).</summary>
     public static string SetTag(int r, int c) => BoardModel.CellTag(r, c);
 
-    /// <summary>
-    /// {row, col} of a cell tag, or null for anything that is not a two-digit cell tag, so an untagged
-    /// or foreign object never turns into a cell.
-    /// </summary>
-    public static int[]? GetTag(string? sTag) => Cell.TryParseTag(sTag, out int r, out int c) ? [r, c] : null;
-
     /// <summary>The colour rule: writes the colour of the code into the colour grid, or leaves it.</summary>
     internal void CheckColor(int r, int c, int type) => Model.CheckColor(r, c, type);
 

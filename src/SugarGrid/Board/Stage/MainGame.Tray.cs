@@ -75,7 +75,7 @@ public partial class MainGame : ITrayBoard
     void ITrayBoard.Picked(int slot, int row) => Powers.DisarmTapPower();
 
     /// <summary>A press on a block of the board is a tap power's tap.</summary>
-    void ITrayBoard.PressedElsewhere(GameObject hit, Vector3 at) => Powers.Tap(hit.tag);
+    void ITrayBoard.PressedElsewhere(GameObject hit, Vector3 at) => Powers.Tap(hit);
 
     /// <summary>While a guide runs, every part stays in play.</summary>
     bool ITrayBoard.TrashOpen => !Guide.isTutorial;
@@ -161,7 +161,7 @@ public partial class MainGame : ITrayBoard
         int old = bColor[r, c];
         cellContent.Clear();
         Executor.CollectContent(r, c, cellContent);
-        foreach (var o in cellContent) HitExecutor.ToPool(o, Q_block, old);
+        foreach (var o in cellContent) Model.ToPool(o, Q_block, old);
         if (old != colour) CountCandyForGoal(old);
     }
 

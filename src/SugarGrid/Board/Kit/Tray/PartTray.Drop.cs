@@ -78,7 +78,7 @@ public sealed partial class PartTray
             int r = partPoss[k, 0], c = partPoss[k, 1];
             board.LandBlock(r, c, colour);
             model.bColor[r, c] = colour;
-            block.tag = BoardModel.CellTag(r, c);
+            model.PutOnCell(block, r, c);
             if (block.GetComponent<BoxCollider>() is { } box) box.size = bcSize;
         }
 

@@ -139,7 +139,7 @@ public sealed partial class PartTray
         for (int i = 0; i < part.transform.childCount; i++) partBlocks.Add(part.transform.GetChild(i).gameObject);
         foreach (var block in partBlocks)
         {
-            HitExecutor.ToPool(block, model.Q_block, colour);
+            model.ToPool(block, model.Q_block, colour);
             block.transform.localScale = Geometry.tileScale;
         }
         Scene.Destroy(part);

@@ -185,9 +185,9 @@ internal sealed partial class StagePowers
     }
 
     /// <summary>A press on a block of the board (or anything but a waiting part) with a tap power armed.</summary>
-    internal void Tap(string tag)
+    internal void Tap(GameObject hit)
     {
-        if (!Cell.TryParseTag(tag, out int r, out int c) || game.Scene.FindWithTag(tag) is null) return;
+        if (game.Model.CellOf(hit) is not var (r, c)) return;
         if (superPwrSW[SuperPower.SuperAbracadabra]) UseAbracadabra(r, c);
         else if (superPwrSW[SuperPower.SuperCandyHammer]) UseHammer(r, c);
         else if (superPwrSW[SuperPower.SuperSwipeIt]) UseSwipe(r, c);
