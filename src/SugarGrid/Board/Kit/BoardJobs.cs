@@ -21,17 +21,34 @@ public enum JobKind
     Drop,
     /// <summary>A part gliding back to its waiting slot.</summary>
     Glide,
+    /// <summary>Every C4 being set back to its start.</summary>
+    C4Reset,
+    /// <summary>A line pass handing the cells of its full runs to the hit rules.</summary>
+    LineHandOver,
+    /// <summary>A blocker's level swap: the old block shrinks away, the next level's grows in.</summary>
+    LevelSwap,
+}
+
+/// <summary>What holds a board still while it is open: play and the blockers wait until it closes.</summary>
+public enum HoldKind
+{
+    QuitDialog,
+    ContinueOffer,
+    Video,
+    PowerPanel,
 }
 
 /// <summary>
-/// Counts a board's running jobs by kind. Each job ends once for each start, so one job never ends another's
-/// count; the flags the board's steps read are worked out from these counts.
+/// Counts a board's running jobs by kind, and beside them the holds its panels and video put on play. Each job
+/// ends once for each start, so one job never ends another's count; a hold is on or off. The flags the board's
+/// steps read are worked out from these, and its waits read them.
 /// </summary>
 public sealed class BoardJobs
 {
     private static readonly int KindCount = Enum.GetValues<JobKind>().Length;
 
     private readonly int[] running = new int[KindCount];
+    private readonly bool[] held = new bool[Enum.GetValues<HoldKind>().Length];
     private int total;
     private WaitUntil? allDone;
 
@@ -63,6 +80,15 @@ public sealed class BoardJobs
     public bool SpecialsRunning => running[(int)JobKind.Forming] + running[(int)JobKind.Pattern] > 0;
 
     public bool AnyRunning => total > 0;
+
+    public void Hold(HoldKind kind) => held[(int)kind] = true;
+
+    public void Release(HoldKind kind) => held[(int)kind] = false;
+
+    public bool IsHeld(HoldKind kind) => held[(int)kind];
+
+    /// <summary>A panel or the video holds the board.</summary>
+    public bool AnyHeld => Array.IndexOf(held, true) >= 0;
 
     /// <summary>Waits until no job of any kind runs.</summary>
     public WaitUntil AllDone => allDone ??= new WaitUntil(() => total == 0);

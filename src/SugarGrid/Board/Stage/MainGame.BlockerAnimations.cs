@@ -151,7 +151,7 @@ public partial class MainGame
         var next = Executor.NewBlock(Cell.Inner(change.After), change.Row, change.Col, HitExecutor.BlockZ);
         next.transform.localScale = Vector3.Zero;
         TraceBlocker(traceKind, change);
-        levelSwapsRunning++;
+        Jobs.Begin(JobKind.LevelSwap);
         StartCoroutine(LevelSwap(old, next, change.Row, change.Col));
     }
 
@@ -184,7 +184,7 @@ public partial class MainGame
         }
         finally
         {
-            levelSwapsRunning--;
+            Jobs.End(JobKind.LevelSwap);
         }
     }
 

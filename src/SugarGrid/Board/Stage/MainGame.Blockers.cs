@@ -23,12 +23,10 @@ public partial class MainGame
     internal int conCount2 => conCount;
 
     /// <summary>No level swap of a chocolate, strawberry or caramel is under way.</summary>
-    internal bool isMovingDone => levelSwapsRunning == 0;
-    private int levelSwapsRunning;
+    internal bool isMovingDone => !Jobs.IsRunning(JobKind.LevelSwap);
 
     /// <summary>A panel holds the board: the blockers wait until it closes, then go on where they were.</summary>
-    private bool BlockersPaused =>
-        !isStageEnded && (isSPmenuOn || isVideoShowing || panel_quit is { activeSelf: true } || panel_more is { activeSelf: true });
+    private bool BlockersPaused => !isStageEnded && Jobs.AnyHeld;
 
     /// <summary>Asks for a blockers' turn; it runs now, or after the turn that is running.</summary>
     internal IEnumerator CheckMovingThings()
@@ -56,7 +54,7 @@ public partial class MainGame
     {
         int choco23Cnt = 0;
         yield return Tenth;
-        while (isSpecialOn || isCrossCleared || isDownCleared || BlockersPaused) yield return Tenth;
+        while (isSpecialOn || Jobs.IsRunning(JobKind.LineHandOver) || BlockersPaused) yield return Tenth;
 
         if (Q_pretzel.Count > 0 && !isPretzelDown) LetRunnerMove(false);
         if (Q_runner.Count > 0 && !isDonutDown)

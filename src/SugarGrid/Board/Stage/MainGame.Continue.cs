@@ -17,7 +17,7 @@ public partial class MainGame
 
     internal bool isNetworkOK;
     /// <summary>A rewarded video is on screen; play stays paused until it answers.</summary>
-    internal bool isVideoShowing;
+    internal bool isVideoShowing => Jobs.IsHeld(HoldKind.Video);
 
     /// <summary>Shows the next offer. Play pauses while it is open, so no part is placed without moves.</summary>
     private void OfferContinue()
@@ -27,13 +27,14 @@ public partial class MainGame
             GoGameOver();
             return;
         }
-        if (panel_more.activeSelf || isVideoShowing) return;
+        if (Jobs.IsHeld(HoldKind.ContinueOffer) || isVideoShowing) return;
         if (gameLoseCnt > 3)
         {
             GoGameOver();
             return;
         }
         panel_more.SetActive(true);
+        Jobs.Hold(HoldKind.ContinueOffer);
         isGameOver = true;
         isNetworkOK = true;
         gameLoseCnt++;
@@ -65,10 +66,13 @@ public partial class MainGame
     {
         if (panel_more is not { activeSelf: true } || isStageEnded) return;
         panel_more.SetActive(false);
+        Jobs.Release(HoldKind.ContinueOffer);
         if (gameLoseCnt == 1 && isNetworkOK)
         {
-            isVideoShowing = VideoOffer.Watch(VideoOffer.PlaceContinue, "moves", this, OnVideoClosed, cameraAudio);
-            if (isVideoShowing) return;
+            // Held from before the video starts, so an answer that comes at once still finds the hold to release.
+            Jobs.Hold(HoldKind.Video);
+            if (VideoOffer.Watch(VideoOffer.PlaceContinue, "moves", this, OnVideoClosed, cameraAudio)) return;
+            Jobs.Release(HoldKind.Video);
             timeOrMove = 0;
             CheckGameOver();
             return;
@@ -89,7 +93,7 @@ public partial class MainGame
 
     private void OnVideoClosed(bool finished)
     {
-        isVideoShowing = false;
+        Jobs.Release(HoldKind.Video);
         // The answer may come after the stage has ended some other way.
         if (isStageEnded) return;
         if (finished)
@@ -113,6 +117,7 @@ public partial class MainGame
     {
         if (panel_more is not { activeSelf: true } || isStageEnded) return;
         panel_more.SetActive(false);
+        Jobs.Release(HoldKind.ContinueOffer);
         GoGameOver();
     }
 }

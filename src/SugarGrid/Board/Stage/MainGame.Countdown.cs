@@ -77,13 +77,14 @@ public partial class MainGame
     internal void ResetAllC4()
     {
         if (isC4Exploded) return;
-        isC4Exploded = isResetingC4 = true;
+        isC4Exploded = true;
+        Jobs.Begin(JobKind.C4Reset);
         for (int i = 0; i < Q_C4.Count; i++)
         {
             Q_C4[i] = Q_C4[i] with { cnt = C4Start };
             ShowCounter(Q_C4[i], "reset", isC4: true);
         }
-        isResetingC4 = false;
+        Jobs.End(JobKind.C4Reset);
     }
 
     private void ShowCounter(timeBomb t, string what, bool isC4)

@@ -18,7 +18,9 @@ public partial class MainGame
 
     internal bool isChocoCleared, isChocoCleared2, isMixedCleared, isStrawCleared;
     internal bool wasCaramelCleared, wasCaramelCleared2, isPretzelDown, isDonutDown;
-    internal bool isC4Exploded, isResetingC4;
+    internal bool isC4Exploded;
+    /// <summary>Every C4 is being set back; the turn end does not count down meanwhile.</summary>
+    internal bool isResetingC4 => Jobs.IsRunning(JobKind.C4Reset);
     internal bool isSkipBtnOn;
 
     /// <summary>Special candies the layout brought.</summary>

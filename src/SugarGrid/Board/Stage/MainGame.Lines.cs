@@ -11,7 +11,9 @@ public partial class MainGame
     /// <summary>The last pass found a full run.</summary>
     internal bool isAnyCleared;
     /// <summary>Set while the cells of a full row (column) are being hit.</summary>
-    internal bool isCrossCleared, isDownCleared;
+    internal bool isCrossCleared => handingOverRow;
+    internal bool isDownCleared => Jobs.IsRunning(JobKind.LineHandOver) && !handingOverRow;
+    private bool handingOverRow;
 
     internal int[,] sumsC => linePass.sumsC;
     internal int[,] sumsD => linePass.sumsD;
@@ -28,18 +30,17 @@ public partial class MainGame
         var placed = seq == 2 ? default : PlacedPart.Of(partData, cIdx, partPoss);
         LinePass.Run(matrix, mLayoutC, mLayoutD, linePass);
         if (seq == 1) isChocoCleared = isChocoCleared2 = isMixedCleared = isStrawCleared = false;
-        isCrossCleared = isDownCleared = false;
-
         if (GameTrace.On)
             foreach (var run in linePass.FullRuns)
                 GameTrace.Write("line", $"{(run.Down ? "col" : "row")}={run.Line} start={run.Start} length={run.Length}");
 
         foreach (var hit in linePass.CellHits)
         {
-            if (hit.Down) isDownCleared = true;
-            else isCrossCleared = true;
+            handingOverRow = !hit.Down;
+            Jobs.Begin(JobKind.LineHandOver);
             Hit(hit.Row, hit.Col, hit.Kind);
-            isCrossCleared = isDownCleared = false;
+            Jobs.End(JobKind.LineHandOver);
+            handingOverRow = false;
         }
 
         isAnyCleared = linePass.isAnyCleared;

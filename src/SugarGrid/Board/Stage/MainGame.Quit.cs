@@ -17,6 +17,7 @@ public partial class MainGame
         }
         PlaySfx(BasicData.rightBtn);
         quit.Root.SetActive(true);
+        Jobs.Hold(HoldKind.QuitDialog);
         isGameOver = true;
 
         int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
@@ -35,6 +36,7 @@ public partial class MainGame
         if (panel_quit is not { activeSelf: true }) return;
         PlaySfx(BasicData.rightBtn);
         panel_quit.SetActive(false);
+        Jobs.Release(HoldKind.QuitDialog);
         EndStageWith(ResultCode.ResultQuit);
     }
 
@@ -44,6 +46,7 @@ public partial class MainGame
         if (panel_quit is not { activeSelf: true }) return;
         PlaySfx(BasicData.rightBtn);
         panel_quit.SetActive(false);
+        Jobs.Release(HoldKind.QuitDialog);
         ResumePlay();
     }
 }

@@ -29,7 +29,7 @@ public partial class MainGame
         // An exploding bomb has already decided the stage.
         if (isStageEnded || isBombExploding) return;
         // The quit dialog or the super-power panel holds the board; the clock runs the test again once it closes.
-        if (panel_quit is { activeSelf: true } || isSPmenuOn) return;
+        if (Jobs.IsHeld(HoldKind.QuitDialog) || isSPmenuOn) return;
         int limit = Row[LevelColumn.limitKind];
         if (timeOrMove >= 1)
         {
@@ -89,6 +89,8 @@ public partial class MainGame
         isGameOver = true;
         panel_more?.SetActive(false);
         panel_quit?.SetActive(false);
+        Jobs.Release(HoldKind.ContinueOffer);
+        Jobs.Release(HoldKind.QuitDialog);
         return true;
     }
 
@@ -156,8 +158,6 @@ public partial class MainGame
     }
 
     /// <summary>Play resumes only when nothing else holds it: a panel, a video, or the stage's end.</summary>
-    internal void ResumePlay() =>
-        isGameOver = isStageEnded || isSPmenuOn || isVideoShowing
-            || panel_quit is { activeSelf: true } || panel_more is { activeSelf: true };
+    internal void ResumePlay() => isGameOver = isStageEnded || Jobs.AnyHeld;
 
 }

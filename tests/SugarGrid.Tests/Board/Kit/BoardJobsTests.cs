@@ -30,4 +30,25 @@ public class BoardJobsTests
         Assert.Equal(0, jobs.Running(JobKind.LayerReplacement));
         Assert.True(jobs.AllDone.Condition());
     }
+
+    [Fact]
+    public void A_job_started_once_runs_once_and_holds_stand_beside_the_jobs_without_counting_as_one()
+    {
+        var jobs = new BoardJobs();
+        jobs.BeginOnce(JobKind.Placement);
+        jobs.BeginOnce(JobKind.Placement);
+        Assert.Equal(1, jobs.Running(JobKind.Placement));
+        jobs.End(JobKind.Placement);
+        Assert.False(jobs.IsRunning(JobKind.Placement));
+
+        jobs.Hold(HoldKind.QuitDialog);
+        jobs.Hold(HoldKind.Video);
+        jobs.Hold(HoldKind.Video);
+        Assert.True(jobs.AnyHeld && jobs.IsHeld(HoldKind.Video));
+        Assert.False(jobs.AnyRunning);
+        jobs.Release(HoldKind.Video);
+        Assert.True(jobs.AnyHeld);
+        jobs.Release(HoldKind.QuitDialog);
+        Assert.False(jobs.AnyHeld);
+    }
 }

@@ -23,6 +23,7 @@ internal sealed partial class StagePowers
         if (Panel is not { } panel || !IsPowerKind(i)) return;
         buyingSP = i;
         MainGame.isSPmenuOn = true;
+        game.Jobs.Hold(HoldKind.PowerPanel);
         panel.Root.SetActive(true);
         MainGame.isGameOver = true;
 
@@ -73,6 +74,7 @@ internal sealed partial class StagePowers
         game.PlaySfx(BasicData.rightBtn);
         panel.SetActive(false);
         MainGame.isSPmenuOn = false;
+        game.Jobs.Release(HoldKind.PowerPanel);
         game.ResumePlay();
     }
 
