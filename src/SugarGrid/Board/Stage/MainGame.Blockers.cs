@@ -15,6 +15,11 @@ public partial class MainGame
 
     internal readonly ShuffledDraw blockerDraw = new();
 
+    private BlockerPictures? pictures;
+
+    /// <summary>The pictures of the blockers' actions on the stage board.</summary>
+    internal BlockerPictures Pictures => pictures ??= new BlockerPictures(this, Model, Executor, Jobs, PlaySfx, () => scaleFac[StageClass], RaiseGoalTarget);
+
     /// <summary>Blockers' turns asked for and not yet run, and whether one is running.</summary>
     private int queuedBlockersTurns;
     private bool isBlockersTurnRunning;
@@ -122,8 +127,8 @@ public partial class MainGame
     /// <summary>One pretzel (or donut) steps into a neighbouring cell it may enter.</summary>
     internal void LetRunnerMove(bool isDonut)
     {
-        if (Guide.TryScriptedRunnerMove(Model, out var move, out bool scriptedDonut)) ShowRunnerMove(move, scriptedDonut);
-        else if (RunnerMoves.TryMove(Model, isDonut, blockerDraw, Device.Random, out move)) ShowRunnerMove(move, isDonut);
+        if (Guide.TryScriptedRunnerMove(Model, out var move, out bool scriptedDonut)) Pictures.ShowRunnerMove(move, scriptedDonut);
+        else if (RunnerMoves.TryMove(Model, isDonut, blockerDraw, Device.Random, out move)) Pictures.ShowRunnerMove(move, isDonut);
     }
 
     /// <summary>One mixed block takes over a neighbour; the line pass looks at the board again half a second later.</summary>
@@ -131,8 +136,8 @@ public partial class MainGame
     {
         if (isGameOver) return;
         if (!CaramelSpread.TrySpreadMixed(Model, blockerDraw, Device.Random, out var change)) return;
-        TakeOverCell(change);
-        GrowIn(change, "spread");
+        Pictures.TakeOverCell(change);
+        Pictures.GrowIn(change, "spread");
         // The re-check belongs to the blockers' work: it runs as a job of theirs.
         Jobs.Begin(JobKind.BlockersTurn);
         StartCoroutine(CallClearFilledLine());
@@ -158,29 +163,29 @@ public partial class MainGame
     {
         if (eIdx == 1)
         {
-            if (ChocolateGrowth.TryRaiseChocolate(Model, blockerDraw, Device.Random, out var up)) StartLevelSwap(up, "grow");
+            if (ChocolateGrowth.TryRaiseChocolate(Model, blockerDraw, Device.Random, out var up)) Pictures.StartLevelSwap(up, "grow");
         }
         else if (!isGameOver && (Guide.TryScriptedCopy(Model, out var copy) || ChocolateGrowth.TryCopyChocolate(Model, blockerDraw, Device.Random, out copy)))
-            ShowCopy(copy);
+            Pictures.ShowCopy(copy);
     }
 
     /// <summary>A level-2 strawberry raises a neighbour, then a level-1 strawberry copies itself.</summary>
     internal void MakeStrawCopy()
     {
-        if (ChocolateGrowth.TryRaiseStrawberry(Model, blockerDraw, Device.Random, out var up)) StartLevelSwap(up, "grow");
-        if (!isGameOver && ChocolateGrowth.TryCopyStrawberry(Model, blockerDraw, Device.Random, out var copy)) ShowCopy(copy);
+        if (ChocolateGrowth.TryRaiseStrawberry(Model, blockerDraw, Device.Random, out var up)) Pictures.StartLevelSwap(up, "grow");
+        if (!isGameOver && ChocolateGrowth.TryCopyStrawberry(Model, blockerDraw, Device.Random, out var copy)) Pictures.ShowCopy(copy);
     }
 
     /// <summary>A level-2 caramel turns a level-1 neighbour into level 2.</summary>
     internal void MakeContagion2()
     {
-        if (CaramelSpread.TryRaise(Model, blockerDraw, Device.Random, out var up)) StartLevelSwap(up, "spread");
+        if (CaramelSpread.TryRaise(Model, blockerDraw, Device.Random, out var up)) Pictures.StartLevelSwap(up, "spread");
     }
 
     /// <summary>A level-1 caramel spreads into an empty tile beside it (the caramel guide lets only its second caramel try).</summary>
     internal void MakeContagion()
     {
         if (!CaramelSpread.TrySpread(Model, blockerDraw, Device.Random, out var change, Guide.OnlyCaramel)) return;
-        GrowIn(change, "spread");
+        Pictures.GrowIn(change, "spread");
     }
 }

@@ -102,6 +102,19 @@ public partial class MainGame
         if (rScoreS[k] is { } b) b.text = text;
     }
 
+    /// <summary>Every new caramel, chocolate, strawberry or mixed block raises the target of the first goal row of its code.</summary>
+    internal void RaiseGoalTarget(int code)
+    {
+        for (int k = 0; k < winCond.GetLength(0); k++)
+        {
+            if (winCond[k, 0] != code) continue;
+            winCond[k, 1]++;
+            ShowGoalTarget(k);
+            DisplayWinCondQty(k, code);
+            return;
+        }
+    }
+
     /// <summary>What a 999 target of the goal code comes to on a freshly copied board.</summary>
     public static int CountOnBoard(int[,] board, int goal) => GoalRules.CountOnBoard(board, goal);
 

@@ -7,15 +7,51 @@ using SugarGrid.Shell;
 namespace SugarGrid.Board;
 
 /// <summary>
-/// The pictures of the blockers' actions. The model already holds each action when its picture starts, so every
+/// The pictures of the blockers' actions on any board: a pretzel's glide, a donut's jump, a new caramel or mixed
+/// block growing in, a copy, a level swap. The model already holds each action when its picture starts, so every
 /// routine here checks that its block is still on the board before each step and gives up quietly otherwise.
 /// </summary>
-public partial class MainGame
+public sealed class BlockerPictures
 {
     private const float PretzelGlide = 0.3f;
+    private static readonly WaitForSeconds GrowInWait = new(0.3f);
+
+    private readonly Behaviour owner;
+    private readonly BoardModel model;
+    private readonly HitExecutor executor;
+    private readonly BoardJobs jobs;
+    private readonly Action<AudioClip?> playSfx;
+    private readonly Func<float> fullScale;
+    private readonly Action<int> blockerCame;
+    private readonly List<GameObject> cellContent = new(2);
+
+    /// <param name="fullScale">The scale a growing block stops at (the board's block scale by screen class).</param>
+    /// <param name="blockerCame">A new caramel, chocolate, strawberry or mixed block of that code came onto the board.</param>
+    public BlockerPictures(Behaviour owner, BoardModel model, HitExecutor executor, BoardJobs jobs, Action<AudioClip?> playSfx,
+        Func<float> fullScale, Action<int> blockerCame)
+    {
+        this.owner = owner;
+        this.model = model;
+        this.executor = executor;
+        this.jobs = jobs;
+        this.playSfx = playSfx;
+        this.fullScale = fullScale;
+        this.blockerCame = blockerCame;
+    }
+
+    private BoardModel Model => model;
+    private HitExecutor Executor => executor;
+    private Scene Scene => owner.Scene;
+    private GameTime Time => owner.Scene.Engine.Time;
+    private int[,] bColor => model.bColor;
+    private List<GameObject>[] Q_block => model.Q_block;
+    private Vector3 tileScale => model.Geometry.tileScale;
+    private Vector3 CellCentre(int r, int c) => model.Geometry.CellCentre(r, c);
+    private void PlaySfx(AudioClip? clip) => playSfx(clip);
+    private Routine StartCoroutine(IEnumerator routine) => owner.StartCoroutine(routine);
 
     /// <summary>The moved block takes the new cell's tag at once; a candy or special candy it covers goes away.</summary>
-    private void ShowRunnerMove(BlockerChange move, bool isDonut)
+    public void ShowRunnerMove(BlockerChange move, bool isDonut)
     {
         var block = Executor.ContentBlock(move.FromRow, move.FromCol);
         var covered = Executor.ContentBlock(move.Row, move.Col);
@@ -34,7 +70,7 @@ public partial class MainGame
         StartCoroutine(isDonut ? DonutMoves(block, move.Row, move.Col) : PretzelMoves(block, move.Row, move.Col, covered, move.CoveredInner, colour));
     }
 
-    internal IEnumerator PretzelMoves(GameObject tr, int row, int col, GameObject? covered, int coveredCode, int colour)
+    private IEnumerator PretzelMoves(GameObject tr, int row, int col, GameObject? covered, int coveredCode, int colour)
     {
         var centre = CellCentre(row, col);
         float until = Time.time + PretzelGlide;
@@ -60,7 +96,7 @@ public partial class MainGame
     }
 
     /// <summary>The donut shrinks away, jumps to its new cell and grows back.</summary>
-    internal IEnumerator DonutMoves(GameObject tr, int row, int col)
+    private IEnumerator DonutMoves(GameObject tr, int row, int col)
     {
         var start = tr.transform.localScale;
         var scale = start;
@@ -72,7 +108,7 @@ public partial class MainGame
             tr.transform.localScale = scale with { Z = 1f };
         }
         tr.transform.position = CellCentre(row, col);
-        float full = scaleFac[StageClass];
+        float full = fullScale();
         while (scale.X <= full)
         {
             yield return null;
@@ -85,7 +121,7 @@ public partial class MainGame
     }
 
     /// <summary>What a mixed block or a copy took over leaves the cell: a candy to its pool, a special candy away.</summary>
-    private void TakeOverCell(BlockerChange change)
+    public void TakeOverCell(BlockerChange change)
     {
         int colour = bColor[change.Row, change.Col];
         bColor[change.Row, change.Col] = 0;
@@ -96,27 +132,27 @@ public partial class MainGame
     }
 
     /// <summary>A new caramel or mixed block: on the model at once, shown by the grow-in 0.3 s later.</summary>
-    private void GrowIn(BlockerChange change, string traceKind)
+    public void GrowIn(BlockerChange change, string traceKind)
     {
         int code = Cell.Inner(change.After);
         var block = Executor.NewBlock(code, change.Row, change.Col, HitExecutor.BlockZ);
         block.transform.position = GrowInPark;
-        RaiseGoalTarget(code);
+        blockerCame(code);
         TraceBlocker(traceKind, change);
         StartCoroutine(MixedCreats(block, change.Row, change.Col));
     }
 
     private static readonly Vector3 GrowInPark = new(100f, 100f, 0f);
 
-    internal IEnumerator MixedCreats(GameObject tr, int row, int col)
+    private IEnumerator MixedCreats(GameObject tr, int row, int col)
     {
-        yield return BlockersWait03;
+        yield return GrowInWait;
         if (!OnItsCell(tr, row, col)) yield break;
         PlaySfx(BasicData.blockDoubles);
         var scale = tileScale * 0.5f;
         tr.transform.localScale = scale with { Z = 1f };
         tr.transform.position = CellCentre(row, col);
-        float full = scaleFac[StageClass];
+        float full = fullScale();
         while (scale.X <= full)
         {
             yield return null;
@@ -124,19 +160,19 @@ public partial class MainGame
             scale *= 1.06f;
             tr.transform.localScale = scale with { Z = 1f };
         }
-        tr.transform.localScale = blockOriScale;
+        tr.transform.localScale = tileScale;
     }
 
     private bool OnItsCell(GameObject block, int r, int c) => Model.CellOf(block) == new CellPos(r, c);
 
     /// <summary>A copy of a level-1 chocolate or strawberry appears on its cell at once.</summary>
-    private void ShowCopy(BlockerChange copy)
+    public void ShowCopy(BlockerChange copy)
     {
         TakeOverCell(copy);
         PlaySfx(BasicData.blockDoubles);
         int code = Cell.Inner(copy.After);
         Executor.NewBlock(code, copy.Row, copy.Col, HitExecutor.BlockZ);
-        RaiseGoalTarget(code);
+        blockerCame(code);
         TraceBlocker("grow", copy);
     }
 
@@ -144,14 +180,14 @@ public partial class MainGame
     /// The level swap: the old block shrinks and goes, the next level's block grows in its place. The new block
     /// stands on the cell from the start (hidden at first), so a hit meanwhile finds the one block the code names.
     /// </summary>
-    private void StartLevelSwap(BlockerChange change, string traceKind)
+    public void StartLevelSwap(BlockerChange change, string traceKind)
     {
         var old = Executor.ContentBlock(change.Row, change.Col);
         if (old is not null) Model.TakeOffCell(old);
         var next = Executor.NewBlock(Cell.Inner(change.After), change.Row, change.Col, HitExecutor.BlockZ);
         next.transform.localScale = Vector3.Zero;
         TraceBlocker(traceKind, change);
-        Jobs.Begin(JobKind.LevelSwap);
+        jobs.Begin(JobKind.LevelSwap);
         StartCoroutine(LevelSwap(old, next, change.Row, change.Col));
     }
 
@@ -172,7 +208,7 @@ public partial class MainGame
             }
             if (!OnItsCell(next, r, c)) yield break;
             var grow = tileScale * 0.7f;
-            float full = scaleFac[StageClass];
+            float full = fullScale();
             while (grow.X <= full)
             {
                 next.transform.localScale = grow with { Z = 1f };
@@ -180,24 +216,11 @@ public partial class MainGame
                 if (!OnItsCell(next, r, c)) yield break;
                 grow *= 1.03f;
             }
-            next.transform.localScale = blockOriScale;
+            next.transform.localScale = tileScale;
         }
         finally
         {
-            Jobs.End(JobKind.LevelSwap);
-        }
-    }
-
-    /// <summary>Every new caramel, chocolate, strawberry or mixed block raises the target of the first goal row of its code.</summary>
-    internal void RaiseGoalTarget(int code)
-    {
-        for (int k = 0; k < winCond.GetLength(0); k++)
-        {
-            if (winCond[k, 0] != code) continue;
-            winCond[k, 1]++;
-            ShowGoalTarget(k);
-            DisplayWinCondQty(k, code);
-            return;
+            jobs.End(JobKind.LevelSwap);
         }
     }
 
