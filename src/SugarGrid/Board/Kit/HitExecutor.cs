@@ -18,14 +18,16 @@ public sealed class HitExecutor
     private readonly IBoardView view;
     private readonly Scene scene;
     private readonly BoardJobs jobs;
+    private readonly RuleProfile rules;
     private readonly List<GameObject> cellObjects = new(4);
 
-    public HitExecutor(BoardModel model, IBoardView view, Scene scene, BoardJobs jobs)
+    public HitExecutor(BoardModel model, IBoardView view, Scene scene, BoardJobs jobs, RuleProfile? rules = null)
     {
         this.model = model;
         this.view = view;
         this.scene = scene;
         this.jobs = jobs;
+        this.rules = rules ?? RuleProfile.Stage;
     }
 
     /// <summary>A hit of the kind on cell (r, c), judged by the cell's code at this moment.</summary>
@@ -33,14 +35,14 @@ public sealed class HitExecutor
     {
         int before = model.matrix[r, c];
         if (Cell.IsOverlay(before) && OverlayLacksContentBlock(r, c, before)) return;
-        Execute(r, c, before, HitRules.Resolve(before, kind, model.bColor[r, c]));
+        Execute(r, c, before, rules.Resolve(before, kind, model.bColor[r, c]));
     }
 
     /// <summary>The firing special candy's own cell, with the points its pattern gives.</summary>
     public void HitOwnCell(int r, int c, int points)
     {
         int before = model.matrix[r, c];
-        Execute(r, c, before, HitRules.ResolveOwnCell(before, points));
+        Execute(r, c, before, rules.ResolveOwnCell(before, points));
     }
 
     private void Execute(int r, int c, int before, in HitOutcome o, string traceKind = "hit")
@@ -93,7 +95,7 @@ public sealed class HitExecutor
         int current = model.matrix[r, c];
         if (ContentBlock(r, c) is null) yield break;
         // The lower layer landing is its own event, so a two-layer hit does not read as two hits.
-        Execute(r, c, current, HitRules.ResolveReplacement(pending, current), "layer");
+        Execute(r, c, current, rules.ResolveReplacement(pending, current), "layer");
     }
 
     /// <summary>The Sweet Candy rule: a cleared candy takes the one-layer Sweet Candies of its colour beside it.</summary>

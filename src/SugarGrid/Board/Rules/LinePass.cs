@@ -19,13 +19,14 @@ public static class LinePass
     /// and a full column cross is handed over twice, except a special candy, which is handed over once so it fires
     /// once. The executor resolves each hit with the cell's code at that moment.
     /// </summary>
-    public static void Run(int[,] matrix, int[,] mLayoutC, int[,] mLayoutD, LinePassResult result)
+    public static void Run(int[,] matrix, int[,] mLayoutC, int[,] mLayoutD, LinePassResult result, RuleProfile? rules = null)
     {
+        rules ??= RuleProfile.Stage;
         result.Reset();
         for (int i = 0; i < LinePassResult.Lines; i++)
         {
-            Count(matrix, mLayoutC, i, false, result.sumsC, result.gCountC);
-            Count(matrix, mLayoutD, i, true, result.sumsD, result.gCountD);
+            Count(matrix, mLayoutC, i, false, result.sumsC, result.gCountC, rules);
+            Count(matrix, mLayoutD, i, true, result.sumsD, result.gCountD, rules);
         }
         for (int row = 0; row < LinePassResult.Lines; row++)
             Clear(matrix, mLayoutC, row, false, result.sumsC, result.gCountC, result);
@@ -47,7 +48,7 @@ public static class LinePass
         return length > 0 && start >= 0 && start + length <= LinePassResult.Lines;
     }
 
-    private static void Count(int[,] matrix, int[,] layout, int line, bool down, int[,] sums, int[,] gCount)
+    private static void Count(int[,] matrix, int[,] layout, int line, bool down, int[,] sums, int[,] gCount, RuleProfile rules)
     {
         for (int k = 0; k < LinePassResult.MaxRunsPerLine && TryRun(layout, line, k, out int start, out int length); k++)
         {
@@ -55,7 +56,7 @@ public static class LinePass
             for (int m = start; m < start + length; m++)
             {
                 int code = Code(matrix, line, m, down);
-                switch (Cell.Classify(code))
+                switch (rules.Classify(code))
                 {
                     case RunClass.Blocking: filled++; blockers++; break;
                     case RunClass.Candy: filled++; candies++; break;

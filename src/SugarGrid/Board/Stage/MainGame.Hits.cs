@@ -11,7 +11,10 @@ public partial class MainGame : IBoardView
     private HitExecutor? executor;
 
     /// <summary>The executor of the stage board's hits on its model.</summary>
-    internal HitExecutor Executor => executor ??= new HitExecutor(Model, this, Scene, Jobs);
+    internal HitExecutor Executor => executor ??= new HitExecutor(Model, this, Scene, Jobs, Rules);
+
+    /// <summary>The rules the stage board plays by.</summary>
+    internal RuleProfile Rules => RuleProfile.Stage;
 
     /// <summary>The tag of cell (r, c), made once.</summary>
     internal static string CellTag(int r, int c) => BoardModel.CellTag(r, c);

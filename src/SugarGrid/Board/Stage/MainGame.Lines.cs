@@ -28,7 +28,7 @@ public partial class MainGame
     {
         isAnyCleared = false;
         var placed = seq == 2 ? default : PlacedPart.Of(partData, cIdx, partPoss);
-        LinePass.Run(matrix, mLayoutC, mLayoutD, linePass);
+        LinePass.Run(matrix, mLayoutC, mLayoutD, linePass, Rules);
         if (seq == 1) isChocoCleared = isChocoCleared2 = isMixedCleared = isStrawCleared = false;
         if (GameTrace.On)
             foreach (var run in linePass.FullRuns)

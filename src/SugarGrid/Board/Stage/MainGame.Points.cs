@@ -10,7 +10,7 @@ public partial class MainGame
     /// <summary>Adds the points of one hit (× 1.2 with the striped booster) and counts it for the goals.</summary>
     internal void CalcPoints(int type, int points)
     {
-        gScore += Points.Gain(points, selBooster[BoosterKind.BoosterStriped]);
+        gScore += Rules.Gain(points, selBooster[BoosterKind.BoosterStriped]);
         DisplayPoints();
         AddClearedQty(type);
         ShowScoreBar();
