@@ -8,7 +8,6 @@ namespace SugarGrid.Tests.Desktop;
 
 /// <summary>A part dragged with the real mouse in the real window, read back from the game-event trace.</summary>
 [Trait("Kind", "Window")]
-[Collection(GameStateCollection.Name)]
 public class DragWindowTests
 {
     private const int Width = 540, Height = 960;
@@ -17,17 +16,20 @@ public class DragWindowTests
     public void A_part_dragged_with_the_mouse_onto_the_board_is_placed_there()
     {
         // Where the middle waiting part and the board lie in the window's view, from the same scene run headless.
-        var st = new BoardStage(width: Width, height: Height);
-        var g = st.Game;
-        Vector2 Window(Vector3 world)
+        var (presses, target) = GameStateCollection.Alone(() =>
         {
-            var s = st.Host.WorldToScreen(world);
-            return new Vector2(s.X, Height - s.Y);
-        }
-        // The part's box is centred on its waiting point; presses around it find one of its blocks.
-        var presses = new[] { (0f, 0f), (0f, 0.2f), (-0.2f, 0f), (0.2f, 0f), (0f, -0.2f), (-0.2f, 0.2f), (0.2f, 0.2f) }
-            .Select(o => Window(g.Geometry.waPos[1] + new Vector3(o.Item1, o.Item2, 0f))).ToArray();
-        var target = Window(g.CellCentre(4, 4) - new Vector3(0f, 1.6f, 0f));
+            var st = new BoardStage(width: Width, height: Height);
+            var g = st.Game;
+            Vector2 Window(Vector3 world)
+            {
+                var s = st.Host.WorldToScreen(world);
+                return new Vector2(s.X, Height - s.Y);
+            }
+            // The part's box is centred on its waiting point; presses around it find one of its blocks.
+            var around = new[] { (0f, 0f), (0f, 0.2f), (-0.2f, 0f), (0.2f, 0f), (0f, -0.2f), (-0.2f, 0.2f), (0.2f, 0.2f) }
+                .Select(o => Window(g.Geometry.waPos[1] + new Vector3(o.Item1, o.Item2, 0f))).ToArray();
+            return (around, Window(g.CellCentre(4, 4) - new Vector3(0f, 1.6f, 0f)));
+        });
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-drag-").FullName;
         var result = DesktopProgram.Run(

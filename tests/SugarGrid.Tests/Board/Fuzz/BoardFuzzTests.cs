@@ -12,6 +12,7 @@ public class BoardFuzzTests
     /// with the board's invariants checked after every frame.
     /// </summary>
     [Fact]
+    [Trait("Kind", "Fuzz")]
     public void Random_play_on_every_stage_keeps_the_board_sound_and_ends_each_stage_once()
     {
         var plan = FuzzPlan.FromEnvironment();
