@@ -45,7 +45,6 @@ internal sealed class StageView : Behaviour
     {
         if (Engine.ViewWidth == width && Engine.ViewHeight == height) return;
         Apply(Fit.ForResize(Engine.ViewWidth, Engine.ViewHeight));
-        gameObject.GetComponent<MainGame>()?.SetBorders(Scene.camera, width, height);
     }
 
     /// <summary>A banner that has not risen yet (still where it was put) waits just below the view, whatever its height now.</summary>

@@ -48,7 +48,7 @@ public class BoardModelTests
     [InlineData(6.8f, 0.7f)]
     [InlineData(7.0f, 0.7f)]
     public void Tile_pitch_rounds_to_half_tenths(float measure, float pitch) =>
-        Assert.Equal(pitch, MainGame.PitchOfMeasure(measure), 4);
+        Assert.Equal(pitch, StageFit.PitchOfMeasure(measure), 4);
 
     [Theory]
     [InlineData(21, "21 22 23 60022 0 10 99", 4)]

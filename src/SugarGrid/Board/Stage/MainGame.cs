@@ -50,7 +50,7 @@ public partial class MainGame : Behaviour
         cameraAudio = SceneObjects.music?.GetComponent<AudioSource>();
         StartMusic();
 
-        SetGeometry(Scene.camera, Device.ScreenWidth, Device.ScreenHeight);
+        SetGeometry(Scene.camera, Device.ScreenWidth);
         panelTop = SceneObjects.guideTop;
         Device.NeverSleep = true;
 
