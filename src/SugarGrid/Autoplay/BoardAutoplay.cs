@@ -27,13 +27,14 @@ internal static class BoardAutoplay
             if (OfferOpen(g))
             {
                 // A video offer is always taken; the video then plays to its end before the next look.
-                bool video = g.panel_more!.transform.Find("btn_yes/img_video")?.gameObject is { activeSelf: true };
+                var more = g.SceneObjects.more!;
+                bool video = more.VideoBadge.activeSelf;
                 int price = g.moreGolds[Math.Clamp(g.gameLoseCnt - 1, 0, g.moreGolds.Length - 1)];
-                act = AutoplayDriver.Tap(scene.Engine, g.panel_more.transform.Find(video || StageRoom.goldQty >= price ? "btn_yes" : "btn_no")?.gameObject);
+                act = AutoplayDriver.Tap(scene.Engine, (video || StageRoom.goldQty >= price ? more.Yes : more.No).gameObject);
             }
             else if (QuitOpen(g))
             {
-                act = AutoplayDriver.Tap(scene.Engine, g.panel_quit!.transform.Find("btn_no")?.gameObject);
+                act = AutoplayDriver.Tap(scene.Engine, g.SceneObjects.quit!.No.gameObject);
             }
             else if (GuideFollower.Asks(g) != GuideAsk.Nothing)
             {
