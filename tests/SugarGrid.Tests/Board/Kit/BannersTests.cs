@@ -24,11 +24,7 @@ public class BannersTests
 
     public BannersTests()
     {
-        GameState.Reset();
-        Device.Reset();
-        host = new HeadlessHost(new TestAssets(), log: new GameLog());
-        host.Engine.RegisterScene("S", _ => { });
-        host.Engine.LoadSceneNow("S");
+        host = BareScene.Open();
         board = host.Scene.Create("board").AddComponent<Board>();
         banners = new Banners(board, board);
     }

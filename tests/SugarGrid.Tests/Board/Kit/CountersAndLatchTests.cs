@@ -14,12 +14,7 @@ public class CountersAndLatchTests
 
     public CountersAndLatchTests()
     {
-        GameState.Reset();
-        Device.Reset();
-        host = new HeadlessHost(new TestAssets(), log: new GameLog());
-        BoardTemplates.Register(host.Engine);
-        host.Engine.RegisterScene("S", _ => { });
-        host.Engine.LoadSceneNow("S");
+        host = BareScene.Open();
     }
 
     private static string Shown(UiImage?[] images) =>

@@ -34,12 +34,7 @@ public class HitExecutorTests
 
     public HitExecutorTests()
     {
-        GameState.Reset();
-        Device.Reset();
-        host = new HeadlessHost(new TestAssets(), log: new GameLog());
-        BoardTemplates.Register(host.Engine);
-        host.Engine.RegisterScene("S", _ => { });
-        host.Engine.LoadSceneNow("S");
+        host = BareScene.Open();
         view = host.Scene.Create("board").AddComponent<RecordingView>();
         executor = new HitExecutor(model, view, host.Scene, jobs);
     }

@@ -54,12 +54,7 @@ public class PartTrayTests
 
     public PartTrayTests()
     {
-        GameState.Reset();
-        Device.Reset();
-        host = new HeadlessHost(new TestAssets(), log: new GameLog());
-        BoardTemplates.Register(host.Engine);
-        host.Engine.RegisterScene("S", _ => { });
-        host.Engine.LoadSceneNow("S");
+        host = BareScene.Open();
         host.Scene.camera.orthographicSize = 8f;
         var g = model.Geometry;
         g.SetEdges(4.35f);
