@@ -45,8 +45,8 @@ public class TurnBenchmarks
         g.timeOrMove = 999;
         host.Scene.Destroy(g.parts[0]);
         g.sels[0] = 0;
-        g.BuildPart(0);
-        g.remainParts = 3;
+        g.Tray.BuildPart(0);
+        g.Tray.remainParts = 3;
 
         host.PointerDown(host.WorldToScreen(g.parts[0]!.transform.position));
         var aim = host.WorldToScreen(g.CellCentre(9, 9) - new System.Numerics.Vector3(0f, 1.6f, 0f));

@@ -1,12 +1,13 @@
 namespace SugarGrid.Board;
 
 /// <summary>
-/// The switches and counters through which the stage's steps hand work to each other. They are plain
-/// per-scene fields, rebuilt with the controller at every scene load.
+/// The switches and counters through which the stage's steps hand work to each other, rebuilt with the
+/// controller at every scene load. What holds input or a wait is a job or a hold on <see cref="Jobs"/>;
+/// the flags the turn reads by name are worked out from it.
 /// </summary>
 public partial class MainGame
 {
-    /// <summary>The stage board's running jobs: forming, patterns, the blockers' turn, layer replacements, effects.</summary>
+    /// <summary>The stage board's running jobs (a placement, a drop, forming, patterns, the blockers' turn …) and holds.</summary>
     internal readonly BoardJobs Jobs = new();
 
     /// <summary>Special candies are being placed, formed or fired.</summary>

@@ -33,7 +33,7 @@ public partial class MainGame : Behaviour
     protected internal override void Start()
     {
         BGMmanager.instance?.Pause();
-        FindPanels();
+        TakePanels();
         Guide.SetUp();
         WireStageEnd();
         SetBG();
@@ -74,7 +74,7 @@ public partial class MainGame : Behaviour
     internal StageGuide Guide => guide ??= new StageGuide(this);
 
     /// <summary>The panels the scene holds, hidden ones included.</summary>
-    private void FindPanels()
+    private void TakePanels()
     {
         var o = SceneObjects;
         panel_top = o.panelTop;
