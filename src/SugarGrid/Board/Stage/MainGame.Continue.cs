@@ -33,8 +33,7 @@ public partial class MainGame
             GoGameOver();
             return;
         }
-        panel_more.SetActive(true);
-        Jobs.Hold(HoldKind.ContinueOffer);
+        ShowPanel(panel_more, HoldKind.ContinueOffer, true);
         isGameOver = true;
         isNetworkOK = true;
         gameLoseCnt++;
@@ -65,8 +64,7 @@ public partial class MainGame
     internal void PressMoreYes()
     {
         if (panel_more is not { activeSelf: true } || isStageEnded) return;
-        panel_more.SetActive(false);
-        Jobs.Release(HoldKind.ContinueOffer);
+        ShowPanel(panel_more, HoldKind.ContinueOffer, false);
         if (gameLoseCnt == 1 && isNetworkOK)
         {
             // Held from before the video starts, so an answer that comes at once still finds the hold to release.
@@ -116,8 +114,7 @@ public partial class MainGame
     internal void PressMoreNo()
     {
         if (panel_more is not { activeSelf: true } || isStageEnded) return;
-        panel_more.SetActive(false);
-        Jobs.Release(HoldKind.ContinueOffer);
+        ShowPanel(panel_more, HoldKind.ContinueOffer, false);
         GoGameOver();
     }
 }

@@ -16,8 +16,7 @@ public partial class MainGame
             return;
         }
         PlaySfx(BasicData.rightBtn);
-        quit.Root.SetActive(true);
-        Jobs.Hold(HoldKind.QuitDialog);
+        ShowPanel(quit.Root, HoldKind.QuitDialog, true);
         isGameOver = true;
 
         int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
@@ -35,8 +34,7 @@ public partial class MainGame
     {
         if (panel_quit is not { activeSelf: true }) return;
         PlaySfx(BasicData.rightBtn);
-        panel_quit.SetActive(false);
-        Jobs.Release(HoldKind.QuitDialog);
+        ShowPanel(panel_quit, HoldKind.QuitDialog, false);
         EndStageWith(ResultCode.ResultQuit);
     }
 
@@ -45,8 +43,7 @@ public partial class MainGame
     {
         if (panel_quit is not { activeSelf: true }) return;
         PlaySfx(BasicData.rightBtn);
-        panel_quit.SetActive(false);
-        Jobs.Release(HoldKind.QuitDialog);
+        ShowPanel(panel_quit, HoldKind.QuitDialog, false);
         ResumePlay();
     }
 }

@@ -87,10 +87,8 @@ public partial class MainGame
     {
         if (!End.TryTake()) return false;
         isGameOver = true;
-        panel_more?.SetActive(false);
-        panel_quit?.SetActive(false);
-        Jobs.Release(HoldKind.ContinueOffer);
-        Jobs.Release(HoldKind.QuitDialog);
+        ShowPanel(panel_more, HoldKind.ContinueOffer, false);
+        ShowPanel(panel_quit, HoldKind.QuitDialog, false);
         return true;
     }
 
@@ -155,6 +153,14 @@ public partial class MainGame
         btn_skip = SceneObjects.skip;
         if (btn_skip?.GetComponent<Button>() is { } skip) skip.onClick += PressSkip;
         sweetCrushImg = SceneObjects.bonusWord;
+    }
+
+    /// <summary>Shows or hides a panel that holds the board while it is open, with its hold.</summary>
+    internal void ShowPanel(GameObject? panel, HoldKind hold, bool show)
+    {
+        panel?.SetActive(show);
+        if (show) Jobs.Hold(hold);
+        else Jobs.Release(hold);
     }
 
     /// <summary>Play resumes only when nothing else holds it: a panel, a video, or the stage's end.</summary>

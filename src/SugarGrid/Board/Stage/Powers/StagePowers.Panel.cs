@@ -23,8 +23,7 @@ internal sealed partial class StagePowers
         if (Panel is not { } panel || !IsPowerKind(i)) return;
         buyingSP = i;
         MainGame.isSPmenuOn = true;
-        game.Jobs.Hold(HoldKind.PowerPanel);
-        panel.Root.SetActive(true);
+        game.ShowPanel(panel.Root, HoldKind.PowerPanel, true);
         MainGame.isGameOver = true;
 
         ShowPowerTexts(panel.Panel.Title, panel.Desc, i);
@@ -72,9 +71,8 @@ internal sealed partial class StagePowers
     {
         if (game.panel_getItem is not { activeSelf: true } panel) return;
         game.PlaySfx(BasicData.rightBtn);
-        panel.SetActive(false);
+        game.ShowPanel(panel, HoldKind.PowerPanel, false);
         MainGame.isSPmenuOn = false;
-        game.Jobs.Release(HoldKind.PowerPanel);
         game.ResumePlay();
     }
 
