@@ -22,16 +22,16 @@ internal sealed record Options
     public const string Usage = """
         Sugar Grid
 
-          --screenshot PATH   save a PNG of the window after the last frame and exit
-          --frames N          play N frames, print frame-time figures and exit
+          --screenshot PATH   save a PNG of the window after the last frame and exit (PATH ends in .png)
+          --frames N          play N frames (1 to 1000000), print frame-time figures and exit
           --data-dir DIR      where progress is stored (default: the per-user data folder)
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
           --trace             print one line per game event (pick, drop, line, hit, goal, result, layout)
           --autoplay          the game plays itself through the pointer (with --stage N from that stage)
           --window WxH        open the window at this size in pixels (default 540x960)
-          --contact-sheet PATH  render every picture of the game onto one PNG and exit
-          --layouts-sheet PATH  render every stage layout small onto one PNG and exit
+          --contact-sheet PATH  render every picture of the game onto one PNG (.png) and exit
+          --layouts-sheet PATH  render every stage layout small onto one PNG (.png) and exit
           --help              this text
         """;
 
@@ -43,22 +43,23 @@ internal sealed record Options
         {
             string a = args[i];
             // An empty value is no value: an empty path would name the working folder or nothing at all.
+            // Nor is the next option: "--data-dir --trace" forgot the folder, it does not name one.
             string? Next()
             {
-                if (i + 1 < args.Length && args[i + 1].Length > 0) return args[++i];
+                if (i + 1 < args.Length && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
             switch (a)
             {
-                case "--screenshot": o = o with { ScreenshotPath = Next() ?? Fail(ref error, a) }; break;
+                case "--screenshot": o = o with { ScreenshotPath = PngPath(a, Next(), ref error) }; break;
                 case "--data-dir": o = o with { DataDir = Next() ?? Fail(ref error, a) }; break;
                 case "--lang": o = o with { Language = Next() ?? Fail(ref error, a) }; break;
-                case "--contact-sheet": o = o with { ContactSheetPath = Next() ?? Fail(ref error, a) }; break;
-                case "--layouts-sheet": o = o with { LayoutsSheetPath = Next() ?? Fail(ref error, a) }; break;
+                case "--contact-sheet": o = o with { ContactSheetPath = PngPath(a, Next(), ref error) }; break;
+                case "--layouts-sheet": o = o with { LayoutsSheetPath = PngPath(a, Next(), ref error) }; break;
                 case "--frames":
                     var n = Next();
-                    if (int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames > 0) o = o with { Frames = frames };
-                    else error = "--frames needs a positive whole number";
+                    if (int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames is > 0 and <= MaxFrames) o = o with { Frames = frames };
+                    else error = string.Create(CultureInfo.InvariantCulture, $"--frames needs a whole number from 1 to {MaxFrames}");
                     break;
                 case "--stage":
                     var st = Next();
@@ -80,6 +81,9 @@ internal sealed record Options
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 60 };
         return o;
     }
+
+    /// <summary>The most frames a run plays: over four and a half hours at 60 frames a second, and figures for each that fit in memory.</summary>
+    public const int MaxFrames = 1_000_000;
 
     /// <summary>A window size written as WIDTHxHEIGHT, each side within what a desktop can show.</summary>
     internal static (int, int)? ParseSize(string? text)
@@ -107,6 +111,15 @@ internal sealed record Options
     private static string? Fail(ref string? error, string option)
     {
         error = $"{option} needs a value";
+        return null;
+    }
+
+    /// <summary>The three pictures are PNG whatever they are called, so a name that says otherwise is refused.</summary>
+    private static string? PngPath(string option, string? path, ref string? error)
+    {
+        if (path is null) return Fail(ref error, option);
+        if (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return path;
+        error = $"{option} writes a PNG picture: give it a file name ending in .png";
         return null;
     }
 

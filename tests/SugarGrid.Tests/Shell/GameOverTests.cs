@@ -73,6 +73,22 @@ public class GameOverTests
     }
 
     [Fact]
+    public void Gold_star_points_and_hearts_at_the_int_limit_stay_there_through_a_three_star_win_its_double_and_a_video_heart()
+    {
+        using var t = new ResultsStage(stageNo: 11, gold: int.MaxValue, before: () => Device.Prefs.SetInt(PrefKeys.StarQty, int.MaxValue - 1));
+        t.End(FromStage, ResultWon, 3500, level: 12);
+
+        Assert.Equal(int.MaxValue, ResultsStage.StoredGold);
+        Assert.Equal(int.MaxValue, Device.Prefs.GetInt(PrefKeys.StarQty, 0));
+
+        Assert.Equal(int.MaxValue, VideoOffer.DoubleThreeStar(GameOver.ThreeStarReward, int.MaxValue));
+        Assert.Equal(int.MaxValue, StageRoom.goldQty);
+        HeartManager.heartQty = int.MaxValue;
+        VideoOffer.GiveHeart();
+        Assert.Equal(int.MaxValue, ResultsStage.StoredHearts);
+    }
+
+    [Fact]
     public void Each_star_follows_its_own_threshold_when_the_thresholds_are_out_of_order()
     {
         using var t = new ResultsStage(before: () =>

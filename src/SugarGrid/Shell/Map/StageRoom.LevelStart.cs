@@ -73,7 +73,9 @@ public partial class StageRoom
             bool offered = OffersBooster(k);
             slot.Icon.sprite = Engine.LoadSprite("Textures/Items/booster" + (offered ? (char)('0' + k) : '9'));
             slot.QtyBG.SetActive(offered);
-            // Whatever an earlier window left taken was spent by the board that it started.
+            // A window opened again over one still open gives back what that one took; whatever a
+            // window of an earlier map left taken was spent by the board that it started.
+            if (isBoosterOn[k]) GiveBack(k);
             MainGame.selBooster[k] = false;
             isBoosterOn[k] = false;
             if (offered) DrawBoosterQty(k);

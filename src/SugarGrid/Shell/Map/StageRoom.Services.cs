@@ -25,9 +25,8 @@ public partial class StageRoom
     {
         var engine = s.Engine;
         room.social = room.gameObject.AddComponent<SocialLogin>();
-        room.settingsPanel = SettingsPanel.Build(s, room.social);
-        room.quitPanel = QuitPanel.Build(s, () => room.settingsPanel.IsOpen
-            || room.content.PanelWaitingRoom.activeSelf || room.content.PanelGetItem.activeSelf);
+        room.settingsPanel = SettingsPanel.Build(s, room.social, () => room.quitPanel.IsOpen || room.MapPanelOpen);
+        room.quitPanel = QuitPanel.Build(s, () => room.settingsPanel.IsOpen || room.MapPanelOpen);
 
         // Three round buttons hang in a column under the band's right end; the map takes no stage tap
         // through a canvas button.
@@ -82,6 +81,9 @@ public partial class StageRoom
         stageNo = highest;
         SaveProgress(EncryptedPrefs.KeyStageNo);
     }
+
+    /// <summary>Whether the level-start window or the shop stands over the map.</summary>
+    private bool MapPanelOpen => content.PanelWaitingRoom.activeSelf || content.PanelGetItem.activeSelf;
 
     /// <summary>Opens the settings panel (the options button, and the entry from the results' settings button).</summary>
     public void PressSettings() => settingsPanel.PressSettings();

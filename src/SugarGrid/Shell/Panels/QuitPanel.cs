@@ -60,12 +60,10 @@ public sealed class QuitPanel : Behaviour
         saying.text = ShopTables.GTexts[8, StageRoom.countryCode];
     }
 
-    /// <summary>Quits, with the progress saved first so nothing of this session is lost.</summary>
+    /// <summary>Quits, with the progress saved first so nothing of this session is lost (boosters taken in the window included).</summary>
     public void PressQuitYes()
     {
-        if (StageRoom.isProgressLoaded)
-            StageRoom.SaveProgress(EncryptedPrefs.KeyHearts, EncryptedPrefs.KeySuperPwr, EncryptedPrefs.KeyStageNo,
-                EncryptedPrefs.KeyBoosters, EncryptedPrefs.KeyGold);
+        if (StageRoom.isProgressLoaded) StageRoom.SaveAllProgress();
         else Device.Prefs.Save();
         Device.Quit();
     }

@@ -22,11 +22,13 @@ public sealed class SettingsPanel : Behaviour
     private TextLabel? inOrOut;
     private TextLabel[] titles = [];
     private SocialLogin? social;
+    private Func<bool> otherPanelOpen = static () => false;
 
     public bool IsOpen => gameObject.activeSelf;
 
     /// <param name="social">The map's social login, which the panel's social button drives; none in a scene without one.</param>
-    public static SettingsPanel Build(Scene s, SocialLogin? social)
+    /// <param name="otherPanelOpen">Whether another panel of the scene is still open (the map's panels).</param>
+    public static SettingsPanel Build(Scene s, SocialLogin? social, Func<bool>? otherPanelOpen = null)
     {
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
         var size = new Vector2(960f, 900f);
@@ -34,6 +36,7 @@ public sealed class SettingsPanel : Behaviour
         var panel = p.AddComponent<SettingsPanel>();
         panel.audioSource = p.AddComponent<AudioSource>();
         panel.social = social;
+        if (otherPanelOpen is not null) panel.otherPanelOpen = otherPanelOpen;
         panel.titles = PanelTitles(s, p, "title_setting", bold);
 
         panel.soundBGM = SwitchButton(s, p, "btn_sound_bg", new Vector2(-190f, 90f), panel.PressSoundBG);
@@ -116,12 +119,16 @@ public sealed class SettingsPanel : Behaviour
         social?.PressLoginFB(inOrOut);
     }
 
-    /// <summary>Closes the panel; opened from the results scene, it goes back there.</summary>
+    /// <summary>
+    /// Closes the panel; opened from the results scene, it goes back there. The map's guards clear
+    /// only when no other panel still stands (the level-start window beneath keeps its taps out).
+    /// </summary>
     public void PressExitSettings()
     {
         PanelParts.Click(audioSource);
         gameObject.SetActive(false);
         if (StageRoom.fromWhere == MapEntry.MapSettings) Engine.LoadScene("GameOver");
+        if (otherPanelOpen()) return;
         StageRoom.isAnyBtnPressed = false;
         StageRoom.isItemsOn = false;
     }
