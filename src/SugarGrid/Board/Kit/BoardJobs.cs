@@ -49,6 +49,7 @@ public sealed class BoardJobs
 
     private readonly int[] running = new int[KindCount];
     private readonly bool[] held = new bool[Enum.GetValues<HoldKind>().Length];
+    private readonly bool[] endsWithSpecials = new bool[KindCount];
     private int total;
     private WaitUntil? allDone;
 
@@ -70,6 +71,27 @@ public sealed class BoardJobs
         if (running[(int)kind] == 0) return;
         running[(int)kind]--;
         total--;
+        if (kind is JobKind.Forming or JobKind.Pattern && !SpecialsRunning) EndThoseWaitingForSpecials();
+    }
+
+    /// <summary>
+    /// Ends one job of the kind once no special candy is being formed or fired any more (now, if none is): a
+    /// placement that formed special candies is handled when they are.
+    /// </summary>
+    public void EndWithSpecials(JobKind kind)
+    {
+        if (!SpecialsRunning) End(kind);
+        else endsWithSpecials[(int)kind] = true;
+    }
+
+    private void EndThoseWaitingForSpecials()
+    {
+        for (int k = 0; k < KindCount; k++)
+        {
+            if (!endsWithSpecials[k]) continue;
+            endsWithSpecials[k] = false;
+            End((JobKind)k);
+        }
     }
 
     public int Running(JobKind kind) => running[(int)kind];

@@ -102,7 +102,6 @@ public partial class MainGame
         GetStructureD();
         isRunLayoutReady = true;
         Jobs.End(JobKind.Forming);
-        if (!Jobs.SpecialsRunning) ReleaseAfterSpecials();
         if (Guide.isGuideOn && cnt_special > 0) Guide.ShowTutorial();
     }
 

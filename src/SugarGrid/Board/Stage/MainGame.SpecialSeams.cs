@@ -24,10 +24,7 @@ public partial class MainGame
     internal SpecialEffects SpecialFx => specialFx ??= new SpecialEffects(Model, Executor, this, PlaySfx);
 
     internal SpecialPatterns Patterns => patterns ??=
-        new SpecialPatterns(Model, Executor, Jobs, SpecialFx, this, PlaySfx, ReleaseAfterSpecials);
-
-    /// <summary>The last special-candy job has ended: the placement that started them is handled.</summary>
-    private void ReleaseAfterSpecials() => Jobs.End(JobKind.Placement);
+        new SpecialPatterns(Model, Executor, Jobs, SpecialFx, this, PlaySfx);
 
     /// <summary>
     /// The detection after a placement's line pass: starts a forming sequence for each group of two or more lines.
@@ -40,8 +37,9 @@ public partial class MainGame
         bool rows = detection.RowGroupForms, cols = detection.ColumnGroupForms;
         if (rows) FormSpecialBlock(0, detection.RowCandidates, detection.RowLines, colour);
         if (cols) FormSpecialBlock(detection.RowCandidates, detection.Candidates, detection.ColumnLines, colour);
-        // Two candies keep the placement's switch set; one or none hand it to the jobs' end.
-        if (!(rows && cols)) Jobs.End(JobKind.Placement);
+        // A placement that forms two candies is handled when they have formed and fired; otherwise now.
+        if (rows && cols) Jobs.EndWithSpecials(JobKind.Placement);
+        else Jobs.End(JobKind.Placement);
         Jobs.End(JobKind.Forming);
     }
 
@@ -77,7 +75,6 @@ public partial class MainGame
         // A pattern that reached the candy meanwhile has fired it already.
         if (IsQueuedSpecial(r, c)) SelectSpecialFunc(code, r, c);
         Jobs.End(JobKind.Forming);
-        if (!Jobs.SpecialsRunning) ReleaseAfterSpecials();
     }
 
     private bool IsQueuedSpecial(int r, int c)

@@ -51,4 +51,31 @@ public class BoardJobsTests
         jobs.Release(HoldKind.QuitDialog);
         Assert.False(jobs.AnyHeld);
     }
+
+    [Fact]
+    public void A_job_handed_to_the_special_candies_ends_when_the_last_of_them_ends_and_only_then()
+    {
+        var jobs = new BoardJobs();
+        jobs.Begin(JobKind.Placement);
+        jobs.EndWithSpecials(JobKind.Placement);
+        Assert.False(jobs.IsRunning(JobKind.Placement));
+
+        jobs.Begin(JobKind.Placement);
+        jobs.Begin(JobKind.Forming);
+        jobs.Begin(JobKind.Forming);
+        jobs.EndWithSpecials(JobKind.Placement);
+        jobs.End(JobKind.Forming);
+        jobs.Begin(JobKind.Pattern);
+        jobs.End(JobKind.Forming);
+        Assert.True(jobs.IsRunning(JobKind.Placement));
+        jobs.End(JobKind.LayerReplacement);
+        jobs.End(JobKind.Pattern);
+        Assert.False(jobs.IsRunning(JobKind.Placement));
+
+        // Handed over once, it is not ended again by later special candies.
+        jobs.Begin(JobKind.Placement);
+        jobs.Begin(JobKind.Pattern);
+        jobs.End(JobKind.Pattern);
+        Assert.True(jobs.IsRunning(JobKind.Placement));
+    }
 }

@@ -26,11 +26,9 @@ public sealed class SpecialPatterns
     private readonly SpecialEffects effects;
     private readonly Behaviour owner;
     private readonly Action<AudioClip?> playSfx;
-    private readonly Action settled;
 
-    /// <param name="settled">Called when the last running special-candy job has ended.</param>
     public SpecialPatterns(BoardModel model, HitExecutor executor, BoardJobs jobs, SpecialEffects effects, Behaviour owner,
-        Action<AudioClip?> playSfx, Action settled)
+        Action<AudioClip?> playSfx)
     {
         this.model = model;
         this.executor = executor;
@@ -38,7 +36,6 @@ public sealed class SpecialPatterns
         this.effects = effects;
         this.owner = owner;
         this.playSfx = playSfx;
-        this.settled = settled;
     }
 
     private int[,] Matrix => model.matrix;
@@ -97,7 +94,6 @@ public sealed class SpecialPatterns
     {
         yield return pattern;
         jobs.End(JobKind.Pattern);
-        if (!jobs.SpecialsRunning) settled();
     }
 
     /// <summary>A cell that a pattern hits: on the board, with a block (an empty overlay counts, a hole does not).</summary>
