@@ -27,4 +27,7 @@ public class RuleProfile
 
     /// <summary>What a line pass counts a cell as; <see cref="RunClass.Blocking"/> holds its line.</summary>
     public virtual RunClass Classify(int code) => Cell.Classify(code);
+
+    /// <summary>A cell beside a cleared run, along its span, that the run's clear hits.</summary>
+    public virtual bool HitFromBeside(int code) => Cell.HoldsLine(code);
 }
