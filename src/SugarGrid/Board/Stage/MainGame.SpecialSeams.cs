@@ -1,20 +1,16 @@
-using System.Collections;
-using System.Globalization;
 using SugarGrid.Common;
-using SugarGrid.Platform;
 
 namespace SugarGrid.Board;
 
 /// <summary>
-/// The stage board's special candies: detection after a placement, the forming sequence, firing through the board
-/// kit's patterns, and placing a special candy on a cell, which forming, the boosters and the win bonus share.
+/// The stage board's special candies: detection after a placement, then forming, firing and placing a candy on a
+/// cell through the board kit, with the stage's timings and its re-check of the lines once a candy has formed.
 /// </summary>
 public partial class MainGame
 {
-    private static readonly WaitForSeconds FormPause = new(0.5f), BurstPause = new(0.4f), FirePause = new(0.6f);
-
     private SpecialEffects? specialFx;
     private SpecialPatterns? patterns;
+    private SpecialForming? forming;
 
     /// <summary>The result of the last detection; its candidate cells are <see cref="adjsC"/>.</summary>
     internal readonly SpecialDetectionResult detection = new();
@@ -26,6 +22,13 @@ public partial class MainGame
     internal SpecialPatterns Patterns => patterns ??=
         new SpecialPatterns(Model, Executor, Jobs, SpecialFx, this, PlaySfx);
 
+    /// <summary>A formed candy re-runs the line pass at once, unless the stage has ended or a guide holds it.</summary>
+    internal SpecialForming Forming => forming ??= new SpecialForming(Model, Executor, Jobs, SpecialFx, Patterns, this, FormingTimes.Stage,
+        (_, _, _) =>
+        {
+            if (!isGameOver && !Guide.HoldsRecheck) ClearFilledLine(2);
+        });
+
     /// <summary>
     /// The detection after a placement's line pass: starts a forming sequence for each group of two or more lines.
     /// Ends the forming job the turn end began for it; each sequence holds one of its own.
@@ -35,8 +38,8 @@ public partial class MainGame
         SpecialDetection.Detect(partPoss, partData[cIdx, 1], mLayoutC, mLayoutD, sumsC, sumsD, detection);
         int colour = partData[cIdx, 0];
         bool rows = detection.RowGroupForms, cols = detection.ColumnGroupForms;
-        if (rows) FormSpecialBlock(0, detection.RowCandidates, detection.RowLines, colour);
-        if (cols) FormSpecialBlock(detection.RowCandidates, detection.Candidates, detection.ColumnLines, colour);
+        if (rows) Forming.Form(detection, 0, detection.RowCandidates, detection.RowLines, colour);
+        if (cols) Forming.Form(detection, detection.RowCandidates, detection.Candidates, detection.ColumnLines, colour);
         // A placement that forms two candies is handled when they have formed and fired; otherwise now.
         if (rows && cols) Jobs.EndWithSpecials(JobKind.Placement);
         else Jobs.End(JobKind.Placement);
@@ -44,60 +47,10 @@ public partial class MainGame
     }
 
     /// <summary>
-    /// Starts the forming of one special candy on a cell drawn from candidate slots <paramref name="start"/> …
-    /// <paramref name="end"/> − 1, for <paramref name="cnt"/> lines. The cells and the colour are taken now, so a
-    /// later detection cannot change them.
-    /// </summary>
-    internal void FormSpecialBlock(int start, int end, int cnt, int colour)
-    {
-        if (end <= start) return;
-        var cells = new CellPos[end - start];
-        for (int i = 0; i < cells.Length; i++) cells[i] = detection.Candidate(start + i);
-        Jobs.Begin(JobKind.Forming);
-        StartCoroutine(Forming(cells, cnt, colour));
-    }
-
-    private IEnumerator Forming(CellPos[] cells, int cnt, int colour)
-    {
-        yield return FormPause;
-        var (r, c) = cells[Device.Random.Range(0, cells.Length)];
-        ShowSweetEffect(r, c);
-        yield return BurstPause;
-
-        // Only the three-line candy of four lines has a direction to draw.
-        int direction = cnt == 4 ? Device.Random.Range(0, 2) : 0;
-        int code = SpecialDetection.FormedCode(cnt, colour, direction);
-        PlaceSpecial(r, c, code);
-        if (GameTrace.On) GameTrace.Write("form", string.Create(CultureInfo.InvariantCulture, $"row={r} col={c} code={code}"));
-        if (!isGameOver && !Guide.HoldsRecheck) ClearFilledLine(2);
-
-        yield return FirePause;
-        // A pattern that reached the candy meanwhile has fired it already.
-        if (IsQueuedSpecial(r, c)) SelectSpecialFunc(code, r, c);
-        Jobs.End(JobKind.Forming);
-    }
-
-    private bool IsQueuedSpecial(int r, int c)
-    {
-        foreach (var t in Q_specialBlock)
-            if (t.row == r && t.col == c) return true;
-        return false;
-    }
-
-    /// <summary>
     /// Puts a special candy of <paramref name="code"/> on cell (r, c) and queues it. An overlay over the cell stays
     /// over the candy; a candy still inside it gives way, block and all.
     /// </summary>
-    internal void PlaceSpecial(int r, int c, int code)
-    {
-        int old = matrix[r, c];
-        if (Cell.Inner(old) != Cell.CellEmpty && Executor.ContentBlock(r, c) is { } content) Executor.ReturnBlock(content, Cell.Inner(old));
-        Executor.NewBlock(code, r, c, HitExecutor.BlockZ);
-        // The overlay stays as it was: a coat over the cell stays a coat.
-        matrix[r, c] = Cell.WithInner(old, code);
-        CheckColor(r, c, code);
-        Q_specialBlock.Add(new timeBomb(r, c, code));
-    }
+    internal void PlaceSpecial(int r, int c, int code) => Forming.Place(r, c, code);
 
     /// <summary>Fires the special candy of code <paramref name="type"/> (without its layer) at (r, c) with its pattern.</summary>
     internal void SelectSpecialFunc(int type, int r, int c) => Patterns.Fire(type, r, c);
