@@ -109,7 +109,7 @@ public partial class MainGame
     internal void InitSet()
     {
         Model.CopyLayout(bkMatrix);
-        MakePools();
+        BoardSetUp.FillPools(Model, Executor);
 
         var hud = SceneObjects.hud;
         for (int k = 0; k < 3; k++)
@@ -180,17 +180,6 @@ public partial class MainGame
             if (scoreStar[k]?.GetComponent<UiElement>() is { } e) e.anchoredPosition = new Vector2(xs[k], y);
     }
 
-    private void MakePools()
-    {
-        for (int c = 1; c <= 6; c++)
-            for (int i = 0; i < 20; i++) Q_block[c].Add(Pooled("Prefabs/Block" + N(c), blockOriPos));
-        for (int i = 0; i < 20; i++) Q_explosion[0].Add(Pooled("Prefabs/expl0", effOriPos));
-        for (int n = 1; n <= 6; n++)
-            for (int i = 0; i < 10; i++) Q_explosion[n].Add(Pooled("Prefabs/expl" + N(n), effOriPos));
-        for (int d = 0; d < 2; d++)
-            for (int i = 0; i < 3; i++) Q_specialOneLine[d].Add(Pooled("Prefabs/explOne" + N(d), effOriPos));
-    }
-
     private void MakeLayerPools()
     {
         for (int k = 0; k < winCondQty; k++)
@@ -208,50 +197,22 @@ public partial class MainGame
 
     private void LoadImages()
     {
-        for (int n = 0; n < 7; n++)
-            for (int f = 0; f < 10; f++) eff_explBlock[n, f] = Engine.LoadSprite($"Textures/Effects/expl{N(n)}/expl{N(n)}_{N(f)}");
-        for (int f = 0; f < 8; f++)
-        {
-            eff_explOneLine[0, f] = Engine.LoadSprite("Textures/Effects/oneLine/onecandy_0000" + N(f));
-            eff_explOneLine[1, f] = Engine.LoadSprite("Textures/Effects/oneLineDown/onecandy_0000" + N(f));
-            eff_explCross[f] = Engine.LoadSprite("Textures/Effects/Cross/croCCC_0000" + N(f));
-        }
-        for (int f = 0; f < 14; f++)
-        {
-            eff_explThreeLine[0, f] = Engine.LoadSprite("Textures/Effects/threeLines/tcandy" + N(f));
-            eff_explThreeLine[1, f] = Engine.LoadSprite("Textures/Effects/threeLineDown/tcandy" + N(f));
-        }
-        for (int f = 0; f < 15; f++)
-        {
-            eff_explWrap[f] = Engine.LoadSprite("Textures/Effects/wrap/bjcandy" + N(f + 2));
-            eff_superBB[f] = Engine.LoadSprite("Textures/Effects/SuperPower/superBB_" + N(f));
-        }
-        for (int f = 0; f < 23; f++) eff_explLolipop[f] = Engine.LoadSprite("Textures/Effects/lollipop/EXssss" + N(f));
+        BoardSetUp.LoadEffectPictures(Scene, Effects, SpecialFx, bNums);
+        for (int f = 0; f < 15; f++) eff_superBB[f] = Engine.LoadSprite("Textures/Effects/SuperPower/superBB_" + N(f));
         for (int d = 0; d < 10; d++)
         {
-            bNums[d] = Engine.LoadSprite("Textures/BNumbers/bNum" + N(d));
             C4Nums[d] = Engine.LoadSprite("Textures/C4Numbers/obstacle_bomb2_number" + N(d));
             eff_pudding[d] = Engine.LoadSprite("Textures/Effects/pudding/p" + N(d));
             // The stage map loads them; a stage opened directly loads its own.
             StageRoom.wNums[d] ??= Engine.LoadSprite("Textures/WNumbers/wNum" + N(d));
         }
-        for (int f = 0; f < 20; f++) specialEff[f] = Engine.LoadSprite("Textures/Effects/sweetCrush/swww" + N(f));
 
         // Counters change from the first move on; an effect's frames, too many to hold from the
         // start, are painted together once its first frame shows.
-        Scene.PaintAtLoad(bNums.Concat(C4Nums).Concat(StageRoom.wNums).OfType<Sprite>());
-        for (int n = 0; n < 7; n++) Scene.PaintTogether(Frames(f => eff_explBlock[n, f], 10));
-        for (int d = 0; d < 2; d++)
-        {
-            Scene.PaintTogether(Frames(f => eff_explOneLine[d, f], 8));
-            Scene.PaintTogether(Frames(f => eff_explThreeLine[d, f], 14));
-        }
-        foreach (var frames in new[] { eff_explCross, eff_explWrap, eff_superBB, eff_explLolipop, eff_pudding, specialEff })
+        Scene.PaintAtLoad(C4Nums.Concat(StageRoom.wNums).OfType<Sprite>());
+        foreach (var frames in new[] { eff_superBB, eff_pudding })
             Scene.PaintTogether(frames.OfType<Sprite>());
     }
-
-    private static Sprite[] Frames(Func<int, Sprite?> frame, int count) =>
-        Enumerable.Range(0, count).Select(frame).OfType<Sprite>().ToArray();
 
     internal Sprite?[,] eff_explOneLine => SpecialFx.eff_explOneLine;
     internal Sprite?[] eff_explCross => SpecialFx.eff_explCross;
