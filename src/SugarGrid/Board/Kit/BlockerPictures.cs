@@ -139,16 +139,26 @@ public sealed class BlockerPictures
         block.transform.position = GrowInPark;
         blockerCame(code);
         TraceBlocker(traceKind, change);
-        StartCoroutine(MixedCreats(block, change.Row, change.Col));
+        StartCoroutine(Grow(block, change.Row, change.Col, GrowInWait, BasicData.blockDoubles, 1.06f));
+    }
+
+    /// <summary>
+    /// A block of <paramref name="code"/> comes onto cell (r, c) at once (the model already holds it) and grows in
+    /// from half its size by <paramref name="factor"/> a frame, after its sound.
+    /// </summary>
+    public void GrowOnCell(int code, int r, int c, AudioClip? sound, float factor)
+    {
+        var block = Executor.NewBlock(code, r, c, HitExecutor.BlockZ);
+        StartCoroutine(Grow(block, r, c, null, sound, factor));
     }
 
     private static readonly Vector3 GrowInPark = new(100f, 100f, 0f);
 
-    private IEnumerator MixedCreats(GameObject tr, int row, int col)
+    private IEnumerator Grow(GameObject tr, int row, int col, WaitForSeconds? wait, AudioClip? sound, float factor)
     {
-        yield return GrowInWait;
+        if (wait is not null) yield return wait;
         if (!OnItsCell(tr, row, col)) yield break;
-        PlaySfx(BasicData.blockDoubles);
+        PlaySfx(sound);
         var scale = tileScale * 0.5f;
         tr.transform.localScale = scale with { Z = 1f };
         tr.transform.position = CellCentre(row, col);
@@ -157,10 +167,35 @@ public sealed class BlockerPictures
         {
             yield return null;
             if (!OnItsCell(tr, row, col)) yield break;
-            scale *= 1.06f;
+            scale *= factor;
             tr.transform.localScale = scale with { Z = 1f };
         }
         tr.transform.localScale = tileScale;
+    }
+
+    public const string BombBlast = "Prefabs/explosive";
+
+    /// <summary>A bomb's blast on a cell's centre, in front of the board, at 0.3 of the block scale.</summary>
+    public GameObject NewBlast(int r, int c)
+    {
+        var blast = Scene.Instantiate(BombBlast);
+        blast.transform.localScale = (tileScale * 0.3f) with { Z = 1f };
+        blast.transform.position = CellCentre(r, c) with { Z = -0.5f };
+        return blast;
+    }
+
+    /// <summary>From the next frame on the blast grows by 1.1 a frame until it is four times a block's size, then it goes.</summary>
+    public IEnumerator GrowBlast(GameObject blast)
+    {
+        var scale = blast.transform.localScale;
+        yield return null;
+        while (scale.X <= 4f)
+        {
+            scale *= 1.1f;
+            blast.transform.localScale = scale with { Z = 1f };
+            yield return null;
+        }
+        Scene.Destroy(blast);
     }
 
     private bool OnItsCell(GameObject block, int r, int c) => Model.CellOf(block) == new CellPos(r, c);

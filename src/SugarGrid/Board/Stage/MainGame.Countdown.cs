@@ -150,7 +150,7 @@ public partial class MainGame
         TraceBomb(t, "made");
     }
 
-    public const string TimeBlockSign = "Prefabs/plusSign", BombBlast = "Prefabs/explosive";
+    public const string TimeBlockSign = "Prefabs/plusSign", BombBlast = BlockerPictures.BombBlast;
 
     private readonly List<GameObject> timeBlockObjects = new(3);
 
@@ -204,10 +204,7 @@ public partial class MainGame
     internal IEnumerator timeBombExplodes(int row, int col, int errorCode)
     {
         PlaySfx(BasicData.timeBombExp);
-        var blast = Scene.Instantiate(BombBlast);
-        var scale = tileScale * 0.3f;
-        blast.transform.localScale = scale with { Z = 1f };
-        blast.transform.position = CellCentre(row, col) with { Z = -0.5f };
+        var blast = Pictures.NewBlast(row, col);
         if (Executor.ContentBlock(row, col) is { } block)
         {
             Model.Forget(block);
@@ -217,14 +214,7 @@ public partial class MainGame
         ListOfBomb(errorCode).RemoveAll(t => t.row == row && t.col == col);
         matrix[row, col] = Cell.WithInner(matrix[row, col], Cell.CellEmpty);
         bColor[row, col] = 0;
-        yield return null;
-        while (scale.X <= 4f)
-        {
-            scale *= 1.1f;
-            blast.transform.localScale = scale with { Z = 1f };
-            yield return null;
-        }
-        Scene.Destroy(blast);
+        yield return Pictures.GrowBlast(blast);
         EndStageWith(errorCode);
     }
 }
