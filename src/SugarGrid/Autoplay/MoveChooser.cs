@@ -17,16 +17,7 @@ internal static class MoveChooser
     private const int PerLine = 150, PerGoalHit = 400, PerGoalInLine = 20;
 
     /// <summary>Whether the part-table row fits with its anchor on (r, c) of the board.</summary>
-    public static bool Fits(int[,] matrix, int[,] partData, int partRow, int r, int c)
-    {
-        int n = partData[partRow, 1];
-        for (int k = 0; k < n; k++)
-        {
-            int rr = r + partData[partRow, 2 + 2 * k], cc = c + partData[partRow, 3 + 2 * k];
-            if (rr is < 0 or > 9 || cc is < 0 or > 9 || !Cell.IsEmpty(matrix[rr, cc])) return false;
-        }
-        return true;
-    }
+    public static bool Fits(int[,] matrix, int[,] partData, int partRow, int r, int c) => PartFit.FitsAt(matrix, partData, partRow, r, c);
 
     /// <summary>All legal placements of the waiting parts, scored; empty when nothing fits.</summary>
     public static List<BotMove> Legal(MainGame g)
