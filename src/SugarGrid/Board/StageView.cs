@@ -5,24 +5,38 @@ using SugarGrid.Platform;
 namespace SugarGrid.Board;
 
 /// <summary>
-/// Keeps the stage screen fitted to its view: applies the fit at the start and, after a resize,
-/// the fit for the new view (camera, HUD and bar scale, the banners waiting below the view), and
-/// names the screen's blocks for the layout trace.
+/// Keeps a board screen fitted to its view: applies the fit at the start and, after a resize, the fit for the new
+/// view (camera, the scale of the HUD and the bar, the banners waiting below the view), and names the stage
+/// screen's blocks for the layout trace. The endless board stands on the same fit with its own objects.
 /// </summary>
 internal sealed class StageView : Behaviour
 {
     private int width, height;
     private float bannerStartY = float.NaN;
     private StageSceneObjects objects = new();
+    private GameObject?[] scaled = [], banners = [];
 
-    /// <summary>The view of each stage scene, for the layout trace, which is handed only the scene.</summary>
+    /// <summary>The view of each board scene, for the layout trace, which is handed only the scene.</summary>
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, StageView> views = new();
 
     internal StageFit Fit { get; private set; }
 
+    /// <summary>The fitted view of a board scene, or null for a scene without one.</summary>
+    internal static StageView? Of(Scene s) => views.TryGetValue(s, out var view) && !view.gameObject.IsDestroyed ? view : null;
+
+    /// <summary>The stage screen: the guide's top picture stands in for the HUD, so it takes the HUD's scale.</summary>
     internal void Apply(StageFit fit, StageSceneObjects sceneObjects)
     {
         objects = sceneObjects;
+        Apply(fit, [sceneObjects.panelTop, sceneObjects.guideTop, sceneObjects.powerBar],
+            [sceneObjects.goalBanner, sceneObjects.successBanner, sceneObjects.failureBanner]);
+    }
+
+    /// <summary>Fits a board screen whose HUD and bar take the UI scale and whose banners wait below the view.</summary>
+    internal void Apply(StageFit fit, GameObject?[] uiScaled, GameObject?[] waitingBanners)
+    {
+        scaled = uiScaled;
+        banners = waitingBanners;
         views.AddOrUpdate(Scene, this);
         Apply(fit);
     }
@@ -35,8 +49,7 @@ internal sealed class StageView : Behaviour
         var cam = Scene.camera;
         cam.orthographicSize = fit.OrthoSize;
         cam.position = cam.position with { Y = fit.CameraY };
-        // The guide's top picture stands in for the HUD, so it takes the HUD's scale.
-        foreach (var o in new[] { objects.panelTop, objects.guideTop, objects.powerBar })
+        foreach (var o in scaled)
             if (o is not null) o.transform.localScale = new Vector3(fit.UiScale, fit.UiScale, 1f);
         PlaceWaitingBanners();
     }
@@ -51,7 +64,7 @@ internal sealed class StageView : Behaviour
     private void PlaceWaitingBanners()
     {
         float startY = SceneContent.BannerStartY(Engine.CanvasRect.H);
-        foreach (var banner in new[] { objects.goalBanner, objects.successBanner, objects.failureBanner })
+        foreach (var banner in banners)
         {
             if (banner?.GetComponent<UiElement>() is not { } e) continue;
             bool waiting = float.IsNaN(bannerStartY) || e.anchoredPosition.Y == bannerStartY;
@@ -60,17 +73,22 @@ internal sealed class StageView : Behaviour
         bannerStartY = startY;
     }
 
+    /// <summary>The board's block in window pixels: its tiles and their rims by the fit's class and pitch.</summary>
+    internal static LayoutBlock BoardBlock(Scene s, StageFit fit)
+    {
+        float top = StageFit.BoardTop(fit.Class, fit.Pitch), bottom = StageFit.BoardBottom(fit.Class, fit.Pitch);
+        return new("board", LayoutTrace.Of(s, new Vector2(0f, (top + bottom) / 2f), new Vector2(StageFit.BoardWidth(fit.Class, fit.Pitch), top - bottom)));
+    }
+
     /// <summary>The blocks of the stage screen in window pixels: HUD, the guide's speech panel while it shows, board, tray, bar, the three banners and the powers' panels while open.</summary>
     internal static IReadOnlyList<LayoutBlock> Blocks(Scene s)
     {
         var list = new List<LayoutBlock>(7);
-        if (!views.TryGetValue(s, out var view) || view.gameObject.IsDestroyed) return list;
+        if (Of(s) is not { } view) return list;
         var o = view.objects;
         if (o.panelTop?.GetComponent<UiElement>() is { } hud) list.Add(new("hud", WithShownChildren(hud)));
         if (o.guide.panelGuide is { activeInHierarchy: true } speech) list.Add(new("guide", LayoutTrace.Of(speech.GetComponent<UiElement>()!)));
-        var fit = view.Fit;
-        float top = StageFit.BoardTop(fit.Class, fit.Pitch), bottom = StageFit.BoardBottom(fit.Class, fit.Pitch);
-        list.Add(new("board", LayoutTrace.Of(s, new Vector2(0f, (top + bottom) / 2f), new Vector2(StageFit.BoardWidth(fit.Class, fit.Pitch), top - bottom))));
+        list.Add(BoardBlock(s, view.Fit));
         if (o.tray?.GetComponent<SpriteRenderer>() is { } tray) list.Add(new("tray", LayoutTrace.Of(tray)));
         if (o.powerBar?.GetComponent<UiElement>() is { } bar) list.Add(new("power", LayoutTrace.Of(bar)));
         foreach (var (key, banner) in new[] { ("goal", o.goalBanner), ("success", o.successBanner), ("failure", o.failureBanner) })
@@ -85,7 +103,7 @@ internal sealed class StageView : Behaviour
     }
 
     /// <summary>A panel's rectangle grown over its shown children, which may stand out of it.</summary>
-    private static RectF WithShownChildren(UiElement panel)
+    internal static RectF WithShownChildren(UiElement panel)
     {
         var r = LayoutTrace.Of(panel);
         foreach (var child in panel.transform.Children)
