@@ -67,7 +67,7 @@ internal static partial class SceneContent
         (objects.goalBanner, objects.successBanner, objects.failureBanner) = (objects.goal.Root, objects.success.Root, objects.failure.Root);
     }
 
-    private static BannerView Banner(Scene s, string name, string tag, float y, Sprite ribbon, Color textRim)
+    internal static BannerView Banner(Scene s, string name, string tag, float y, Sprite ribbon, Color textRim)
     {
         var b = Ui(s, name, null, new Vector2(0f, y), new Vector2(1040f, 300f));
         b.tag = tag;

@@ -19,7 +19,7 @@ internal static partial class SceneContent
 
     internal static readonly Color YesGreen = Color.Hex("5ccf6a"), NoRed = Color.Hex("ff5a7a");
 
-    private static QuitView QuitContent(Scene s, PanelView panel, FontAsset? regular)
+    internal static QuitView QuitContent(Scene s, PanelView panel, FontAsset? regular)
     {
         var quit = panel.Root;
         // The question wraps within its box; the dialog sizes its text to fill it when it opens.

@@ -30,15 +30,8 @@ internal static partial class SceneContent
         var objects = new StageSceneObjects();
         objects.backgroundView = Background(s);
         objects.background = objects.backgroundView.Root;
-        var tray = objects.tray = s.Create(WaitingArea);
-        tray.transform.position = new Vector3(0f, fit.TrayY, 0.2f);
-        var traySprite = tray.AddComponent<SpriteRenderer>();
-        // The tray's own width, which the class's tray scale brings to the fitted width.
-        traySprite.sprite = BoardChrome.Tray(fit.TrayWidth / MainGame.scaleFac2[fit.Class]);
-        traySprite.sortingOrder = -1;
-
-        objects.music = s.Create(MusicObject);
-        objects.music.AddComponent<AudioSource>();
+        objects.tray = Tray(s, fit);
+        objects.music = Music(s);
 
         Hud(s, objects);
         objects.powerBar = SuperPowerBar(s, objects);
@@ -53,7 +46,26 @@ internal static partial class SceneContent
         controller.AddComponent<StageView>().Apply(fit, objects);
     }
 
-    private static BackgroundView Background(Scene s)
+    /// <summary>The waiting tray where the fit puts it, at its own width, which the class's tray scale brings to the fitted width.</summary>
+    internal static GameObject Tray(Scene s, StageFit fit)
+    {
+        var tray = s.Create(WaitingArea);
+        tray.transform.position = new Vector3(0f, fit.TrayY, 0.2f);
+        var traySprite = tray.AddComponent<SpriteRenderer>();
+        traySprite.sprite = BoardChrome.Tray(fit.TrayWidth / MainGame.scaleFac2[fit.Class]);
+        traySprite.sortingOrder = -1;
+        return tray;
+    }
+
+    /// <summary>The object whose audio source plays a board's music.</summary>
+    internal static GameObject Music(Scene s)
+    {
+        var music = s.Create(MusicObject);
+        music.AddComponent<AudioSource>();
+        return music;
+    }
+
+    internal static BackgroundView Background(Scene s)
     {
         var bg = s.Create("stageBG");
         var first = Sprite(s, "Title_bg", bg.transform, Vector3.Zero, -10);

@@ -26,19 +26,7 @@ public partial class MainGame
     {
         if (SceneObjects.backgroundView is not { } view) return;
         BGs = view.Root;
-        int b0 = StageRoom.bgNos[0], b1 = StageRoom.bgNos[1];
-        view.First.sprite = Engine.LoadSprite("Textures/bgi/bs" + N(b0));
-        view.Second.sprite = Engine.LoadSprite("Textures/bgi/bs" + N(b1));
-
-        var chosen = Decorations(b0, b1);
-        for (int i = 0; i < chosen.Count && i < view.Decorations.Length; i++)
-        {
-            int k = chosen[i];
-            var slot = view.Decorations[i].gameObject;
-            view.Decorations[i].sprite = Engine.LoadSprite("Textures/bgi/as" + N(k));
-            slot.transform.position = new Vector3(0f, AGpos[k - 1] + 5f - 9.6f * b0, slot.transform.position.Z);
-            slot.AddComponent<BackAndForth>().mode = AGno[k - 1];
-        }
+        view.Show(Engine, StageRoom.bgNos[0], StageRoom.bgNos[1]);
 
         float scale = PosRate(PosRateColumn.bgScale) + 0.2f;
         BGs.transform.position = new Vector3(0f, PosRate(PosRateColumn.bgBaseY), 1f);
