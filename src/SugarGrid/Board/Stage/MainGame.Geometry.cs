@@ -47,40 +47,13 @@ public partial class MainGame
     /// <summary>The stage's formulas for the pitch, the first column, the block scales and the cell edges.</summary>
     private void SetGeometry(Camera cam, int width)
     {
-        int cls = StageClass;
-        var (l, r) = StageFit.PitchSpan(cls, width);
-        var left = cam.ScreenToWorldPoint(new Vector3(l, 0f, 0f));
-        var right = cam.ScreenToWorldPoint(new Vector3(r, 0f, 0f));
-        tDelta = StageFit.TilePitch(right.X - left.X);
-        tStartX = -4.5f * tDelta;
-        float s = scaleFac[cls];
-        tileScale = new Vector3(s, s, 1f);
-        float rate = PosRate(PosRateColumn.tileRate);
-        if (rate <= 0f) rate = 1f;
-        tileScale2 = new Vector3(rate, rate, 1f);
+        tileScale2 = BoardFormulas.SetPitch(Model.Geometry, cam, width, StageClass);
         blockOriScale = tileScale;
-        Model.Geometry.SetEdges(4.35f - offsetY);
     }
 
     /// <summary>The waiting points and trash bounds from the waiting-area sprite, after its scaling.</summary>
     private void SetWaitingArea()
     {
-        var area = SceneObjects.tray;
-        if (area is null) return;
-        float k = scaleFac2[StageClass];
-        area.transform.localScale = new Vector3(k, k, 1f);
-        var sr = area.GetComponent<SpriteRenderer>();
-        float w = (sr?.sprite?.WorldWidth ?? 0f) * k, h = (sr?.sprite?.WorldHeight ?? 0f) * k;
-        var p = area.transform.position;
-        var g = Model.Geometry;
-        g.waitingTopY = p.Y + 1f;
-        float bottom = p.Y - h * 0.5f;
-        g.canPosY1 = bottom + 1f;
-        g.canPosY2 = bottom - 0.5f;
-        float dx = MathF.Round(w * 0.5f * 0.6f * 10f, MidpointRounding.ToEven) * 0.1f;
-        float y = p.Y + MathF.Round(h * 0.05f * 10f, MidpointRounding.ToEven) * 0.1f;
-        g.waPos[0] = new Vector3(-dx, y, 0f);
-        g.waPos[1] = new Vector3(0f, y, 0f);
-        g.waPos[2] = new Vector3(dx, y, 0f);
+        if (SceneObjects.tray is { } area) BoardFormulas.SetWaitingArea(Model.Geometry, area, StageClass, slotsRaised: true);
     }
 }
