@@ -20,24 +20,11 @@ internal static partial class SceneContent
         var bold = engine.LoadFont("Fonts/DefaultBold");
         var hud = objects.hud;
 
-        var band = objects.blackTop = Ui(s, "blackTop", null, new Vector2(0f, -30f), new Vector2(1080f, 240f), Top, new Vector2(0.5f, 0f));
-        // A light haze: a tint of its own would turn grey over the green and blue backgrounds.
-        Image(band, BoardChrome.Pixel).color = Color.white.A(0.3f);
+        var (band, top) = HudPlate(s, "panel_top", "ffe3f1");
+        objects.blackTop = band;
+        objects.panelTop = top;
 
-        var top = objects.panelTop = Ui(s, "panel_top", null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
-        Image(top, Plate(new Vector2(1064f, HudHeight - 12f), "ffe3f1", "d86aa6"));
-
-        // Moves counter.
-        var moves = Ui(s, "movesBox", top.transform, new Vector2(-392f, 22f), new Vector2(240f, 250f));
-        Image(moves, Plate(new Vector2(240f, 250f), "ff8fc2", "b8327a"));
-        hud.Unit = Image(Ui(s, "tUnit", moves.transform, new Vector2(0f, 78f), new Vector2(180f, 58f)), null, true);
-        hud.Digits[0] = Digit(s, "tNum1_0", moves.transform, 0f, 96f);
-        // Neighbouring digit boxes overlap a little, so the digits sit as one number.
-        hud.Digits[1] = Digit(s, "tNum2_0", moves.transform, -DigitPitch(96f) / 2f, 96f);
-        hud.Digits[2] = Digit(s, "tNum2_1", moves.transform, DigitPitch(96f) / 2f, 96f);
-        hud.Digits[3] = Digit(s, "tNum3_0", moves.transform, -DigitPitch(80f), 80f);
-        hud.Digits[4] = Digit(s, "tNum3_1", moves.transform, 0f, 80f);
-        hud.Digits[5] = Digit(s, "tNum3_2", moves.transform, DigitPitch(80f), 80f);
+        hud.Unit = MovesBox(s, top.transform, hud.Digits);
 
         // Goal targets: the score goal, then the panels for one, two and three goal rows.
         var goalAt = new Vector2(-14f, 40f);
@@ -114,6 +101,35 @@ internal static partial class SceneContent
         guideTop.SetActive(false);
     }
 
+    /// <summary>
+    /// The HUD's top band and its plate hanging from the top of the view, the height the fit reserves for a HUD.
+    /// </summary>
+    internal static (GameObject Band, GameObject Plate) HudPlate(Scene s, string plateName, string fill)
+    {
+        var band = Ui(s, "blackTop", null, new Vector2(0f, -30f), new Vector2(1080f, 240f), Top, new Vector2(0.5f, 0f));
+        // A light haze: a tint of its own would turn grey over the green and blue backgrounds.
+        Image(band, BoardChrome.Pixel).color = Color.white.A(0.3f);
+        var top = Ui(s, plateName, null, new Vector2(0f, -6f), new Vector2(1064f, HudHeight - 12f), Top, Top);
+        Image(top, Plate(new Vector2(1064f, HudHeight - 12f), fill, "d86aa6"));
+        return (band, top);
+    }
+
+    /// <summary>The moves counter at the HUD's left: its word and the six digit images of a counter of up to three digits.</summary>
+    internal static UiImage MovesBox(Scene s, Transform hud, UiImage?[] digits)
+    {
+        var moves = Ui(s, "movesBox", hud, new Vector2(-392f, 22f), new Vector2(240f, 250f));
+        Image(moves, Plate(new Vector2(240f, 250f), "ff8fc2", "b8327a"));
+        var unit = Image(Ui(s, "tUnit", moves.transform, new Vector2(0f, 78f), new Vector2(180f, 58f)), null, true);
+        digits[0] = Digit(s, "tNum1_0", moves.transform, 0f, 96f);
+        // Neighbouring digit boxes overlap a little, so the digits sit as one number.
+        digits[1] = Digit(s, "tNum2_0", moves.transform, -DigitPitch(96f) / 2f, 96f);
+        digits[2] = Digit(s, "tNum2_1", moves.transform, DigitPitch(96f) / 2f, 96f);
+        digits[3] = Digit(s, "tNum3_0", moves.transform, -DigitPitch(80f), 80f);
+        digits[4] = Digit(s, "tNum3_1", moves.transform, 0f, 80f);
+        digits[5] = Digit(s, "tNum3_2", moves.transform, DigitPitch(80f), 80f);
+        return unit;
+    }
+
     /// <summary>Centre to centre of neighbouring digits of a height: the pictures are 0.8 as wide, the glyphs narrower.</summary>
     internal static float DigitPitch(float height) => height * 0.62f;
 
@@ -132,12 +148,19 @@ internal static partial class SceneContent
     private static UiImage Digit(Scene s, string name, Transform parent, float x, float height) =>
         Image(Ui(s, name, parent, new Vector2(x, -26f), new Vector2(height * 0.8f, height)), null, true);
 
+    /// <summary>The bar standing on the bottom of the view, the height the fit reserves for it.</summary>
+    internal static GameObject BottomBar(Scene s, string name)
+    {
+        var size = new Vector2(1040f, BarHeight);
+        var bar = Ui(s, name, null, new Vector2(0f, BarMargin), size, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        Image(bar, Plate(size, "ffe3f1", "d86aa6"));
+        return bar;
+    }
+
     private static GameObject SuperPowerBar(Scene s, StageSceneObjects objects)
     {
         var engine = s.Engine;
-        var size = new Vector2(1040f, BarHeight);
-        var bar = Ui(s, "bPanel", null, new Vector2(0f, BarMargin), size, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        Image(bar, Plate(size, "ffe3f1", "d86aa6"));
+        var bar = BottomBar(s, "bPanel");
         for (int i = 0; i < 5; i++)
         {
             var btn = Ui(s, "btnSuper" + MainGame.N(i), bar.transform, new Vector2((i - 2) * 200f, 0f), new Vector2(150f, 150f));
