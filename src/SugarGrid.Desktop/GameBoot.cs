@@ -57,6 +57,15 @@ internal static class GameBoot
             };
             first = MainGame.SceneName;
         }
+        else if (options.Endless)
+        {
+            register = engine =>
+            {
+                GameSetup.Register(engine);
+                Endless.EndlessLaunch.PrepareDirect(engine);
+            };
+            first = Endless.Unlimited.SceneName;
+        }
         return host.Run(register, first, fontDir,
             label => fonts.FileFor(label.font, label.text, StageRoom.countryCode), assets);
     }

@@ -14,6 +14,7 @@ internal sealed record Options
     public string? ContactSheetPath { get; init; }
     public string? LayoutsSheetPath { get; init; }
     public int? Stage { get; init; }
+    public bool Endless { get; init; }
     public bool Trace { get; init; }
     public bool Autoplay { get; init; }
     public (int Width, int Height) Window { get; init; } = (540, 960);
@@ -27,8 +28,9 @@ internal sealed record Options
           --data-dir DIR      where progress is stored (default: the per-user data folder)
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
+          --endless           open the endless board directly, as the map's challenge button would
           --trace             print one line per game event (pick, drop, line, hit, goal, result, layout)
-          --autoplay          the game plays itself through the pointer (with --stage N from that stage)
+          --autoplay          the game plays itself through the pointer (with --stage N or --endless from there)
           --window WxH        open the window at this size in pixels (default 540x960)
           --contact-sheet PATH  render every picture of the game onto one PNG (.png) and exit
           --layouts-sheet PATH  render every stage layout small onto one PNG (.png) and exit
@@ -67,6 +69,7 @@ internal sealed record Options
                     if (int.TryParse(st, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) && stage >= 0 && stage < StageCount) o = o with { Stage = stage };
                     else error = $"--stage needs a stage index from 0 to {StageCount - 1}";
                     break;
+                case "--endless": o = o with { Endless = true }; break;
                 case "--trace": o = o with { Trace = true }; break;
                 case "--window":
                     if (ParseSize(Next()) is { } size) o = o with { Window = size };
@@ -77,6 +80,11 @@ internal sealed record Options
                 default: error = $"unknown option '{a}'"; break;
             }
             if (error is not null) return o;
+        }
+        if (o.Endless && o.Stage is not null)
+        {
+            error = "--endless and --stage each open a board: give one of them";
+            return o;
         }
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 60 };
         return o;

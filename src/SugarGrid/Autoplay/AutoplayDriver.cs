@@ -26,6 +26,7 @@ public sealed class AutoplayDriver
         .Add(Cover.SceneName, TitleAutoplay.Play)
         .Add(StageRoom.SceneName, MapAutoplay.Play)
         .Add(MainGame.SceneName, BoardAutoplay.Play)
+        .Add(Endless.Unlimited.SceneName, EndlessAutoplay.Play)
         .Add(GameOver.SceneName, ResultsAutoplay.Play);
 
     public AutoplayDriver Add(string sceneName, Func<Scene, IEnumerator<PointerFrame?>> step)

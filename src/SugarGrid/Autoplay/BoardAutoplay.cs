@@ -68,28 +68,35 @@ internal static class BoardAutoplay
         && g.parts.Any(p => p is { IsDestroyed: false });
 }
 
-/// <summary>Screen points of the stage board's drag: where a part is gripped and where the pointer holds it.</summary>
+/// <summary>Screen points of a board's drag: where a part is gripped and where the pointer holds it.</summary>
 internal static class BoardPointer
 {
     /// <summary>
     /// The slot's lowest block: on a wide screen the top block of a tall part can stand above the line
     /// where presses pick, its lowest never does.
     /// </summary>
-    public static Vector2 Grip(MainGame g, int slot)
+    public static Vector2 Grip(PartTray tray, Scene scene, int slot)
     {
-        var t = g.parts[slot]!.transform;
+        var t = tray.parts[slot]!.transform;
         var low = t.position;
         for (int i = 0; i < t.childCount; i++)
             if (t.GetChild(i).position.Y < low.Y) low = t.GetChild(i).position;
-        return Screen(g, low);
+        return Screen(scene, low);
     }
+
+    public static Vector2 Grip(MainGame g, int slot) => Grip(g.Tray, g.Scene, slot);
 
     /// <summary>The pointer point that holds the held part's anchor block over world point p (it rides 1.6 above the finger).</summary>
-    public static Vector2 Holding(MainGame g, Vector3 p) => Screen(g, new Vector3(p.X + g.Tray.partPosX, p.Y - g.Tray.partPosY - 1.6f, 0f));
+    public static Vector2 Holding(PartTray tray, Scene scene, Vector3 p) =>
+        Screen(scene, new Vector3(p.X + tray.partPosX, p.Y - tray.partPosY - 1.6f, 0f));
 
-    public static Vector2 Screen(MainGame g, Vector3 world)
+    public static Vector2 Holding(MainGame g, Vector3 p) => Holding(g.Tray, g.Scene, p);
+
+    public static Vector2 Screen(Scene scene, Vector3 world)
     {
-        var s = g.Scene.camera.WorldToScreenPoint(world);
+        var s = scene.camera.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
+
+    public static Vector2 Screen(MainGame g, Vector3 world) => Screen(g.Scene, world);
 }

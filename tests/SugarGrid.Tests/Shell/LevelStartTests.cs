@@ -1,4 +1,5 @@
 using SugarGrid.Board;
+using SugarGrid.Endless;
 using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
@@ -251,17 +252,16 @@ public sealed class LevelStartTests : IDisposable
         Assert.Equal([StageRoom.SceneName], m.Loaded);
     }
 
-    [Fact]
-    public void The_challenge_button_stays_on_the_map_while_the_endless_board_does_not_exist_and_takes_no_heart()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void The_challenge_button_opens_the_endless_board_whatever_the_hearts_and_takes_none(int hearts)
     {
-        var m = new MapStage(stageNo: 10, hearts: 7);
+        var m = new MapStage(stageNo: 10, hearts: hearts);
         m.Press(m.Content.BtnPlay1010);
         m.Press(m.Content.BtnPlay1010);
-        m.Host.Run(1f);
-        Assert.True(m.InMap);
-        Assert.Equal(7, HeartManager.heartQty);
-        Assert.Single(m.Log.Entries, e => e.Text.Contains("Unlimited"));
-        m.TapStage(3);
-        Assert.True(m.WindowOpen);
+        Assert.True(m.Host.RunUntil(() => m.Loaded.Contains(Unlimited.SceneName), 120), "the challenge button never loaded the endless board");
+        Assert.Equal(hearts, HeartManager.heartQty);
+        Assert.Single(m.Loaded, Unlimited.SceneName);
     }
 }

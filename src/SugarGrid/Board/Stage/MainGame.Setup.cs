@@ -62,18 +62,20 @@ public partial class MainGame
     }
 
     /// <summary>A table's title and text in the fonts of the language column: Mitr in Vietnamese, the script's font in Korean and Japanese.</summary>
-    internal void SetTableFonts(TextLabel? title, TextLabel? text, int lang)
+    internal void SetTableFonts(TextLabel? title, TextLabel? text, int lang) => SetTableFonts(Engine, title, text, lang);
+
+    internal static void SetTableFonts(Engine engine, TextLabel? title, TextLabel? text, int lang)
     {
         if (lang == 4)
         {
-            SetFont(title?.gameObject, Engine.LoadFont("Fonts/Mitr-Bold"));
-            SetFont(text?.gameObject, Engine.LoadFont("Fonts/Mitr-Medium"), spacing: 0.8f);
+            SetFont(title?.gameObject, engine.LoadFont("Fonts/Mitr-Bold"));
+            SetFont(text?.gameObject, engine.LoadFont("Fonts/Mitr-Medium"), spacing: 0.8f);
         }
         else if (LanguageFont(lang) is string path)
         {
             // The scene's font lacks these letters; the title keeps its bold style.
-            SetFont(title?.gameObject, Engine.LoadFont(path));
-            SetFont(text?.gameObject, Engine.LoadFont(path));
+            SetFont(title?.gameObject, engine.LoadFont(path));
+            SetFont(text?.gameObject, engine.LoadFont(path));
         }
     }
 

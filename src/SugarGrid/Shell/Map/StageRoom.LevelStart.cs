@@ -12,7 +12,7 @@ namespace SugarGrid.Shell;
 public partial class StageRoom
 {
     public const float RedirectDelay = 0.7f;
-    public const string EndlessScene = "Unlimited";
+    public const string EndlessScene = Endless.Unlimited.SceneName;
 
     public int boosterIdx;
     public bool[] isBoosterOn = new bool[5];
@@ -214,12 +214,6 @@ public partial class StageRoom
     public void PressPlay1010()
     {
         if (isItemsOn || isLeaving) return;
-        if (!Engine.HasScene(EndlessScene))
-        {
-            if (!endlessLogged) Engine.Log.Info($"The endless scene '{EndlessScene}' is not built yet; the map stays.");
-            endlessLogged = true;
-            return;
-        }
         StartCoroutine(Redirect(toBoard: false));
         isAnyBtnPressed = true;
         isItemsOn = true;
