@@ -101,31 +101,11 @@ public partial class MainGame
         Model.CopyLayout(bkMatrix);
         BoardSetUp.FillPools(Model, Executor);
 
-        var hud = SceneObjects.hud;
-        for (int k = 0; k < 3; k++)
-        {
-            scoreStar[k] = hud.Stars[k]?.Mark;
-            hud.Stars[k]?.Lit.SetActive(false);
-        }
         LoadImages();
 
         timeOrMove = Row[LevelColumn.timeOrMoveStart];
-
-        scoreBar = hud.ScoreBar;
-        PlaceStarMarks();
-        if (scoreBar is not null) scoreBar.fillAmount = 0f;
-
         Powers.SetUpButtons();
-
-        int limit = Row[LevelColumn.limitKind];
-        if (hud.Unit is { } unit)
-            unit.sprite = Engine.LoadSprite(limit == LimitKind.LimitTime ? "Textures/Letters/txt_time"
-                : limit == LimitKind.LimitLives ? "Textures/Letters/txt_lives" : "Textures/Letters/txt_move");
-        Array.Copy(hud.Digits, tUnitNo, 6);
-        counter = new CounterDigits(tUnitNo);
-        counter.ShowGroupOf(timeOrMove);
-
-        SetGoals();
+        Hud.SetUp(Model.layout, timeOrMove, TopShiftY);
 
         int colours = Row[LevelColumn.allowedColors];
         var aColors = Dealer.aColors;
@@ -153,21 +133,6 @@ public partial class MainGame
         int p = 1;
         for (int i = 0; i < e; i++) p *= 10;
         return p;
-    }
-
-    /// <summary>The star marks along the bar at the share of each threshold of the three-star score.</summary>
-    private void PlaceStarMarks()
-    {
-        float y = scoreBar?.gameObject.GetComponent<UiElement>()?.anchoredPosition.Y ?? 0f;
-        int s3 = Row[LevelColumn.star3Score];
-        float[] xs =
-        [
-            s3 > 0 ? Row[LevelColumn.star1Score] * 455f / s3 - 140f : -140f,
-            s3 > 0 ? Row[LevelColumn.star2Score] * 455f / s3 - 140f : -140f,
-            315f,
-        ];
-        for (int k = 0; k < 3; k++)
-            if (scoreStar[k]?.GetComponent<UiElement>() is { } e) e.anchoredPosition = new Vector2(xs[k], y);
     }
 
     private void MakeLayerPools()
