@@ -24,7 +24,8 @@ internal static partial class SceneContent
 
     internal static readonly Vector2 SpeechBox = new(720f, 300f);
 
-    private static void GuideObjects(Scene s, StageSceneObjects objects)
+    /// <summary>The guide's objects over a board's HUD and cells, with a move panel of each size in <paramref name="panelSizes"/>.</summary>
+    internal static void GuideObjects(Scene s, StageSceneObjects objects, int[] panelSizes)
     {
         var g = objects.guide;
         var top = objects.guideTop!;
@@ -47,8 +48,6 @@ internal static partial class SceneContent
         comment.alignment = TextAnchor.MiddleLeft;
         panel.SetActive(false);
 
-        g.panelT54 = VinylPicture(s, top.transform, topSize);
-
         var none = g.panelNone = s.Create("panel_none");
         var dim = s.Create("dim", none.transform);
         dim.transform.localPosition = new Vector3(0f, 0f, -0.4f);
@@ -59,7 +58,7 @@ internal static partial class SceneContent
         dimSprite.sortingOrder = DimOrder;
         none.SetActive(false);
 
-        for (int n = 2; n <= 4; n++) g.movePanels[n] = MovePanelOf(s, n);
+        foreach (int n in panelSizes) g.movePanels[n] = MovePanelOf(s, n);
     }
 
     /// <summary>A copy of a marked cell inside the highlight's holder, drawn over its dim.</summary>
@@ -98,7 +97,7 @@ internal static partial class SceneContent
         return new MovePanel(root, tiles, blocks);
     }
 
-    private static SpriteRenderer Frame(Scene s, string name, Transform parent)
+    internal static SpriteRenderer Frame(Scene s, string name, Transform parent)
     {
         var sr = s.Create(name, parent).AddComponent<SpriteRenderer>();
         sr.sprite = GuideArt.CellFrame;

@@ -16,7 +16,15 @@ internal sealed record GoldView(TextLabel Shadow, TextLabel Front)
 }
 
 /// <summary>One super power's button on the bar: its icon, its count on a plate, the armed glow and spinner.</summary>
-internal sealed record PowerButtonView(GameObject Root, Button Button, UiImage Icon, UiImage Plate, UiImage Count, UiImage Glow, UiImage Spinner);
+internal sealed record PowerButtonView(GameObject Root, Button Button, UiImage Icon, UiImage Plate, UiImage Count, UiImage Glow, UiImage Spinner)
+{
+    /// <summary>A power the level row keeps off: the lock shows, its count, glow and spinner go.</summary>
+    public void ShowLocked(Engine engine)
+    {
+        Icon.sprite = engine.LoadSprite("Textures/Items/icon_lock");
+        foreach (var part in (UiImage[])[Plate, Count, Glow, Spinner]) part.gameObject.SetActive(false);
+    }
+}
 
 /// <summary>The explanation of an armed power over the HUD.</summary>
 internal sealed record ExplanationView(GameObject Root, TextLabel Title, TextLabel Desc, UiImage Logo);

@@ -16,6 +16,13 @@ public readonly record struct FormingTimes(float BeforeBurst, float BurstToCandy
 }
 
 /// <summary>
+/// A board's own choice of what forms where: the candidate slot (counted from the start of the detection's table)
+/// and the code, for the group of slots <paramref name="start"/> … <paramref name="end"/> − 1 of
+/// <paramref name="lines"/> lines. Asked when the burst is due.
+/// </summary>
+public delegate (int Slot, int Code) SpecialChoice(int start, int end, int lines, int colour);
+
+/// <summary>
 /// Special candies coming onto any board: the forming sequence after a placement's detection (a cell drawn from the
 /// candidates, the burst, the candy, then its firing unless a pattern reached it first), and placing a candy on a
 /// cell, which forming, boosters and bonuses share. Each sequence is a forming job.
@@ -30,11 +37,14 @@ public sealed class SpecialForming
     private readonly Behaviour owner;
     private readonly WaitForSeconds beforeBurst, burstToCandy, candyToFire;
     private readonly Action<int, int, int>? formed;
+    private readonly SpecialChoice? choice;
 
     /// <param name="formed">Runs when a formed candy stands on its cell (row, column, code), before its wait to fire.</param>
+    /// <param name="choice">The board's choice of slot and code; without one a slot of the group is drawn and the lines make the code.</param>
     public SpecialForming(BoardModel model, HitExecutor executor, BoardJobs jobs, SpecialEffects effects, SpecialPatterns patterns,
-        Behaviour owner, FormingTimes times, Action<int, int, int>? formed = null)
+        Behaviour owner, FormingTimes times, Action<int, int, int>? formed = null, SpecialChoice? choice = null)
     {
+        this.choice = choice;
         this.model = model;
         this.executor = executor;
         this.jobs = jobs;
@@ -49,28 +59,36 @@ public sealed class SpecialForming
 
     /// <summary>
     /// Starts the forming of one special candy on a cell drawn from candidate slots <paramref name="start"/> …
-    /// <paramref name="end"/> − 1 of <paramref name="detection"/>, for <paramref name="lines"/> lines. The cells and
-    /// the colour are taken now, so a later detection cannot change them.
+    /// <paramref name="end"/> − 1 of <paramref name="detection"/> (or chosen by the board), for <paramref name="lines"/>
+    /// lines. The cells and the colour are taken now, so a later detection cannot change them.
     /// </summary>
     public void Form(SpecialDetectionResult detection, int start, int end, int lines, int colour)
     {
         if (end <= start) return;
-        var cells = new CellPos[end - start];
-        for (int i = 0; i < cells.Length; i++) cells[i] = detection.Candidate(start + i);
+        var cells = new CellPos[Math.Max(end, detection.Candidates)];
+        for (int i = 0; i < cells.Length; i++) cells[i] = detection.Candidate(i);
         jobs.Begin(JobKind.Forming);
-        owner.StartCoroutine(Forming(cells, lines, colour));
+        owner.StartCoroutine(Forming(cells, start, end, lines, colour));
     }
 
-    private IEnumerator Forming(CellPos[] cells, int lines, int colour)
+    private IEnumerator Forming(CellPos[] cells, int start, int end, int lines, int colour)
     {
         yield return beforeBurst;
-        var (r, c) = cells[Device.Random.Range(0, cells.Length)];
+        int slot, code = 0;
+        if (choice is null) slot = start + Device.Random.Range(0, end - start);
+        // A board's slot outside the table's filled part falls back to the group's first.
+        else (slot, code) = choice(start, end, lines, colour);
+        if (slot < 0 || slot >= cells.Length) slot = start;
+        var (r, c) = cells[slot];
         effects.ShowSweetEffect(r, c);
         yield return burstToCandy;
 
-        // Only the three-line candy of four lines has a direction to draw.
-        int direction = lines == 4 ? Device.Random.Range(0, 2) : 0;
-        int code = SpecialDetection.FormedCode(lines, colour, direction);
+        if (choice is null)
+        {
+            // Only the three-line candy of four lines has a direction to draw.
+            int direction = lines == 4 ? Device.Random.Range(0, 2) : 0;
+            code = SpecialDetection.FormedCode(lines, colour, direction);
+        }
         Place(r, c, code);
         if (GameTrace.On) GameTrace.Write("form", string.Create(CultureInfo.InvariantCulture, $"row={r} col={c} code={code}"));
         formed?.Invoke(r, c, code);
