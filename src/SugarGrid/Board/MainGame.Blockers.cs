@@ -143,7 +143,7 @@ public partial class MainGame
         if (list.Count <= p) return false;
         var rec = list[p];
         int code = matrix[to.Row, to.Col];
-        if (rec.row != from.Row || rec.col != from.Col || Cell.Inner(matrix[from.Row, from.Col]) != rec.cnt
+        if (rec.row != from.Row || rec.col != from.Col || Cell.Inner(matrix[from.Row, from.Col]) != rec.cnt || !Model.OpenToBlockers(to.Row, to.Col)
             || !(donut ? RunnerMoves.OpenForDonut(code) : RunnerMoves.OpenForPretzel(code))) return false;
         move = RunnerMoves.Apply(Model, list, p, to.Row, to.Col);
         return true;
@@ -196,7 +196,7 @@ public partial class MainGame
         copy = default;
         if (tu0 != 3 || tutorialIdx is not (2 or 8) || Q_ChocoBlock[0].Count == 0) return false;
         var to = tutorialIdx == 2 ? new CellPos(2, 7) : new CellPos(3, 5);
-        if (!ChocolateGrowth.CheckCopyAvail(matrix[to.Row, to.Col])) return false;
+        if (!Model.OpenToBlockers(to.Row, to.Col) || !ChocolateGrowth.CheckCopyAvail(matrix[to.Row, to.Col])) return false;
         var from = Q_ChocoBlock[0][0];
         copy = ChocolateGrowth.CopyInto(Model, Q_ChocoBlock[0], from.row, from.col, to.Row, to.Col, Cell.CellChocolate);
         return true;

@@ -77,7 +77,7 @@ public static class ChocolateGrowth
             foreach (var (dr, dc) in Neighbours.RightLeftDownUp)
             {
                 int nr = rec.row + dr, nc = rec.col + dc;
-                if (!Neighbours.OnBoard(nr, nc)) continue;
+                if (!m.OpenToBlockers(nr, nc)) continue;
                 int nb = LevelCode(m.matrix[nr, nc]);
                 if (nb < first || nb > top || nb >= own) continue;
                 int before = m.matrix[nr, nc], after = Cell.WithInner(before, nb + 1);
@@ -100,7 +100,7 @@ public static class ChocolateGrowth
             foreach (var (dr, dc) in Neighbours.RightLeftDownUp)
             {
                 int nr = rec.row + dr, nc = rec.col + dc;
-                if (!Neighbours.OnBoard(nr, nc) || !CheckCopyAvail(m.matrix[nr, nc]) || CheckBeFull(m, nr, nc)) continue;
+                if (!m.OpenToBlockers(nr, nc) || !CheckCopyAvail(m.matrix[nr, nc]) || CheckBeFull(m, nr, nc)) continue;
                 change = CopyInto(m, list, rec.row, rec.col, nr, nc, code);
                 return true;
             }

@@ -50,6 +50,9 @@ public sealed class BoardModel
     /// <summary>The overlay blocks (vinyl, coat) standing on the board; every other block on a cell is its content.</summary>
     private readonly HashSet<GameObject> overlayBlocks = new();
 
+    /// <summary>How many forming special candies hold each cell (see <see cref="Claim"/>).</summary>
+    private readonly int[,] claims = new int[Size, Size];
+
     private static readonly string[] cellTags = MakeCellTags();
 
     public static List<GameObject>[] NewPools(int n)
@@ -121,6 +124,17 @@ public sealed class BoardModel
         }
         return found;
     }
+
+    /// <summary>
+    /// A forming special candy holds cell (r, c) from its detection until it has fired: a blockers' turn already
+    /// under way must not move, spread or copy onto a cell the candy may still land on.
+    /// </summary>
+    public void Claim(int r, int c) => claims[r, c]++;
+
+    public void Release(int r, int c) => claims[r, c]--;
+
+    /// <summary>Whether a blocker may step onto, spread into, copy into or raise cell (r, c): on the board and unclaimed.</summary>
+    public bool OpenToBlockers(int r, int c) => Neighbours.OnBoard(r, c) && claims[r, c] == 0;
 
     public void MarkOverlayBlock(GameObject block) => overlayBlocks.Add(block);
 

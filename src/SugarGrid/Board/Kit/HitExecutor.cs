@@ -96,6 +96,33 @@ public sealed class HitExecutor
         Execute(r, c, current, HitRules.ResolveReplacement(pending, current), "layer");
     }
 
+    /// <summary>
+    /// What cell (r, c) holds inside its overlay gives way to a block put over it (a special candy): its blocks go back
+    /// to their pools or away, its record leaves its list, and a blocker counts once for the goals, without points, as
+    /// the last of its layers would. A candy only gives its block back; whoever takes one counts it by its own rule.
+    /// The caller writes the cell's new code.
+    /// </summary>
+    public void GiveWay(int r, int c)
+    {
+        int inner = Cell.Inner(model.matrix[r, c]);
+        if (inner == Cell.CellEmpty) return;
+        giving.Clear();
+        CollectContent(r, c, giving);
+        foreach (var o in giving) ReturnBlock(o, inner);
+        if (inner == Cell.CellCandy) return;
+        model.bColor[r, c] = 0;
+        if (Cell.IsSpecial(inner))
+        {
+            model.Dequeue(BlockList.Q_specialBlock, r, c, all: true);
+            return;
+        }
+        var list = Cell.IsTimeBomb(inner) ? BlockList.Q_timeBomb : CellKinds.ListOf(inner);
+        if (list != BlockList.None) model.Dequeue(list, r, c, all: true);
+        view.Credit(new Credit(CellKinds.Of(inner)?.GoalCode is > 0 and var goal ? goal : inner, 0));
+    }
+
+    private readonly List<GameObject> giving = new(2);
+
     /// <summary>The Sweet Candy rule: a cleared candy takes the one-layer Sweet Candies of its colour beside it.</summary>
     private void CheckJellys(int r, int c, int colour)
     {

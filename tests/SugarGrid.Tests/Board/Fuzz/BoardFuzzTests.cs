@@ -53,6 +53,17 @@ public class BoardFuzzTests
         Assert.True(first.Placed > 0);
     }
 
+    /// <summary>Long runs that once broke the board, replayed: each must now play to its end with the board sound.</summary>
+    [Theory]
+    // A donut stepped onto the cell a cross was forming on, and the cross left the donut's record behind.
+    [InlineData("stages=345 seeds=6 turns=300")]
+    public void A_game_that_once_broke_the_board_plays_clean(string setting)
+    {
+        var plan = FuzzPlan.Parse(setting);
+        var game = new BoardFuzzer(plan, plan.FirstStage, plan.FirstSeed).Play();
+        Assert.True(game.Placed > 0);
+    }
+
     [Theory]
     [InlineData("record", "(0, 1) of code 56 has no record in the caramels")]
     [InlineData("stray", "the caramels has a record at (5, 5), whose code is 0")]
