@@ -31,9 +31,20 @@ public sealed class HitExecutor
     /// <summary>A hit of the kind on cell (r, c), judged by the cell's code at this moment.</summary>
     public void Hit(int r, int c, HitKind kind)
     {
-        int before = model.matrix[r, c];
-        if (Cell.IsOverlay(before) && OverlayLacksContentBlock(r, c, before)) return;
-        Execute(r, c, before, HitRules.Resolve(before, kind, model.bColor[r, c]));
+        if (Hittable(r, c, out int before)) Execute(r, c, before, HitRules.Resolve(before, kind, model.bColor[r, c]));
+    }
+
+    /// <summary>The swipe's tapped cell: the special hit, a candy it clears scoring <paramref name="candyPoints"/>.</summary>
+    public void HitTapped(int r, int c, int candyPoints)
+    {
+        if (Hittable(r, c, out int before)) Execute(r, c, before, HitRules.ResolveTapped(before, model.bColor[r, c], candyPoints));
+    }
+
+    /// <summary>The cell's code now, unless the hit would need a block the cell lacks (<see cref="OverlayLacksContentBlock"/>).</summary>
+    private bool Hittable(int r, int c, out int before)
+    {
+        before = model.matrix[r, c];
+        return !(Cell.IsOverlay(before) && OverlayLacksContentBlock(r, c, before));
     }
 
     /// <summary>The firing special candy's own cell, with the points its pattern gives.</summary>

@@ -71,7 +71,7 @@ public sealed class SpecialPatterns
 
     /// <summary>
     /// The swipe power on cell (r, c): its row is cleared outward as a one-line candy clears it. The tapped cell holds
-    /// no special candy, so it takes the same hit as the rest of its row.
+    /// no special candy: a candy there scores as the candy's own cell would, anything else takes its special hit.
     /// </summary>
     public void Swipe(int r, int c)
     {
@@ -127,7 +127,7 @@ public sealed class SpecialPatterns
         playSfx(BasicData.clearSpeLines);
         effects.ShowEffSpecialOneLine(down ? 1 : 0, At(r, c, SpecialEffects.EffectZ));
         if (ownCandy) HitOwnCell(r, c, OneLinePoints);
-        else HitIfBlock(r, c);
+        else if (HoldsBlock(Matrix, r, c)) executor.HitTapped(r, c, OneLinePoints);
         int dr = down ? 1 : 0, dc = down ? 0 : 1;
         for (int i = 1; i <= 9; i++)
         {
