@@ -181,10 +181,25 @@ public partial class MainGame
     {
         if (eIdx == 1)
         {
-            if (ChocolateGrowth.TryRaiseChocolate(Model, blockerDraw, Device.Random, out var up)) StartLevelSwap(up, "grow");
+            if (TryScriptedRaise(out var up) || ChocolateGrowth.TryRaiseChocolate(Model, blockerDraw, Device.Random, out up))
+                StartLevelSwap(up, "grow");
         }
         else if (!isGameOver && (TryScriptedCopy(out var copy) || ChocolateGrowth.TryCopyChocolate(Model, blockerDraw, Device.Random, out copy)))
             ShowCopy(copy);
+    }
+
+    /// <summary>
+    /// The second chocolate guide scripts its first growth: the level-1 chocolate at (5, 4) of its layout rises
+    /// beside the level-2 one at (5, 5). It is made only while (5, 4) still holds a level-1 chocolate.
+    /// </summary>
+    private bool TryScriptedRaise(out BlockerChange up)
+    {
+        up = default;
+        if (tu0 != 3 || tutorialIdx != 8) return false;
+        const int r = 5, c = 4;
+        if (!Model.OpenToBlockers(r, c) || ChocolateGrowth.LevelCode(matrix[r, c]) != Cell.CellChocolate) return false;
+        up = ChocolateGrowth.RaiseInto(Model, Q_ChocoBlock, r, c + 1, r, c);
+        return true;
     }
 
     /// <summary>

@@ -273,6 +273,25 @@ public class BlockersTurnTests
     }
 
     [Fact]
+    public void The_second_chocolate_guide_raises_its_own_chocolate_and_copies_into_its_own_cell_whatever_the_neighbours()
+    {
+        // The level-2 chocolate's first neighbour in the rule's order is (5, 6), and (4, 4) would take the first copy.
+        var st = new BoardStage(Board(E, E, E, E, "0 0 0 0 96 96 0 0 0 0", "0 0 0 0 96 97 96 0 0 0"));
+        var g = st.Game;
+        st.Offer(OneBlock);
+        g.tutorialIdx = 8;
+        g.tu0 = 3;
+        using var trace = new TimedTrace(st.Host);
+        st.DropOn(0, 9, 9);
+        RunBlockers(st);
+
+        Assert.Equal(["grow row=5 col=4 code=96 after=97", "grow row=3 col=5 code=0 after=96"], trace.Of("grow").Select(l => l.Line));
+        Assert.Equal([new timeBomb(5, 5, 97), new timeBomb(5, 4, 97)], g.Q_ChocoBlock[1]);
+        Assert.Equal(["Block97"], st.NamesOn(5, 4));
+        Assert.Empty(st.Errors);
+    }
+
+    [Fact]
     public void A_line_that_hits_a_chocolate_while_it_rises_leaves_one_block_of_the_code_the_cell_holds()
     {
         var st = new BoardStage(Board(E, E, E, E, E, E, E, E, E, "98 96 1 1 1 1 1 1 1 0"));
