@@ -131,6 +131,33 @@ public class BlockersTurnTests
     }
 
     [Fact]
+    public void A_caramel_hit_starts_the_rhythm_again_so_the_next_spread_comes_two_counted_drops_later()
+    {
+        // Clearing row 1 hits the caramels above it; the one in the corner below carries on.
+        var st = new BoardStage(Board("56 0 0 0 0 0 0 0 0 0", "0 3 3 3 3 3 3 3 3 3", E, E, E, E, E, E, E, "56 0 0 0 0 0 0 0 0 0"));
+        st.Offer(OneBlock, OneBlock, OneBlock);
+        using var trace = new TimedTrace(st.Host);
+        var spreads = new List<int>();
+        void Drop(int slot, int r, int c)
+        {
+            st.DropOn(slot, r, c);
+            RunBlockers(st);
+            spreads.Add(trace.Of("spread").Count);
+        }
+
+        Drop(0, 5, 5);
+        Drop(1, 7, 7);
+        Drop(2, 1, 0);
+        Assert.Contains(trace.Lines, l => l.Line == "line row=1 start=0 length=10");
+        st.Offer(OneBlock, OneBlock);
+        Drop(0, 5, 7);
+        Drop(1, 7, 3);
+
+        Assert.Equal([0, 1, 1, 1, 2], spreads);
+        Assert.Empty(st.Errors);
+    }
+
+    [Fact]
     public void A_turn_over_more_chocolates_than_any_fixed_tried_set_tries_each_once_and_ends()
     {
         string choc = "96 96 96 96 96 96 96 96 96 96";
