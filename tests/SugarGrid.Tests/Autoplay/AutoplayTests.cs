@@ -13,15 +13,19 @@ namespace SugarGrid.Tests.Autoplay;
 [Collection(GameStateCollection.Name)]
 public class AutoplayTests
 {
-    private static HeadlessHost OpenStage(int stage, Action? before = null)
+    private static HeadlessHost OpenStage(int stage, Action? before = null) =>
+        OpenScene(MainGame.SceneName, before, engine => StageLaunch.PrepareDirect(engine, stage));
+
+    /// <summary>A scene of the game on a host with every scene; <paramref name="prepare"/> stands in for the way there.</summary>
+    private static HeadlessHost OpenScene(string scene, Action? before = null, Action<Engine>? prepare = null)
     {
         Device.Reset(7);
         GameState.Reset();
         before?.Invoke();
         var host = new HeadlessHost(new BoardTestAssets(), 540, 960, new GameLog());
         GameSetup.Register(host.Engine);
-        StageLaunch.PrepareDirect(host.Engine, stage);
-        host.Engine.LoadSceneNow(MainGame.SceneName);
+        (prepare ?? BasicData.Load)(host.Engine);
+        host.Engine.LoadSceneNow(scene);
         return host;
     }
 
@@ -119,18 +123,6 @@ public class AutoplayTests
             host.StepWith(p.Screen, p.Held);
         }
         return done();
-    }
-
-    private static HeadlessHost OpenScene(string scene, Action? before = null)
-    {
-        Device.Reset(7);
-        GameState.Reset();
-        before?.Invoke();
-        var host = new HeadlessHost(new BoardTestAssets(), 540, 960, new GameLog());
-        GameSetup.Register(host.Engine);
-        BasicData.Load(host.Engine);
-        host.Engine.LoadSceneNow(scene);
-        return host;
     }
 
     /// <summary>A click of the player's own, press and release between two frames, as the window hands it over.</summary>

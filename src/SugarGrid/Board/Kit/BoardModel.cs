@@ -50,7 +50,7 @@ public sealed class BoardModel
     /// <summary>The overlay blocks (vinyl, coat) standing on the board; every other block on a cell is its content.</summary>
     private readonly HashSet<GameObject> overlayBlocks = new();
 
-    /// <summary>How many forming special candies hold each cell (see <see cref="Claim"/>).</summary>
+    /// <summary>How many special candies hold each cell (see <see cref="Claim"/>).</summary>
     private readonly int[,] claims = new int[Size, Size];
 
     private static readonly string[] cellTags = MakeCellTags();
@@ -126,8 +126,9 @@ public sealed class BoardModel
     }
 
     /// <summary>
-    /// A forming special candy holds cell (r, c) from its detection until it has fired: a blockers' turn already
-    /// under way must not move, spread or copy onto a cell the candy may still land on.
+    /// A special candy holds cell (r, c): a forming one its candidate cells from its detection, then its own cell
+    /// until it fires; a firing one its cell until its pattern takes it. A blockers' turn already under way must not
+    /// move, spread or copy onto a cell such a candy stands on or may still land on.
     /// </summary>
     public void Claim(int r, int c) => claims[r, c]++;
 
