@@ -143,7 +143,7 @@ public partial class MainGame
         if (list.Count <= p) return false;
         var rec = list[p];
         int code = matrix[to.Row, to.Col];
-        if (rec.row != from.Row || rec.col != from.Col || Cell.Inner(matrix[from.Row, from.Col]) != rec.cnt
+        if (rec.row != from.Row || rec.col != from.Col || Cell.Inner(matrix[from.Row, from.Col]) != rec.cnt || !Model.OpenToBlockers(to.Row, to.Col)
             || !(donut ? RunnerMoves.OpenForDonut(code) : RunnerMoves.OpenForPretzel(code))) return false;
         move = RunnerMoves.Apply(Model, list, p, to.Row, to.Col);
         return true;
@@ -181,10 +181,25 @@ public partial class MainGame
     {
         if (eIdx == 1)
         {
-            if (ChocolateGrowth.TryRaiseChocolate(Model, blockerDraw, Device.Random, out var up)) StartLevelSwap(up, "grow");
+            if (TryScriptedRaise(out var up) || ChocolateGrowth.TryRaiseChocolate(Model, blockerDraw, Device.Random, out up))
+                StartLevelSwap(up, "grow");
         }
         else if (!isGameOver && (TryScriptedCopy(out var copy) || ChocolateGrowth.TryCopyChocolate(Model, blockerDraw, Device.Random, out copy)))
             ShowCopy(copy);
+    }
+
+    /// <summary>
+    /// The second chocolate guide scripts its first growth: the level-1 chocolate at (5, 4) of its layout rises
+    /// beside the level-2 one at (5, 5). It is made only while (5, 4) still holds a level-1 chocolate.
+    /// </summary>
+    private bool TryScriptedRaise(out BlockerChange up)
+    {
+        up = default;
+        if (tu0 != 3 || tutorialIdx != 8) return false;
+        const int r = 5, c = 4;
+        if (!Model.OpenToBlockers(r, c) || ChocolateGrowth.LevelCode(matrix[r, c]) != Cell.CellChocolate) return false;
+        up = ChocolateGrowth.RaiseInto(Model, Q_ChocoBlock, r, c + 1, r, c);
+        return true;
     }
 
     /// <summary>
@@ -196,7 +211,7 @@ public partial class MainGame
         copy = default;
         if (tu0 != 3 || tutorialIdx is not (2 or 8) || Q_ChocoBlock[0].Count == 0) return false;
         var to = tutorialIdx == 2 ? new CellPos(2, 7) : new CellPos(3, 5);
-        if (!ChocolateGrowth.CheckCopyAvail(matrix[to.Row, to.Col])) return false;
+        if (!Model.OpenToBlockers(to.Row, to.Col) || !ChocolateGrowth.CheckCopyAvail(matrix[to.Row, to.Col])) return false;
         var from = Q_ChocoBlock[0][0];
         copy = ChocolateGrowth.CopyInto(Model, Q_ChocoBlock[0], from.row, from.col, to.Row, to.Col, Cell.CellChocolate);
         return true;
