@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 
@@ -98,6 +99,14 @@ internal static partial class SceneContent
         t.color = colour;
         t.font = font;
         t.outline = outline ?? Color.clear;
+        return t;
+    }
+
+    /// <summary>A label whose text may run long in some language: it takes the largest size up to <paramref name="size"/> that fits its box.</summary>
+    internal static TextLabel FittedText(GameObject o, string text, float size, Color colour, FontAsset? font, Color? outline = null)
+    {
+        var t = Text(o, text, size, colour, font, outline);
+        TextFit.Show(t, text, size);
         return t;
     }
 

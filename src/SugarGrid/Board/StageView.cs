@@ -1,22 +1,26 @@
 using System.Numerics;
 using SugarGrid.Common;
 using SugarGrid.Platform;
+using SugarGrid.Shell;
 
 namespace SugarGrid.Board;
 
 /// <summary>
 /// Keeps the stage screen fitted to its view: applies the fit at the start and, after a resize,
-/// the fit for the new view (camera, HUD and bar scale, the banners waiting below the view), and
+/// the fit a stage started in the new view would have, with the board in play kept as it is
+/// (camera, HUD place and scale, bar scale, background, the banners waiting below the view), and
 /// names the screen's blocks for the layout trace.
 /// </summary>
 internal sealed class StageView : Behaviour
 {
-    private int width, height;
+    private ViewWatch view;
     private float bannerStartY = float.NaN;
     private StageSceneObjects objects = new();
 
     /// <summary>The view of each stage scene, for the layout trace, which is handed only the scene.</summary>
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, StageView> views = new();
+    /// <summary>The screen class whose top shift the HUD stands at (the stage's own until a resize).</summary>
+    private int hudClass;
 
     internal StageFit Fit { get; private set; }
 
@@ -24,14 +28,14 @@ internal sealed class StageView : Behaviour
     {
         objects = sceneObjects;
         views.AddOrUpdate(Scene, this);
+        hudClass = fit.Class;
         Apply(fit);
     }
 
     private void Apply(StageFit fit)
     {
         Fit = fit;
-        width = Engine.ViewWidth;
-        height = Engine.ViewHeight;
+        view.Changed(Engine);
         var cam = Scene.camera;
         cam.orthographicSize = fit.OrthoSize;
         cam.position = cam.position with { Y = fit.CameraY };
@@ -43,8 +47,31 @@ internal sealed class StageView : Behaviour
 
     protected internal override void Update()
     {
-        if (Engine.ViewWidth == width && Engine.ViewHeight == height) return;
-        Apply(Fit.ForResize(Engine.ViewWidth, Engine.ViewHeight));
+        if (!view.Changed(Engine)) return;
+        StageRoom.FollowView(Engine.ViewWidth, Engine.ViewHeight);
+        var fresh = StageFit.ForStart(StageRoom.mobileType, Engine.ViewWidth, Engine.ViewHeight);
+        Apply(Fit.Matching(fresh));
+        var game = gameObject.GetComponent<MainGame>();
+        PlaceTray(fresh);
+        game?.MoveWaitingArea();
+        float shift = StageFit.TopShift(fresh.Class) - StageFit.TopShift(hudClass);
+        foreach (var o in new[] { objects.blackTop, objects.panelTop, objects.guideTop })
+            if (o?.GetComponent<UiElement>() is { } e) e.anchoredPosition += new Vector2(0f, shift);
+        hudClass = fresh.Class;
+        game?.CoverView();
+    }
+
+    /// <summary>
+    /// The tray where a stage started in this view has its own, in this board's world: the same
+    /// rectangle on the screen (its width may follow the view where the board's pitch does not).
+    /// </summary>
+    private void PlaceTray(StageFit fresh)
+    {
+        if (objects.tray is not { } tray || tray.GetComponent<SpriteRenderer>()?.sprite is not { } sprite) return;
+        float zoom = Fit.OrthoSize / fresh.OrthoSize;
+        tray.transform.position = tray.transform.position with { Y = Fit.CameraY + zoom * (fresh.TrayY - fresh.CameraY) };
+        tray.transform.localScale = new Vector3(fresh.TrayWidth * zoom / sprite.WorldWidth, StageFit.TrayHeight(fresh.Class) * zoom / sprite.WorldHeight, 1f);
+        Fit = Fit with { TrayY = tray.transform.position.Y, TrayWidth = fresh.TrayWidth * zoom };
     }
 
     /// <summary>A banner that has not risen yet (still where it was put) waits just below the view, whatever its height now.</summary>

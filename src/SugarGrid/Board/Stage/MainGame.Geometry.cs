@@ -69,8 +69,27 @@ public partial class MainGame
         if (area is null) return;
         float k = scaleFac2[StageClass];
         area.transform.localScale = new Vector3(k, k, 1f);
+        ReadWaitingArea();
+    }
+
+    /// <summary>
+    /// The waiting area has been moved or scaled (a resize): the waiting points and trash bounds
+    /// follow it, and so do the parts waiting in it.
+    /// </summary>
+    internal void MoveWaitingArea()
+    {
+        var before = (Vector3[])Model.Geometry.waPos.Clone();
+        ReadWaitingArea();
+        Tray.FollowWaitingPoints(before);
+    }
+
+    private void ReadWaitingArea()
+    {
+        var area = SceneObjects.tray;
+        if (area is null) return;
+        var scale = area.transform.localScale;
         var sr = area.GetComponent<SpriteRenderer>();
-        float w = (sr?.sprite?.WorldWidth ?? 0f) * k, h = (sr?.sprite?.WorldHeight ?? 0f) * k;
+        float w = (sr?.sprite?.WorldWidth ?? 0f) * scale.X, h = (sr?.sprite?.WorldHeight ?? 0f) * scale.Y;
         var p = area.transform.position;
         var g = Model.Geometry;
         g.waitingTopY = p.Y + 1f;

@@ -40,8 +40,24 @@ public partial class MainGame
             slot.AddComponent<BackAndForth>().mode = AGno[k - 1];
         }
 
-        float scale = PosRate(PosRateColumn.bgScale) + 0.2f;
         BGs.transform.position = new Vector3(0f, PosRate(PosRateColumn.bgBaseY), 1f);
+        CoverView();
+    }
+
+    /// <summary>
+    /// The background's scale: the class's, or more where the camera shows more than it covers
+    /// (a view of another shape, or one zoomed out after a resize), so no edge of the view is bare.
+    /// </summary>
+    internal void CoverView()
+    {
+        if (BGs is null) return;
+        var cam = Scene.camera;
+        float halfW = cam.WorldWidth / 2f, viewBottom = cam.position.Y - cam.orthographicSize, viewTop = cam.position.Y + cam.orthographicSize;
+        const float pictureW = 10f, pictureH = 18.5f;
+        float y = BGs.transform.position.Y;
+        float scale = MathF.Max(PosRate(PosRateColumn.bgScale) + 0.2f, MathF.Max(halfW / (pictureW / 2f), (y - viewBottom) / (pictureH / 2f)));
+        // The two pictures stand one above the other, so the top is covered unless the view is very tall.
+        scale = MathF.Max(scale, (viewTop - y) / (1.5f * pictureH));
         BGs.transform.localScale = new Vector3(scale, scale, 1f);
     }
 
@@ -165,7 +181,10 @@ public partial class MainGame
         return p;
     }
 
-    /// <summary>The star marks along the bar at the share of each threshold of the three-star score.</summary>
+    /// <summary>
+    /// The star marks along the bar at the share of each threshold of the three-star score. Marks
+    /// of thresholds that lie close move apart, left of the next one, so all three show in order.
+    /// </summary>
     private void PlaceStarMarks()
     {
         float y = scoreBar?.gameObject.GetComponent<UiElement>()?.anchoredPosition.Y ?? 0f;
@@ -176,6 +195,11 @@ public partial class MainGame
             s3 > 0 ? Row[LevelColumn.star2Score] * 455f / s3 - 140f : -140f,
             315f,
         ];
+        float apart = SceneContent.StarMarkSide;
+        xs[0] = MathF.Max(xs[0], -140f);
+        xs[1] = MathF.Max(xs[1], xs[0] + apart);
+        xs[1] = MathF.Min(xs[1], xs[2] - apart);
+        xs[0] = MathF.Min(xs[0], xs[1] - apart);
         for (int k = 0; k < 3; k++)
             if (scoreStar[k]?.GetComponent<UiElement>() is { } e) e.anchoredPosition = new Vector2(xs[k], y);
     }

@@ -46,21 +46,42 @@ public partial class MainGame
     /// <summary>
     /// Starts the forming of one special candy on a cell drawn from candidate slots <paramref name="start"/> …
     /// <paramref name="end"/> − 1, for <paramref name="cnt"/> lines. The cells and the colour are taken now, so a
-    /// later detection cannot change them.
+    /// later detection cannot change them, and the cells are claimed now, so no blocker takes one meanwhile.
     /// </summary>
     internal void FormSpecialBlock(int start, int end, int cnt, int colour)
     {
         if (end <= start) return;
         var cells = new CellPos[end - start];
-        for (int i = 0; i < cells.Length; i++) cells[i] = detection.Candidate(start + i);
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = detection.Candidate(start + i);
+            Model.Claim(cells[i].Row, cells[i].Col);
+        }
         Jobs.Begin(JobKind.Forming);
         StartCoroutine(Forming(cells, cnt, colour));
     }
 
     private IEnumerator Forming(CellPos[] cells, int cnt, int colour)
     {
-        yield return FormPause;
-        var (r, c) = cells[Device.Random.Range(0, cells.Length)];
+        int chosen = -1;
+        try
+        {
+            yield return FormPause;
+            chosen = Device.Random.Range(0, cells.Length);
+            // The candy's own cell stays claimed until it has fired; the other candidates are free again.
+            for (int i = 0; i < cells.Length; i++)
+                if (i != chosen) Model.Release(cells[i].Row, cells[i].Col);
+            yield return FormAndFire(cells[chosen].Row, cells[chosen].Col, cnt, colour);
+        }
+        finally
+        {
+            for (int i = 0; i < cells.Length; i++)
+                if (chosen < 0 || i == chosen) Model.Release(cells[i].Row, cells[i].Col);
+        }
+    }
+
+    private IEnumerator FormAndFire(int r, int c, int cnt, int colour)
+    {
         ShowSweetEffect(r, c);
         yield return BurstPause;
 
@@ -86,12 +107,12 @@ public partial class MainGame
 
     /// <summary>
     /// Puts a special candy of <paramref name="code"/> on cell (r, c) and queues it. An overlay over the cell stays
-    /// over the candy; a candy still inside it gives way, block and all.
+    /// over the candy; whatever is inside it gives way through the executor, block, record and all.
     /// </summary>
     internal void PlaceSpecial(int r, int c, int code)
     {
+        Executor.GiveWay(r, c);
         int old = matrix[r, c];
-        if (Cell.Inner(old) != Cell.CellEmpty && Executor.ContentBlock(r, c) is { } content) Executor.ReturnBlock(content, Cell.Inner(old));
         Executor.NewBlock(code, r, c, HitExecutor.BlockZ);
         // The overlay stays as it was: a coat over the cell stays a coat.
         matrix[r, c] = Cell.WithInner(old, code);
