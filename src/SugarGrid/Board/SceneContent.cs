@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 
@@ -42,8 +43,9 @@ internal static partial class SceneContent
 
         var controller = s.Create(MainGame.SceneName);
         controller.AddComponent<AudioSource>();
-        controller.AddComponent<MainGame>().SceneObjects = objects;
-        controller.AddComponent<StageView>().Apply(fit, objects);
+        var game = controller.AddComponent<MainGame>();
+        game.SceneObjects = objects;
+        controller.AddComponent<StageView>().Apply(fit, objects, game);
     }
 
     /// <summary>The waiting tray where the fit puts it, at its own width, which the class's tray scale brings to the fitted width.</summary>
@@ -110,6 +112,14 @@ internal static partial class SceneContent
         t.color = colour;
         t.font = font;
         t.outline = outline ?? Color.clear;
+        return t;
+    }
+
+    /// <summary>A label whose text may run long in some language: it takes the largest size up to <paramref name="size"/> that fits its box.</summary>
+    internal static TextLabel FittedText(GameObject o, string text, float size, Color colour, FontAsset? font, Color? outline = null)
+    {
+        var t = Text(o, text, size, colour, font, outline);
+        TextFit.Show(t, text, size);
         return t;
     }
 

@@ -50,21 +50,43 @@ public sealed class SpecialForming
     /// <summary>
     /// Starts the forming of one special candy on a cell drawn from candidate slots <paramref name="start"/> …
     /// <paramref name="end"/> − 1 of <paramref name="detection"/>, for <paramref name="lines"/> lines. The cells and
-    /// the colour are taken now, so a later detection cannot change them.
+    /// the colour are taken now, so a later detection cannot change them, and the cells are claimed now, so no
+    /// blocker takes one meanwhile.
     /// </summary>
     public void Form(SpecialDetectionResult detection, int start, int end, int lines, int colour)
     {
         if (end <= start) return;
         var cells = new CellPos[end - start];
-        for (int i = 0; i < cells.Length; i++) cells[i] = detection.Candidate(start + i);
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = detection.Candidate(start + i);
+            model.Claim(cells[i].Row, cells[i].Col);
+        }
         jobs.Begin(JobKind.Forming);
         owner.StartCoroutine(Forming(cells, lines, colour));
     }
 
     private IEnumerator Forming(CellPos[] cells, int lines, int colour)
     {
-        yield return beforeBurst;
-        var (r, c) = cells[Device.Random.Range(0, cells.Length)];
+        int chosen = -1;
+        try
+        {
+            yield return beforeBurst;
+            chosen = Device.Random.Range(0, cells.Length);
+            // The candy's own cell stays claimed until it has fired; the other candidates are free again.
+            for (int i = 0; i < cells.Length; i++)
+                if (i != chosen) model.Release(cells[i].Row, cells[i].Col);
+            yield return FormAndFire(cells[chosen].Row, cells[chosen].Col, lines, colour);
+        }
+        finally
+        {
+            for (int i = 0; i < cells.Length; i++)
+                if (chosen < 0 || i == chosen) model.Release(cells[i].Row, cells[i].Col);
+        }
+    }
+
+    private IEnumerator FormAndFire(int r, int c, int lines, int colour)
+    {
         effects.ShowSweetEffect(r, c);
         yield return burstToCandy;
 
@@ -91,12 +113,12 @@ public sealed class SpecialForming
 
     /// <summary>
     /// Puts a special candy of <paramref name="code"/> on cell (r, c) and queues it. An overlay over the cell stays
-    /// over the candy; a candy still inside it gives way, block and all.
+    /// over the candy; whatever is inside it gives way through the executor, block, record and all.
     /// </summary>
     public void Place(int r, int c, int code)
     {
+        executor.GiveWay(r, c);
         int old = model.matrix[r, c];
-        if (Cell.Inner(old) != Cell.CellEmpty && executor.ContentBlock(r, c) is { } content) executor.ReturnBlock(content, Cell.Inner(old));
         executor.NewBlock(code, r, c, HitExecutor.BlockZ);
         // The overlay stays as it was: a coat over the cell stays a coat.
         model.matrix[r, c] = Cell.WithInner(old, code);
