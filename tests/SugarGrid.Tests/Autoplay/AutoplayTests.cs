@@ -2,6 +2,7 @@ using System.Numerics;
 using SugarGrid.Autoplay;
 using SugarGrid.Board;
 using SugarGrid.Common;
+using SugarGrid.Endless;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using SugarGrid.Tests.Board;
@@ -91,6 +92,22 @@ public class AutoplayTests
             Assert.True(StageRoom.goldQty < 50, $"gold {StageRoom.goldQty} left unspent on a lost stage");
         }
         Assert.All(host.Engine.Log.Errors, e => Assert.Contains("Unknown scene 'StageRoom'", e));
+    }
+
+    [Fact]
+    public void Autoplay_plays_endless_games_to_their_end_and_their_results_and_plays_again()
+    {
+        using var trace = new TraceCapture();
+        var host = OpenScene(Unlimited.SceneName, prepare: EndlessLaunch.PrepareDirect);
+        int Results() => trace.Lines.Count(l => l.StartsWith("result stars=", StringComparison.Ordinal));
+        Assert.True(PlayUntil(host, () => Results() == 2 && host.Scene.name == Unlimited.SceneName, 60 * 60 * 20),
+            $"two endless games were not played out; trace ends [{string.Join("; ", trace.Lines.TakeLast(5))}]");
+        var ends = trace.Lines.Where(l => l.StartsWith("end reason=", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, ends.Count);
+        Assert.Equal(2, trace.Lines.Count(l => l.StartsWith("result code=6 ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(trace.Lines, l => l.StartsWith("drop ", StringComparison.Ordinal) && l.EndsWith(" back", StringComparison.Ordinal));
+        Assert.True(StageRoom.bestScore > 0);
+        Assert.Empty(host.Engine.Log.Errors);
     }
 
     [Fact]

@@ -19,9 +19,10 @@ internal sealed class EndlessStage : IDisposable
 {
     public const string Empty = BoardStage.PlainLayout;
 
-    private readonly TraceCapture trace = new();
+    private readonly TraceCapture? trace;
 
-    public EndlessStage(int seed = 7, (int W, int H)? window = null, Action? beforeLoad = null, bool results = false)
+    /// <param name="traced">The game-event trace is collected while the stage lives (until it is disposed).</param>
+    public EndlessStage(int seed = 7, (int W, int H)? window = null, Action? beforeLoad = null, bool results = false, bool traced = true)
     {
         Device.Reset(seed);
         GameState.Reset();
@@ -40,6 +41,7 @@ internal sealed class EndlessStage : IDisposable
             LayoutTrace.Attach(Host.Engine);
         }
         Host.Engine.SceneLoaded += name => Loaded.Add(name);
+        if (traced) trace = new TraceCapture();
         Host.Engine.LoadSceneNow(Unlimited.SceneName);
         Host.Step();
         Scene = Host.Scene;
@@ -51,10 +53,10 @@ internal sealed class EndlessStage : IDisposable
     public Scene Scene { get; }
     public Unlimited Game { get; }
     public List<string> Loaded { get; } = new();
-    public List<string> Trace => trace.Lines;
+    public List<string> Trace => trace?.Lines ?? [];
     public bool OnBoard => Host.Scene == Scene;
 
-    public void Dispose() => trace.Dispose();
+    public void Dispose() => trace?.Dispose();
 
     /// <summary>Writes a board: the text's codes with their blocks, bombs counting from <paramref name="bombCount"/>.</summary>
     public void SetBoard(string text, int bombCount = Unlimited.TimeBombStart)

@@ -1,8 +1,10 @@
 using SugarGrid.Board;
 using SugarGrid.Common;
+using SugarGrid.Endless;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using SugarGrid.Tests.Board;
+using SugarGrid.Tests.Endless;
 using static SugarGrid.Tests.Support.Rects;
 
 namespace SugarGrid.Tests.Shell;
@@ -36,6 +38,10 @@ public class ScreenLayoutTests
         new(StageRoom.SceneName, w => new MapStage(stageNo: 6, trace: false, window: w).Host, ["band", "next"], []),
         new($"{StageRoom.SceneName} window", w => OpenOnMap(w, m => m.TapStage(5)), ["band", "window"], [], ["play", "close"]),
         new($"{StageRoom.SceneName} shop", w => OpenOnMap(w, m => m.Press(m.Content.BtnHeart)), ["band", "shop"], [], ["offer0", "offer1", "offer2", "shopClose"]),
+        new(Unlimited.SceneName, w => new EndlessStage(window: w, traced: false).Host, ["hud", "board", "tray", "bar"], ["banner"]),
+        new($"{Unlimited.SceneName} quit", w => OpenEndless(w, st => st.Host.PressKey(Key.Escape)), ["quitYes", "quitNo"], [], ["quitPanel"]),
+        // The end banner over the board, sinking slowly before it leaves.
+        new($"{Unlimited.SceneName} banner", w => OpenEndless(w, EndUntilTheBannerRests), ["hud", "tray", "bar"], [], ["banner"], Moving: ["banner"]),
         Results("won", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star2),
         Results("lost", ResultOrigin.FromStage, ResultCode.ResultOutOfMoves, 0),
         Results("reward", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star3),
@@ -64,6 +70,20 @@ public class ScreenLayoutTests
         var st = new BoardStage(window: window, beforeLoad: () => Array.Fill(StageRoom.superPwr, 3));
         open(st.Game);
         return st.Host;
+    }
+
+    /// <summary>The endless board with something done on it, as a player does it.</summary>
+    private static HeadlessHost OpenEndless((int W, int H) window, Action<EndlessStage> act)
+    {
+        var st = new EndlessStage(window: window, traced: false);
+        act(st);
+        return st.Host;
+    }
+
+    private static void EndUntilTheBannerRests(EndlessStage st)
+    {
+        st.Game.CallGameOver(EndlessTexts.NoSpace);
+        Assert.True(st.Host.RunUntil(() => st.Game.Banners.fStatus == 2, 6 * 60), "the end banner never came to rest");
     }
 
     /// <summary>The results as one kind of result shows them: their panels differ in size and buttons.</summary>
