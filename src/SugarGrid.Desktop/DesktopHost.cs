@@ -136,6 +136,7 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
 
             frame++;
+            if (options.Resize is var (rw, rh, at) && frame == at) Raylib.SetWindowSize(rw, rh);
             if (frame == 1)
             {
                 double sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -11,7 +11,8 @@ internal static class GameBoot
 {
     public static int Run(Options options)
     {
-        var assets = new GameAssets();
+        // The pictures that carry a word carry it in the player's language.
+        var assets = new GameAssets(StageRoom.GetCountryCode(Device.Language));
         if (options.ContactSheetPath is string sheet)
             return Report(PngOutput.Write("contact sheet", sheet, () => ContactSheet.Render(assets)),
                 $"Wrote the contact sheet of {assets.SpritePaths.Count()} pictures to {sheet}.");
@@ -30,6 +31,7 @@ internal static class GameBoot
 
         if (options.Trace) GameTrace.Sink = line => Console.WriteLine("trace " + line);
         Device.Clock = new SystemClock();
+        if (options.Seed is int seed) Device.Random = new GameRandom(seed);
         // The outside services are local stand-ins, so they are always within reach.
         Device.NetworkReachable = true;
         try

@@ -17,7 +17,11 @@ internal sealed record Options
     public bool Endless { get; init; }
     public bool Trace { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>A seed for the game's random draws, so a run can be repeated (parts dealt, the trail's strays, ...).</summary>
+    public int? Seed { get; init; }
     public (int Width, int Height) Window { get; init; } = (540, 960);
+    /// <summary>A size the window takes at a frame of the run (a developer's check of the layout after a resize).</summary>
+    public (int Width, int Height, int Frame)? Resize { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
@@ -32,6 +36,8 @@ internal sealed record Options
           --trace             print one line per game event (pick, drop, line, hit, goal, result, layout)
           --autoplay          the game plays itself through the pointer (with --stage N or --endless from there)
           --window WxH        open the window at this size in pixels (default 540x960)
+          --resize WxH@F      resize the window to WxH at frame F of the run
+          --seed N            draw the game's random numbers from seed N, so a run can be repeated
           --contact-sheet PATH  render every picture of the game onto one PNG (.png) and exit
           --layouts-sheet PATH  render every stage layout small onto one PNG (.png) and exit
           --help              this text
@@ -75,6 +81,14 @@ internal sealed record Options
                     if (ParseSize(Next()) is { } size) o = o with { Window = size };
                     else error = "--window needs a size such as 1280x720 (each side 200 to 8000 pixels)";
                     break;
+                case "--resize":
+                    if (ParseResize(Next()) is { } resize) o = o with { Resize = resize };
+                    else error = "--resize needs a size and a frame such as 1280x720@300 (each side 200 to 8000 pixels, the frame from 1)";
+                    break;
+                case "--seed":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) o = o with { Seed = seed };
+                    else error = "--seed needs a whole number";
+                    break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: error = $"unknown option '{a}'"; break;
@@ -101,6 +115,15 @@ internal sealed record Options
         bool ok = int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             & int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h);
         return ok && w is >= 200 and <= 8000 && h is >= 200 and <= 8000 ? (w, h) : null;
+    }
+
+    /// <summary>A resize written as WIDTHxHEIGHT@FRAME.</summary>
+    internal static (int, int, int)? ParseResize(string? text)
+    {
+        var parts = text?.Split('@');
+        if (parts is not { Length: 2 } || ParseSize(parts[0]) is not var (w, h)) return null;
+        bool ok = int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame >= 1;
+        return ok ? (w, h, frame) : null;
     }
 
     /// <summary>The number of stages in the level tables.</summary>

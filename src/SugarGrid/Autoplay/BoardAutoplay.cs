@@ -20,7 +20,7 @@ internal static class BoardAutoplay
 
         while (!scene.IsUnloaded && !g.isStageEnded)
         {
-            foreach (var f in AutoplayDriver.Until(scene, () => g.isStageEnded || OfferOpen(g) || QuitOpen(g) || GuideFollower.Ready(g))) yield return f;
+            foreach (var f in AutoplayDriver.Until(scene, () => g.isStageEnded || OfferOpen(g) || QuitOpen(g) || PowerPanelOpen(g) || GuideFollower.Ready(g))) yield return f;
             if (scene.IsUnloaded || g.isStageEnded) yield break;
 
             IEnumerable<PointerFrame?> act;
@@ -35,6 +35,11 @@ internal static class BoardAutoplay
             else if (QuitOpen(g))
             {
                 act = AutoplayDriver.Tap(scene.Engine, g.SceneObjects.quit!.No.gameObject);
+            }
+            else if (PowerPanelOpen(g))
+            {
+                // A power button the player pressed with no uses left opened the panel that sells more.
+                act = AutoplayDriver.Tap(scene.Engine, g.panel_getItem!.transform.Find("btn_exitSP")?.gameObject);
             }
             else if (GuideFollower.Asks(g) != GuideAsk.Nothing)
             {
@@ -56,6 +61,8 @@ internal static class BoardAutoplay
     }
 
     private static bool QuitOpen(MainGame g) => g.panel_quit is { activeSelf: true } && !g.isStageEnded;
+
+    private static bool PowerPanelOpen(MainGame g) => g.panel_getItem is { activeSelf: true } && !g.isStageEnded;
 
     private static bool OfferOpen(MainGame g) => g.panel_more is { activeSelf: true } && !g.isStageEnded;
 

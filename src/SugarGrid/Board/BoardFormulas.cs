@@ -25,17 +25,35 @@ internal static class BoardFormulas
         return new Vector3(rate, rate, 1f);
     }
 
-    /// <summary>
-    /// The waiting points and the trash bounds from the waiting-area sprite, after its scaling by class: the slots
-    /// at 0.6 of its half-width either side of the middle (rounded to a tenth), raised by a twentieth of its height
-    /// (rounded) where <paramref name="slotsRaised"/>; presses pick below a unit above its middle.
-    /// </summary>
+    /// <summary>The waiting area at its class's scale, and the waiting points and trash bounds read from it.</summary>
     public static void SetWaitingArea(BoardGeometry g, GameObject area, int cls, bool slotsRaised)
     {
         float k = MainGame.scaleFac2[cls];
         area.transform.localScale = new Vector3(k, k, 1f);
+        ReadWaitingArea(g, area, slotsRaised);
+    }
+
+    /// <summary>
+    /// The waiting area has been moved or scaled (a resize): the waiting points and trash bounds follow it, and so
+    /// do the parts waiting in it.
+    /// </summary>
+    public static void MoveWaitingArea(BoardGeometry g, GameObject area, PartTray tray, bool slotsRaised)
+    {
+        var before = (Vector3[])g.waPos.Clone();
+        ReadWaitingArea(g, area, slotsRaised);
+        tray.FollowWaitingPoints(before);
+    }
+
+    /// <summary>
+    /// The waiting points and the trash bounds from the waiting-area sprite as it is scaled now: the slots at 0.6 of
+    /// its half-width either side of the middle (rounded to a tenth), raised by a twentieth of its height (rounded)
+    /// where <paramref name="slotsRaised"/>; presses pick below a unit above its middle.
+    /// </summary>
+    private static void ReadWaitingArea(BoardGeometry g, GameObject area, bool slotsRaised)
+    {
+        var scale = area.transform.localScale;
         var sr = area.GetComponent<SpriteRenderer>();
-        float w = (sr?.sprite?.WorldWidth ?? 0f) * k, h = (sr?.sprite?.WorldHeight ?? 0f) * k;
+        float w = (sr?.sprite?.WorldWidth ?? 0f) * scale.X, h = (sr?.sprite?.WorldHeight ?? 0f) * scale.Y;
         var p = area.transform.position;
         g.waitingTopY = p.Y + 1f;
         float bottom = p.Y - h * 0.5f;

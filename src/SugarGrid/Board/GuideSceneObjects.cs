@@ -16,6 +16,9 @@ internal sealed class GuideSceneObjects
     /// <summary>The highlight's holder in the world: a dim over the board and the copies of the marked cells.</summary>
     public GameObject? panelNone;
 
+    /// <summary>The guide's top picture's own part: it shows her portrait while no panel of the guide covers it.</summary>
+    public GuideCover? cover;
+
     /// <summary>Guide 0's picture of a candy placed inside a vinyl block.</summary>
     public GameObject? panelT54;
 

@@ -24,8 +24,11 @@ internal static partial class SceneContent
 
     internal static readonly Vector2 SpeechBox = new(720f, 300f);
 
-    /// <summary>The guide's objects over a board's HUD and cells, with a move panel of each size in <paramref name="panelSizes"/>.</summary>
-    internal static void GuideObjects(Scene s, StageSceneObjects objects, int[] panelSizes)
+    /// <summary>
+    /// The guide's objects over a board's HUD and cells, with a move panel of each size in <paramref name="panelSizes"/>;
+    /// <paramref name="portrait"/> is the guide's picture the cover shows in its ring.
+    /// </summary>
+    internal static void GuideObjects(Scene s, StageSceneObjects objects, int[] panelSizes, int portrait)
     {
         var g = objects.guide;
         var top = objects.guideTop!;
@@ -48,6 +51,8 @@ internal static partial class SceneContent
         comment.alignment = TextAnchor.MiddleLeft;
         panel.SetActive(false);
 
+        Cover(s, top, topSize, g, portrait);
+
         var none = g.panelNone = s.Create("panel_none");
         var dim = s.Create("dim", none.transform);
         dim.transform.localPosition = new Vector3(0f, 0f, -0.4f);
@@ -59,6 +64,23 @@ internal static partial class SceneContent
         none.SetActive(false);
 
         foreach (int n in panelSizes) g.movePanels[n] = MovePanelOf(s, n);
+    }
+
+    /// <summary>
+    /// The guide's top picture as a deliberate cover of the HUD while the guide shows the board: its
+    /// candy plate, and the stage's guide in the plate's ring whenever no panel of the guide is over it.
+    /// </summary>
+    private static void Cover(Scene s, GameObject top, Vector2 topSize, GuideSceneObjects g, int picture)
+    {
+        top.GetComponent<UiImage>()!.sprite = GuideArt.Cover((int)topSize.X, (int)topSize.Y);
+        var side = new Vector2(GuideArt.CoverPortraitSide, GuideArt.CoverPortraitSide);
+        var at = new Vector2(topSize.X / 2f - GuideArt.CoverPortraitFromRight, topSize.Y / 2f - 0.84f * topSize.Y / 2f);
+        var portrait = Ui(s, "coverGuide", top.transform, at, side);
+        portrait.GetComponent<UiElement>()!.raycastTarget = false;
+        Image(portrait, s.Engine.LoadSprite(GuideOverlays.GirlPicture(picture)), true);
+        var cover = top.AddComponent<GuideCover>();
+        (cover.portrait, cover.speech) = (portrait, g.panelGuide);
+        g.cover = cover;
     }
 
     /// <summary>A copy of a marked cell inside the highlight's holder, drawn over its dim.</summary>

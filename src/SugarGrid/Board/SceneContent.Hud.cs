@@ -14,6 +14,9 @@ internal static partial class SceneContent
     /// <summary>Star marks stand on the bar's line between x −140 and 315; the bar spans the same.</summary>
     internal const float BarX = 87.5f, BarY = -132f, BarWidth = 455f;
 
+    /// <summary>The side of a star mark on the score bar.</summary>
+    internal const float StarMarkSide = 64f;
+
     private static void Hud(Scene s, StageSceneObjects objects)
     {
         var engine = s.Engine;
@@ -63,13 +66,17 @@ internal static partial class SceneContent
             for (int k = 0; k < n; k++)
             {
                 float y = ((n - 1) / 2f - k) * step;
-                float size = n == 1 ? 110f : 56f;
-                var at = new Vector2(n == 1 ? -62f : -78f, y);
+                // A single row's large picture leaves its count ("99/99" at most) a gap beside it.
+                float size = n == 1 ? 100f : 56f;
+                var at = new Vector2(n == 1 ? -70f : -78f, y);
+                var count = new Vector2(n == 1 ? 56f : 41f, y);
+                var countBox = new Vector2(n == 1 ? 130f : 150f, 56f);
+                float countSize = n == 1 ? 46f : 40f;
                 GoalBackdrop(s, panel.transform, at, size);
                 var picture = Image(Ui(s, "gImage" + MainGame.N(k), panel.transform, at, new Vector2(size, size)), null, true);
-                var shadowLabel = Text(Ui(s, "rQty" + MainGame.N(k) + "s", panel.transform, new Vector2(44f, y - 3f), new Vector2(150f, 56f)), "", n == 1 ? 54f : 40f, Ink.A(0.35f), bold);
+                var shadowLabel = Text(Ui(s, "rQty" + MainGame.N(k) + "s", panel.transform, count + new Vector2(3f, -3f), countBox), "", countSize, Ink.A(0.35f), bold);
                 shadowLabel.alignment = TextAnchor.MiddleCenter;
-                var front = Text(Ui(s, "rQty" + MainGame.N(k), panel.transform, new Vector2(41f, y), new Vector2(150f, 56f)), "", n == 1 ? 54f : 40f, Ink, bold, Color.white);
+                var front = Text(Ui(s, "rQty" + MainGame.N(k), panel.transform, count, countBox), "", countSize, Ink, bold, Color.white);
                 rows[k] = new ProgressRowView(picture, shadowLabel, front);
             }
             panel.SetActive(false);
@@ -88,9 +95,10 @@ internal static partial class SceneContent
         bar.fillAmount = 0f;
         for (int k = 0; k < 3; k++)
         {
-            var star = Ui(s, "star" + MainGame.N(k), top.transform, new Vector2(-140f + k * 227f, BarY), new Vector2(64f, 64f));
+            var mark = new Vector2(StarMarkSide, StarMarkSide);
+            var star = Ui(s, "star" + MainGame.N(k), top.transform, new Vector2(-140f + k * 227f, BarY), mark);
             Image(star, BoardChrome.Star(false), true);
-            var lit = Ui(s, "star" + MainGame.N(k) + "s", star.transform, Vector2.Zero, new Vector2(64f, 64f));
+            var lit = Ui(s, "star" + MainGame.N(k) + "s", star.transform, Vector2.Zero, mark);
             Image(lit, BoardChrome.Star(true), true);
             hud.Stars[k] = new StarMarkView(star, lit);
         }
@@ -119,7 +127,8 @@ internal static partial class SceneContent
     {
         var moves = Ui(s, "movesBox", hud, new Vector2(-392f, 22f), new Vector2(240f, 250f));
         Image(moves, Plate(new Vector2(240f, 250f), "ff8fc2", "b8327a"));
-        var unit = Image(Ui(s, "tUnit", moves.transform, new Vector2(0f, 78f), new Vector2(180f, 58f)), null, true);
+        // As wide as the box allows: a long word in some language keeps its height.
+        var unit = Image(Ui(s, "tUnit", moves.transform, new Vector2(0f, 78f), new Vector2(228f, 58f)), null, true);
         digits[0] = Digit(s, "tNum1_0", moves.transform, 0f, 96f);
         // Neighbouring digit boxes overlap a little, so the digits sit as one number.
         digits[1] = Digit(s, "tNum2_0", moves.transform, -DigitPitch(96f) / 2f, 96f);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SugarGrid.Assets;
+using SugarGrid.Common;
 using SugarGrid.Platform;
+using SugarGrid.Shell;
 
 namespace SugarGrid.Board;
 
@@ -34,10 +36,10 @@ internal static partial class SceneContent
     private static ContinueView MoreContent(Scene s, PanelView panel, TextLabel desc, FontAsset? bold)
     {
         var more = panel.Root;
-        // "+5 MOVES" as pictures, so the offer reads the same in every language.
-        var plus = Text(Ui(s, "plusMoves", more.transform, new Vector2(-120f, 170f), new Vector2(220f, 150f)), "+5", 120f, Color.Hex("ff4f9a"), bold, Color.white);
+        // "+5 MOVES" as one label, in one font whatever the language.
+        string moves = "+" + MainGame.N(MainGame.MovesPerContinue) + " " + Labels.Of(Label.Moves, StageRoom.countryCode);
+        var plus = FittedText(Ui(s, "plusMoves", more.transform, new Vector2(0f, 170f), new Vector2(780f, 150f)), moves, 110f, Color.Hex("ff4f9a"), bold, Color.white);
         plus.alignment = TextAnchor.MiddleCenter;
-        Image(Ui(s, "movesWord", more.transform, new Vector2(120f, 170f), new Vector2(300f, 96f)), s.Engine.LoadSprite("Textures/Letters/txt_move"), true);
 
         var yes = YesNo(s, more.transform, "btn_yes", new Vector2(0f, -30f), YesGreen, null, new Vector2(480f, 180f));
         var coin = PassThrough(Ui(s, "img_gold", yes.transform, new Vector2(-110f, 6f), new Vector2(116f, 116f)));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 
@@ -26,16 +27,19 @@ internal static partial class SceneContent
         MainGame.fitClass = fit.Class;
         Panels(s, objects);
         // Only the guide stages carry the guide's pictures onto their atlases.
-        if (StageGuide.GuideOf(StageRoom.levelNo) >= 0)
+        if (StageGuide.GuideOf(StageRoom.levelNo) is int guide and >= 0)
         {
-            GuideObjects(s, objects, StageGuidePanels);
-            objects.guide.panelT54 = VinylPicture(s, objects.guideTop!.transform, objects.guideTop.GetComponent<UiElement>()!.sizeDelta);
+            GuideObjects(s, objects, StageGuidePanels, GuideScripts.girlImage[guide, 0]);
+            var g = objects.guide;
+            g.panelT54 = VinylPicture(s, objects.guideTop!.transform, objects.guideTop.GetComponent<UiElement>()!.sizeDelta);
+            g.cover!.picture = g.panelT54;
         }
 
         var controller = s.Create(MainGame.SceneName);
         controller.AddComponent<AudioSource>();
-        controller.AddComponent<MainGame>().SceneObjects = objects;
-        controller.AddComponent<StageView>().Apply(fit, objects);
+        var game = controller.AddComponent<MainGame>();
+        game.SceneObjects = objects;
+        controller.AddComponent<StageView>().Apply(fit, objects, game);
     }
 
     /// <summary>The in-stage guide's move panels: two, three and four frames.</summary>
@@ -127,6 +131,14 @@ internal static partial class SceneContent
         t.color = colour;
         t.font = font;
         t.outline = outline ?? Color.clear;
+        return t;
+    }
+
+    /// <summary>A label whose text may run long in some language: it takes the largest size up to <paramref name="size"/> that fits its box.</summary>
+    internal static TextLabel FittedText(GameObject o, string text, float size, Color colour, FontAsset? font, Color? outline = null)
+    {
+        var t = Text(o, text, size, colour, font, outline);
+        TextFit.Show(t, text, size);
         return t;
     }
 

@@ -121,32 +121,15 @@ internal readonly record struct StageFit(int Class, float Pitch, float OrthoSize
     }
 
     /// <summary>
-    /// The fit after a resize: the board and tray stay where they are in the world; the camera
-    /// zooms out as far as the new view needs (never in past its usual size) and the HUD and bar
-    /// take the scale that is left.
+    /// The fit after a resize: the board keeps its pitch and the tray its place in the world, and
+    /// the camera shows them where a stage started in that view shows its own (<paramref name="fresh"/>):
+    /// the board's outline on the same pixels, the HUD and the bar at the same scale.
     /// </summary>
-    public StageFit ForResize(int width, int height)
+    public StageFit Matching(StageFit fresh)
     {
-        float aspect = width / (float)height;
-        float canvasH = Engine.CanvasWidth / aspect;
-        float top = BoardTop(Class, Pitch), trayBottom = TrayY - TrayHeight(Class) / 2f;
-        float span = top - trayBottom + 2f * Gap;
-        float widest = MathF.Max(BoardWidth(Class, Pitch), TrayWidth + 2f * SideMargin);
-
-        float fixedUi = HudFixed(Class) + BarFixed;
-        float hWide = widest / (2f * aspect);
-        // The height at which the UI keeps at least its smallest scale: span / (1 - ui share of the canvas).
-        float share = (fixedUi + MinUiScale * UiScaled) / canvasH;
-        float hTall = share < 0.95f ? span / (2f * (1f - share)) : span;
-        float h = MathF.Max(Camera.DefaultOrthographicSize, MathF.Max(hWide, hTall));
-
-        float cpw = canvasH / (2f * h);
-        float u = Math.Clamp(((2f * h - span) * cpw - fixedUi) / UiScaled, 0.2f, 1f);
-        float hud = (HudFixed(Class) + (SceneContent.HudHeight - 12f) * u) / cpw;
-        float bar = (BarFixed + SceneContent.BarHeight * u) / cpw;
-        float lo = top + Gap + hud - h, hi = trayBottom - Gap - bar + h;
-        float camY = MathF.Max(lo, MathF.Min(CameraY, hi));
-        return this with { OrthoSize = h, CameraY = camY, UiScale = u };
+        float zoom = BoardWidth(Class, Pitch) / BoardWidth(fresh.Class, fresh.Pitch);
+        float camY = zoom * (fresh.CameraY - BoardTop(fresh.Class, fresh.Pitch)) + BoardTop(Class, Pitch);
+        return this with { OrthoSize = fresh.OrthoSize * zoom, CameraY = camY, UiScale = fresh.UiScale };
     }
 
     /// <summary>

@@ -50,25 +50,8 @@ internal sealed record ContinueView(PanelView Panel, TextLabel Desc, Button Yes,
     public GameObject Root => Panel.Root;
 }
 
-/// <summary>A board's background: its two pictures, the second on top of the first, and the two decoration slots.</summary>
-internal sealed record BackgroundView(GameObject Root, SpriteRenderer First, SpriteRenderer Second, SpriteRenderer[] Decorations)
-{
-    /// <summary>Shows the background pair (b0, b1) of the map's pieces with the pair's moving decorations.</summary>
-    public void Show(Engine engine, int b0, int b1)
-    {
-        First.sprite = engine.LoadSprite("Textures/bgi/bs" + MainGame.N(b0));
-        Second.sprite = engine.LoadSprite("Textures/bgi/bs" + MainGame.N(b1));
-        var chosen = MainGame.Decorations(b0, b1);
-        for (int i = 0; i < chosen.Count && i < Decorations.Length; i++)
-        {
-            int k = chosen[i];
-            var slot = Decorations[i].gameObject;
-            Decorations[i].sprite = engine.LoadSprite("Textures/bgi/as" + MainGame.N(k));
-            slot.transform.position = new System.Numerics.Vector3(0f, MainGame.AGpos[k - 1] + 5f - 9.6f * b0, slot.transform.position.Z);
-            slot.AddComponent<SugarGrid.Shell.BackAndForth>().mode = MainGame.AGno[k - 1];
-        }
-    }
-}
+/// <summary>The stage's background: its two pictures, the second on top of the first, and the two decoration slots.</summary>
+internal sealed record BackgroundView(GameObject Root, SpriteRenderer First, SpriteRenderer Second, SpriteRenderer[] Decorations);
 
 /// <summary>A banner and the text it carries.</summary>
 internal sealed record BannerView(GameObject Root, TextLabel Text);

@@ -67,7 +67,7 @@ internal static class EndlessScene
         controller.AddComponent<AudioSource>();
         o.controller = controller.AddComponent<Unlimited>();
         o.controller.SceneObjects = o;
-        controller.AddComponent<StageView>().Apply(fit, [o.panelTop, o.bar], [o.banner.Root]);
+        controller.AddComponent<StageView>().Apply(fit, new FittedScreen([o.panelTop, o.bar], [o.blackTop, o.panelTop], [o.banner.Root], o.tray, o.controller));
     }
 
     /// <summary>The HUD: the moves made on the left, the score on a plate with a star beside it.</summary>

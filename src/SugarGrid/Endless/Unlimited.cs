@@ -12,7 +12,7 @@ namespace SugarGrid.Endless;
 /// candies form and fire, time bombs count down and chocolate grows; the game ends when no waiting part fits, a time
 /// bomb explodes or the player quits, and its score goes to the results.
 /// </summary>
-public partial class Unlimited : Behaviour
+public partial class Unlimited : Behaviour, IFittedBoard
 {
     public const string SceneName = "Unlimited";
 
@@ -81,14 +81,25 @@ public partial class Unlimited : Behaviour
 
     private System.Numerics.Vector3 tileScale2 = System.Numerics.Vector3.One;
 
+    /// <summary>The map's background pair; the board stands lower on it than on the stage.</summary>
+    private const float BackgroundY = -1.5f;
+
+    private StageBackground? background;
+
     private void SetBackground()
     {
         if (SceneObjects.background is not { } view) return;
-        view.Show(Engine, StageRoom.bgNos[0], StageRoom.bgNos[1]);
-        int cls = Math.Clamp(FitClass, 0, StageRoom.posRate.GetLength(0) - 1);
-        float scale = StageRoom.posRate[cls, PosRateColumn.bgScale] + 0.2f;
-        view.Root.transform.position = new System.Numerics.Vector3(0f, -1.5f, 1f);
-        view.Root.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
+        background = new StageBackground(view, Scene);
+        background.Show(StageRoom.bgNos[0], StageRoom.bgNos[1], BackgroundY, BackgroundScale);
+    }
+
+    private float BackgroundScale => StageRoom.posRate[Math.Clamp(FitClass, 0, StageRoom.posRate.GetLength(0) - 1), PosRateColumn.bgScale];
+
+    void IFittedBoard.CoverView() => background?.CoverView(BackgroundScale);
+
+    void IFittedBoard.MoveWaitingArea()
+    {
+        if (SceneObjects.tray is { } tray) BoardFormulas.MoveWaitingArea(Model.Geometry, tray, Tray, slotsRaised: false);
     }
 
     private void StartMusic()

@@ -74,7 +74,7 @@ public class BoardModelTests
     [InlineData(3, 3, new[] { 3 })]
     [InlineData(11, 11, new[] { 9 })]
     public void Decorations_walk_the_list_back_from_its_third_entry(int b0, int b1, int[] shown) =>
-        Assert.Equal(shown, MainGame.Decorations(b0, b1));
+        Assert.Equal(shown, StageBackground.Decorations(b0, b1));
 
     [Theory]
     [InlineData("Goal", 1, 0, 0, "Reach the goal score.")]

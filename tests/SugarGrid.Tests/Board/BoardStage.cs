@@ -1,3 +1,4 @@
+using SugarGrid.Assets;
 using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Platform;
@@ -6,14 +7,22 @@ using SugarGrid.Shell.Levels;
 
 namespace SugarGrid.Tests.Board;
 
-/// <summary>Every picture, sound and font exists as a small stand-in, so set-up logs no unknown path.</summary>
+/// <summary>
+/// Every picture, sound and font exists as a blank stand-in, so set-up logs no unknown path. A
+/// picture the game paints has its real size, so what the layout tests measure is what a player sees.
+/// </summary>
 internal sealed class BoardTestAssets : IAssetSource
 {
+    private static readonly GameAssets Real = new();
     private readonly Dictionary<string, Sprite> sprites = new();
 
     public Sprite? LoadSprite(string path)
     {
-        if (!sprites.TryGetValue(path, out var s)) sprites[path] = s = new Sprite(path, 8, 8, 10f, () => new ImageData(8, 8));
+        if (!sprites.TryGetValue(path, out var s))
+        {
+            var (w, h, ppu) = Real.Describe(path) ?? (8, 8, 10f);
+            sprites[path] = s = new Sprite(path, w, h, ppu, () => new ImageData(w, h));
+        }
         return s;
     }
 

@@ -22,20 +22,21 @@ public class GuideTests
 
     /// <summary>
     /// Each guide with the lines its scripted placements clear, in order ("row=2", "col=7"): what the
-    /// scripts are made to show on their layouts (guide 7's last bar also fills the one-cell run of column 9).
+    /// scripts are made to show on their layouts (guide 7's last bar also fills the one-cell run of column 9),
+    /// and the first blockers' actions of the stage, which the guides of the moving and growing kinds script.
     /// </summary>
-    public static TheoryData<int, string> Guides() => new()
+    public static TheoryData<int, string, string> Guides() => new()
     {
-        { 11, "col=2 col=3" },
-        { 43, "row=2 col=7" },
-        { 73, "col=7 row=1" },
-        { 113, "col=5" },
-        { 143, "row=2" },
-        { 196, "row=3" },
-        { 246, "row=3" },
-        { 290, "col=4 col=4 row=4 col=9" },
-        { 332, "col=5" },
-        { 359, "row=5 row=4 row=5" },
+        { 11, "col=2 col=3", "" },
+        { 43, "row=2 col=7", "" },
+        { 73, "col=7 row=1", "grow row=2 col=7 code=10 after=96" },
+        { 113, "col=5", "" },
+        { 143, "row=2", "spread row=1 col=5 code=0 after=56" },
+        { 196, "row=3", "move row=4 col=3 code=93 torow=3 tocol=3" },
+        { 246, "row=3", "move row=1 col=3 code=87 torow=2 tocol=3" },
+        { 290, "col=4 col=4 row=4 col=9", "" },
+        { 332, "col=5", "grow row=5 col=4 code=96 after=97; grow row=3 col=5 code=10 after=96" },
+        { 359, "row=5 row=4 row=5", "" },
     };
 
     /// <summary>
@@ -52,7 +53,7 @@ public class GuideTests
 
     [Theory]
     [MemberData(nameof(Guides))]
-    public void A_guide_plays_from_its_first_line_to_its_end_and_the_stage_then_plays_on(int stage, string clearedLines)
+    public void A_guide_plays_from_its_first_line_to_its_end_and_the_stage_then_plays_on(int stage, string clearedLines, string scripted)
     {
         var st = StageBot.Open(stage);
         using var timed = new TimedTrace(st.Host);
@@ -92,6 +93,9 @@ public class GuideTests
         Assert.Equal(Enumerable.Range(0, steps.Length + 1).Select(s => $"guide stage={stage} step={s}"), Of("guide"));
         Assert.Equal(expectedDrops, Of("drop"));
         Assert.Equal(clearedLines, string.Join(' ', Of("line").Select(l => l.Split(' ')[1])));
+        var blockers = trace.Select(l => l.Line).Where(l => l.Split(' ')[0] is "move" or "grow" or "spread").ToList();
+        var expected = scripted.Split("; ", StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(expected, blockers.Take(expected.Length));
 
         // Once the guide is over, a part goes wherever it fits.
         Assert.True(st.Host.RunUntil(() => BoardAutoplay.InputFree(g), StepFrames), "input never came free after the guide");

@@ -22,6 +22,10 @@ public class CommandLineTests
     [InlineData("--screenshot", "--frames", "--screenshot needs a value")]
     [InlineData("--screenshot", "shot.jpg", "--screenshot writes a PNG picture: give it a file name ending in .png")]
     [InlineData("--layouts-sheet", "layouts", "--layouts-sheet writes a PNG picture: give it a file name ending in .png")]
+    [InlineData("--resize", "1280x720", "--resize needs a size and a frame")]
+    [InlineData("--resize", "1280x720@0", "--resize needs a size and a frame")]
+    [InlineData("--resize", "90x720@30", "--resize needs a size and a frame")]
+    [InlineData("--seed", "x", "--seed needs a whole number")]
     public void A_value_out_of_range_is_refused_before_anything_runs(string option, string value, string message)
     {
         var r = DesktopProgram.RunBare([option, value], NoDisplay, TimeSpan.FromMinutes(1));

@@ -28,20 +28,25 @@ public class LayoutWindowTests
         return rects;
     }
 
+    /// <summary>A shape opened as it is, or (with <paramref name="from"/>) opened at another and resized to it during play.</summary>
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    [InlineData(540, 1170)]
-    public void Stage_5_is_laid_out_apart_and_inside_the_view_at_each_window_shape(int w, int h)
+    [InlineData(540, 960, null)]
+    [InlineData(1280, 720, null)]
+    [InlineData(540, 1170, null)]
+    [InlineData(540, 960, "1280x720")]
+    [InlineData(1280, 720, "768x1024")]
+    public void Stage_5_is_laid_out_apart_and_inside_the_view_at_each_window_shape(int w, int h, string? from)
     {
         var dir = Directory.CreateTempSubdirectory("sugargrid-shape-").FullName;
         var shot = Path.Combine(dir, $"stage5-{w}x{h}.png");
-        var result = DesktopProgram.Run(["--stage", "5", "--window", $"{w}x{h}", "--trace", "--screenshot", shot, "--frames", "300", "--data-dir", Path.Combine(dir, "data")],
+        string[] shape = from is null ? ["--window", $"{w}x{h}"] : ["--window", from, "--resize", $"{w}x{h}@150"];
+        var result = DesktopProgram.Run(["--stage", "5", .. shape, "--trace", "--screenshot", shot, "--frames", "300", "--data-dir", Path.Combine(dir, "data")],
             TimeSpan.FromMinutes(2), screen: Screen);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.DoesNotContain("[Error]", result.Errors);
 
-        var line = result.Output.Split('\n', StringSplitOptions.TrimEntries).Single(l => l.StartsWith("trace layout ", StringComparison.Ordinal));
+        // The layout after the resize, when there is one.
+        var line = result.Output.Split('\n', StringSplitOptions.TrimEntries).Last(l => l.StartsWith("trace layout ", StringComparison.Ordinal));
         Assert.Contains($"window={w}x{h} ", line);
         var r = TraceRects(line);
         var view = r["view"];

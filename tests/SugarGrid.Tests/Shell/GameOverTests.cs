@@ -88,20 +88,29 @@ public class GameOverTests
         Assert.Equal(int.MaxValue, ResultsStage.StoredHearts);
     }
 
-    [Fact]
-    public void Each_star_follows_its_own_threshold_when_the_thresholds_are_out_of_order()
+    /// <summary>
+    /// A star shows once the score reaches its own threshold, the score on a threshold included. The level reader
+    /// keeps the thresholds in order, equal ones allowed: a score on two equal thresholds earns both stars.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, 2000, 3000, 2000, 2)]
+    [InlineData(1000, 2000, 2000, 2000, 3)]
+    [InlineData(1000, 1000, 1000, 999, 0)]
+    public void Each_star_shows_once_the_score_reaches_its_own_threshold(int star1, int star2, int star3, int score, int stars)
     {
         using var t = new ResultsStage(before: () =>
         {
-            StageRoom.gameType[LevelColumn.star1Score] = 3000;
-            StageRoom.gameType[LevelColumn.star2Score] = 1000;
-            StageRoom.gameType[LevelColumn.star3Score] = 2000;
+            StageRoom.gameType[LevelColumn.star1Score] = star1;
+            StageRoom.gameType[LevelColumn.star2Score] = star2;
+            StageRoom.gameType[LevelColumn.star3Score] = star3;
         });
-        t.End(FromStage, ResultWon, 2500);
-        t.Tap("panel_3star", "btn_ok");
+        t.End(FromStage, ResultWon, score);
+        // Only the third star brings the reward panel.
+        Assert.Equal(stars == 3, t.Shown("panel_3star"));
+        if (stars == 3) t.Tap("panel_3star", "btn_ok");
 
-        Assert.Equal([false, true, true], Enumerable.Range(0, 3).Select(i => t.Shown("star" + i)));
-        Assert.StartsWith("result stars=2 ", t.LastResultLine);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars), Enumerable.Range(0, 3).Select(i => t.Shown("star" + i)));
+        Assert.StartsWith($"result stars={stars} ", t.LastResultLine);
     }
 
     [Theory]

@@ -159,13 +159,23 @@ public sealed class LevelStartTests : IDisposable
         Assert.Equal(["booster give=0 stock=1", "booster give=1 stock=2"], m.Trace[^2..]);
     }
 
-    [Fact]
-    public void Quitting_with_a_booster_taken_stores_it_in_the_stock()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quitting_with_a_booster_taken_stores_it_in_the_stock(bool byEsc)
     {
         var m = new MapStage(stageNo: 10, boosters: [1, 0, 0, 0, 0]);
         m.TapStage(BoosterStage);
         m.Press(m.Content.Boosters[0].Button);
-        m.Host.PressKey(Key.Escape);
+        if (byEsc)
+        {
+            // Esc closes the window first, which gives the booster back; the next one asks to quit.
+            m.Host.PressKey(Key.Escape);
+            m.Host.Run(1.2f);
+            Assert.False(m.WindowOpen);
+            m.Host.PressKey(Key.Escape);
+        }
+        else m.Room.PressQuit(); // the quit asked while the window still holds the booster
         m.Press(m.Room.quitPanel.transform.Find("btn_yes")!.gameObject);
 
         Assert.True(Device.QuitRequested);

@@ -69,7 +69,10 @@ internal sealed class BoardHud
         SetGoals(layout, topShift);
     }
 
-    /// <summary>The star marks along the bar at the share of each threshold of the three-star score.</summary>
+    /// <summary>
+    /// The star marks along the bar at the share of each threshold of the three-star score. Marks
+    /// of thresholds that lie close move apart, left of the next one, so all three show in order.
+    /// </summary>
     private void PlaceStarMarks()
     {
         float y = scoreBar?.gameObject.GetComponent<UiElement>()?.anchoredPosition.Y ?? 0f;
@@ -80,6 +83,11 @@ internal sealed class BoardHud
             s3 > 0 ? Row[LevelColumn.star2Score] * 455f / s3 - 140f : -140f,
             315f,
         ];
+        float apart = SceneContent.StarMarkSide;
+        xs[0] = MathF.Max(xs[0], -140f);
+        xs[1] = MathF.Max(xs[1], xs[0] + apart);
+        xs[1] = MathF.Min(xs[1], xs[2] - apart);
+        xs[0] = MathF.Min(xs[0], xs[1] - apart);
         for (int k = 0; k < 3; k++)
             if (scoreStar[k]?.GetComponent<UiElement>() is { } e) e.anchoredPosition = new Vector2(xs[k], y);
     }

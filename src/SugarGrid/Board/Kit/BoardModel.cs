@@ -54,6 +54,9 @@ public sealed class BoardModel
     private readonly List<GameObject>[] onCell = NewPools(Size * Size);
     private readonly Dictionary<GameObject, int> cellOf = new();
 
+    /// <summary>How many special candies hold each cell (see <see cref="Claim"/>).</summary>
+    private readonly int[,] claims = new int[Size, Size];
+
     private static readonly string[] cellTags = MakeCellTags();
 
     public static List<GameObject>[] NewPools(int n)
@@ -179,6 +182,18 @@ public sealed class BoardModel
         TakeOffCell(block);
         pools[list].Add(block);
     }
+
+    /// <summary>
+    /// A special candy holds cell (r, c): a forming one its candidate cells from its detection, then its own cell
+    /// until it fires; a firing one its cell until its pattern takes it. A blockers' turn already under way must not
+    /// move, spread or copy onto a cell such a candy stands on or may still land on.
+    /// </summary>
+    public void Claim(int r, int c) => claims[r, c]++;
+
+    public void Release(int r, int c) => claims[r, c]--;
+
+    /// <summary>Whether a blocker may step onto, spread into, copy into or raise cell (r, c): on the board and unclaimed.</summary>
+    public bool OpenToBlockers(int r, int c) => Neighbours.OnBoard(r, c) && claims[r, c] == 0;
 
     public void MarkOverlayBlock(GameObject block) => overlayBlocks.Add(block);
 

@@ -33,9 +33,20 @@ public sealed class HitExecutor
     /// <summary>A hit of the kind on cell (r, c), judged by the cell's code at this moment.</summary>
     public void Hit(int r, int c, HitKind kind)
     {
-        int before = model.matrix[r, c];
-        if (Cell.IsOverlay(before) && OverlayLacksContentBlock(r, c, before)) return;
-        Execute(r, c, before, rules.Resolve(before, kind, model.bColor[r, c]));
+        if (Hittable(r, c, out int before)) Execute(r, c, before, rules.Resolve(before, kind, model.bColor[r, c]));
+    }
+
+    /// <summary>The swipe's tapped cell: the special hit, a candy it clears scoring <paramref name="candyPoints"/>.</summary>
+    public void HitTapped(int r, int c, int candyPoints)
+    {
+        if (Hittable(r, c, out int before)) Execute(r, c, before, rules.ResolveTapped(before, model.bColor[r, c], candyPoints));
+    }
+
+    /// <summary>The cell's code now, unless the hit would need a block the cell lacks (<see cref="OverlayLacksContentBlock"/>).</summary>
+    private bool Hittable(int r, int c, out int before)
+    {
+        before = model.matrix[r, c];
+        return !(Cell.IsOverlay(before) && OverlayLacksContentBlock(r, c, before));
     }
 
     /// <summary>The firing special candy's own cell, with the points its pattern gives.</summary>
@@ -97,6 +108,33 @@ public sealed class HitExecutor
         // The lower layer landing is its own event, so a two-layer hit does not read as two hits.
         Execute(r, c, current, rules.ResolveReplacement(pending, current), "layer");
     }
+
+    /// <summary>
+    /// What cell (r, c) holds inside its overlay gives way to a block put over it (a special candy): its blocks go back
+    /// to their pools or away, its record leaves its list, and a blocker counts once for the goals, without points, as
+    /// the last of its layers would. A candy only gives its block back; whoever takes one counts it by its own rule.
+    /// The caller writes the cell's new code.
+    /// </summary>
+    public void GiveWay(int r, int c)
+    {
+        int inner = Cell.Inner(model.matrix[r, c]);
+        if (inner == Cell.CellEmpty) return;
+        giving.Clear();
+        CollectContent(r, c, giving);
+        foreach (var o in giving) ReturnBlock(o, inner);
+        if (inner == Cell.CellCandy) return;
+        model.bColor[r, c] = 0;
+        if (Cell.IsSpecial(inner))
+        {
+            model.Dequeue(BlockList.Q_specialBlock, r, c, all: true);
+            return;
+        }
+        var list = Cell.IsTimeBomb(inner) ? BlockList.Q_timeBomb : CellKinds.ListOf(inner);
+        if (list != BlockList.None) model.Dequeue(list, r, c, all: true);
+        view.Credit(new Credit(CellKinds.Of(inner)?.GoalCode is > 0 and var goal ? goal : inner, 0));
+    }
+
+    private readonly List<GameObject> giving = new(2);
 
     /// <summary>The Sweet Candy rule: a cleared candy takes the one-layer Sweet Candies of its colour beside it.</summary>
     private void CheckJellys(int r, int c, int colour)

@@ -16,6 +16,9 @@ public class RuleProfile
     /// <summary>The hit of a kind on a cell holding a code (see <see cref="HitRules.Resolve"/>).</summary>
     public virtual HitOutcome Resolve(int code, HitKind kind, int colour) => HitRules.Resolve(code, kind, colour);
 
+    /// <summary>The swipe's tapped cell (see <see cref="HitRules.ResolveTapped"/>).</summary>
+    public virtual HitOutcome ResolveTapped(int code, int colour, int candyPoints) => HitRules.ResolveTapped(code, colour, candyPoints);
+
     /// <summary>The timed step of a one-layer-down replacement (see <see cref="HitRules.ResolveReplacement"/>).</summary>
     public virtual HitOutcome ResolveReplacement(Replacement pending, int current) => HitRules.ResolveReplacement(pending, current);
 

@@ -62,6 +62,21 @@ public static class HitRules
         };
     }
 
+    /// <summary>
+    /// The swipe's tapped cell, which the power hits as a one-line candy's own cell: a candy it clears scores
+    /// <paramref name="points"/> in place of a line's 10; anything else takes the special hit of its kind, so a
+    /// blocker keeps its own rules (a C4 stays and is reset, a layered block loses one layer, its record following).
+    /// </summary>
+    public static HitOutcome ResolveTapped(int code, int colour, int points)
+    {
+        var o = Resolve(code, HitKind.Special, colour);
+        // A coat or an outer vinyl layer takes the hit instead, and the candy stays.
+        if (!Cell.IsCandy(code) || Cell.IsCandy(o.CodeAfter)) return o;
+        var candy = Candy(colour).Credit1;
+        if (o.Credit1 == candy) return o with { Credit1 = candy with { Points = points } };
+        return o.Credit2 == candy ? o with { Credit2 = candy with { Points = points } } : o;
+    }
+
     private static HitOutcome Plain(int code, HitKind kind, int colour)
     {
         if (Cell.IsSpecial(code))

@@ -163,7 +163,8 @@ public partial class MainGame
     {
         if (eIdx == 1)
         {
-            if (ChocolateGrowth.TryRaiseChocolate(Model, blockerDraw, Device.Random, out var up)) Pictures.StartLevelSwap(up, "grow");
+            if (Guide.TryScriptedRaise(Model, out var up) || ChocolateGrowth.TryRaiseChocolate(Model, blockerDraw, Device.Random, out up))
+                Pictures.StartLevelSwap(up, "grow");
         }
         else if (!isGameOver && (Guide.TryScriptedCopy(Model, out var copy) || ChocolateGrowth.TryCopyChocolate(Model, blockerDraw, Device.Random, out copy)))
             Pictures.ShowCopy(copy);

@@ -56,4 +56,13 @@ public partial class MainGame
     {
         if (SceneObjects.tray is { } area) BoardFormulas.SetWaitingArea(Model.Geometry, area, StageClass, slotsRaised: true);
     }
+
+    /// <summary>
+    /// The waiting area has been moved or scaled (a resize): the waiting points and trash bounds
+    /// follow it, and so do the parts waiting in it.
+    /// </summary>
+    internal void MoveWaitingArea()
+    {
+        if (SceneObjects.tray is { } area) BoardFormulas.MoveWaitingArea(Model.Geometry, area, Tray, slotsRaised: true);
+    }
 }

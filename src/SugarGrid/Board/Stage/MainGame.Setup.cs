@@ -13,44 +13,21 @@ public partial class MainGame
     internal GameObject? panel_top, panel_item, panel_quit, panel_getItem, panel_more;
     internal GameObject?[] panel_score = new GameObject?[4];
 
-    /// <summary>Decorations of each background picture (99 none).</summary>
-    internal static readonly int[,] AGs =
-        { { 1, 99 }, { 1, 2 }, { 2, 3 }, { 3, 99 }, { 3, 4 }, { 4, 99 }, { 5, 99 }, { 5, 6 }, { 7, 99 }, { 8, 99 }, { 8, 9 }, { 9, 99 } };
-
-    internal static readonly int[] AGpos = [-6, 11, 26, 44, 55, 65, 75, 89, 104];
-    internal static readonly int[] AGno = [0, 8, 9, 4, 2, 3, 8, 2, 5];
-
     internal static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The stage's background pair, its decorations and its scale.</summary>
+    internal StageBackground? Background;
 
     internal void SetBG()
     {
         if (SceneObjects.backgroundView is not { } view) return;
+        Background = new StageBackground(view, Scene);
+        Background.Show(StageRoom.bgNos[0], StageRoom.bgNos[1], PosRate(PosRateColumn.bgBaseY), PosRate(PosRateColumn.bgScale));
         BGs = view.Root;
-        view.Show(Engine, StageRoom.bgNos[0], StageRoom.bgNos[1]);
-
-        float scale = PosRate(PosRateColumn.bgScale) + 0.2f;
-        BGs.transform.position = new Vector3(0f, PosRate(PosRateColumn.bgBaseY), 1f);
-        BGs.transform.localScale = new Vector3(scale, scale, 1f);
     }
 
-    /// <summary>
-    /// The decorations shown for a background pair, the first for "ag1": the list of the pair's
-    /// decorations walked from its third entry back, at most two, skipping 99s. The list may hold a
-    /// fourth entry, which is never walked.
-    /// </summary>
-    internal static List<int> Decorations(int b0, int b1)
-    {
-        int Ag(int b, int j) => b >= 0 && b < AGs.GetLength(0) ? AGs[b, j] : 99;
-        var list = new List<int>(4) { Ag(b0, 0) };
-        if (Ag(b0, 1) != 99) list.Add(Ag(b0, 1));
-        if (Ag(b1, 0) != list[^1]) list.Add(Ag(b1, 0));
-        if (Ag(b1, 1) != 99 && Ag(b1, 1) != list[^1]) list.Add(Ag(b1, 1));
-
-        var shown = new List<int>(2);
-        for (int i = Math.Min(2, list.Count - 1); i >= 0 && shown.Count < 2; i--)
-            if (list[i] is >= 1 and <= 9) shown.Add(list[i]);
-        return shown;
-    }
+    /// <summary>The background scaled to cover the view as it is now.</summary>
+    internal void CoverView() => Background?.CoverView(PosRate(PosRateColumn.bgScale));
 
     internal void SetFonts()
     {

@@ -48,7 +48,7 @@ public partial class MainGame
 
     /// <summary>
     /// Puts a special candy of <paramref name="code"/> on cell (r, c) and queues it. An overlay over the cell stays
-    /// over the candy; a candy still inside it gives way, block and all.
+    /// over the candy; whatever is inside it gives way through the executor, block, record and all.
     /// </summary>
     internal void PlaceSpecial(int r, int c, int code) => Forming.Place(r, c, code);
 

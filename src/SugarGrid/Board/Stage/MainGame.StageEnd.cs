@@ -153,6 +153,10 @@ public partial class MainGame
         btn_skip = SceneObjects.skip;
         if (btn_skip?.GetComponent<Button>() is { } skip) skip.onClick += PressSkip;
         sweetCrushImg = SceneObjects.bonusWord;
+        // The back key closes a panel as its cross or no button does.
+        if (panel_quit is not null) BackKey.Closes(panel_quit, PressQuitNo);
+        if (panel_more is not null) BackKey.Closes(panel_more, PressMoreNo);
+        if (panel_getItem is not null) BackKey.Closes(panel_getItem, Powers.PressExitSuperPwr);
     }
 
     /// <summary>Shows or hides a panel that holds the board while it is open, with its hold.</summary>

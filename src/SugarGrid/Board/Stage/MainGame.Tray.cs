@@ -36,7 +36,7 @@ public partial class MainGame : ITrayBoard
 
     protected internal override void Update()
     {
-        if (Input.BackPressed && !Powers.BackOutOfPowerPanel()) PressQuit();
+        if (Input.BackPressed && !BackKey.CloseTopmost(Scene)) PressQuit();
 
         if (!isGameBegun || isGameOver)
         {

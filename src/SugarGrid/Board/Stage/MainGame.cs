@@ -9,7 +9,7 @@ namespace SugarGrid.Board;
 /// The stage scene's controller. Start builds the whole stage in one pass and starts the goal
 /// banner; the banner's end lets play begin, and the first frame of play deals the first offer.
 /// </summary>
-public partial class MainGame : Behaviour
+public partial class MainGame : Behaviour, IFittedBoard
 {
     public const string SceneName = "MainGame";
 
@@ -97,6 +97,10 @@ public partial class MainGame : Behaviour
         }
         else cameraAudio.Stop();
     }
+
+    void IFittedBoard.MoveWaitingArea() => MoveWaitingArea();
+
+    void IFittedBoard.CoverView() => CoverView();
 
     protected internal override void OnApplicationPause(bool paused)
     {

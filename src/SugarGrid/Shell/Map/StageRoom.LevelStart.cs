@@ -55,6 +55,8 @@ public partial class StageRoom
         Place(level, number, BasicData.quillmark, 54f, new Vector2(nx, 360f));
         // Only the two-digit number in the plain font casts its shadow to the left.
         Place(levelS, number, BasicData.quillmark, 54f, new Vector2(nx + (!wide && !korean ? -1f : 1f), 359f));
+        LevelTitle.EndBefore(title, nx, number, 54f);
+        LevelTitle.EndBefore(titleS, nx + 1f, number, 54f);
 
         for (int i = 0; i < 3; i++)
         {

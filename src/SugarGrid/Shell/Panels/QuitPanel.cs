@@ -36,6 +36,7 @@ public sealed class QuitPanel : Behaviour
         yes.GetComponent<Button>()!.onClick += panel.PressQuitYes;
         var no = SceneContent.YesNo(s, p.transform, "btn_no", new Vector2(200f, -180f), SceneContent.NoRed, EndChrome.Cross);
         no.GetComponent<Button>()!.onClick += panel.PressQuitNo;
+        BackKey.Closes(p, panel.PressQuitNo);
         return panel;
     }
 

@@ -134,6 +134,29 @@ public class SuperPowerTests
         Assert.Equal(10, trace.Lines.Count(l => l.StartsWith("hit row=6 ", StringComparison.Ordinal)));
     }
 
+    /// <summary>
+    /// The swipe hits its tapped cell as a one-line candy's own cell: a candy there scores 150 and the rest of the row
+    /// 10 a candy; a blocker tapped takes its own special hit, so a C4 stays with its record, set back to 9.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 150 + 9 * 10, Cell.CellEmpty)]
+    [InlineData(Cell.CellVinyl + 2, 100 + 150 + 9 * 10, Cell.CellEmpty)]
+    [InlineData(Cell.CellC4, 9 * 10, Cell.CellC4)]
+    public void A_swipe_scores_a_tapped_candy_as_the_own_cell_of_a_one_line_candy(int tapped, int points, int after)
+    {
+        var st = PowerStage.Open(PowerStage.Layout(true, (6, 2, tapped)));
+        int before = MainGame.gScore;
+
+        st.PressPower(SuperSwipeIt);
+        st.TapCell(6, 2);
+        SpecialFiringTests.SecondsUntilSettled(st);
+
+        Assert.Equal(points, MainGame.gScore - before);
+        Assert.Equal(after, TurnDriver.Code(6, 2));
+        Assert.Equal(tapped == Cell.CellC4 ? [new timeBomb(6, 2, 9)] : [], st.Game.Q_C4);
+        Assert.Empty(st.Errors);
+    }
+
     [Fact]
     public void The_hammer_on_a_special_candy_fires_it_and_keeps_the_parts_waiting_until_its_pattern_has_ended()
     {

@@ -16,8 +16,8 @@ public readonly record struct FormingTimes(float BeforeBurst, float BurstToCandy
 }
 
 /// <summary>
-/// A board's own choice of what forms where: the candidate slot (counted from the start of the detection's table)
-/// and the code, for the group of slots <paramref name="start"/> … <paramref name="end"/> − 1 of
+/// A board's own choice of what forms where: the candidate slot (counted from the start of the detection's table,
+/// within the group) and the code, for the group of slots <paramref name="start"/> … <paramref name="end"/> − 1 of
 /// <paramref name="lines"/> lines. Asked when the burst is due.
 /// </summary>
 public delegate (int Slot, int Code) SpecialChoice(int start, int end, int lines, int colour);
@@ -59,31 +59,56 @@ public sealed class SpecialForming
 
     /// <summary>
     /// Starts the forming of one special candy on a cell drawn from candidate slots <paramref name="start"/> …
-    /// <paramref name="end"/> − 1 of <paramref name="detection"/> (or chosen by the board), for <paramref name="lines"/>
-    /// lines. The cells and the colour are taken now, so a later detection cannot change them.
+    /// <paramref name="end"/> − 1 of <paramref name="detection"/> (or chosen by the board among them), for
+    /// <paramref name="lines"/> lines. The cells and the colour are taken now, so a later detection cannot change
+    /// them, and the cells are claimed now, so no blocker takes one meanwhile.
     /// </summary>
     public void Form(SpecialDetectionResult detection, int start, int end, int lines, int colour)
     {
         if (end <= start) return;
-        var cells = new CellPos[Math.Max(end, detection.Candidates)];
-        for (int i = 0; i < cells.Length; i++) cells[i] = detection.Candidate(i);
+        var cells = new CellPos[end - start];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            cells[i] = detection.Candidate(start + i);
+            model.Claim(cells[i].Row, cells[i].Col);
+        }
         jobs.Begin(JobKind.Forming);
-        owner.StartCoroutine(Forming(cells, start, end, lines, colour));
+        owner.StartCoroutine(Forming(cells, start, lines, colour));
     }
 
-    private IEnumerator Forming(CellPos[] cells, int start, int end, int lines, int colour)
+    private IEnumerator Forming(CellPos[] cells, int start, int lines, int colour)
     {
-        yield return beforeBurst;
-        int slot, code = 0;
-        if (choice is null) slot = start + Device.Random.Range(0, end - start);
-        // A board's slot outside the table's filled part falls back to the group's first.
-        else (slot, code) = choice(start, end, lines, colour);
-        if (slot < 0 || slot >= cells.Length) slot = start;
-        var (r, c) = cells[slot];
+        int chosen = -1;
+        try
+        {
+            yield return beforeBurst;
+            int code = 0;
+            if (choice is null) chosen = Device.Random.Range(0, cells.Length);
+            else
+            {
+                (int slot, code) = choice(start, start + cells.Length, lines, colour);
+                // A slot outside the group falls back to the group's first cell.
+                chosen = slot - start is var k && k >= 0 && k < cells.Length ? k : 0;
+            }
+            // The candy's own cell stays claimed until it has fired; the other candidates are free again.
+            for (int i = 0; i < cells.Length; i++)
+                if (i != chosen) model.Release(cells[i].Row, cells[i].Col);
+            yield return FormAndFire(cells[chosen].Row, cells[chosen].Col, lines, colour, code);
+        }
+        finally
+        {
+            for (int i = 0; i < cells.Length; i++)
+                if (chosen < 0 || i == chosen) model.Release(cells[i].Row, cells[i].Col);
+        }
+    }
+
+    /// <param name="code">The board's chosen code; 0 for the one the lines make.</param>
+    private IEnumerator FormAndFire(int r, int c, int lines, int colour, int code)
+    {
         effects.ShowSweetEffect(r, c);
         yield return burstToCandy;
 
-        if (choice is null)
+        if (code == 0)
         {
             // Only the three-line candy of four lines has a direction to draw.
             int direction = lines == 4 ? Device.Random.Range(0, 2) : 0;
@@ -109,12 +134,12 @@ public sealed class SpecialForming
 
     /// <summary>
     /// Puts a special candy of <paramref name="code"/> on cell (r, c) and queues it. An overlay over the cell stays
-    /// over the candy; a candy still inside it gives way, block and all.
+    /// over the candy; whatever is inside it gives way through the executor, block, record and all.
     /// </summary>
     public void Place(int r, int c, int code)
     {
+        executor.GiveWay(r, c);
         int old = model.matrix[r, c];
-        if (Cell.Inner(old) != Cell.CellEmpty && executor.ContentBlock(r, c) is { } content) executor.ReturnBlock(content, Cell.Inner(old));
         executor.NewBlock(code, r, c, HitExecutor.BlockZ);
         // The overlay stays as it was: a coat over the cell stays a coat.
         model.matrix[r, c] = Cell.WithInner(old, code);

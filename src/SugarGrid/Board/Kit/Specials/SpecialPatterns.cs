@@ -64,12 +64,14 @@ public sealed class SpecialPatterns
 
     /// <summary>
     /// Fires the special candy of code <paramref name="type"/> (without its layer) at (r, c): its record leaves the
-    /// queue at once, so no hit during the pattern's lead-in fires it again (<c>SelectSpecialFunc</c>).
+    /// queue at once, so no hit during the pattern's lead-in fires it again (<c>SelectSpecialFunc</c>), and its cell
+    /// stays claimed until the pattern takes the candy, so no blocker takes it first.
     /// </summary>
     public void Fire(int type, int r, int c)
     {
         if (r is < 0 or > 9 || c is < 0 or > 9) return;
         model.Dequeue(BlockList.Q_specialBlock, r, c);
+        model.Claim(r, c);
         var kind = Special.Decode(type);
         if (GameTrace.On)
             GameTrace.Write("fire", string.Create(CultureInfo.InvariantCulture, $"row={r} col={c} code={type} cells={AreaCells(kind, r, c, style.WrapReach)}"));
@@ -88,7 +90,7 @@ public sealed class SpecialPatterns
 
     /// <summary>
     /// The swipe power on cell (r, c): its row is cleared outward as a one-line candy clears it. The tapped cell holds
-    /// no special candy, so it takes the same hit as the rest of its row.
+    /// no special candy: a candy there scores as the candy's own cell would, anything else takes its special hit.
     /// </summary>
     public void Swipe(int r, int c)
     {
@@ -118,6 +120,13 @@ public sealed class SpecialPatterns
         jobs.End(JobKind.Pattern);
     }
 
+    /// <summary>The firing candy's own cell goes with the pattern's points, and with it the candy's claim.</summary>
+    private void HitOwnCell(int r, int c, int points)
+    {
+        model.Release(r, c);
+        executor.HitOwnCell(r, c, points);
+    }
+
     /// <summary>A cell that a pattern hits: on the board, with a block (an empty overlay counts, a hole does not).</summary>
     public static bool HoldsBlock(int[,] matrix, int r, int c) =>
         r is >= 0 and <= 9 && c is >= 0 and <= 9 && matrix[r, c] >= Cell.CellCandy && matrix[r, c] != Cell.CellHole;
@@ -135,8 +144,8 @@ public sealed class SpecialPatterns
     {
         playSfx(BasicData.clearSpeLines);
         effects.ShowEffSpecialOneLine(down ? 1 : 0, At(r, c, SpecialEffects.EffectZ));
-        if (ownCandy) executor.HitOwnCell(r, c, OneLinePoints);
-        else HitIfBlock(r, c);
+        if (ownCandy) HitOwnCell(r, c, OneLinePoints);
+        else if (HoldsBlock(Matrix, r, c)) executor.HitTapped(r, c, OneLinePoints);
         yield return WalkArms(r, c, down ? DownArms : AcrossArms);
     }
 
@@ -182,7 +191,7 @@ public sealed class SpecialPatterns
         effects.ShowEffSpecialOneLine(0, At(r, c, SpecialEffects.EffectZ));
         effects.ShowEffSpecialOneLine(1, At(r, c, SpecialEffects.EffectZ));
         effects.ShowEffCross(At(r, c, SpecialEffects.CrossZ));
-        executor.HitOwnCell(r, c, CrossPoints);
+        HitOwnCell(r, c, CrossPoints);
         if (style.ArmSweeps)
         {
             yield return WalkArms(r, c, CrossArms);
@@ -206,7 +215,7 @@ public sealed class SpecialPatterns
     {
         if (!style.ArmSweeps) yield return LeadIn;
         effects.ShowEffSpecial3Lines(down ? 1 : 0, At(r, c, SpecialEffects.EffectZ));
-        executor.HitOwnCell(r, c, ThreePoints);
+        HitOwnCell(r, c, ThreePoints);
         if (style.ArmSweeps)
         {
             yield return WalkArms(r, c, down ? ThreeDownArms : ThreeAcrossArms);
@@ -235,7 +244,7 @@ public sealed class SpecialPatterns
     {
         effects.ShowEffWrap(At(r, c, SpecialEffects.EffectZ));
         yield return WrapPause;
-        executor.HitOwnCell(r, c, WrapPoints);
+        HitOwnCell(r, c, WrapPoints);
         int reach = style.WrapReach;
         HitArea(Math.Max(r - reach, 0), Math.Min(r + reach, 9), Math.Max(c - reach, 0), Math.Min(c + reach, 9));
     }
@@ -248,7 +257,7 @@ public sealed class SpecialPatterns
         effects.ShowEffLolipop(SpecialEffects.LolipopPos);
         yield return GreyScreen;
         owner.gameObject.scene.Destroy(grey);
-        executor.HitOwnCell(r, c, LolipopPoints);
+        HitOwnCell(r, c, LolipopPoints);
         HitArea(0, 9, 0, 9);
     }
 

@@ -143,6 +143,8 @@ public sealed partial class PartTray
         while (!isActing && progress <= budget && !part.IsDestroyed)
         {
             float step = 9f * owner.Time.deltaTime;
+            // The slot moves with the waiting area when the window is resized meanwhile.
+            rest = partsPos[slot];
             part.transform.position = Vector3.Lerp(part.transform.position, rest, MathF.Min(1f, step));
             progress += step;
             if (glideScale.X > 0.45f)
@@ -158,7 +160,7 @@ public sealed partial class PartTray
             part.transform.localScale = glideScale with { Z = 1f };
             yield return null;
         }
-        if (!part.IsDestroyed) part.transform.position = rest;
+        if (!part.IsDestroyed) part.transform.position = partsPos[slot];
         EndGlide();
     }
 

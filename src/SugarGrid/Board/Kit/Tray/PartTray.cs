@@ -156,6 +156,21 @@ public sealed partial class PartTray
         }
     }
 
+    /// <summary>
+    /// The waiting points moved from <paramref name="before"/> (a resize): each slot's resting place moves with its
+    /// point, and so does its waiting part; a held part returns to its slot's new place.
+    /// </summary>
+    public void FollowWaitingPoints(Vector3[] before)
+    {
+        for (int s = 0; s < 3; s++)
+        {
+            var by = Geometry.waPos[s] - before[s];
+            partsPos[s] += by;
+            bool held = (isBlockPicked || isPartGoBack) && s == tIdx;
+            if (!held && sels[s] >= 0 && parts[s] is { IsDestroyed: false } part) part.transform.position += by;
+        }
+    }
+
     /// <summary>A part still waits in a slot.</summary>
     public bool AnyWaiting
     {

@@ -277,9 +277,23 @@ internal sealed class StageGuide
         var rec = list[p];
         var matrix = model.matrix;
         int code = matrix[to.Row, to.Col];
-        if (rec.row != from.Row || rec.col != from.Col || Cell.Inner(matrix[from.Row, from.Col]) != rec.cnt
+        if (rec.row != from.Row || rec.col != from.Col || Cell.Inner(matrix[from.Row, from.Col]) != rec.cnt || !model.OpenToBlockers(to.Row, to.Col)
             || !(donut ? RunnerMoves.OpenForDonut(code) : RunnerMoves.OpenForPretzel(code))) return false;
         move = RunnerMoves.Apply(model, list, p, to.Row, to.Col);
+        return true;
+    }
+
+    /// <summary>
+    /// The second chocolate guide scripts its first growth: the level-1 chocolate at (5, 4) of its layout rises
+    /// beside the level-2 one at (5, 5). It is made only while (5, 4) still holds a level-1 chocolate.
+    /// </summary>
+    internal bool TryScriptedRaise(BoardModel model, out BlockerChange up)
+    {
+        up = default;
+        if (tu0 != 3 || tutorialIdx != 8) return false;
+        const int r = 5, c = 4;
+        if (!model.OpenToBlockers(r, c) || ChocolateGrowth.LevelCode(model.matrix[r, c]) != Cell.CellChocolate) return false;
+        up = ChocolateGrowth.RaiseInto(model, model.Q_ChocoBlock, r, c + 1, r, c);
         return true;
     }
 
@@ -293,7 +307,7 @@ internal sealed class StageGuide
         var chocolates = model.Q_ChocoBlock[0];
         if (tu0 != 3 || tutorialIdx is not (2 or 8) || chocolates.Count == 0) return false;
         var to = tutorialIdx == 2 ? new CellPos(2, 7) : new CellPos(3, 5);
-        if (!ChocolateGrowth.CheckCopyAvail(model.matrix[to.Row, to.Col])) return false;
+        if (!model.OpenToBlockers(to.Row, to.Col) || !ChocolateGrowth.CheckCopyAvail(model.matrix[to.Row, to.Col])) return false;
         var from = chocolates[0];
         copy = ChocolateGrowth.CopyInto(model, chocolates, from.row, from.col, to.Row, to.Col, Cell.CellChocolate);
         return true;

@@ -76,14 +76,6 @@ internal sealed partial class StagePowers
         game.ResumePlay();
     }
 
-    /// <summary>The back key closes the open super-power panel first; false when it is not open.</summary>
-    internal bool BackOutOfPowerPanel()
-    {
-        if (game.panel_getItem is not { activeSelf: true }) return false;
-        PressExitSuperPwr();
-        return true;
-    }
-
     /// <summary>Connects the panel's buy and close buttons.</summary>
     private void WirePanel()
     {
