@@ -54,7 +54,20 @@ internal sealed record ContinueView(PanelView Panel, TextLabel Desc, Button Yes,
 internal sealed record BackgroundView(GameObject Root, SpriteRenderer First, SpriteRenderer Second, SpriteRenderer[] Decorations);
 
 /// <summary>A banner and the text it carries.</summary>
-internal sealed record BannerView(GameObject Root, TextLabel Text);
+internal sealed record BannerView(GameObject Root, TextLabel Text)
+{
+    /// <summary>The banner's text, in a font with its letters: Mitr with its tighter spacing in Vietnamese, the script's own in Korean and Japanese.</summary>
+    public void Say(Engine engine, string text, int countryCode)
+    {
+        if (countryCode == 4)
+        {
+            Text.font = engine.LoadFont("Fonts/Mitr-Medium");
+            Text.lineSpacing = 0.8f;
+        }
+        else if (MainGame.LanguageFont(countryCode) is string path) Text.font = engine.LoadFont(path);
+        Text.text = text;
+    }
+}
 
 /// <summary>One goal row of the HUD: its picture and its target digits on the goal panel.</summary>
 internal sealed record GoalRowView(UiImage Picture, UiImage Tens, UiImage Units);

@@ -77,6 +77,18 @@ public sealed class BoardModel
     /// <summary>The tag of the objects on cell (r, c), made once.</summary>
     public static string CellTag(int r, int c) => cellTags[r * Size + c];
 
+    private readonly List<CellPos> emptyCells = new(Size * Size);
+
+    /// <summary>An empty cell drawn from all the empty cells there are, row by row; null on a board with none.</summary>
+    public CellPos? DrawEmptyCell(GameRandom rng)
+    {
+        emptyCells.Clear();
+        for (int r = 0; r < Size; r++)
+            for (int c = 0; c < Size; c++)
+                if (matrix[r, c] == Cell.CellEmpty) emptyCells.Add(new CellPos(r, c));
+        return emptyCells.Count == 0 ? null : emptyCells[rng.Range(0, emptyCells.Count)];
+    }
+
     /// <summary>Copies a layout in as the board's start: the live grid and the kept layout copy.</summary>
     public void CopyLayout(int[,] source)
     {

@@ -58,6 +58,20 @@ public sealed class SpecialForming
     }
 
     /// <summary>
+    /// After a placement's line pass: judges the rows and columns through the tray's last part and starts a forming for
+    /// each group of two or more full lines, in the part's colour. Says which groups form.
+    /// </summary>
+    public (bool Rows, bool Columns) FormAfterPass(PartTray tray, LinePassResult pass, SpecialDetectionResult detection)
+    {
+        SpecialDetection.Detect(tray.partPoss, tray.partData[tray.cIdx, 1], model.mLayoutC, model.mLayoutD, pass.sumsC, pass.sumsD, detection);
+        int colour = tray.partData[tray.cIdx, 0];
+        bool rows = detection.RowGroupForms, cols = detection.ColumnGroupForms;
+        if (rows) Form(detection, 0, detection.RowCandidates, detection.RowLines, colour);
+        if (cols) Form(detection, detection.RowCandidates, detection.Candidates, detection.ColumnLines, colour);
+        return (rows, cols);
+    }
+
+    /// <summary>
     /// Starts the forming of one special candy on a cell drawn from candidate slots <paramref name="start"/> …
     /// <paramref name="end"/> − 1 of <paramref name="detection"/> (or chosen by the board among them), for
     /// <paramref name="lines"/> lines. The cells and the colour are taken now, so a later detection cannot change
