@@ -36,6 +36,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_endless_board_and_a_stage_are_not_opened_together()
+    {
+        var r = DesktopProgram.RunBare(["--endless", "--stage", "5"], NoDisplay, TimeSpan.FromMinutes(1));
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--endless and --stage each open a board: give one of them", r.Errors);
+    }
+
+    [Fact]
     public void An_unknown_language_is_named_with_the_five_codes()
     {
         var r = DesktopProgram.RunBare(["--lang", "pt"], NoDisplay, TimeSpan.FromMinutes(1));
