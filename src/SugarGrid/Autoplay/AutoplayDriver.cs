@@ -27,6 +27,7 @@ public sealed class AutoplayDriver
         .Add(StageRoom.SceneName, MapAutoplay.Play)
         .Add(MainGame.SceneName, BoardAutoplay.Play)
         .Add(Endless.Unlimited.SceneName, EndlessAutoplay.Play)
+        .Add(Lessons.Tutorial.SceneName, LessonAutoplay.Play)
         .Add(GameOver.SceneName, ResultsAutoplay.Play);
 
     public AutoplayDriver Add(string sceneName, Func<Scene, IEnumerator<PointerFrame?>> step)

@@ -93,7 +93,7 @@ internal static partial class SceneContent
         return copy;
     }
 
-    private static MovePanel MovePanelOf(Scene s, int n)
+    internal static MovePanel MovePanelOf(Scene s, int n)
     {
         var root = s.Create("panel_b" + MainGame.N(n));
         var tiles = new SpriteRenderer[n];

@@ -23,10 +23,11 @@ internal enum LessonStepKind
 /// One step of a lesson: its kind, for a move the frames [<see cref="From"/>, <see cref="To"/>) of the lesson's
 /// guide cells and the <see cref="Slot"/> of the deal <see cref="Offer"/> whose part it asks for, for a highlight the
 /// cell <see cref="Code"/>, and the waits: <see cref="WaitBefore"/> lets the placement before it play out, and
-/// <see cref="WaitInside"/> comes between the step's start and its line.
+/// <see cref="WaitInside"/> comes between the step's start and its line. A move's part lands with its anchor on the
+/// lesson's destination cell of that part, or in the row of it on one of the <see cref="Columns"/> columns from it.
 /// </summary>
 internal readonly record struct LessonStep(LessonStepKind Kind, int From = 0, int To = 0, int Slot = 0, int Offer = 0, int Code = 0,
-    float WaitBefore = 0f, float WaitInside = 0f)
+    float WaitBefore = 0f, float WaitInside = 0f, int Columns = 1)
 {
     /// <summary>A step the player answers with a tap (every kind but a move and a throw).</summary>
     public bool WaitsForTap => Kind is not (LessonStepKind.Move or LessonStepKind.Throw);
@@ -59,7 +60,8 @@ internal static class LessonScripts
         [L, Move(0, 3, 0), LineAfter(1.6f), L, Move(6, 10, 2), LineAfter(1.6f)],
         [L, Move(0, 9, 0), LineAfter(2.6f)],
         [
-            L, new(LessonStepKind.Highlight, Code: Cell.CellIce), L, Move(0, 4, 0), L with { WaitInside = 2f }, Move(4, 7, 1),
+            L, new(LessonStepKind.Highlight, Code: Cell.CellIce), L, Move(0, 4, 0) with { Columns = 3 }, L with { WaitInside = 2f },
+            Move(4, 7, 1) with { Columns = 2 },
             LineAfter(1.6f), Move(7, 10, 2),
         ],
     ];
@@ -72,4 +74,7 @@ internal static class LessonScripts
 
     /// <summary>The first wait of a lesson: for the goal banner, polled every 0.3 s.</summary>
     public const float BannerPoll = 0.3f;
+
+    /// <summary>The move panels the scripts ask for, by their number of frames (the blocks of the part to move).</summary>
+    public static readonly int[] PanelSizes = [.. steps.SelectMany(s => s).Where(s => s.Kind == LessonStepKind.Move).Select(s => s.To - s.From).Distinct().Order()];
 }

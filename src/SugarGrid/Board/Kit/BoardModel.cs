@@ -89,6 +89,33 @@ public sealed class BoardModel
         return emptyCells.Count == 0 ? null : emptyCells[rng.Range(0, emptyCells.Count)];
     }
 
+    /// <summary>
+    /// A freshly drawn cell's content (the inner code of an overlay) enters its list: a bomb with its start count, a
+    /// mixed block, a special candy queued, every other listed kind with its code. Returns the count a bomb's dial
+    /// shows, null for any other code.
+    /// </summary>
+    public int? Register(int code, int r, int c, int timeBombStart, int c4Start)
+    {
+        switch (code)
+        {
+            case >= Cell.CellTimeBombFirst and <= Cell.CellTimeBombLast:
+                Q_timeBomb.Add(new timeBomb(r, c, timeBombStart));
+                return timeBombStart;
+            case Cell.CellC4:
+                Q_C4.Add(new timeBomb(r, c, c4Start));
+                return c4Start;
+            case Cell.CellMixed:
+                Q_mixed.Add(new timeBomb(r, c, 0));
+                return null;
+            case >= Cell.CellSpecialFirst and <= Cell.CellSpecialLast:
+                Q_specialBlock.Add(new timeBomb(r, c, code));
+                return null;
+            default:
+                ListOf(code)?.Add(new timeBomb(r, c, code));
+                return null;
+        }
+    }
+
     /// <summary>Copies a layout in as the board's start: the live grid and the kept layout copy.</summary>
     public void CopyLayout(int[,] source)
     {

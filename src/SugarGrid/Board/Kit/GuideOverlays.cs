@@ -28,6 +28,10 @@ internal sealed class GuideOverlays
     public bool isLeadOn;
     public readonly GameObject?[] leadItems = new GameObject?[9];
 
+    /// <summary>The copies of the cells the last highlight marked; they go with the highlight's holder.</summary>
+    public IReadOnlyList<SpriteRenderer> HighlightCopies => highlightCopies;
+    private readonly List<SpriteRenderer> highlightCopies = new();
+
     /// <summary>The largest size of the girl's line; longer lines take smaller sizes down to a readable one.</summary>
     public const float CommentLargest = 60f;
 
@@ -75,6 +79,7 @@ internal sealed class GuideOverlays
                 var copy = SceneContent.HighlightCopy(scene, panel.transform, Engine.LoadSprite(HighlightPicture(code)));
                 copy.transform.position = Geometry.CellCentre(r, c, -0.5f);
                 copy.transform.localScale = new Vector3(scale, scale, 1f);
+                if (copy.GetComponent<SpriteRenderer>() is { } sr) highlightCopies.Add(sr);
             }
     }
 
