@@ -94,6 +94,21 @@ public sealed class AutoplayDriver
         yield return new PointerFrame(to, false);
     }
 
+    /// <summary>
+    /// A board played turn by turn until it has ended: each time it is ready for the hand, the frames of what it asks
+    /// for now, then a frame for the board to take a release before the next look.
+    /// </summary>
+    internal static IEnumerable<PointerFrame?> Turns(Scene scene, Func<bool> ended, Func<bool> ready, Func<IEnumerable<PointerFrame?>> act)
+    {
+        while (!scene.IsUnloaded && !ended())
+        {
+            foreach (var f in Until(scene, () => ended() || ready())) yield return f;
+            if (scene.IsUnloaded || ended()) yield break;
+            foreach (var f in act()) yield return f;
+            yield return null;
+        }
+    }
+
     /// <summary>Waits (pointer up) until the condition holds or the scene is gone.</summary>
     internal static IEnumerable<PointerFrame?> Until(Scene scene, Func<bool> condition)
     {

@@ -15,15 +15,8 @@ internal static class LessonAutoplay
 {
     public static IEnumerator<PointerFrame?> Play(Scene scene)
     {
-        if (LessonScene.BoardOf(scene) is not { } g) yield break;
-        while (!scene.IsUnloaded && !g.End.IsTaken)
-        {
-            foreach (var f in AutoplayDriver.Until(scene, () => g.End.IsTaken || QuitOpen(g) || Asks(g) != Ask.Nothing)) yield return f;
-            if (scene.IsUnloaded || g.End.IsTaken) yield break;
-            foreach (var f in Act(g)) yield return f;
-            // The frame after a release lets the board take the drop before the next look.
-            yield return null;
-        }
+        if (LessonScene.BoardOf(scene) is not { } g) return Enumerable.Empty<PointerFrame?>().GetEnumerator();
+        return AutoplayDriver.Turns(scene, () => g.End.IsTaken, () => QuitOpen(g) || Asks(g) != Ask.Nothing, () => Act(g)).GetEnumerator();
     }
 
     /// <summary>What the lesson asks of the hand now.</summary>

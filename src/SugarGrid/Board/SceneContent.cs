@@ -61,7 +61,7 @@ internal static partial class SceneContent
         objects.tray = Tray(s, fit);
         objects.music = Music(s);
 
-        Hud(s, objects);
+        Hud(s, objects, fit.Class);
         objects.powerBar = SuperPowerBar(s, objects);
         Banners(s, objects);
         return fit;

@@ -42,6 +42,17 @@ internal sealed record PowerPanelView(PanelView Panel, TextLabel Desc, UiImage P
 internal sealed record QuitView(PanelView Panel, TextLabel Message, Button Yes, Button No)
 {
     public GameObject Root => Panel.Root;
+
+    /// <summary>
+    /// The dialog's title and question in a language column: the fonts first (Vietnamese sets the tighter line spacing
+    /// the question is sized with), then the question at the largest size that fills its box.
+    /// </summary>
+    public void Ask(Engine engine, string title, string question, int lang)
+    {
+        MainGame.SetTableFonts(engine, Panel.Title, Message, lang);
+        Panel.Title.text = title;
+        MainGame.FitText(Message, question, MainGame.QuitMessageLargest);
+    }
 }
 
 /// <summary>The continue offer: the yes button with a gold price or the video badge, the no button and the gold.</summary>

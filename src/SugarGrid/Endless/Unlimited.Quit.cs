@@ -32,10 +32,7 @@ public partial class Unlimited
         PlaySfx(BasicData.rightBtn);
         ShowQuitPanel(true);
         int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
-        // The fonts first: Vietnamese sets the tighter line spacing the text is sized with.
-        MainGame.SetTableFonts(Engine, quit.Panel.Title, quit.Message, lang);
-        quit.Panel.Title.text = EndlessTexts.Text(EndlessTexts.gTexts, 0, lang);
-        MainGame.FitText(quit.Message, EndlessTexts.Text(EndlessTexts.failDescs, EndlessTexts.QuitQuestion, lang), MainGame.QuitMessageLargest);
+        quit.Ask(Engine, EndlessTexts.Text(EndlessTexts.gTexts, 0, lang), EndlessTexts.Text(EndlessTexts.failDescs, EndlessTexts.QuitQuestion, lang), lang);
     }
 
     /// <summary>Quits: the game ends with the quit banner; the hand-over still reports the endless result.</summary>

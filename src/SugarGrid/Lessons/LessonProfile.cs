@@ -13,13 +13,8 @@ namespace SugarGrid.Lessons;
 /// </summary>
 internal static class LessonProfile
 {
-    public static RuleProfile Rules => EndlessRules.Endless;
-
-    public const HitSoundRule Sounds = HitSoundRule.GroupedToTheEnd;
-
-    public static readonly PatternStyle Patterns = new() { WrapReach = 3, ArmSweeps = true };
-
-    public static readonly FormingTimes Forming = new(0.5f, 0.4f, 0.3f);
+    public static readonly BoardProfile Lesson = new(EndlessRules.Endless, HitSoundRule.GroupedToTheEnd,
+        new PatternStyle { WrapReach = 3, ArmSweeps = true }, new FormingTimes(0.5f, 0.4f, 0.3f));
 }
 
 /// <summary>

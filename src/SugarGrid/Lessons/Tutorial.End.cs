@@ -91,7 +91,7 @@ public partial class Tutorial
         }
 
         yield return BeforeBonusFire;
-        yield return Patterns.FireQueued(BonusApart, afterLast: false);
+        yield return Parts.Patterns.FireQueued(BonusApart, afterLast: false);
         yield return BeforeResults;
         HandOver();
     }
@@ -99,10 +99,10 @@ public partial class Tutorial
     /// <summary>A one-line candy of a random colour and direction; the very last move has one chance in ten of a cross.</summary>
     private void MakeBonusCandy(int r, int c, bool last)
     {
-        SpecialFx.ShowSweetEffect(r, c);
+        Parts.SpecialFx.ShowSweetEffect(r, c);
         bool cross = last && Device.Random.Range(0, 10) == 6;
         int code = cross ? Special.SpecialCross : Special.SpecialOneLineAcross + 10 * Device.Random.Range(0, 2);
-        Forming.Place(r, c, code + Device.Random.Range(1, 7));
+        Parts.Forming.Place(r, c, code + Device.Random.Range(1, 7));
         gScore = Saturating.Add(gScore, BonusPoints);
         DisplayPoints();
         ShowScoreBar();
@@ -165,7 +165,7 @@ public partial class Tutorial
         bool won = MainGame.resultCode == ResultCode.ResultWon;
         ShowBanner(won ? MainGame.BannerKind.Success : MainGame.BannerKind.Failure);
         yield return BannerRest;
-        if (won) yield return Patterns.FireQueued(QueuedApart, afterLast: true);
+        if (won) yield return Parts.Patterns.FireQueued(QueuedApart, afterLast: true);
         yield return AfterQueued;
     }
 

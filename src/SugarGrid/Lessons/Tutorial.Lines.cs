@@ -14,23 +14,13 @@ namespace SugarGrid.Lessons;
 /// </summary>
 public partial class Tutorial : IBoardView
 {
-    private HitExecutor? executor;
-    private HitEffects? effects;
-    private SpecialEffects? specialFx;
-    private SpecialPatterns? patterns;
-    private SpecialForming? forming;
-    private BlockerPictures? pictures;
+    private BoardParts? parts;
 
-    internal RuleProfile Rules => LessonProfile.Rules;
+    /// <summary>The kit's parts the lesson plays with: executor, effects, special candies' patterns and forming, pictures.</summary>
+    internal BoardParts Parts => parts ??= new BoardParts(this, Model, this, Jobs, LessonProfile.Lesson, PlaySfx,
+        () => MainGame.scaleFac[FitClass], choice: ChooseSpecial);
 
-    internal HitExecutor Executor => executor ??= new HitExecutor(Model, this, Scene, Jobs, Rules);
-    internal HitEffects Effects => effects ??= new HitEffects(Model, Executor, this, PlaySfx, LessonProfile.Sounds);
-    internal SpecialEffects SpecialFx => specialFx ??= new SpecialEffects(Model, Executor, this, PlaySfx);
-    internal SpecialPatterns Patterns => patterns ??= new SpecialPatterns(Model, Executor, Jobs, SpecialFx, this, PlaySfx, LessonProfile.Patterns);
-    internal SpecialForming Forming => forming ??=
-        new SpecialForming(Model, Executor, Jobs, SpecialFx, Patterns, this, LessonProfile.Forming, choice: ChooseSpecial);
-    internal BlockerPictures Pictures => pictures ??=
-        new BlockerPictures(this, Model, Executor, Jobs, PlaySfx, () => MainGame.scaleFac[FitClass], _ => { });
+    internal RuleProfile Rules => LessonProfile.Lesson.Rules;
 
     /// <summary>The tables and hits of the last pass; the special candies' search reads its counts.</summary>
     internal readonly LinePassResult linePass = new();
@@ -46,14 +36,14 @@ public partial class Tutorial : IBoardView
     /// <summary>The clearing pass of a placement, then the bombs' counts, the search, the score and the script's follow-up.</summary>
     internal void ClearFilledLine()
     {
-        Effects.prevExpCode = 0;
+        Parts.Effects.prevExpCode = 0;
         LinePass.Run(Model.matrix, Model.mLayoutC, Model.mLayoutD, linePass, Rules);
         linePass.TraceFullRuns();
-        foreach (var hit in linePass.CellHits) Executor.Hit(hit.Row, hit.Col, hit.Kind);
+        foreach (var hit in linePass.CellHits) Parts.Executor.Hit(hit.Row, hit.Col, hit.Kind);
 
         CountDown(Model.Q_timeBomb, c4: false);
         CountDown(Model.Q_C4, c4: true);
-        if (linePass.isAnyCleared) Forming.FormAfterPass(Tray, linePass, Detection);
+        if (linePass.isAnyCleared) Parts.Forming.FormAfterPass(Tray, linePass, Detection);
         DisplayPoints();
         StartCoroutine(goShowTutorial());
     }
@@ -78,7 +68,7 @@ public partial class Tutorial : IBoardView
                 if (c4) return;
                 continue;
             }
-            if (Executor.ContentBlock(t.row, t.col) is { } block) ShowBombCount(block, t.cnt, c4);
+            if (Parts.Executor.ContentBlock(t.row, t.col) is { } block) ShowBombCount(block, t.cnt, c4);
             if (GameTrace.On) GameTrace.Write("bomb", $"row={N(t.row)} col={N(t.col)} code={N(Model.matrix[t.row, t.col])} count={N(t.cnt)} what=count");
         }
     }
@@ -97,15 +87,15 @@ public partial class Tutorial : IBoardView
         PlaySfx(BasicData.timeBombExp);
         Model.Q_timeBomb.RemoveAll(b => b.row == t.row && b.col == t.col);
         Model.Q_C4.RemoveAll(b => b.row == t.row && b.col == t.col);
-        yield return Pictures.BlowUp(t.row, t.col, Effects);
+        yield return Parts.Pictures.BlowUp(t.row, t.col, Parts.Effects);
         if (End.IsTaken) yield break;
         MainGame.resultCode = result;
         StartCoroutine(CallGameOver(handOver: true));
     }
 
-    void IBoardView.ShowHitEffect(int effect, Vector3 at, int code) => Effects.ShowExplosion(effect, at, code);
+    void IBoardView.ShowHitEffect(int effect, Vector3 at, int code) => Parts.Effects.ShowExplosion(effect, at, code);
 
-    void IBoardView.ShowPuddingEffect(Vector3 at) => Effects.ShowPudding(at);
+    void IBoardView.ShowPuddingEffect(Vector3 at) => Parts.Effects.ShowPudding(at);
 
     void IBoardView.Credit(Credit credit) => CalcPoints(credit.Code, credit.Points);
 
@@ -121,11 +111,11 @@ public partial class Tutorial : IBoardView
         for (int i = 0; i < Model.Q_C4.Count; i++)
         {
             var t = Model.Q_C4[i] = Model.Q_C4[i] with { cnt = full };
-            if (Executor.ContentBlock(t.row, t.col) is { } block) ShowBombCount(block, full, c4: true);
+            if (Parts.Executor.ContentBlock(t.row, t.col) is { } block) ShowBombCount(block, full, c4: true);
         }
     }
 
-    void IBoardView.FireSpecial(int special, int r, int c) => Patterns.Fire(special, r, c);
+    void IBoardView.FireSpecial(int special, int r, int c) => Parts.Patterns.Fire(special, r, c);
 
     Routine IBoardView.StartRoutine(IEnumerator routine) => StartCoroutine(routine);
 }

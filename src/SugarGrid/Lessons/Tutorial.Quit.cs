@@ -33,10 +33,7 @@ public partial class Tutorial
         PlaySfx(BasicData.rightBtn);
         ShowQuitPanel(true);
         int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
-        // The fonts first: Vietnamese sets the tighter line spacing the text is sized with.
-        MainGame.SetTableFonts(Engine, quit.Panel.Title, quit.Message, lang);
-        quit.Panel.Title.text = BoardTexts.quitTitle[lang];
-        MainGame.FitText(quit.Message, BoardTexts.failDescs[0, lang], MainGame.QuitMessageLargest);
+        quit.Ask(Engine, BoardTexts.quitTitle[lang], BoardTexts.failDescs[0, lang], lang);
     }
 
     /// <summary>Quits: the lesson ends as quit, with the failure banner; the results then take a heart.</summary>

@@ -16,8 +16,8 @@ public partial class Tutorial
     internal void InitSet()
     {
         Model.CopyLayout(bkMatrix);
-        BoardSetUp.FillPools(Model, Executor);
-        BoardSetUp.LoadEffectPictures(Scene, Effects, SpecialFx, bNums);
+        BoardSetUp.FillPools(Model, Parts.Executor);
+        BoardSetUp.LoadEffectPictures(Scene, Parts.Effects, Parts.SpecialFx, bNums);
         for (int d = 0; d < 10; d++)
         {
             C4Nums[d] = Engine.LoadSprite("Textures/C4Numbers/obstacle_bomb2_number" + N(d));
@@ -44,7 +44,7 @@ public partial class Tutorial
     /// <summary>The tiles, then every block of the layout, each entered in its list; the runs are read from the board as drawn.</summary>
     internal void DrawMatrix()
     {
-        var drawer = new BoardDrawer(Model, Executor, Scene);
+        var drawer = new BoardDrawer(Model, Parts.Executor, Scene);
         drawer.DrawTiles(tileScale2);
         drawer.DrawBlocks(Register);
         RunLayout.Compute(Model.matrix, Model.mLayoutC, byRows: true);

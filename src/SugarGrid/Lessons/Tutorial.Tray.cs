@@ -80,7 +80,7 @@ public partial class Tutorial : ITrayBoard, IPartDealer
 
     bool ITrayBoard.TrashOpen => isTrashOK;
 
-    void ITrayBoard.Released() => Effects.ResetThrottle();
+    void ITrayBoard.Released() => Parts.Effects.ResetThrottle();
 
     /// <summary>The drop gate: at a move step only the step's cells take the scripted part (the preview goes then); in free play any cell.</summary>
     bool ITrayBoard.MayLand(int slot, int row, CellPos anchor)

@@ -255,20 +255,18 @@ public class GameOverTests
     [Theory]
     [InlineData(FromEndless, 0, "panel_unlimited", "Unlimited")]
     [InlineData(FromTutorial, 3, "Panel_buttons_failed", "Tutorial")]
-    public void Play_again_asks_for_the_board_the_result_came_from(int from, int hearts, string panel, string board)
+    public void Play_again_reloads_the_board_the_result_came_from(int from, int hearts, string panel, string board)
     {
         using var t = new ResultsStage(hearts: hearts);
+        SugarGrid.Lessons.Tutorial.bkMatrix[9, 0] = Cell.CellIce;
         t.End(from, from == FromEndless ? ResultEndlessOver : ResultQuit, 100, level: 2);
         t.Tap(panel, "btn_play");
-        t.Host.Run(1f);
+        t.Host.Run(GameOver.ReloadDelay + 0.1f);
 
-        // Those boards are still to come: the engine refuses the name and the results stay usable.
-        Assert.Contains(t.Errors, e => e.Contains($"Unknown scene '{board}'"));
-        Assert.Equal(-1, StageRoom.fromWhere);
-        Assert.False(t.Shown("panel_loading"));
+        Assert.Equal(board, t.Scene.name);
+        // A lesson plays its own layout again; an endless game takes no heart, a lost lesson took one.
+        Assert.Equal(Cell.CellIce, SugarGrid.Lessons.Tutorial.bkMatrix[9, 0]);
         Assert.Equal(from == FromEndless ? 0 : hearts - 1, HeartManager.heartQty);
-        t.Tap(panel, "btn_back");
-        Assert.Equal(MapEntry.MapBack, StageRoom.fromWhere);
     }
 
     [Theory]
