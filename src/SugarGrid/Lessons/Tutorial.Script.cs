@@ -175,12 +175,19 @@ public partial class Tutorial
         if (SceneObjects.throwPanel is not { } panel) return;
         Overlays.HideMovePanels();
         panel.Root.SetActive(true);
+        for (int k = 1; k < panel.Tiles.Length; k++) panel.Tiles[k].gameObject.SetActive(false);
+        PlaceTrashFrame();
+        Overlays.CoverPart(panel.Blocks, slot);
+    }
+
+    /// <summary>The throw panel's frame round the trash box, wherever the waiting area stands now.</summary>
+    private void PlaceTrashFrame()
+    {
+        if (SceneObjects.throwPanel is not { Root.activeSelf: true } panel) return;
         var g = Model.Geometry;
         var trash = panel.Tiles[0].transform;
         trash.position = TrashCentre with { Z = -0.5f };
         trash.localScale = new Vector3(2f * BoardGeometry.TrashHalfWidth, g.canPosY1 - g.canPosY2, 1f) / SceneContent.FramePictureUnits;
-        for (int k = 1; k < panel.Tiles.Length; k++) panel.Tiles[k].gameObject.SetActive(false);
-        Overlays.CoverPart(panel.Blocks, slot);
     }
 
     /// <summary>

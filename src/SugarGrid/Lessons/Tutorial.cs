@@ -120,6 +120,9 @@ public partial class Tutorial : Behaviour, IFittedBoard
     void IFittedBoard.MoveWaitingArea()
     {
         if (Objects.tray is { } tray) BoardFormulas.MoveWaitingArea(Model.Geometry, tray, Tray, slotsRaised: true);
+        // A step's marks over the waiting parts and round the trash follow them.
+        Overlays.FollowTray();
+        PlaceTrashFrame();
     }
 
     /// <summary>

@@ -17,9 +17,10 @@ namespace SugarGrid.Tests.Lessons;
 /// </summary>
 internal sealed class LessonStage : IDisposable
 {
-    private readonly TraceCapture trace = new();
+    private readonly TraceCapture? trace;
 
-    public LessonStage(int lesson, int seed = 7, (int W, int H)? window = null, Action? beforeLoad = null, int countryCode = 0)
+    /// <param name="traced">The game-event trace is collected while the stage lives (until it is disposed).</param>
+    public LessonStage(int lesson, int seed = 7, (int W, int H)? window = null, Action? beforeLoad = null, int countryCode = 0, bool traced = true)
     {
         Device.Reset(seed);
         GameState.Reset();
@@ -35,6 +36,7 @@ internal sealed class LessonStage : IDisposable
         Host.Engine.RegisterScene(MainGame.ResultsScene, _ => { });
         LayoutTrace.Attach(Host.Engine);
         Host.Engine.SceneLoaded += name => Loaded.Add(name);
+        if (traced) trace = new TraceCapture();
         Host.Engine.LoadSceneNow(StageLaunch.SceneOf(lesson));
         Host.Step();
         Scene = Host.Scene;
@@ -46,10 +48,10 @@ internal sealed class LessonStage : IDisposable
     public Scene Scene { get; }
     public Tutorial Game { get; }
     public List<string> Loaded { get; } = new();
-    public List<string> Trace => trace.Lines;
+    public List<string> Trace => trace?.Lines ?? [];
     public bool OnBoard => Host.Scene == Scene;
 
-    public void Dispose() => trace.Dispose();
+    public void Dispose() => trace?.Dispose();
 
     public int Code(int r, int c) => Game.Model.matrix[r, c];
 
@@ -85,6 +87,45 @@ internal sealed class LessonStage : IDisposable
         PickAndHold(slot, Game.TrashCentre);
         Host.PointerUp();
     }
+
+    /// <summary>The anchor cell (row, column) the step's scripted part goes on.</summary>
+    public static (int Row, int Col) Destination(int lesson, LessonStep step) =>
+        (LessonTables.destParts[lesson, step.Offer, step.Slot, 1], LessonTables.destParts[lesson, step.Offer, step.Slot, 0]);
+
+    /// <summary>Answers the script's steps by hand from the one on show, as a player follows them, until step <paramref name="upTo"/> shows.</summary>
+    public LessonStage FollowTo(int upTo)
+    {
+        var steps = LessonScripts.steps[StageRoom.levelNo];
+        for (int n = Math.Max(0, Game.tu0); n < upTo; n++)
+        {
+            RunToStep(n);
+            Answer(StageRoom.levelNo, steps[n]);
+        }
+        if (upTo < steps.Length) RunToStep(upTo);
+        else Assert.True(Host.RunUntil(() => Game.ScriptEnded, 60 * 20), "the script never ended");
+        return this;
+    }
+
+    /// <summary>What a player gives a step: a tap for a line or picture, the scripted part on its cell, the throw.</summary>
+    public void Answer(int lesson, LessonStep step)
+    {
+        switch (step.Kind)
+        {
+            case LessonStepKind.Move:
+                var (r, c) = Destination(lesson, step);
+                DropOn(step.Slot, r, c);
+                break;
+            case LessonStepKind.Throw:
+                Throw(step.Slot);
+                break;
+            default:
+                Tap();
+                break;
+        }
+    }
+
+    /// <summary>The effect sounds the lesson has played, by path.</summary>
+    public List<string> Played => Game.gameObject.GetComponent<AudioSource>()!.PlayedClips;
 
     /// <summary>Plays the lesson by its autoplay until it has handed over to the results (or the frames run out).</summary>
     public bool AutoplayToResults(int frames = 60 * 120)

@@ -103,8 +103,24 @@ internal sealed class GuideOverlays
         CoverPart(panel.Blocks, slot);
     }
 
+    private readonly List<(SpriteRenderer[] Copies, int Slot)> covering = new(2);
+
+    /// <summary>The copies over a moved tray's part follow it: what <see cref="CoverPart"/> put out is put over the part again.</summary>
+    public void FollowTray()
+    {
+        foreach (var (copies, slot) in covering)
+            if (copies.Length > 0 && copies[0].gameObject.transform.parent?.gameObject.activeInHierarchy == true) Cover(copies, slot);
+    }
+
     /// <summary>Puts a panel's block copies over the blocks of the part waiting in a slot; copies left over hide.</summary>
     public void CoverPart(SpriteRenderer[] copies, int slot)
+    {
+        covering.RemoveAll(c => c.Copies == copies);
+        covering.Add((copies, slot));
+        Cover(copies, slot);
+    }
+
+    private void Cover(SpriteRenderer[] copies, int slot)
     {
         var t = tray();
         int row = t.sels[slot];

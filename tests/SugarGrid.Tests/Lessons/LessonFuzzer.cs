@@ -1,0 +1,220 @@
+using System.Numerics;
+using SugarGrid.Autoplay;
+using SugarGrid.Board;
+using SugarGrid.Common;
+using SugarGrid.Lessons;
+using SugarGrid.Platform;
+using SugarGrid.Shell;
+using SugarGrid.Tests.Board.Fuzz;
+
+namespace SugarGrid.Tests.Lessons;
+
+/// <summary>
+/// Plays one lesson with seeded random input through the headless host's pointer and keys only: mostly what its
+/// script asks (so lessons reach their ends), and between that taps anywhere, the wrong part or the right one onto
+/// wrong cells, off the board and into the trash, the back key in the middle of a drag, cancelled touches, pauses,
+/// the quit panel answered both ways, and view resizes. The lesson board's invariants are checked after every
+/// frame; a failure names the lesson, seed and frame and the setting that replays it.
+/// </summary>
+internal sealed class LessonFuzzer
+{
+    private static readonly (int W, int H)[] Shapes = [(540, 960), (270, 360), (600, 800), (720, 1280), (1080, 1920), (768, 1024), (360, 800)];
+
+    /// <summary>Actions a lesson gets at least, whatever the plan's turns: enough to follow a script to its end.</summary>
+    private const int MinActions = 80;
+
+    private readonly FuzzPlan plan;
+    private readonly int lesson, seed;
+    private readonly Random random;
+    private readonly BoardInvariants invariants = new();
+    private readonly List<string> actions = new();
+    private LessonStage st = null!;
+    private int frame;
+    private string? broken;
+
+    public LessonFuzzer(FuzzPlan plan, int lesson, int seed)
+    {
+        this.plan = plan;
+        this.lesson = lesson;
+        this.seed = seed;
+        random = new Random(lesson * 7919 + seed);
+    }
+
+    private Tutorial G => st.Game;
+    private HeadlessHost Host => st.Host;
+
+    public FuzzGame Play()
+    {
+        var (w, h) = Shapes[random.Next(Shapes.Length)];
+        using (st = new LessonStage(lesson, seed, window: (w, h), countryCode: random.Next(5)))
+        {
+            Host.AfterFrame = AfterFrame;
+            try
+            {
+                int turn = 0, most = Math.Max(plan.Turns, MinActions);
+                while (turn++ < most && st.OnBoard && !G.End.IsTaken)
+                {
+                    Act();
+                    Check();
+                }
+                bool atLimit = st.OnBoard && !G.End.IsTaken;
+                if (atLimit) Quit();
+                if (!Host.RunUntil(() => !st.OnBoard, 120 * 60)) Fail("the lesson never handed over to the results");
+                Check();
+                int results = Lines("result ").Count(), ends = Lines("end ").Count();
+                if (results != 1 || ends != 1) Fail($"the lesson traced {ends} ends and {results} results");
+                int placed = Lines("drop ").Count(l => l.Contains(" row=", StringComparison.Ordinal));
+                return new FuzzGame(lesson, seed, turn, placed, frame, MainGame.resultCode, AtLimit: atLimit);
+            }
+            finally
+            {
+                Host.AfterFrame = null;
+            }
+        }
+    }
+
+    private IEnumerable<string> Lines(string prefix) => st.Trace.Where(l => l.StartsWith(prefix, StringComparison.Ordinal));
+
+    private void AfterFrame()
+    {
+        frame++;
+        if (broken is not null) return;
+        if (st.Log.Errors.Concat(Device.Log.Errors).ToList() is { Count: > 0 } errors) broken = $"an error was logged: {string.Join("; ", errors)}";
+        else if (st.OnBoard) broken = invariants.Check(G);
+        else if (st.Scene.Scheduler.Count > 0) broken = $"{st.Scene.Scheduler.Count} routines of the lesson still run after its scene ended";
+    }
+
+    private void Check()
+    {
+        if (broken is not null) Fail(broken);
+    }
+
+    private void Act()
+    {
+        if (!st.OnBoard || G.End.IsTaken) return;
+        if (G.Objects.quit is { Root.activeSelf: true } quit)
+        {
+            bool yes = random.Next(30) == 0;
+            Note(yes ? "quit yes" : "quit no");
+            Host.Tap(Host.CanvasToScreen((yes ? quit.Yes : quit.No).gameObject.GetComponent<UiElement>()!));
+            return;
+        }
+        switch (random.Next(100))
+        {
+            case < 50: Follow(); break;
+            case < 58: Note("tap"); Host.Tap(new Vector2(random.Next(Host.Engine.ViewWidth), random.Next(Host.Engine.ViewHeight))); break;
+            case < 68: Drag(LiveSlot(), G.Model.Geometry.CellCentre(random.Next(10), random.Next(10)), "onto a cell"); break;
+            case < 72: Drag(LiveSlot(), G.TrashCentre, "into the trash"); break;
+            case < 75: Drag(LiveSlot(), AnyPoint(), "off the board"); break;
+            case < 79: DragThen(Key.Escape); break;
+            case < 82: DragThen(null); break;
+            case < 85: Pause(); break;
+            case < 89: Resize(); break;
+            case < 92: Note("back"); Host.PressKey(Key.Escape); break;
+            default: Wait(random.Next(1, 90)); break;
+        }
+    }
+
+    /// <summary>What the script asks now, as the autoplay gives it; a wait when it asks nothing yet.</summary>
+    private void Follow()
+    {
+        Host.RunUntil(() => broken is not null || !st.OnBoard || G.End.IsTaken || LessonAutoplay.Asks(G) != LessonAutoplay.Ask.Nothing, 10 * 60);
+        if (broken is not null || !st.OnBoard || G.End.IsTaken) return;
+        Note($"follow the script at step {G.tu0}");
+        foreach (var f in LessonAutoplay.Act(G))
+        {
+            if (!st.OnBoard) return;
+            var p = f ?? new PointerFrame(Vector2.Zero, false);
+            Host.StepWith(p.Screen, p.Held);
+        }
+        Host.Step();
+    }
+
+    private Vector3 AnyPoint()
+    {
+        var cam = Host.Scene.camera;
+        float spread = random.Next(4) == 0 ? 6f : 1f;
+        return new Vector3((float)(random.NextDouble() - 0.5) * cam.WorldWidth * spread, (float)(random.NextDouble() - 0.5) * cam.WorldHeight * spread, 0f);
+    }
+
+    private int? LiveSlot()
+    {
+        var live = Enumerable.Range(0, 3).Where(s => G.Tray.parts[s] is { IsDestroyed: false }).ToList();
+        return live.Count == 0 ? null : live[random.Next(live.Count)];
+    }
+
+    private bool PickAndMove(int? chosen, Vector3 target, string what)
+    {
+        if (chosen is not int slot) { Wait(random.Next(1, 30)); return false; }
+        Note($"drag slot {slot} {what}");
+        var from = BoardPointer.Grip(G.Tray, st.Scene, slot);
+        Host.PointerDown(from);
+        var to = BoardPointer.Holding(G.Tray, st.Scene, target);
+        int frames = random.Next(4) == 0 ? random.Next(1, 5) : random.Next(5, 16);
+        for (int i = 1; i <= frames && st.OnBoard; i++) Host.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+        return true;
+    }
+
+    private void Drag(int? slot, Vector3 target, string what)
+    {
+        if (!PickAndMove(slot, target, what)) return;
+        Host.PointerMove(BoardPointer.Holding(G.Tray, st.Scene, target));
+        Host.PointerUp();
+        Wait(random.Next(0, 40));
+    }
+
+    /// <summary>A drag that ends with the back key pressed before the release, or with a cancelled touch.</summary>
+    private void DragThen(Key? key)
+    {
+        if (!PickAndMove(LiveSlot(), G.Model.Geometry.CellCentre(random.Next(10), random.Next(10)), key is null ? "then a cancel" : "then the back key")) return;
+        if (key is Key k)
+        {
+            Host.PressKey(k);
+            Host.PointerUp();
+        }
+        else Host.PointerCancel();
+        Wait(random.Next(0, 20));
+    }
+
+    private void Pause()
+    {
+        Note("pause");
+        Host.Pause(true);
+        Host.Step(random.Next(1, 40));
+        Host.Pause(false);
+    }
+
+    private void Resize()
+    {
+        var (w, h) = Shapes[random.Next(Shapes.Length)];
+        Note($"resize {w}x{h}");
+        Host.Engine.SetViewSize(w, h);
+        Host.Step();
+    }
+
+    private void Wait(int frames)
+    {
+        for (int i = 0; i < frames && broken is null && st.OnBoard; i++) Host.Step();
+    }
+
+    /// <summary>Ends a lesson that ran out of actions: the back key, then yes.</summary>
+    private void Quit()
+    {
+        Note("quit at the action limit");
+        for (int tries = 0; tries < 20 && st.OnBoard && !G.End.IsTaken; tries++)
+        {
+            if (G.Objects.quit is { Root.activeSelf: true } quit) Host.Tap(Host.CanvasToScreen(quit.Yes.gameObject.GetComponent<UiElement>()!));
+            else Host.PressKey(Key.Escape);
+            Wait(30);
+        }
+    }
+
+    private void Note(string action)
+    {
+        actions.Add($"frame {frame}: {action}");
+        if (actions.Count > 12) actions.RemoveAt(0);
+    }
+
+    private void Fail(string what) =>
+        Assert.Fail($"lesson {lesson}, seed {seed}, frame {frame}: {what}\nlast actions:\n  {string.Join("\n  ", actions)}\nreplay: {plan.ReplayOf(lesson, seed)}");
+}
