@@ -16,6 +16,8 @@ internal sealed class LessonSceneObjects
     public readonly StageSceneObjects board = new();
     /// <summary>The throw step's marks in the world: a frame round the trash (its first frame) and frames over the part.</summary>
     public MovePanel? throwPanel;
+    /// <summary>The bin the throw panel shows in its frame round the trash.</summary>
+    public SpriteRenderer? trashBin;
     /// <summary>The picture of what a throw costs, on the guide's top picture.</summary>
     public GameObject? costPicture;
     public Tutorial? controller;
@@ -51,9 +53,11 @@ internal static class LessonScene
         int lesson = Tutorial.LessonNo;
         SceneContent.GuideObjects(s, b, LessonScripts.PanelSizes, LessonTables.girlImage[lesson, 0]);
         o.throwPanel = SceneContent.MovePanelOf(s, ThrownBlocks);
+        o.trashBin = SceneContent.Frame(s, "bin", o.throwPanel.Root.transform);
+        o.trashBin.sprite = GuideArt.Bin;
         var top = b.guideTop!;
+        // The picture leaves the cover's ring free: the guide stays in sight beside it.
         o.costPicture = CostPicture(s, top.transform, top.GetComponent<UiElement>()!.sizeDelta);
-        b.guide.cover!.picture = o.costPicture;
         built.AddOrUpdate(s, o);
 
         var controller = s.Create(Tutorial.SceneName);
@@ -65,7 +69,7 @@ internal static class LessonScene
 
     /// <summary>
     /// The first lesson's picture of what a throw costs: the square it threw, an arrow and "−1" over the moves word,
-    /// in the player's language.
+    /// in the player's language; left of the ring where the cover shows the guide.
     /// </summary>
     private static GameObject CostPicture(Scene s, Transform top, Vector2 topSize)
     {
@@ -76,14 +80,14 @@ internal static class LessonScene
         const float cell = 62f, step = 66f;
         for (int r = 0; r < 3; r++)
             for (int c = 0; c < 3; c++)
-                SceneContent.Image(SceneContent.Ui(s, "block", panel.transform, new Vector2(-300f + (c - 1) * step, (1 - r) * step), new Vector2(cell, cell)), candy, true);
-        SceneContent.Image(SceneContent.Ui(s, "arrow", panel.transform, new Vector2(-60f, 0f), new Vector2(150f, 100f)), GuideArt.Arrow, true);
+                SceneContent.Image(SceneContent.Ui(s, "block", panel.transform, new Vector2(-330f + (c - 1) * step, (1 - r) * step), new Vector2(cell, cell)), candy, true);
+        SceneContent.Image(SceneContent.Ui(s, "arrow", panel.transform, new Vector2(-140f, 0f), new Vector2(150f, 100f)), GuideArt.Arrow, true);
         var bold = engine.LoadFont("Fonts/DefaultBold");
         int lang = StageRoom.countryCode;
-        var minus = SceneContent.Text(SceneContent.Ui(s, "minusOne", panel.transform, new Vector2(220f, 40f), new Vector2(300f, 130f)), "-1", 120f,
+        var minus = SceneContent.Text(SceneContent.Ui(s, "minusOne", panel.transform, new Vector2(70f, 40f), new Vector2(300f, 130f)), "-1", 120f,
             Color.Hex("ff4f9a"), bold, Color.white);
         minus.alignment = TextAnchor.MiddleCenter;
-        var word = SceneContent.FittedText(SceneContent.Ui(s, "moves", panel.transform, new Vector2(220f, -80f), new Vector2(420f, 90f)),
+        var word = SceneContent.FittedText(SceneContent.Ui(s, "moves", panel.transform, new Vector2(70f, -80f), new Vector2(360f, 90f)),
             Labels.Of(Label.Moves, lang), 72f, SceneContent.Ink, bold, Color.white);
         word.alignment = TextAnchor.MiddleCenter;
         if (MainGame.LanguageFont(lang) is string path) word.font = engine.LoadFont(path);
