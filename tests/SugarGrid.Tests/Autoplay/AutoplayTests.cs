@@ -187,7 +187,8 @@ public class AutoplayTests
         const int flood = 12 * 60;
         using var trace = new TraceCapture();
 
-        bool reached = PlayUntil(host, () => host.Scene.name == MainGame.SceneName, flood + 30 * 60, frame =>
+        // A click may land on the challenge button, which opens the endless board instead.
+        bool reached = PlayUntil(host, () => host.Scene.name is MainGame.SceneName or Unlimited.SceneName, flood + 30 * 60, frame =>
         {
             if (frame < flood && frame % 7 == 0) PlayerClick(host, new Vector2(random.Next(540), random.Next(960)));
         });

@@ -1,5 +1,6 @@
 using SugarGrid.Board;
 using SugarGrid.Common;
+using SugarGrid.Endless;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using static SugarGrid.Common.ResultCode;
@@ -252,21 +253,33 @@ public class GameOverTests
         Assert.Equal(4, HeartManager.heartQty);
     }
 
+    [Fact]
+    public void Play_again_after_an_endless_game_opens_the_endless_board_without_a_heart()
+    {
+        using var t = new ResultsStage(hearts: 0);
+        t.End(FromEndless, ResultEndlessOver, 100);
+        t.Tap("panel_unlimited", "btn_play");
+        t.Host.Run(1f);
+
+        Assert.Equal(Unlimited.SceneName, t.Host.Scene.name);
+        Assert.Equal(0, HeartManager.heartQty);
+        Assert.Empty(t.Errors);
+    }
+
     [Theory]
-    [InlineData(FromEndless, 0, "panel_unlimited", "Unlimited")]
     [InlineData(FromTutorial, 3, "Panel_buttons_failed", "Tutorial")]
     public void Play_again_asks_for_the_board_the_result_came_from(int from, int hearts, string panel, string board)
     {
         using var t = new ResultsStage(hearts: hearts);
-        t.End(from, from == FromEndless ? ResultEndlessOver : ResultQuit, 100, level: 2);
+        t.End(from, ResultQuit, 100, level: 2);
         t.Tap(panel, "btn_play");
         t.Host.Run(1f);
 
-        // Those boards are still to come: the engine refuses the name and the results stay usable.
+        // The lesson board is still to come: the engine refuses the name and the results stay usable.
         Assert.Contains(t.Errors, e => e.Contains($"Unknown scene '{board}'"));
         Assert.Equal(-1, StageRoom.fromWhere);
         Assert.False(t.Shown("panel_loading"));
-        Assert.Equal(from == FromEndless ? 0 : hearts - 1, HeartManager.heartQty);
+        Assert.Equal(hearts - 1, HeartManager.heartQty);
         t.Tap(panel, "btn_back");
         Assert.Equal(MapEntry.MapBack, StageRoom.fromWhere);
     }
