@@ -36,8 +36,9 @@ public class TurnBenchmarks
             var pool = g.Q_block[1];
             var block = pool[^1];
             pool.RemoveAt(pool.Count - 1);
-            block.tag = MainGame.CellTag(9, c);
             block.transform.position = g.CellCentre(9, c);
+            // The board keeps its cells' blocks by reference, so the clear returns this one to its pool.
+            g.Model.PutOnCell(block, 9, c);
             MainGame.matrix[9, c] = Cell.CellCandy;
             g.bColor[9, c] = 1;
         }

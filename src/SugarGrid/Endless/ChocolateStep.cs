@@ -34,30 +34,31 @@ public static class ChocolateStep
 
     private static bool TryCopy(BoardModel m, timeBomb rec, out BlockerChange change)
     {
-        foreach (var (dr, dc) in Neighbours.RightLeftDownUp)
-        {
-            int r = rec.row + dr, c = rec.col + dc;
-            if (!Neighbours.OnBoard(r, c) || m.matrix[r, c] != Cell.CellEmpty) continue;
-            change = ChocolateGrowth.CopyInto(m, m.Q_ChocoBlock[0], rec.row, rec.col, r, c, Cell.CellChocolate);
-            return true;
-        }
-        change = default;
-        return false;
+        change = FirstNeighbour(m, rec, Cell.CellEmpty) is var (r, c)
+            ? ChocolateGrowth.CopyInto(m, m.Q_ChocoBlock[0], rec.row, rec.col, r, c, Cell.CellChocolate)
+            : default;
+        return change != default;
     }
 
     private static bool TryUpgrade(BoardModel m, timeBomb rec, out BlockerChange change)
     {
+        change = default;
+        if (FirstNeighbour(m, rec, Cell.CellChocolate) is not var (r, c)) return false;
+        m.matrix[r, c] = Cell.CellChocolate2;
+        m.Dequeue(BlockList.Q_ChocoBlock0, r, c);
+        m.Q_ChocoBlock[1].Add(new timeBomb(r, c, Cell.CellChocolate2));
+        change = new BlockerChange(rec.row, rec.col, r, c, Cell.CellChocolate, Cell.CellChocolate2);
+        return true;
+    }
+
+    /// <summary>The first neighbour of the record's cell, right, left, down, up, that holds exactly <paramref name="code"/>.</summary>
+    private static (int Row, int Col)? FirstNeighbour(BoardModel m, timeBomb rec, int code)
+    {
         foreach (var (dr, dc) in Neighbours.RightLeftDownUp)
         {
             int r = rec.row + dr, c = rec.col + dc;
-            if (!Neighbours.OnBoard(r, c) || m.matrix[r, c] != Cell.CellChocolate) continue;
-            m.matrix[r, c] = Cell.CellChocolate2;
-            m.Dequeue(BlockList.Q_ChocoBlock0, r, c);
-            m.Q_ChocoBlock[1].Add(new timeBomb(r, c, Cell.CellChocolate2));
-            change = new BlockerChange(rec.row, rec.col, r, c, Cell.CellChocolate, Cell.CellChocolate2);
-            return true;
+            if (Neighbours.OnBoard(r, c) && m.matrix[r, c] == code) return (r, c);
         }
-        change = default;
-        return false;
+        return null;
     }
 }

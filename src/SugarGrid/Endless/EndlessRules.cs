@@ -30,13 +30,13 @@ public class EndlessRules : RuleProfile
             case > Cell.CellIce and <= 24 when kind is HitKind.Line or HitKind.Special:
                 return LayerDown(code, Points.GetEffectNo(code), 10);
             case Cell.CellTart when kind is HitKind.Neighbour or HitKind.Special:
-                return Removed(code, 5, 200, BlockList.None, HitFlags.None);
+                return HitRules.Removed(code, 5, 200);
             case > Cell.CellTart and <= Cell.CellTartLast when kind is HitKind.Neighbour or HitKind.Special:
                 return LayerDown(code, 5, kind == HitKind.Neighbour ? 200 : 10);
             case Cell.CellChocolate when kind is HitKind.Neighbour or HitKind.Special:
-                return Removed(code, 6, kind == HitKind.Neighbour ? 50 : 100, BlockList.Q_ChocoBlock0, HitFlags.isChocoCleared);
+                return HitRules.Removed(code, 6, kind == HitKind.Neighbour ? 50 : 100, HitFlags.isChocoCleared);
             case Cell.CellChocolate2 when kind is HitKind.Neighbour or HitKind.Special:
-                return LayerDown(code, 6, 10) with { Flags = HitFlags.isChocoCleared };
+                return LayerDown(code, 6, 10, HitFlags.isChocoCleared);
             case Cell.CellTart or (> Cell.CellTart and <= Cell.CellTartLast) or Cell.CellChocolate or Cell.CellChocolate2:
                 // A blocker holds its run, so no line hit ever reaches it.
                 return HitOutcome.Unchanged(code);
@@ -44,31 +44,7 @@ public class EndlessRules : RuleProfile
         return base.Resolve(code, kind, colour);
     }
 
-    /// <summary>The cell goes, with its points counted under its code, and its record leaves its list.</summary>
-    protected static HitOutcome Removed(int code, int effect, int points, BlockList list, HitFlags flags) => new()
-    {
-        CodeAfter = Cell.CellEmpty,
-        Effect = effect,
-        Credit1 = new Credit(code, points),
-        CreditCount = 1,
-        Dequeue = list,
-        Flags = flags,
-        Actions = HitAction.ClearColour,
-    };
-
     /// <summary>One layer less at once: the lower block replaces the block now, and the records follow the code.</summary>
-    protected static HitOutcome LayerDown(int code, int effect, int points)
-    {
-        var lower = CellKinds.ListOf(code - 1);
-        return new HitOutcome
-        {
-            CodeAfter = code - 1,
-            Effect = effect,
-            Credit1 = new Credit(code, points),
-            CreditCount = 1,
-            Dequeue = CellKinds.ListOf(code),
-            Enqueue = lower,
-            EnqueueCode = lower == BlockList.None ? 0 : code - 1,
-        };
-    }
+    private static HitOutcome LayerDown(int code, int effect, int points, HitFlags flag = HitFlags.None) =>
+        HitRules.LowerInside(code, code, effect, points, flag);
 }

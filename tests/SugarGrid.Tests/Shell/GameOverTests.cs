@@ -1,5 +1,6 @@
 using SugarGrid.Board;
 using SugarGrid.Common;
+using SugarGrid.Endless;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using static SugarGrid.Common.ResultCode;
@@ -252,21 +253,31 @@ public class GameOverTests
         Assert.Equal(4, HeartManager.heartQty);
     }
 
-    [Theory]
-    [InlineData(FromEndless, 0, "panel_unlimited", "Unlimited")]
-    [InlineData(FromTutorial, 3, "Panel_buttons_failed", "Tutorial")]
-    public void Play_again_reloads_the_board_the_result_came_from(int from, int hearts, string panel, string board)
+    [Fact]
+    public void Play_again_after_an_endless_game_opens_the_endless_board_without_a_heart()
     {
-        using var t = new ResultsStage(hearts: hearts);
+        using var t = new ResultsStage(hearts: 0);
+        t.End(FromEndless, ResultEndlessOver, 100);
+        t.Tap("panel_unlimited", "btn_play");
+        t.Host.Run(1f);
+
+        Assert.Equal(Unlimited.SceneName, t.Host.Scene.name);
+        Assert.Equal(0, HeartManager.heartQty);
+        Assert.Empty(t.Errors);
+    }
+
+    [Fact]
+    public void Play_again_after_a_lesson_reloads_it_with_its_own_layout_for_a_heart()
+    {
+        using var t = new ResultsStage(hearts: 3);
         SugarGrid.Lessons.Tutorial.bkMatrix[9, 0] = Cell.CellIce;
-        t.End(from, from == FromEndless ? ResultEndlessOver : ResultQuit, 100, level: 2);
-        t.Tap(panel, "btn_play");
+        t.End(FromTutorial, ResultQuit, 100, level: 2);
+        t.Tap("Panel_buttons_failed", "btn_play");
         t.Host.Run(GameOver.ReloadDelay + 0.1f);
 
-        Assert.Equal(board, t.Scene.name);
-        // A lesson plays its own layout again; an endless game takes no heart, a lost lesson took one.
+        Assert.Equal(SugarGrid.Lessons.Tutorial.SceneName, t.Scene.name);
         Assert.Equal(Cell.CellIce, SugarGrid.Lessons.Tutorial.bkMatrix[9, 0]);
-        Assert.Equal(from == FromEndless ? 0 : hearts - 1, HeartManager.heartQty);
+        Assert.Equal(2, HeartManager.heartQty);
     }
 
     [Theory]

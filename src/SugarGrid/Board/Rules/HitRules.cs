@@ -202,7 +202,7 @@ public static class HitRules
     }
 
     /// <summary>A layered content loses one layer at once; the overlay stays.</summary>
-    private static HitOutcome LowerInside(int code, int x, int effect, int points, HitFlags flag)
+    internal static HitOutcome LowerInside(int code, int x, int effect, int points, HitFlags flag)
     {
         BlockList lower = CellKinds.ListOf(x - 1);
         return new HitOutcome
@@ -251,7 +251,7 @@ public static class HitRules
         Actions = HitAction.SweetCandy | HitAction.ClearColour,
     };
 
-    private static HitOutcome Removed(int code, int effect, int points, HitFlags flags = HitFlags.None, BlockList? list = null) => new()
+    internal static HitOutcome Removed(int code, int effect, int points, HitFlags flags = HitFlags.None, BlockList? list = null) => new()
     {
         CodeAfter = 0,
         Effect = effect,
