@@ -53,6 +53,21 @@ internal sealed record QuitView(PanelView Panel, TextLabel Message, Button Yes, 
         Panel.Title.text = title;
         MainGame.FitText(Message, question, MainGame.QuitMessageLargest);
     }
+
+    /// <summary>Opens the dialog over a board, which it holds while open, asking in a language column.</summary>
+    public void Open(BoardJobs jobs, Engine engine, string title, string question, int lang)
+    {
+        Show(jobs, true);
+        Ask(engine, title, question, lang);
+    }
+
+    /// <summary>Shows or hides the dialog with the hold it puts on its board.</summary>
+    public void Show(BoardJobs jobs, bool show)
+    {
+        Root.SetActive(show);
+        if (show) jobs.Hold(HoldKind.QuitDialog);
+        else jobs.Release(HoldKind.QuitDialog);
+    }
 }
 
 /// <summary>The continue offer: the yes button with a gold price or the video badge, the no button and the gold.</summary>

@@ -30,9 +30,8 @@ public partial class Unlimited
             return;
         }
         PlaySfx(BasicData.rightBtn);
-        ShowQuitPanel(true);
         int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
-        quit.Ask(Engine, EndlessTexts.Text(EndlessTexts.gTexts, 0, lang), EndlessTexts.Text(EndlessTexts.failDescs, EndlessTexts.QuitQuestion, lang), lang);
+        quit.Open(Jobs, Engine, EndlessTexts.Text(EndlessTexts.gTexts, 0, lang), EndlessTexts.Text(EndlessTexts.failDescs, EndlessTexts.QuitQuestion, lang), lang);
     }
 
     /// <summary>Quits: the game ends with the quit banner; the hand-over still reports the endless result.</summary>
@@ -53,10 +52,5 @@ public partial class Unlimited
         ShowQuitPanel(false);
     }
 
-    private void ShowQuitPanel(bool show)
-    {
-        SceneObjects.quit?.Root.SetActive(show);
-        if (show) Jobs.Hold(HoldKind.QuitDialog);
-        else Jobs.Release(HoldKind.QuitDialog);
-    }
+    private void ShowQuitPanel(bool show) => SceneObjects.quit?.Show(Jobs, show);
 }

@@ -31,9 +31,8 @@ public partial class Tutorial
             return;
         }
         PlaySfx(BasicData.rightBtn);
-        ShowQuitPanel(true);
         int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
-        quit.Ask(Engine, BoardTexts.quitTitle[lang], BoardTexts.failDescs[0, lang], lang);
+        quit.Open(Jobs, Engine, BoardTexts.quitTitle[lang], BoardTexts.failDescs[0, lang], lang);
     }
 
     /// <summary>Quits: the lesson ends as quit, with the failure banner; the results then take a heart.</summary>
@@ -55,10 +54,5 @@ public partial class Tutorial
         if (ScriptEnded && !isStepDone) CheckGameOver();
     }
 
-    private void ShowQuitPanel(bool show)
-    {
-        Objects.quit?.Root.SetActive(show);
-        if (show) Jobs.Hold(HoldKind.QuitDialog);
-        else Jobs.Release(HoldKind.QuitDialog);
-    }
+    private void ShowQuitPanel(bool show) => Objects.quit?.Show(Jobs, show);
 }

@@ -17,12 +17,10 @@ internal sealed record EndlessFuzzGame(int Seed, int Turns, int Placed, int Fram
 /// </summary>
 internal sealed class EndlessFuzzer
 {
-    private static readonly (int W, int H)[] Shapes = [(540, 960), (270, 360), (600, 800), (720, 1280), (1080, 1920), (768, 1024), (360, 800)];
-
     private readonly int seed, turns;
     private readonly Random random;
     private readonly BoardInvariants invariants = new();
-    private readonly List<string> actions = new();
+    private readonly FuzzMoves moves;
     private EndlessStage st = null!;
     private int frame;
     private string? broken;
@@ -32,6 +30,7 @@ internal sealed class EndlessFuzzer
         this.seed = seed;
         this.turns = turns;
         random = new Random(31 * seed + 5);
+        moves = new FuzzMoves(random, () => Host, () => frame);
     }
 
     private Unlimited G => st.Game;
@@ -39,7 +38,7 @@ internal sealed class EndlessFuzzer
 
     public EndlessFuzzGame Play()
     {
-        var (w, h) = Shapes[random.Next(Shapes.Length)];
+        var (w, h) = FuzzMoves.Shapes[random.Next(FuzzMoves.Shapes.Length)];
         using (st = new EndlessStage(seed, window: (w, h)))
         {
             // Half the games start deep in the schedule, where tarts, bombs and chocolate drop.
@@ -96,25 +95,18 @@ internal sealed class EndlessFuzzer
         {
             case < 55: Place(); break;
             case < 65: Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); break;
-            case < 71: Drag(AnyPoint(), "off the board"); break;
+            case < 71: Drag(moves.AnyPoint(), "off the board"); break;
             case < 75: DragThenBack(); break;
             case < 78: DragThenCancel(); break;
             case < 83: Note("tap"); Host.Tap(new Vector2(random.Next(Host.Engine.ViewWidth), random.Next(Host.Engine.ViewHeight))); break;
-            case < 86: Pause(); break;
-            case < 89: Resize(); break;
+            case < 86: moves.Pause(); break;
+            case < 89: moves.Resize(); break;
             case < 92: Note("back"); Host.PressKey(Key.Escape); break;
             default: Wait(random.Next(1, 90)); break;
         }
     }
 
     private Vector3 Cell(int r, int c) => G.Model.Geometry.CellCentre(r, c);
-
-    private Vector3 AnyPoint()
-    {
-        var cam = Host.Scene.camera;
-        float spread = random.Next(4) == 0 ? 6f : 1f;
-        return new Vector3((float)(random.NextDouble() - 0.5) * cam.WorldWidth * spread, (float)(random.NextDouble() - 0.5) * cam.WorldHeight * spread, 0f);
-    }
 
     private int? LiveSlot()
     {
@@ -162,25 +154,9 @@ internal sealed class EndlessFuzzer
 
     private void DragThenCancel()
     {
-        if (!PickAndMove(AnyPoint(), "then a cancel")) return;
+        if (!PickAndMove(moves.AnyPoint(), "then a cancel")) return;
         Host.PointerCancel();
         Wait(random.Next(0, 20));
-    }
-
-    private void Pause()
-    {
-        Note("pause");
-        Host.Pause(true);
-        Host.Step(random.Next(1, 40));
-        Host.Pause(false);
-    }
-
-    private void Resize()
-    {
-        var (w, h) = Shapes[random.Next(Shapes.Length)];
-        Note($"resize {w}x{h}");
-        Host.Engine.SetViewSize(w, h);
-        Host.Step();
     }
 
     private void Wait(int frames)
@@ -200,12 +176,8 @@ internal sealed class EndlessFuzzer
         }
     }
 
-    private void Note(string action)
-    {
-        actions.Add($"frame {frame}: {action}");
-        if (actions.Count > 12) actions.RemoveAt(0);
-    }
+    private void Note(string action) => moves.Note(action);
 
     private void Fail(string what) => Assert.Fail(
-        $"Endless seed {seed}, frame {frame}: {what}.\nReplay: {FuzzPlan.Variable}=\"seeds={seed} turns={turns}\" (EndlessFuzz)\nLast actions:\n  {string.Join("\n  ", actions)}");
+        $"Endless seed {seed}, frame {frame}: {what}.\nReplay: {FuzzPlan.Variable}=\"seeds={seed} turns={turns}\" (EndlessFuzz)\nLast actions:\n  {moves.Last}");
 }

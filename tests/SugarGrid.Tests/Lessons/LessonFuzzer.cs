@@ -18,8 +18,6 @@ namespace SugarGrid.Tests.Lessons;
 /// </summary>
 internal sealed class LessonFuzzer
 {
-    private static readonly (int W, int H)[] Shapes = [(540, 960), (270, 360), (600, 800), (720, 1280), (1080, 1920), (768, 1024), (360, 800)];
-
     /// <summary>Actions a lesson gets at least, whatever the plan's turns: enough to follow a script to its end.</summary>
     private const int MinActions = 80;
 
@@ -27,7 +25,7 @@ internal sealed class LessonFuzzer
     private readonly int lesson, seed;
     private readonly Random random;
     private readonly BoardInvariants invariants = new();
-    private readonly List<string> actions = new();
+    private readonly FuzzMoves moves;
     private LessonStage st = null!;
     private int frame;
     private string? broken;
@@ -38,6 +36,7 @@ internal sealed class LessonFuzzer
         this.lesson = lesson;
         this.seed = seed;
         random = new Random(lesson * 7919 + seed);
+        moves = new FuzzMoves(random, () => Host, () => frame);
     }
 
     private Tutorial G => st.Game;
@@ -45,7 +44,7 @@ internal sealed class LessonFuzzer
 
     public FuzzGame Play()
     {
-        var (w, h) = Shapes[random.Next(Shapes.Length)];
+        var (w, h) = FuzzMoves.Shapes[random.Next(FuzzMoves.Shapes.Length)];
         using (st = new LessonStage(lesson, seed, window: (w, h), countryCode: random.Next(5)))
         {
             Host.AfterFrame = AfterFrame;
@@ -105,11 +104,11 @@ internal sealed class LessonFuzzer
             case < 58: Note("tap"); Host.Tap(new Vector2(random.Next(Host.Engine.ViewWidth), random.Next(Host.Engine.ViewHeight))); break;
             case < 68: Drag(LiveSlot(), G.Model.Geometry.CellCentre(random.Next(10), random.Next(10)), "onto a cell"); break;
             case < 72: Drag(LiveSlot(), G.TrashCentre, "into the trash"); break;
-            case < 75: Drag(LiveSlot(), AnyPoint(), "off the board"); break;
+            case < 75: Drag(LiveSlot(), moves.AnyPoint(), "off the board"); break;
             case < 79: DragThen(Key.Escape); break;
             case < 82: DragThen(null); break;
-            case < 85: Pause(); break;
-            case < 89: Resize(); break;
+            case < 85: moves.Pause(); break;
+            case < 89: moves.Resize(); break;
             case < 92: Note("back"); Host.PressKey(Key.Escape); break;
             default: Wait(random.Next(1, 90)); break;
         }
@@ -128,13 +127,6 @@ internal sealed class LessonFuzzer
             Host.StepWith(p.Screen, p.Held);
         }
         Host.Step();
-    }
-
-    private Vector3 AnyPoint()
-    {
-        var cam = Host.Scene.camera;
-        float spread = random.Next(4) == 0 ? 6f : 1f;
-        return new Vector3((float)(random.NextDouble() - 0.5) * cam.WorldWidth * spread, (float)(random.NextDouble() - 0.5) * cam.WorldHeight * spread, 0f);
     }
 
     private int? LiveSlot()
@@ -176,22 +168,6 @@ internal sealed class LessonFuzzer
         Wait(random.Next(0, 20));
     }
 
-    private void Pause()
-    {
-        Note("pause");
-        Host.Pause(true);
-        Host.Step(random.Next(1, 40));
-        Host.Pause(false);
-    }
-
-    private void Resize()
-    {
-        var (w, h) = Shapes[random.Next(Shapes.Length)];
-        Note($"resize {w}x{h}");
-        Host.Engine.SetViewSize(w, h);
-        Host.Step();
-    }
-
     private void Wait(int frames)
     {
         for (int i = 0; i < frames && broken is null && st.OnBoard; i++) Host.Step();
@@ -209,12 +185,8 @@ internal sealed class LessonFuzzer
         }
     }
 
-    private void Note(string action)
-    {
-        actions.Add($"frame {frame}: {action}");
-        if (actions.Count > 12) actions.RemoveAt(0);
-    }
+    private void Note(string action) => moves.Note(action);
 
     private void Fail(string what) =>
-        Assert.Fail($"lesson {lesson}, seed {seed}, frame {frame}: {what}\nlast actions:\n  {string.Join("\n  ", actions)}\nreplay: {plan.ReplayOf(lesson, seed)}");
+        Assert.Fail($"lesson {lesson}, seed {seed}, frame {frame}: {what}\nlast actions:\n  {moves.Last}\nreplay: {plan.ReplayOf(lesson, seed)}");
 }

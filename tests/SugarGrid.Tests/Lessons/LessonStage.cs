@@ -15,43 +15,18 @@ namespace SugarGrid.Tests.Lessons;
 /// headless host with the manual clock and seeded random; the results are a stand-in scene, so the hand-over is a
 /// scene load. The trace is collected while the stage lives.
 /// </summary>
-internal sealed class LessonStage : IDisposable
+internal sealed class LessonStage : SceneStage
 {
-    private readonly TraceCapture? trace;
-
     /// <param name="traced">The game-event trace is collected while the stage lives (until it is disposed).</param>
     public LessonStage(int lesson, int seed = 7, (int W, int H)? window = null, Action? beforeLoad = null, int countryCode = 0, bool traced = true)
-    {
-        Device.Reset(seed);
-        GameState.Reset();
-        Log = new GameLog();
-        Host = new HeadlessHost(new BoardTestAssets(), log: Log);
-        if (window is var (w, h)) Host.SetWindow(w, h);
-        BasicData.Load(Host.Engine);
-        StageRoom.mobileType = StageRoom.GetMobileType(Host.Engine.ViewWidth, Host.Engine.ViewHeight);
-        StageRoom.countryCode = countryCode;
-        StageLaunch.Prepare(lesson);
-        beforeLoad?.Invoke();
-        BoardScenes.Register(Host.Engine);
-        Host.Engine.RegisterScene(MainGame.ResultsScene, _ => { });
-        LayoutTrace.Attach(Host.Engine);
-        Host.Engine.SceneLoaded += name => Loaded.Add(name);
-        if (traced) trace = new TraceCapture();
-        Host.Engine.LoadSceneNow(StageLaunch.SceneOf(lesson));
-        Host.Step();
-        Scene = Host.Scene;
-        Game = LessonScene.BoardOf(Scene)!;
-    }
+        : base(StageLaunch.SceneOf(lesson), seed, window, () =>
+        {
+            StageRoom.countryCode = countryCode;
+            StageLaunch.Prepare(lesson);
+            beforeLoad?.Invoke();
+        }, results: false, traced) => Game = LessonScene.BoardOf(Scene)!;
 
-    public HeadlessHost Host { get; }
-    public GameLog Log { get; }
-    public Scene Scene { get; }
     public Tutorial Game { get; }
-    public List<string> Loaded { get; } = new();
-    public List<string> Trace => trace?.Lines ?? [];
-    public bool OnBoard => Host.Scene == Scene;
-
-    public void Dispose() => trace?.Dispose();
 
     public int Code(int r, int c) => Game.Model.matrix[r, c];
 
