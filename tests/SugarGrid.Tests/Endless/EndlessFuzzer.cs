@@ -70,10 +70,7 @@ internal sealed class EndlessFuzzer
     private void AfterFrame()
     {
         frame++;
-        if (broken is not null) return;
-        if (st.Log.Errors.Concat(Device.Log.Errors).ToList() is { Count: > 0 } errors) broken = $"an error was logged: {string.Join("; ", errors)}";
-        else if (st.OnBoard) broken = invariants.Check(G);
-        else if (st.Scene.Scheduler.Count > 0) broken = $"{st.Scene.Scheduler.Count} routines of the board still run after its scene ended";
+        broken ??= FuzzMoves.Broken(st, () => invariants.Check(G));
     }
 
     private void Check()
@@ -84,13 +81,7 @@ internal sealed class EndlessFuzzer
     private void Act()
     {
         if (!st.OnBoard || G.End.IsTaken) return;
-        if (G.SceneObjects.quit is { Root.activeSelf: true } quit)
-        {
-            bool yes = random.Next(30) == 0;
-            Note(yes ? "quit yes" : "quit no");
-            Host.Tap(Host.CanvasToScreen((yes ? quit.Yes : quit.No).gameObject.GetComponent<UiElement>()!));
-            return;
-        }
+        if (moves.AnswerQuit(G.SceneObjects.quit)) return;
         switch (random.Next(100))
         {
             case < 55: Place(); break;

@@ -77,10 +77,7 @@ internal sealed class LessonFuzzer
     private void AfterFrame()
     {
         frame++;
-        if (broken is not null) return;
-        if (st.Log.Errors.Concat(Device.Log.Errors).ToList() is { Count: > 0 } errors) broken = $"an error was logged: {string.Join("; ", errors)}";
-        else if (st.OnBoard) broken = invariants.Check(G);
-        else if (st.Scene.Scheduler.Count > 0) broken = $"{st.Scene.Scheduler.Count} routines of the lesson still run after its scene ended";
+        broken ??= FuzzMoves.Broken(st, () => invariants.Check(G));
     }
 
     private void Check()
@@ -91,13 +88,7 @@ internal sealed class LessonFuzzer
     private void Act()
     {
         if (!st.OnBoard || G.End.IsTaken) return;
-        if (G.Objects.quit is { Root.activeSelf: true } quit)
-        {
-            bool yes = random.Next(30) == 0;
-            Note(yes ? "quit yes" : "quit no");
-            Host.Tap(Host.CanvasToScreen((yes ? quit.Yes : quit.No).gameObject.GetComponent<UiElement>()!));
-            return;
-        }
+        if (moves.AnswerQuit(G.Objects.quit)) return;
         switch (random.Next(100))
         {
             case < 50: Follow(); break;

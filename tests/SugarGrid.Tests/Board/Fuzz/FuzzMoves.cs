@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarGrid.Board;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Tests.Board.Fuzz;
@@ -50,6 +51,27 @@ internal sealed class FuzzMoves
         Note($"resize {w}x{h}");
         Host.Engine.SetViewSize(w, h);
         Host.Step();
+    }
+
+    /// <summary>
+    /// What a frame of a board scene broke, if anything: an error logged, the board's invariants while it is on, and
+    /// once it has ended, routines of its scene still running.
+    /// </summary>
+    public static string? Broken(SceneStage st, Func<string?> invariants)
+    {
+        if (st.Log.Errors.Concat(Device.Log.Errors).ToList() is { Count: > 0 } errors) return $"an error was logged: {string.Join("; ", errors)}";
+        if (st.OnBoard) return invariants();
+        return st.Scene.Scheduler.Count > 0 ? $"{st.Scene.Scheduler.Count} routines of the board still run after its scene ended" : null;
+    }
+
+    /// <summary>An open quit panel answered: "yes" one time in thirty, else "no". False when none is open.</summary>
+    public bool AnswerQuit(QuitView? quit)
+    {
+        if (quit is not { Root.activeSelf: true }) return false;
+        bool yes = random.Next(30) == 0;
+        Note(yes ? "quit yes" : "quit no");
+        Host.Tap(Host.CanvasToScreen((yes ? quit.Yes : quit.No).gameObject.GetComponent<UiElement>()!));
+        return true;
     }
 
     /// <summary>Anywhere in the view or well outside it, as a pointer held past the window edge gives.</summary>
