@@ -30,7 +30,7 @@ internal sealed class EndlessFuzzer
         this.seed = seed;
         this.turns = turns;
         random = new Random(31 * seed + 5);
-        moves = new FuzzMoves(random, () => Host, () => frame);
+        moves = new FuzzMoves(random, () => Host, () => frame, () => G.Tray, () => st.OnBoard, Wait);
     }
 
     private Unlimited G => st.Game;
@@ -52,7 +52,7 @@ internal sealed class EndlessFuzzer
                     Act();
                     Check();
                 }
-                if (st.OnBoard && !G.End.IsTaken) Quit();
+                if (st.OnBoard && !G.End.IsTaken) moves.QuitUntilEnded(() => G.SceneObjects.quit, () => G.End.IsTaken, "quit at the turn limit");
                 if (!st.RunToResults(60 * 60)) Fail("the game never handed over to the results");
                 Check();
                 int results = st.Lines("result").Count(), ends = st.Lines("end").Count();
@@ -85,8 +85,8 @@ internal sealed class EndlessFuzzer
         switch (random.Next(100))
         {
             case < 55: Place(); break;
-            case < 65: Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); break;
-            case < 71: Drag(moves.AnyPoint(), "off the board"); break;
+            case < 65: moves.Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); break;
+            case < 71: moves.Drag(moves.AnyPoint(), "off the board"); break;
             case < 75: DragThenBack(); break;
             case < 78: DragThenCancel(); break;
             case < 83: Note("tap"); Host.Tap(new Vector2(random.Next(Host.Engine.ViewWidth), random.Next(Host.Engine.ViewHeight))); break;
@@ -99,24 +99,6 @@ internal sealed class EndlessFuzzer
 
     private Vector3 Cell(int r, int c) => G.Model.Geometry.CellCentre(r, c);
 
-    private int? LiveSlot()
-    {
-        var live = Enumerable.Range(0, 3).Where(s => G.Tray.parts[s] is { IsDestroyed: false }).ToList();
-        return live.Count == 0 ? null : live[random.Next(live.Count)];
-    }
-
-    private bool PickAndMove(Vector3 target, string what, int? chosen = null)
-    {
-        if ((chosen ?? LiveSlot()) is not int slot) { Wait(random.Next(1, 30)); return false; }
-        Note($"drag slot {slot} {what}");
-        var from = BoardPointer.Grip(G.Tray, st.Scene, slot);
-        Host.PointerDown(from);
-        var to = BoardPointer.Holding(G.Tray, st.Scene, target);
-        int frames = random.Next(4) == 0 ? random.Next(1, 5) : random.Next(5, 16);
-        for (int i = 1; i <= frames && st.OnBoard; i++) Host.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
-        return true;
-    }
-
     /// <summary>A placement that fits, chosen at random among all that do, so games reach their own ends.</summary>
     private void Place()
     {
@@ -125,27 +107,19 @@ internal sealed class EndlessFuzzer
         var legal = MoveChooser.Legal(G.Tray, G.matrix, G.Model.mLayoutC, G.Model.mLayoutD, G.Rules);
         if (legal.Count == 0) { Wait(random.Next(30, 150)); return; }
         var m = legal[random.Next(legal.Count)];
-        Drag(Cell(m.Row, m.Col), $"onto ({m.Row}, {m.Col}), where it fits", m.Slot);
-    }
-
-    private void Drag(Vector3 target, string what, int? slot = null)
-    {
-        if (!PickAndMove(target, what, slot)) return;
-        Host.PointerMove(BoardPointer.Holding(G.Tray, st.Scene, target));
-        Host.PointerUp();
-        Wait(random.Next(0, 40));
+        moves.Drag(Cell(m.Row, m.Col), $"onto ({m.Row}, {m.Col}), where it fits", m.Slot);
     }
 
     private void DragThenBack()
     {
-        if (!PickAndMove(Cell(random.Next(10), random.Next(10)), "then the back key")) return;
+        if (!moves.PickAndMove(Cell(random.Next(10), random.Next(10)), "then the back key")) return;
         Host.PressKey(Key.Escape);
         Host.PointerUp();
     }
 
     private void DragThenCancel()
     {
-        if (!PickAndMove(moves.AnyPoint(), "then a cancel")) return;
+        if (!moves.PickAndMove(moves.AnyPoint(), "then a cancel")) return;
         Host.PointerCancel();
         Wait(random.Next(0, 20));
     }
@@ -153,18 +127,6 @@ internal sealed class EndlessFuzzer
     private void Wait(int frames)
     {
         for (int i = 0; i < frames && broken is null && st.OnBoard; i++) Host.Step();
-    }
-
-    /// <summary>Ends a game that ran out of turns: the back key, then yes.</summary>
-    private void Quit()
-    {
-        Note("quit at the turn limit");
-        for (int tries = 0; tries < 20 && st.OnBoard && !G.End.IsTaken; tries++)
-        {
-            if (G.SceneObjects.quit is { Root.activeSelf: true } quit) Host.Tap(Host.CanvasToScreen(quit.Yes.gameObject.GetComponent<UiElement>()!));
-            else Host.PressKey(Key.Escape);
-            Wait(30);
-        }
     }
 
     private void Note(string action) => moves.Note(action);

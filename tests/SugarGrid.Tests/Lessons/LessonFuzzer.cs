@@ -36,7 +36,7 @@ internal sealed class LessonFuzzer
         this.lesson = lesson;
         this.seed = seed;
         random = new Random(lesson * 7919 + seed);
-        moves = new FuzzMoves(random, () => Host, () => frame);
+        moves = new FuzzMoves(random, () => Host, () => frame, () => G.Tray, () => st.OnBoard, Wait);
     }
 
     private Tutorial G => st.Game;
@@ -57,7 +57,7 @@ internal sealed class LessonFuzzer
                     Check();
                 }
                 bool atLimit = st.OnBoard && !G.End.IsTaken;
-                if (atLimit) Quit();
+                if (atLimit) moves.QuitUntilEnded(() => G.Objects.quit, () => G.End.IsTaken, "quit at the action limit");
                 if (!Host.RunUntil(() => !st.OnBoard, 120 * 60)) Fail("the lesson never handed over to the results");
                 Check();
                 int results = Lines("result ").Count(), ends = Lines("end ").Count();
@@ -93,9 +93,9 @@ internal sealed class LessonFuzzer
         {
             case < 50: Follow(); break;
             case < 58: Note("tap"); Host.Tap(new Vector2(random.Next(Host.Engine.ViewWidth), random.Next(Host.Engine.ViewHeight))); break;
-            case < 68: Drag(LiveSlot(), G.Model.Geometry.CellCentre(random.Next(10), random.Next(10)), "onto a cell"); break;
-            case < 72: Drag(LiveSlot(), G.TrashCentre, "into the trash"); break;
-            case < 75: Drag(LiveSlot(), moves.AnyPoint(), "off the board"); break;
+            case < 68: moves.Drag(G.Model.Geometry.CellCentre(random.Next(10), random.Next(10)), "onto a cell"); break;
+            case < 72: moves.Drag(G.TrashCentre, "into the trash"); break;
+            case < 75: moves.Drag(moves.AnyPoint(), "off the board"); break;
             case < 79: DragThen(Key.Escape); break;
             case < 82: DragThen(null); break;
             case < 85: moves.Pause(); break;
@@ -120,36 +120,10 @@ internal sealed class LessonFuzzer
         Host.Step();
     }
 
-    private int? LiveSlot()
-    {
-        var live = Enumerable.Range(0, 3).Where(s => G.Tray.parts[s] is { IsDestroyed: false }).ToList();
-        return live.Count == 0 ? null : live[random.Next(live.Count)];
-    }
-
-    private bool PickAndMove(int? chosen, Vector3 target, string what)
-    {
-        if (chosen is not int slot) { Wait(random.Next(1, 30)); return false; }
-        Note($"drag slot {slot} {what}");
-        var from = BoardPointer.Grip(G.Tray, st.Scene, slot);
-        Host.PointerDown(from);
-        var to = BoardPointer.Holding(G.Tray, st.Scene, target);
-        int frames = random.Next(4) == 0 ? random.Next(1, 5) : random.Next(5, 16);
-        for (int i = 1; i <= frames && st.OnBoard; i++) Host.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
-        return true;
-    }
-
-    private void Drag(int? slot, Vector3 target, string what)
-    {
-        if (!PickAndMove(slot, target, what)) return;
-        Host.PointerMove(BoardPointer.Holding(G.Tray, st.Scene, target));
-        Host.PointerUp();
-        Wait(random.Next(0, 40));
-    }
-
     /// <summary>A drag that ends with the back key pressed before the release, or with a cancelled touch.</summary>
     private void DragThen(Key? key)
     {
-        if (!PickAndMove(LiveSlot(), G.Model.Geometry.CellCentre(random.Next(10), random.Next(10)), key is null ? "then a cancel" : "then the back key")) return;
+        if (!moves.PickAndMove(G.Model.Geometry.CellCentre(random.Next(10), random.Next(10)), key is null ? "then a cancel" : "then the back key")) return;
         if (key is Key k)
         {
             Host.PressKey(k);
@@ -162,18 +136,6 @@ internal sealed class LessonFuzzer
     private void Wait(int frames)
     {
         for (int i = 0; i < frames && broken is null && st.OnBoard; i++) Host.Step();
-    }
-
-    /// <summary>Ends a lesson that ran out of actions: the back key, then yes.</summary>
-    private void Quit()
-    {
-        Note("quit at the action limit");
-        for (int tries = 0; tries < 20 && st.OnBoard && !G.End.IsTaken; tries++)
-        {
-            if (G.Objects.quit is { Root.activeSelf: true } quit) Host.Tap(Host.CanvasToScreen(quit.Yes.gameObject.GetComponent<UiElement>()!));
-            else Host.PressKey(Key.Escape);
-            Wait(30);
-        }
     }
 
     private void Note(string action) => moves.Note(action);

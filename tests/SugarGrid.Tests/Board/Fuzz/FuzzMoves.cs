@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarGrid.Autoplay;
 using SugarGrid.Board;
 using SugarGrid.Platform;
 
@@ -6,7 +7,8 @@ namespace SugarGrid.Tests.Board.Fuzz;
 
 /// <summary>
 /// What the boards' random players do alike, whatever the board: views the desktop window gives, a pause of the app,
-/// a resize to another shape, a point anywhere in the view or well outside it, and the last actions a failure names.
+/// a resize to another shape, a point anywhere in the view or well outside it, drags of the kit tray's parts, the quit
+/// panel answered, and the last actions a failure names.
 /// </summary>
 internal sealed class FuzzMoves
 {
@@ -17,12 +19,67 @@ internal sealed class FuzzMoves
     private readonly Func<HeadlessHost> host;
     private readonly Func<int> frame;
     private readonly List<string> actions = new();
+    private readonly Func<PartTray>? tray;
+    private readonly Func<bool> onBoard;
+    private readonly Action<int> wait;
 
-    public FuzzMoves(Random random, Func<HeadlessHost> host, Func<int> frame)
+    /// <param name="tray">The board's tray, for the drags; <paramref name="wait"/> steps frames until the game breaks or ends.</param>
+    public FuzzMoves(Random random, Func<HeadlessHost> host, Func<int> frame, Func<PartTray>? tray = null, Func<bool>? onBoard = null,
+        Action<int>? wait = null)
     {
         this.random = random;
         this.host = host;
         this.frame = frame;
+        this.tray = tray;
+        this.onBoard = onBoard ?? (() => true);
+        this.wait = wait ?? (n => host().Step(n));
+    }
+
+    private PartTray Tray => tray!();
+
+    /// <summary>A slot whose part still waits, drawn at random; null when none does.</summary>
+    public int? LiveSlot()
+    {
+        var live = Enumerable.Range(0, 3).Where(s => Tray.parts[s] is { IsDestroyed: false }).ToList();
+        return live.Count == 0 ? null : live[random.Next(live.Count)];
+    }
+
+    /// <summary>
+    /// Presses on a waiting part (the one of <paramref name="chosen"/>, else one drawn) and moves toward the point in a
+    /// random number of frames, sometimes before the lift has finished; false when no part waits.
+    /// </summary>
+    public bool PickAndMove(Vector3 target, string what, int? chosen = null)
+    {
+        if ((chosen ?? LiveSlot()) is not int slot) { wait(random.Next(1, 30)); return false; }
+        Note($"drag slot {slot} {what}");
+        var scene = Host.Scene;
+        var from = BoardPointer.Grip(Tray, scene, slot);
+        Host.PointerDown(from);
+        var to = BoardPointer.Holding(Tray, scene, target);
+        int frames = random.Next(4) == 0 ? random.Next(1, 5) : random.Next(5, 16);
+        for (int i = 1; i <= frames && onBoard(); i++) Host.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
+        return true;
+    }
+
+    /// <summary>A drag to the point and a release there, then a short wait.</summary>
+    public void Drag(Vector3 target, string what, int? slot = null)
+    {
+        if (!PickAndMove(target, what, slot)) return;
+        Host.PointerMove(BoardPointer.Holding(Tray, Host.Scene, target));
+        Host.PointerUp();
+        wait(random.Next(0, 40));
+    }
+
+    /// <summary>Ends a game that ran out of turns: the back key, then "yes" in the quit panel, until it has ended.</summary>
+    public void QuitUntilEnded(Func<QuitView?> quit, Func<bool> ended, string why)
+    {
+        Note(why);
+        for (int tries = 0; tries < 20 && onBoard() && !ended(); tries++)
+        {
+            if (quit() is { Root.activeSelf: true } panel) Host.Tap(Host.CanvasToScreen(panel.Yes.gameObject.GetComponent<UiElement>()!));
+            else Host.PressKey(Key.Escape);
+            wait(30);
+        }
     }
 
     private HeadlessHost Host => host();
