@@ -28,8 +28,6 @@ public partial class Tutorial : IBoardView
     /// <summary>The result of the last search; its candidate cells are <c>adjsC</c>.</summary>
     internal readonly SpecialDetectionResult Detection = new();
 
-    internal int[,] adjsC => Detection.adjsC;
-
     /// <summary>A bomb has gone off: the lesson ends with its result.</summary>
     internal bool isBombExploding;
 

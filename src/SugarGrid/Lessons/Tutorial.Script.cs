@@ -88,6 +88,12 @@ public partial class Tutorial
         }
         var step = Step(tu0);
         if (!ScriptEnded && step.WaitBefore > 0f) yield return new WaitForSeconds(step.WaitBefore);
+        // A lesson that ended meanwhile (a quit, a bomb) shows no more of its script.
+        if (End.IsTaken && !ScriptEnded)
+        {
+            isStepDone = false;
+            yield break;
+        }
         if (lesson != 0) isGuideOn = true;
         if (GameTrace.On) GameTrace.Write("lesson", $"n={N(lesson)} step={N(tu0)}");
 
@@ -114,6 +120,7 @@ public partial class Tutorial
                     // The placement before is still in sight: the guide's top comes with the line.
                     Objects.guideTop?.SetActive(false);
                     yield return new WaitForSeconds(step.WaitInside);
+                    if (End.IsTaken) yield break;
                     Objects.guideTop?.SetActive(true);
                 }
                 Guide.panelGuide?.SetActive(true);

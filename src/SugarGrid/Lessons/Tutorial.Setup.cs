@@ -31,9 +31,8 @@ public partial class Tutorial
         // Every lesson row keeps the five super powers off.
         foreach (var button in Objects.powerButtons) button?.ShowLocked(Engine);
 
-        int colours = Row[LevelColumn.allowedColors];
-        for (int i = 0; i < 6; i++) aColors[i] = colours / (int)Math.Pow(10, 5 - i) % 10;
-        if (Array.TrueForAll(aColors, a => a == 0)) Array.Fill(aColors, 1);
+        // A row that allows no colour would deal nothing: all six are dealt.
+        if (!PartCatalogue.ReadColours(Row[LevelColumn.allowedColors], aColors)) Array.Fill(aColors, 1);
 
         gScore = 0;
         DisplayPoints();

@@ -146,6 +146,21 @@ public class LessonGateTests
         Assert.Single(st.Trace, l => l.StartsWith("result ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_quit_during_a_step_s_wait_ends_the_lesson_and_shows_no_more_of_its_script()
+    {
+        using var st = new LessonStage(4).FollowTo(3);
+        st.Answer(4, LessonScripts.steps[4][3]);
+        // Step 4 waits two seconds before its line.
+        Assert.True(st.Host.RunUntil(() => st.Game.tu0 == 4 && st.Game.isStepDone, 120));
+        st.Host.PressKey(Key.Escape);
+        st.Host.Tap(st.Host.CanvasToScreen(st.Game.Objects.quit!.Yes.gameObject.GetComponent<UiElement>()!));
+        st.Host.Run(2.5f);
+        Assert.False(st.Game.Objects.guide.panelGuide!.activeSelf);
+        Assert.True(st.Host.RunUntil(() => !st.OnBoard, 60 * 20));
+        Assert.Equal(ResultCode.ResultQuit, MainGame.resultCode);
+    }
+
     [Theory]
     // A won lesson's end, and a lost one's: the back key plays the refusal and opens no panel, so no second end starts.
     [InlineData(false)]

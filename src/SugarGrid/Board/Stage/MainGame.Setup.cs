@@ -86,8 +86,7 @@ public partial class MainGame
 
         int colours = Row[LevelColumn.allowedColors];
         var aColors = Dealer.aColors;
-        for (int i = 0; i < 6; i++) aColors[i] = colours / Pow10(5 - i) % 10;
-        if (Array.TrueForAll(aColors, a => a == 0))
+        if (!PartCatalogue.ReadColours(colours, aColors))
         {
             Engine.Log.Error($"Stage {StageRoom.levelNo} allows no part colour ({colours}); all six are dealt.");
             Array.Fill(aColors, 1);
@@ -103,13 +102,6 @@ public partial class MainGame
         DisplayPoints();
         DisplayTimeOrMove();
         resultCode = ResultCode.ResultPlaying;
-    }
-
-    private static int Pow10(int e)
-    {
-        int p = 1;
-        for (int i = 0; i < e; i++) p *= 10;
-        return p;
     }
 
     private void MakeLayerPools()
