@@ -57,7 +57,16 @@ internal static class GameBoot
                 GameSetup.Register(engine);
                 StageLaunch.PrepareDirect(engine, stage);
             };
-            first = MainGame.SceneName;
+            first = StageLaunch.SceneOf(stage);
+        }
+        else if (options.Endless)
+        {
+            register = engine =>
+            {
+                GameSetup.Register(engine);
+                Endless.EndlessLaunch.PrepareDirect(engine);
+            };
+            first = Endless.Unlimited.SceneName;
         }
         else if (options.Map)
         {

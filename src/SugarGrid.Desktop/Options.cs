@@ -18,6 +18,7 @@ internal sealed record Options
     public bool Map { get; init; }
     /// <summary>Draw with 4× multisampling, to compare with the window as it is (a developer's option).</summary>
     public bool Msaa { get; init; }
+    public bool Endless { get; init; }
     public bool Trace { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>A seed for the game's random draws, so a run can be repeated (parts dealt, the trail's strays, ...).</summary>
@@ -35,10 +36,12 @@ internal sealed record Options
           --data-dir DIR      where progress is stored (default: the per-user data folder)
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
+                              (stages 0-4 are the lessons)
+          --endless           open the endless board directly, as the map's challenge button would
           --map               open the stage map directly, as the title's start button would
           --msaa              draw with 4x multisampling, to compare
           --trace             print one line per game event (pick, drop, line, hit, goal, result, layout)
-          --autoplay          the game plays itself through the pointer (with --stage N from that stage)
+          --autoplay          the game plays itself through the pointer (with --stage N or --endless from there)
           --window WxH        open the window at this size in pixels (default 540x960)
           --resize WxH@F      resize the window to WxH at frame F of the run
           --seed N            draw the game's random numbers from seed N, so a run can be repeated
@@ -79,6 +82,7 @@ internal sealed record Options
                     if (int.TryParse(st, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) && stage >= 0 && stage < StageCount) o = o with { Stage = stage };
                     else error = $"--stage needs a stage index from 0 to {StageCount - 1}";
                     break;
+                case "--endless": o = o with { Endless = true }; break;
                 case "--map": o = o with { Map = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;
                 case "--trace": o = o with { Trace = true }; break;
@@ -100,7 +104,16 @@ internal sealed record Options
             }
             if (error is not null) return o;
         }
-        if (o.Map && o.Stage is not null) error = "--map and --stage each open a scene first: give one of them";
+        if (o.Endless && o.Stage is not null)
+        {
+            error = "--endless and --stage each open a board: give one of them";
+            return o;
+        }
+        if (o.Map && (o.Stage is not null || o.Endless))
+        {
+            error = "--map opens the map first: not with --stage or --endless";
+            return o;
+        }
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 60 };
         return o;
     }

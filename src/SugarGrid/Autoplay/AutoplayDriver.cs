@@ -26,6 +26,8 @@ public sealed class AutoplayDriver
         .Add(Cover.SceneName, TitleAutoplay.Play)
         .Add(StageRoom.SceneName, MapAutoplay.Play)
         .Add(MainGame.SceneName, BoardAutoplay.Play)
+        .Add(Endless.Unlimited.SceneName, EndlessAutoplay.Play)
+        .Add(Lessons.Tutorial.SceneName, LessonAutoplay.Play)
         .Add(GameOver.SceneName, ResultsAutoplay.Play);
 
     public AutoplayDriver Add(string sceneName, Func<Scene, IEnumerator<PointerFrame?>> step)
@@ -92,9 +94,48 @@ public sealed class AutoplayDriver
         yield return new PointerFrame(to, false);
     }
 
+    /// <summary>
+    /// A board played turn by turn until it has ended: each time it is ready for the hand, the frames of what it asks
+    /// for now, then a frame for the board to take a release before the next look.
+    /// </summary>
+    internal static IEnumerable<PointerFrame?> Turns(Scene scene, Func<bool> ended, Func<bool> ready, Func<IEnumerable<PointerFrame?>> act)
+    {
+        while (!scene.IsUnloaded && !ended())
+        {
+            foreach (var f in Until(scene, () => ended() || ready())) yield return f;
+            if (scene.IsUnloaded || ended()) yield break;
+            foreach (var f in act()) yield return f;
+            yield return null;
+        }
+    }
+
     /// <summary>Waits (pointer up) until the condition holds or the scene is gone.</summary>
     internal static IEnumerable<PointerFrame?> Until(Scene scene, Func<bool> condition)
     {
         while (!scene.IsUnloaded && !condition()) yield return null;
+    }
+
+    /// <summary>Waits (pointer up) for seconds of game time, or until the scene is gone.</summary>
+    internal static IEnumerable<PointerFrame?> Wait(Scene scene, float seconds)
+    {
+        var time = scene.Engine.Time;
+        float until = time.time + seconds;
+        while (!scene.IsUnloaded && time.time < until) yield return null;
+    }
+
+    /// <summary>Longer than any scene takes to leave after the press that sends it on.</summary>
+    internal const float RetryAfter = 3f;
+
+    /// <summary>
+    /// Makes an attempt (taps read from the screen as it is then) again and again, <see cref="RetryAfter"/> seconds
+    /// apart, until the scene is gone: a tap lost to a resize, or undone by the player's own clicks, is made again.
+    /// </summary>
+    internal static IEnumerable<PointerFrame?> Retrying(Scene scene, Func<IEnumerable<PointerFrame?>> attempt)
+    {
+        while (!scene.IsUnloaded)
+        {
+            foreach (var f in attempt()) yield return f;
+            foreach (var f in Wait(scene, RetryAfter)) yield return f;
+        }
     }
 }

@@ -22,54 +22,88 @@ internal static partial class SceneContent
 
     public static void Build(Scene s)
     {
+        var objects = new StageSceneObjects();
+        var fit = LevelBoard(s, objects);
+        MainGame.fitClass = fit.Class;
+        Panels(s, objects);
+        // Only the guide stages carry the guide's pictures onto their atlases.
+        if (StageGuide.GuideOf(StageRoom.levelNo) is int guide and >= 0)
+        {
+            GuideObjects(s, objects, StageGuidePanels, GuideScripts.girlImage[guide, 0]);
+            var g = objects.guide;
+            g.panelT54 = VinylPicture(s, objects.guideTop!.transform, objects.guideTop.GetComponent<UiElement>()!.sizeDelta);
+            g.cover!.picture = g.panelT54;
+        }
+
+        var controller = s.Create(MainGame.SceneName);
+        controller.AddComponent<AudioSource>();
+        var game = controller.AddComponent<MainGame>();
+        game.SceneObjects = objects;
+        controller.AddComponent<StageView>().Apply(fit, objects, game);
+    }
+
+    /// <summary>The in-stage guide's move panels: two, three and four frames.</summary>
+    private static readonly int[] StageGuidePanels = [2, 3, 4];
+
+    /// <summary>
+    /// What every board played from a level row shows, fitted to the view by the screen class: the background, the
+    /// tray, the music's source, the HUD with the guide's top picture, the power bar and the three banners.
+    /// </summary>
+    internal static StageFit LevelBoard(Scene s, StageSceneObjects objects)
+    {
         var engine = s.Engine;
         if (StageRoom.mobileType == 0) StageRoom.mobileType = StageRoom.GetMobileType(engine.ViewWidth, engine.ViewHeight);
         s.camera.backgroundColor = Color.Hex("f7d9ec");
         var fit = StageFit.ForStart(StageRoom.mobileType, engine.ViewWidth, engine.ViewHeight);
-        MainGame.fitClass = fit.Class;
 
-        var objects = new StageSceneObjects();
-        objects.background = Background(s);
-        var tray = objects.tray = s.Create(WaitingArea);
+        objects.backgroundView = Background(s);
+        objects.background = objects.backgroundView.Root;
+        objects.tray = Tray(s, fit);
+        objects.music = Music(s);
+
+        Hud(s, objects, fit.Class);
+        objects.powerBar = SuperPowerBar(s, objects);
+        Banners(s, objects);
+        return fit;
+    }
+
+    /// <summary>The waiting tray where the fit puts it, at its own width, which the class's tray scale brings to the fitted width.</summary>
+    internal static GameObject Tray(Scene s, StageFit fit)
+    {
+        var tray = s.Create(WaitingArea);
         tray.transform.position = new Vector3(0f, fit.TrayY, 0.2f);
         var traySprite = tray.AddComponent<SpriteRenderer>();
-        // The tray's own width, which the class's tray scale brings to the fitted width.
         traySprite.sprite = BoardChrome.Tray(fit.TrayWidth / MainGame.scaleFac2[fit.Class]);
         traySprite.sortingOrder = -1;
-
-        objects.music = s.Create(MusicObject);
-        objects.music.AddComponent<AudioSource>();
-
-        Hud(s, objects);
-        objects.powerBar = SuperPowerBar(s);
-        Panels(s, objects);
-        Banners(s, objects);
-        // Only the guide stages carry the guide's pictures onto their atlases.
-        if (MainGame.GuideOf(StageRoom.levelNo) >= 0) GuideObjects(s, objects);
-
-        var controller = s.Create(MainGame.SceneName);
-        controller.AddComponent<AudioSource>();
-        controller.AddComponent<MainGame>().SceneObjects = objects;
-        controller.AddComponent<StageView>().Apply(fit, objects);
+        return tray;
     }
 
-    private static GameObject Background(Scene s)
+    /// <summary>The object whose audio source plays a board's music.</summary>
+    internal static GameObject Music(Scene s)
+    {
+        var music = s.Create(MusicObject);
+        music.AddComponent<AudioSource>();
+        return music;
+    }
+
+    internal static BackgroundView Background(Scene s)
     {
         var bg = s.Create("stageBG");
-        Sprite(s, "Title_bg", bg.transform, Vector3.Zero, -10);
+        var first = Sprite(s, "Title_bg", bg.transform, Vector3.Zero, -10);
         // The second picture joins the first at its top edge.
-        Sprite(s, "Title_bg2", bg.transform, new Vector3(0f, 18.5f, 0f), -10);
-        Sprite(s, "ag1", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
-        Sprite(s, "ag2", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
-        return bg;
+        var second = Sprite(s, "Title_bg2", bg.transform, new Vector3(0f, 18.5f, 0f), -10);
+        var ag1 = Sprite(s, "ag1", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
+        var ag2 = Sprite(s, "ag2", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
+        return new BackgroundView(bg, first, second, [ag1, ag2]);
     }
 
-    private static GameObject Sprite(Scene s, string name, Transform parent, Vector3 at, int order)
+    private static SpriteRenderer Sprite(Scene s, string name, Transform parent, Vector3 at, int order)
     {
         var o = s.Create(name, parent);
         o.transform.localPosition = at;
-        o.AddComponent<SpriteRenderer>().sortingOrder = order;
-        return o;
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.sortingOrder = order;
+        return sr;
     }
 
     // ---- canvas helpers ----

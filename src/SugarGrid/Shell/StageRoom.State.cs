@@ -114,7 +114,6 @@ public partial class StageRoom
         bgNos = new int[2];
         isFBon = false;
         isProgressLoaded = false;
-        ResetMapState();
         MouseHover.ResetClassState();
         MouseHover1.ResetClassState();
         MouseHover2.ResetClassState();

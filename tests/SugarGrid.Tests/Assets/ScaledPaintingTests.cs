@@ -69,7 +69,7 @@ public class ScaledPaintingTests
     }
 
     [Fact]
-    public void A_large_picture_painted_band_by_band_on_many_threads_is_the_one_painted_on_one()
+    public async Task A_large_picture_painted_band_by_band_on_many_threads_is_the_one_painted_on_one()
     {
         var sprite = Assets.LoadSprite("Textures/Cover/bg")!;
         ImageData? shared = null;
@@ -77,7 +77,7 @@ public class ScaledPaintingTests
         var own = new Thread(() => shared = sprite.Paint(sprite.Width, sprite.Height));
         own.Start();
         own.Join();
-        var alone = Task.Run(() => sprite.Paint(sprite.Width, sprite.Height)).Result;
+        var alone = await Task.Run(() => sprite.Paint(sprite.Width, sprite.Height));
         Assert.Equal(alone.Pixels, shared!.Pixels);
     }
 

@@ -174,7 +174,7 @@ public class HudAndBannerTests
         var st = new BoardStage(beforeLoad: () => StageRoom.countryCode = country);
         var text = st.Scene.FindWithTag(MainGame.GoalBannerTag)!.transform.Find("msgTxt")!.gameObject.GetComponent<TextLabel>()!;
         Assert.Equal(font, text.font!.Path);
-        Assert.Equal(MainGame.BannerText("msg", 1, 0, country), text.text);
+        Assert.Equal(MainGame.BannerText(MainGame.BannerKind.Goal, 1, 0, country), text.text);
     }
 
     [Fact]
@@ -184,11 +184,11 @@ public class HudAndBannerTests
         var g = st.Game;
         StageRoom.goldQty = 123;
         g.DisplayGoldQty();
-        Assert.Equal("0", g.txt_gold!.text);
+        Assert.Equal("0", g.SceneObjects.powerPanel!.Gold.Shadow.text);
         g.panel_getItem!.SetActive(true);
         g.DisplayGoldQty();
-        Assert.Equal("123", g.txt_gold.text);
-        Assert.Equal("123", g.txt_gold1!.text);
+        Assert.Equal("123", g.SceneObjects.powerPanel!.Gold.Shadow.text);
+        Assert.Equal("123", g.SceneObjects.powerPanel!.Gold.Front.text);
     }
 
     /// <summary>However many goal rows a stage has, the longest count stays clear of its goal picture and inside its panel.</summary>

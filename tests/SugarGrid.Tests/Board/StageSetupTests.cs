@@ -186,11 +186,11 @@ public class StageSetupTests
         Assert.Equal(0, MainGame.gScore);
 
         var g = st.Game;
-        Assert.EndsWith("icon_lock", g.superPwrImg[3, 0]!.sprite!.Path);
-        Assert.All(Enumerable.Range(1, 4), j => Assert.False(g.superPwrImg[3, j]!.gameObject.activeSelf));
-        Assert.EndsWith("wNum4", g.superPwrImg[0, 2]!.sprite!.Path);
-        Assert.EndsWith("Plus_Sign", g.superPwrImg[1, 2]!.sprite!.Path);
-        Assert.False(g.superPwrImg[0, 4]!.gameObject.activeSelf);
+        Assert.EndsWith("icon_lock", g.Powers.superPwrImg[3, 0]!.sprite!.Path);
+        Assert.All(Enumerable.Range(1, 4), j => Assert.False(g.Powers.superPwrImg[3, j]!.gameObject.activeSelf));
+        Assert.EndsWith("wNum4", g.Powers.superPwrImg[0, 2]!.sprite!.Path);
+        Assert.EndsWith("Plus_Sign", g.Powers.superPwrImg[1, 2]!.sprite!.Path);
+        Assert.False(g.Powers.superPwrImg[0, 4]!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -258,7 +258,7 @@ public class StageSetupTests
         Assert.True(bar.Y >= 0f, "power bar below the screen");
         Assert.True(tray.transform.position.Y + trayHalf <= boardBottom + 0.05f, "tray over the board");
         Assert.True(tray.transform.position.Y - trayHalf >= WorldY(bar.Y + bar.H) - 0.15f, "tray over the power bar");
-        Assert.All(g.waPos, p => Assert.InRange(p.X, -cam.WorldWidth / 2f, cam.WorldWidth / 2f));
+        Assert.All(g.Geometry.waPos, p => Assert.InRange(p.X, -cam.WorldWidth / 2f, cam.WorldWidth / 2f));
         Assert.Empty(st.Errors);
     }
 

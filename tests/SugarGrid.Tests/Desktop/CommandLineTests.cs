@@ -36,12 +36,24 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void The_map_and_a_stage_cannot_both_open_first()
+    public void The_endless_board_and_a_stage_are_not_opened_together()
     {
-        var r = DesktopProgram.RunBare(["--map", "--stage", "5"], NoDisplay, TimeSpan.FromMinutes(1));
+        var r = DesktopProgram.RunBare(["--endless", "--stage", "5"], NoDisplay, TimeSpan.FromMinutes(1));
 
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("--map and --stage each open a scene first: give one of them", r.Errors);
+        Assert.Contains("--endless and --stage each open a board: give one of them", r.Errors);
+    }
+
+    [Theory]
+    [InlineData("--stage", "5")]
+    [InlineData("--endless", null)]
+    public void The_map_does_not_open_first_beside_a_board(string board, string? value)
+    {
+        string[] args = value is null ? ["--map", board] : ["--map", board, value];
+        var r = DesktopProgram.RunBare(args, NoDisplay, TimeSpan.FromMinutes(1));
+
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--map opens the map first: not with --stage or --endless", r.Errors);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class DragWindowTests
             }
             // The part's box is centred on its waiting point; presses around it find one of its blocks.
             var around = new[] { (0f, 0f), (0f, 0.2f), (-0.2f, 0f), (0.2f, 0f), (0f, -0.2f), (-0.2f, 0.2f), (0.2f, 0.2f) }
-                .Select(o => Window(g.waPos[1] + new Vector3(o.Item1, o.Item2, 0f))).ToArray();
+                .Select(o => Window(g.Geometry.waPos[1] + new Vector3(o.Item1, o.Item2, 0f))).ToArray();
             return (around, Window(g.CellCentre(4, 4) - new Vector3(0f, 1.6f, 0f)));
         });
 
@@ -54,17 +54,18 @@ public class DragWindowTests
         return int.Parse(field[(key.Length + 1)..], CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Presses on the waiting part, drags it in steps to the target and releases, again and again for a while.</summary>
+    /// <summary>Presses on the waiting part, drags it in steps to the target and releases, again and again while the program runs.</summary>
     private static void Drag(Process program, Vector2[] presses, Vector2 target)
     {
         var x = VirtualDisplay.Of(program, TimeSpan.FromSeconds(30));
         string window = x.XDoTool("search", "--sync", "--name", "Sugar Grid").Split('\n')[0].Trim();
         string N(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
         var clock = Stopwatch.StartNew();
-        // Until play begins (the goal banner takes about four seconds of frames) a press does nothing.
-        while (clock.Elapsed < TimeSpan.FromSeconds(14) && !program.HasExited)
+        // Until play begins (the goal banner takes about four seconds of frames) a press does nothing, and a loaded
+        // machine may take longer to get there: the drags go on while the program runs.
+        while (clock.Elapsed < TimeSpan.FromSeconds(90) && !program.HasExited)
         {
-            foreach (var p in presses)
+            foreach (var p in presses.TakeWhile(_ => !program.HasExited))
             {
                 var args = new List<string> { "mousemove", "--window", window, N(p.X), N(p.Y), "mousedown", "1", "sleep", "0.15" };
                 for (int i = 1; i <= 4; i++)

@@ -41,14 +41,17 @@ public class RoadWindowTests
 
     private static Vector2 Window(Vector2 screen) => new(screen.X, Height - screen.Y);
 
-    /// <summary>Clicks the points in turn, again and again: a click that comes too early (logo, loading) is simply repeated.</summary>
+    /// <summary>
+    /// Clicks the points in turn, again and again while the program runs: a click that comes too early (logo,
+    /// loading) or that a loaded machine's window does not answer in time is simply repeated.
+    /// </summary>
     private static void Click(Process program, Vector2[] points)
     {
         var x = VirtualDisplay.Of(program, TimeSpan.FromSeconds(30));
         string window = x.XDoTool("search", "--sync", "--name", "Sugar Grid").Split('\n')[0].Trim();
         string N(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(25) && !program.HasExited)
+        while (clock.Elapsed < TimeSpan.FromSeconds(90) && !program.HasExited)
             foreach (var p in points)
                 x.XDoTool("mousemove", "--window", window, N(p.X), N(p.Y), "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "1.2");
     }

@@ -53,8 +53,8 @@ public class StageWindowTests
     }
 
     /// <summary>
-    /// The road a new player takes, title, map and a stage, each scene holding its own pictures only,
-    /// painted at the size they are drawn: the map's pages go when the stage opens.
+    /// The road a new player takes, title, map and a board, each scene holding its own pictures only,
+    /// painted at the size they are drawn: the map's pages go when the board opens.
     /// </summary>
     [Fact]
     public void Each_scene_on_the_road_holds_its_own_pictures_only()
@@ -65,7 +65,8 @@ public class StageWindowTests
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         var scenes = System.Text.RegularExpressions.Regex.Matches(result.Output,
             @"(?m)^scene (\w+) from frame \d+: .*its pictures (\d+) MB on (\d+) textures").ToDictionary(m => m.Groups[1].Value, m => (MB: int.Parse(m.Groups[2].Value), Textures: int.Parse(m.Groups[3].Value)));
-        Assert.True(scenes.ContainsKey("StageRoom") && scenes.ContainsKey("MainGame"), result.Output);
+        // A new player's first board is the first lesson.
+        Assert.True(scenes.ContainsKey("StageRoom") && scenes.ContainsKey("Tutorial"), result.Output);
         // A background piece of its own, the scene's page, an effect's page or two.
         foreach (var (scene, (mb, textures)) in scenes)
             Assert.True(mb <= 12 && textures <= 5, $"{scene} holds {mb} MB of pictures on {textures} textures\n{result.Output}");

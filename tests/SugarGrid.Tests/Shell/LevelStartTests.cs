@@ -1,4 +1,5 @@
 using SugarGrid.Board;
+using SugarGrid.Endless;
 using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
@@ -234,17 +235,22 @@ public sealed class LevelStartTests : IDisposable
         Assert.Contains($"play stage={stage}", m.Trace);
     }
 
-    [Fact]
-    public void A_lesson_stage_opens_on_the_stage_board_with_its_layout_as_it_stands()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void A_lesson_stage_opens_the_lesson_board_with_its_layout_as_it_stands(int lesson)
     {
-        var m = new MapStage(stageNo: -1);
-        m.TapStage(0);
+        var m = new MapStage(stageNo: lesson - 1);
+        MainGame.bkMatrix[0, 0] = 55;
+        m.TapStage(lesson);
         m.Press(m.Content.BtnPlay);
         m.Host.Run(0.8f);
-        Assert.Equal(MainGame.SceneName, m.Loaded[^1]);
+        Assert.Equal(SugarGrid.Lessons.Tutorial.SceneName, m.Loaded[^1]);
         for (int r = 0; r < 10; r++)
             for (int c = 0; c < 10; c++)
-                Assert.Equal(LevelData.Layouts[0, r, c], MainGame.bkMatrix[r, c]);
+                Assert.Equal(LevelData.Layouts[lesson, r, c], SugarGrid.Lessons.Tutorial.bkMatrix[r, c]);
+        // The stage board's template is left as it was.
+        Assert.Equal(55, MainGame.bkMatrix[0, 0]);
     }
 
     [Fact]
@@ -261,17 +267,16 @@ public sealed class LevelStartTests : IDisposable
         Assert.Equal([StageRoom.SceneName], m.Loaded);
     }
 
-    [Fact]
-    public void The_challenge_button_stays_on_the_map_while_the_endless_board_does_not_exist_and_takes_no_heart()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void The_challenge_button_opens_the_endless_board_whatever_the_hearts_and_takes_none(int hearts)
     {
-        var m = new MapStage(stageNo: 10, hearts: 7);
+        var m = new MapStage(stageNo: 10, hearts: hearts);
         m.Press(m.Content.BtnPlay1010);
         m.Press(m.Content.BtnPlay1010);
-        m.Host.Run(1f);
-        Assert.True(m.InMap);
-        Assert.Equal(7, HeartManager.heartQty);
-        Assert.Single(m.Log.Entries, e => e.Text.Contains("Unlimited"));
-        m.TapStage(3);
-        Assert.True(m.WindowOpen);
+        Assert.True(m.Host.RunUntil(() => m.Loaded.Contains(Unlimited.SceneName), 120), "the challenge button never loaded the endless board");
+        Assert.Equal(hearts, HeartManager.heartQty);
+        Assert.Single(m.Loaded, Unlimited.SceneName);
     }
 }

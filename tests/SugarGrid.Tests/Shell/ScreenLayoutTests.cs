@@ -1,8 +1,12 @@
 using SugarGrid.Board;
 using SugarGrid.Common;
+using SugarGrid.Endless;
+using SugarGrid.Lessons;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using SugarGrid.Tests.Board;
+using SugarGrid.Tests.Endless;
+using SugarGrid.Tests.Lessons;
 using static SugarGrid.Tests.Support.Rects;
 
 namespace SugarGrid.Tests.Shell;
@@ -29,13 +33,24 @@ public class ScreenLayoutTests
         new(MainGame.SceneName, w => new BoardStage(window: w).Host, ["hud", "board", "tray", "power"], ["success", "failure"], Moving: ["goal"]),
         // The guide's speech panel takes the HUD's place while it shows.
         new($"{MainGame.SceneName} guide", OpenGuide, ["guide", "board", "tray", "power"], ["success", "failure"], Moving: ["goal"]),
-        new($"{MainGame.SceneName} explanation", w => OpenOnBoard(w, g => g.PressSuper(SuperPower.SuperCandyHammer)), ["hud", "board", "tray", "power"], [], ["explain"],
+        new($"{MainGame.SceneName} explanation", w => OpenOnBoard(w, g => g.Powers.PressSuper(SuperPower.SuperCandyHammer)), ["hud", "board", "tray", "power"], [], ["explain"],
             Moving: ["goal"]),
-        new($"{MainGame.SceneName} power panel", w => OpenOnBoard(w, g => g.ShowSuperPower(SuperPower.SuperCandy)),
+        new($"{MainGame.SceneName} power panel", w => OpenOnBoard(w, g => g.Powers.ShowSuperPower(SuperPower.SuperCandy)),
             ["powerOffer0", "powerOffer1", "powerOffer2", "powerClose"], [], ["powerPanel"], Moving: ["goal"]),
+        // A lesson with the guide's line over the HUD, a move's frames, the ice highlight, the throw's marks, the quit panel;
+        // the marks stand on the cells and parts, which keep their pitch through a resize.
+        new(Tutorial.SceneName, w => OpenLesson(w, 0, 0), ["guide", "board", "tray", "power"], ["success", "failure"], Moving: ["goal"]),
+        new($"{Tutorial.SceneName} move", w => OpenLesson(w, 2, 4), ["hud", "board", "tray", "power"], ["success", "failure"], ["marks"], Moving: ["goal", "marks"]),
+        new($"{Tutorial.SceneName} highlight", w => OpenLesson(w, 4, 1), ["hud", "board", "tray", "power"], [], ["marks"], Moving: ["goal", "marks"]),
+        new($"{Tutorial.SceneName} throw", w => OpenLesson(w, 0, 6), ["hud", "board", "tray", "power"], [], ["marks"], Moving: ["goal", "marks"]),
+        new($"{Tutorial.SceneName} quit", w => OpenLesson(w, 1, 1, quit: true), ["hud", "board", "tray", "power"], [], ["quitPanel", "quitYes", "quitNo"], Moving: ["goal", "marks"]),
         new(StageRoom.SceneName, w => new MapStage(stageNo: 6, trace: false, window: w).Host, ["band", "next"], []),
         new($"{StageRoom.SceneName} window", w => OpenOnMap(w, m => m.TapStage(5)), ["band", "window"], [], ["play", "close"]),
         new($"{StageRoom.SceneName} shop", w => OpenOnMap(w, m => m.Press(m.Content.BtnHeart)), ["band", "shop"], [], ["offer0", "offer1", "offer2", "shopClose"]),
+        new(Unlimited.SceneName, w => new EndlessStage(window: w, traced: false).Host, ["hud", "board", "tray", "bar"], ["banner"]),
+        new($"{Unlimited.SceneName} quit", w => OpenEndless(w, st => st.Host.PressKey(Key.Escape)), ["quitYes", "quitNo"], [], ["quitPanel"]),
+        // The end banner over the board, sinking slowly before it leaves.
+        new($"{Unlimited.SceneName} banner", w => OpenEndless(w, EndUntilTheBannerRests), ["hud", "tray", "bar"], [], ["banner"], Moving: ["banner"]),
         Results("won", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star2),
         Results("lost", ResultOrigin.FromStage, ResultCode.ResultOutOfMoves, 0),
         Results("reward", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star3),
@@ -46,7 +61,15 @@ public class ScreenLayoutTests
     private static HeadlessHost OpenGuide((int W, int H) window)
     {
         var st = new BoardStage(window: window, beforeLoad: () => StageLaunch.Prepare(MainGame.GuideStages[0]));
-        Assert.True(st.Host.RunUntil(() => st.Game.isGuideOn, 12 * 60), "the guide's first line never showed");
+        Assert.True(st.Host.RunUntil(() => st.Game.Guide.isGuideOn, 12 * 60), "the guide's first line never showed");
+        return st.Host;
+    }
+
+    /// <summary>A lesson followed by hand to a step of its script, the quit panel opened on it if asked.</summary>
+    private static HeadlessHost OpenLesson((int W, int H) window, int lesson, int step, bool quit = false)
+    {
+        var st = new LessonStage(lesson, window: window, traced: false).FollowTo(step);
+        if (quit) st.Host.PressKey(Key.Escape);
         return st.Host;
     }
 
@@ -64,6 +87,20 @@ public class ScreenLayoutTests
         var st = new BoardStage(window: window, beforeLoad: () => Array.Fill(StageRoom.superPwr, 3));
         open(st.Game);
         return st.Host;
+    }
+
+    /// <summary>The endless board with something done on it, as a player does it.</summary>
+    private static HeadlessHost OpenEndless((int W, int H) window, Action<EndlessStage> act)
+    {
+        var st = new EndlessStage(window: window, traced: false);
+        act(st);
+        return st.Host;
+    }
+
+    private static void EndUntilTheBannerRests(EndlessStage st)
+    {
+        st.Game.CallGameOver(EndlessTexts.NoSpace);
+        Assert.True(st.Host.RunUntil(() => st.Game.Banners.fStatus == 2, 6 * 60), "the end banner never came to rest");
     }
 
     /// <summary>The results as one kind of result shows them: their panels differ in size and buttons.</summary>

@@ -50,6 +50,13 @@ public sealed class BoardModel
     /// <summary>The overlay blocks (vinyl, coat) standing on the board; every other block on a cell is its content.</summary>
     private readonly HashSet<GameObject> overlayBlocks = new();
 
+    /// <summary>The objects standing on each cell (index row × 10 + column), in the order they came onto it.</summary>
+    private readonly List<GameObject>[] onCell = NewPools(Size * Size);
+    private readonly Dictionary<GameObject, int> cellOf = new();
+
+    /// <summary>How many special candies hold each cell (see <see cref="Claim"/>).</summary>
+    private readonly int[,] claims = new int[Size, Size];
+
     private static readonly string[] cellTags = MakeCellTags();
 
     public static List<GameObject>[] NewPools(int n)
@@ -69,6 +76,45 @@ public sealed class BoardModel
 
     /// <summary>The tag of the objects on cell (r, c), made once.</summary>
     public static string CellTag(int r, int c) => cellTags[r * Size + c];
+
+    private readonly List<CellPos> emptyCells = new(Size * Size);
+
+    /// <summary>An empty cell drawn from all the empty cells there are, row by row; null on a board with none.</summary>
+    public CellPos? DrawEmptyCell(GameRandom rng)
+    {
+        emptyCells.Clear();
+        for (int r = 0; r < Size; r++)
+            for (int c = 0; c < Size; c++)
+                if (matrix[r, c] == Cell.CellEmpty) emptyCells.Add(new CellPos(r, c));
+        return emptyCells.Count == 0 ? null : emptyCells[rng.Range(0, emptyCells.Count)];
+    }
+
+    /// <summary>
+    /// A freshly drawn cell's content (the inner code of an overlay) enters its list: a bomb with its start count, a
+    /// mixed block, a special candy queued, every other listed kind with its code. Returns the count a bomb's dial
+    /// shows, null for any other code.
+    /// </summary>
+    public int? Register(int code, int r, int c, int timeBombStart, int c4Start)
+    {
+        switch (code)
+        {
+            case >= Cell.CellTimeBombFirst and <= Cell.CellTimeBombLast:
+                Q_timeBomb.Add(new timeBomb(r, c, timeBombStart));
+                return timeBombStart;
+            case Cell.CellC4:
+                Q_C4.Add(new timeBomb(r, c, c4Start));
+                return c4Start;
+            case Cell.CellMixed:
+                Q_mixed.Add(new timeBomb(r, c, 0));
+                return null;
+            case >= Cell.CellSpecialFirst and <= Cell.CellSpecialLast:
+                Q_specialBlock.Add(new timeBomb(r, c, code));
+                return null;
+            default:
+                ListOf(code)?.Add(new timeBomb(r, c, code));
+                return null;
+        }
+    }
 
     /// <summary>Copies a layout in as the board's start: the live grid and the kept layout copy.</summary>
     public void CopyLayout(int[,] source)
@@ -122,10 +168,88 @@ public sealed class BoardModel
         return found;
     }
 
+    /// <summary>
+    /// An object comes onto cell (r, c): the board keeps it there by reference and labels it with the cell's tag.
+    /// Already on that cell, it keeps its place among the cell's objects.
+    /// </summary>
+    public void PutOnCell(GameObject o, int r, int c)
+    {
+        int k = r * Size + c;
+        if (cellOf.TryGetValue(o, out int at))
+        {
+            if (at == k) return;
+            onCell[at].Remove(o);
+        }
+        cellOf[o] = k;
+        onCell[k].Add(o);
+        o.tag = CellTag(r, c);
+    }
+
+    /// <summary>An object leaves its cell (it goes to a pool, away, or stays in sight belonging to no cell).</summary>
+    public void TakeOffCell(GameObject o)
+    {
+        if (cellOf.Remove(o, out int at)) onCell[at].Remove(o);
+        o.tag = GameObject.Untagged;
+    }
+
+    /// <summary>The cell an object stands on, or null for one on no cell (or gone).</summary>
+    public CellPos? CellOf(GameObject o) =>
+        !o.IsDestroyed && cellOf.TryGetValue(o, out int k) ? new CellPos(k / Size, k % Size) : null;
+
+    /// <summary>The objects in sight on cell (r, c), in the order they came onto it; objects destroyed meanwhile are dropped.</summary>
+    public void CollectOnCell(int r, int c, List<GameObject> into)
+    {
+        var list = onCell[r * Size + c];
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o.IsDestroyed)
+            {
+                cellOf.Remove(o);
+                list.RemoveAt(i--);
+                continue;
+            }
+            if (o.activeInHierarchy) into.Add(o);
+        }
+    }
+
+    /// <summary>A block goes back to a pool, off its cell and parked.</summary>
+    public void ToPool(GameObject block, List<GameObject>[] pools, int list)
+    {
+        block.transform.SetParent(null);
+        block.transform.position = BoardGeometry.BlockPark;
+        TakeOffCell(block);
+        pools[list].Add(block);
+    }
+
+    /// <summary>
+    /// A special candy holds cell (r, c): a forming one its candidate cells from its detection, then its own cell
+    /// until it fires; a firing one its cell until its pattern takes it. A blockers' turn already under way must not
+    /// move, spread or copy onto a cell such a candy stands on or may still land on.
+    /// </summary>
+    public void Claim(int r, int c) => claims[r, c]++;
+
+    public void Release(int r, int c) => claims[r, c]--;
+
+    /// <summary>Whether a blocker may step onto, spread into, copy into or raise cell (r, c): on the board and unclaimed.</summary>
+    public bool OpenToBlockers(int r, int c) => Neighbours.OnBoard(r, c) && claims[r, c] == 0;
+
     public void MarkOverlayBlock(GameObject block) => overlayBlocks.Add(block);
+
+    /// <summary>The time block's plus sign stands on its cell beside the candy; a hit tells it from the candy by this.</summary>
+    public void MarkTimeBlockSign(GameObject sign) => timeBlockSigns.Add(sign);
+
+    public bool IsTimeBlockSign(GameObject o) => timeBlockSigns.Contains(o);
+
+    private readonly HashSet<GameObject> timeBlockSigns = new();
 
     public bool IsOverlayBlock(GameObject block) => overlayBlocks.Contains(block);
 
     /// <summary>A block leaves the board; it is no overlay block of it any more.</summary>
-    public void Forget(GameObject block) => overlayBlocks.Remove(block);
+    public void Forget(GameObject block)
+    {
+        overlayBlocks.Remove(block);
+        timeBlockSigns.Remove(block);
+        if (cellOf.Remove(block, out int at)) onCell[at].Remove(block);
+    }
 }

@@ -12,7 +12,7 @@ namespace SugarGrid.Shell;
 public partial class StageRoom
 {
     public const float RedirectDelay = 0.7f;
-    public const string EndlessScene = "Unlimited";
+    public const string EndlessScene = Endless.Unlimited.SceneName;
 
     public int boosterIdx;
     public bool[] isBoosterOn = new bool[5];
@@ -216,12 +216,6 @@ public partial class StageRoom
     public void PressPlay1010()
     {
         if (isItemsOn || isLeaving) return;
-        if (!Engine.HasScene(EndlessScene))
-        {
-            if (!endlessLogged) Engine.Log.Info($"The endless scene '{EndlessScene}' is not built yet; the map stays.");
-            endlessLogged = true;
-            return;
-        }
         StartCoroutine(Redirect(toBoard: false));
         isAnyBtnPressed = true;
         isItemsOn = true;
@@ -245,10 +239,9 @@ public partial class StageRoom
             Engine.LoadScene(EndlessScene);
             yield break;
         }
-        // The lessons open on the stage board as plain stages until the lesson board exists.
         bgY = y_stageBG;
         MainGame.isGameBegun = false;
         MainGame.isGameOver = false;
-        Engine.LoadScene(MainGame.SceneName);
+        Engine.LoadScene(StageLaunch.SceneOf(levelNo));
     }
 }

@@ -17,8 +17,6 @@ public partial class StageRoom : Behaviour
     public float bgDiff, bgDiff2;
 
     private AudioSource? audioSource;
-    private static bool endlessLogged;
-
     protected internal override void Start()
     {
         audioSource = gameObject.GetComponent<AudioSource>();
@@ -99,10 +97,5 @@ public partial class StageRoom : Behaviour
     private void Click(bool ok = true)
     {
         if (Cover.isSFXon) audioSource?.PlayOneShot(ok ? BasicData.rightBtn : BasicData.purchaseFail);
-    }
-
-    internal static void ResetMapState()
-    {
-        endlessLogged = false;
     }
 }

@@ -26,6 +26,9 @@ public sealed class SettingsPanel : Behaviour
 
     public bool IsOpen => gameObject.activeSelf;
 
+    /// <summary>The corner button that closes the panel.</summary>
+    public GameObject CloseButton { get; private set; } = null!;
+
     /// <param name="social">The map's social login, which the panel's social button drives; none in a scene without one.</param>
     /// <param name="otherPanelOpen">Whether another panel of the scene is still open (the map's panels).</param>
     public static SettingsPanel Build(Scene s, SocialLogin? social, Func<bool>? otherPanelOpen = null)
@@ -47,7 +50,7 @@ public sealed class SettingsPanel : Behaviour
         panel.inOrOut = SceneContent.Text(SceneContent.PassThrough(SceneContent.Ui(s, "inOrOut", fb.transform, Vector2.Zero, new Vector2(520f, 120f))),
             "Log in", 58f, Color.white, bold, Color.Hex("23408a"));
 
-        PanelParts.CloseButton(s, p.transform, "btn_exit", new Vector2(size.X / 2f - 60f, size.Y / 2f - 60f), panel.PressExitSettings);
+        panel.CloseButton = PanelParts.CloseButton(s, p.transform, "btn_exit", new Vector2(size.X / 2f - 60f, size.Y / 2f - 60f), panel.PressExitSettings);
         BackKey.Closes(p, panel.PressExitSettings);
         return panel;
     }

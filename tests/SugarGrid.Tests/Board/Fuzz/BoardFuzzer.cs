@@ -9,7 +9,7 @@ using SugarGrid.Tests.Board.Turn;
 namespace SugarGrid.Tests.Board.Fuzz;
 
 /// <summary>What one fuzzed game did.</summary>
-internal sealed record FuzzGame(int Stage, int Seed, int Turns, int Placed, int Frames, int Result, int Powers = 0, int Bought = 0);
+internal sealed record FuzzGame(int Stage, int Seed, int Turns, int Placed, int Frames, int Result, int Powers = 0, int Bought = 0, bool AtLimit = false);
 
 /// <summary>
 /// Plays one stage from the level tables with seeded random input through the headless host's pointer and
@@ -80,7 +80,7 @@ internal sealed class BoardFuzzer
             int placed = trace.Lines.Count(l => l.StartsWith("drop ", StringComparison.Ordinal) && l.Contains(" row=", StringComparison.Ordinal));
             int powers = trace.Lines.Count(l => l.StartsWith("power ", StringComparison.Ordinal));
             int bought = trace.Lines.Count(l => l.StartsWith("buy ", StringComparison.Ordinal));
-            return new FuzzGame(stage, seed, turn, placed, frame, MainGame.resultCode, powers, bought);
+            return new FuzzGame(stage, seed, turn, placed, frame, MainGame.resultCode, powers, bought, turn >= plan.Turns);
         }
         finally
         {
@@ -141,7 +141,7 @@ internal sealed class BoardFuzzer
             case < 45: Place(); break;
             case < 55: Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); break;
             case < 62: Drag(AnyPoint(), "off the board"); break;
-            case < 67: Drag(new Vector3(0f, (G.canPosY1 + G.canPosY2) / 2f, 0f), "into the trash"); break;
+            case < 67: Drag(new Vector3(0f, (G.Geometry.canPosY1 + G.Geometry.canPosY2) / 2f, 0f), "into the trash"); break;
             case < 71: DragThenBack(); break;
             case < 74: DragThenCancel(); break;
             case < 79: Note("tap"); Host.Tap(AnyScreenPoint()); break;
@@ -159,7 +159,7 @@ internal sealed class BoardFuzzer
     private void UsePower()
     {
         int kind = random.Next(5);
-        if (G.tSuperPwr[kind]?.GetComponent<UiElement>() is not { } button) return;
+        if (G.Powers.tSuperPwr[kind]?.GetComponent<UiElement>() is not { } button) return;
         Note($"power {kind}");
         Host.Tap(Host.CanvasToScreen(button));
         if (!MainGame.superPwrSW[kind] || kind == SugarGrid.Common.SuperPower.SuperCandy || random.Next(4) == 0) return;

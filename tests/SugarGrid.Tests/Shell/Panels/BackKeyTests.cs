@@ -104,7 +104,7 @@ public class BackKeyTests
         st.RunToPlay();
         var g = st.Game;
         if (panel == "quit") g.PressQuit();
-        else g.ShowSuperPower(SuperPower.SuperCandy);
+        else g.Powers.ShowSuperPower(SuperPower.SuperCandy);
         Assert.True(MainGame.isGameOver);
 
         st.Host.PressKey(Key.Escape);
