@@ -12,7 +12,8 @@ public class StillLayersTests
     /// A draw list written as text, one letter an item: <c>o</c> a still quad on a shared 10 × 10
     /// box (so a run of them covers its box many times over), turned by how many come before it (so
     /// each is its own item and a shifted list moves them), <c>s</c> a still quad of its own place
-    /// beside the others, <c>f</c> a still quad like <c>o</c> far from them, <c>m</c> a quad that moves every frame, <c>g</c> one that
+    /// beside the others, <c>n</c> a still quad like <c>o</c> on the box just beside theirs (the
+    /// next piece of a board in parts), <c>f</c> a still quad like <c>o</c> far from them, <c>m</c> a quad that moves every frame, <c>g</c> one that
     /// moves every frame far from them (a waiting part gliding in), <c>T</c> a text.
     /// </summary>
     private sealed class Fixture
@@ -39,6 +40,7 @@ public class StillLayersTests
                 {
                     'o' => (Quad(5, 5) with { Rotation = list[..i].Count(c => c == 'o') }, new RectI(0, 0, 10, 10)),
                     's' => (Quad(105 + 10 * i, 5), new RectI(100 + 10 * i, 0, 10, 10)),
+                    'n' => (Quad(15, 5) with { Rotation = list[..i].Count(c => c == 'n') }, new RectI(10, 0, 10, 10)),
                     'f' => (Quad(405, 405) with { Rotation = list[..i].Count(c => c == 'f') }, new RectI(400, 400, 10, 10)),
                     'm' => (Quad(5 + frame % 2, 5), new RectI(frame % 2, 0, 10, 10)),
                     'g' => (Quad(305 + frame % 2 + 20 * i, 305), new RectI(300 + frame % 2 + 20 * i, 300, 10, 10)),
@@ -80,6 +82,10 @@ public class StillLayersTests
     [InlineData("TmT", "")]
     [InlineData("oooffff", "0-3 3-7")]
     [InlineData("ooosffff", "0-3 4-8")]
+    // Two pieces side by side, their items alternating, together; pieces far apart never.
+    [InlineData("onononon", "0-8")]
+    [InlineData("mononon", "1-7")]
+    [InlineData("ofofofof", "")]
     public void Only_still_runs_that_cover_their_box_several_times_over_get_a_picture(string list, string runs)
     {
         var f = new Fixture();

@@ -99,7 +99,7 @@ public sealed class StillLayers
         }
         lastCount = n;
 
-        int at = 0;
+        int at = 0, tried = 0;
         for (int k = 0; k <= layers.Count; k++)
         {
             int stop = k < layers.Count ? layers[k].Start : n;
@@ -111,9 +111,24 @@ public sealed class StillLayers
                     continue;
                 }
                 int end = Apart(at, stop, boxes);
-                if (Worth(at, end, boxes) is RectI box)
+                var box = Worth(at, end, boxes);
+                if (box is null && at >= tried)
                 {
-                    layers.Insert(k, new Layer(nextId++, at, end, box));
+                    // Pieces side by side whose items alternate (a board in several parts: each
+                    // part's tiles, then each part's blocks) split into runs too small to be worth
+                    // a picture, where the still stretch they make together may be. Each stretch
+                    // is weighed once, so a frame's look stays linear in its items.
+                    int whole = StillEnd(at, stop, boxes);
+                    tried = whole;
+                    if (whole > end && Worth(at, whole, boxes) is RectI all)
+                    {
+                        box = all;
+                        end = whole;
+                    }
+                }
+                if (box is RectI b)
+                {
+                    layers.Insert(k, new Layer(nextId++, at, end, b));
                     k++;
                 }
                 at = end;
@@ -142,6 +157,14 @@ public sealed class StillLayers
             y1 = any ? Math.Max(y1, b.Y + b.H) : b.Y + b.H;
             any = true;
         }
+        return end;
+    }
+
+    /// <summary>The end of the still items from <paramref name="start"/>, by <paramref name="stop"/>.</summary>
+    private int StillEnd(int start, int stop, List<RectI?> boxes)
+    {
+        int end = start;
+        while (end < stop && Still(end, boxes)) end++;
         return end;
     }
 
