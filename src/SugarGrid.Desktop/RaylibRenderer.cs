@@ -54,6 +54,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void OpenScene(IReadOnlyList<Sprite[]> groups, IEnumerable<TextLabel> labels)
     {
         textures.BeginScene(groups);
+        opening = true;
         var files = new HashSet<string>(StringComparer.Ordinal);
         foreach (var label in labels)
         {
@@ -82,6 +83,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     /// <summary>The opening has been looked at: what the new scene did not draw of the last one's goes.</summary>
     public void EndOpening() => textures.EndOpening();
+
+    /// <summary>Whether the next update looked at is a scene's first, which paints what the scene shows soon with what it shows.</summary>
+    private bool opening;
+    private readonly List<DrawItem> soon = new();
 
     /// <summary>Texture memory of the scene's pictures, in bytes, and the textures that hold them.</summary>
     public (long Bytes, int Textures) Pictures => (textures.Bytes, textures.TextureCount);
@@ -129,6 +134,14 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (items[i].Kind != DrawKind.Sprite) continue;
             if (InSight(items[i], viewW, viewH)) textures.Want(items[i]);
             else textures.Near(items[i]);
+        }
+        if (opening)
+        {
+            // Painted with the opening's pictures, so its page is made with room for them.
+            opening = false;
+            DrawListBuilder.ShownSoon(engine, soon);
+            foreach (var item in soon) textures.Want(item);
+            soon.Clear();
         }
         textures.PaintWanted();
         var near = builder.Near;

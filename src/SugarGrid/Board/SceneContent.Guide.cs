@@ -52,6 +52,8 @@ internal static partial class SceneContent
         panel.SetActive(false);
 
         Cover(s, top, topSize, g, portrait);
+        // The guide's first line comes within seconds of the board.
+        s.ShowsSoon(top);
 
         var none = g.panelNone = s.Create("panel_none");
         var dim = s.Create("dim", none.transform);

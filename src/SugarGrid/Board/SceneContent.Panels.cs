@@ -70,6 +70,8 @@ internal static partial class SceneContent
         objects.success = Banner(s, MainGame.SuccessBannerName, MainGame.SuccessBannerTag, startY, EndChrome.Ribbon(Color.Hex("ffae2e"), stars: true), Color.Hex("9a4a00"));
         objects.failure = Banner(s, MainGame.FailureBannerName, GameObject.Untagged, startY, EndChrome.Ribbon(Color.Hex("9a86c8"), stars: false), Color.Hex("4a3a78"));
         (objects.goalBanner, objects.successBanner, objects.failureBanner) = (objects.goal.Root, objects.success.Root, objects.failure.Root);
+        // The goal's banner slides in within a second of the board.
+        s.ShowsSoon(objects.goalBanner);
     }
 
     internal static BannerView Banner(Scene s, string name, string tag, float y, Sprite ribbon, Color textRim)

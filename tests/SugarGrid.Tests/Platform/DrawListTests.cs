@@ -34,4 +34,37 @@ public class DrawListTests
         // As it would be drawn, so its picture is painted at that size.
         Assert.Equal(shown.Size, near.Size);
     }
+
+    [Fact]
+    public void What_a_scene_shows_soon_is_listed_hidden_or_not_at_the_size_its_place_draws_it_and_nothing_else()
+    {
+        var host = new HeadlessHost(new TestAssets(), log: new GameLog());
+        Sprite Picture(string name) => new(name, 400, 200, 100f, (w, h) => new ImageData(w, h));
+        var (plate, portrait, elsewhere) = (Picture("plate"), Picture("portrait"), Picture("elsewhere"));
+        host.Engine.RegisterScene("S", s =>
+        {
+            var speech = s.CreateUi("speech", null, new Vector2(0.5f), Vector2.Zero, new Vector2(540f, 270f));
+            speech.AddComponent<UiImage>().sprite = plate;
+            // A square place for a 2:1 picture that keeps its shape: drawn as wide as the place, half as high.
+            var face = s.CreateUi("face", speech.transform, new Vector2(0.5f), Vector2.Zero, new Vector2(216f, 216f));
+            var image = face.AddComponent<UiImage>();
+            (image.sprite, image.preserveAspect) = (portrait, true);
+            speech.SetActive(false);
+            s.ShowsSoon(speech);
+            var other = s.CreateUi("other", null, new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 100f));
+            other.AddComponent<UiImage>().sprite = elsewhere;
+            other.SetActive(false);
+        });
+        host.Engine.LoadSceneNow("S");
+        host.Step();
+        var soon = new List<DrawItem>();
+
+        DrawListBuilder.ShownSoon(host.Engine, soon);
+
+        // The default view is 540 pixels wide for the 1080-unit canvas: half a unit a pixel.
+        var sizes = soon.ToDictionary(i => i.Sprite!.Path, i => i.Size);
+        Assert.Equal(["plate", "portrait"], sizes.Keys.Order());
+        Assert.Equal(new Vector2(270f, 135f), sizes["plate"]);
+        Assert.Equal(new Vector2(108f, 54f), sizes["portrait"]);
+    }
 }

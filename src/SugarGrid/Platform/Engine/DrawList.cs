@@ -163,13 +163,7 @@ public sealed class DrawListBuilder
         if (img is { enabled: true, sprite: not null } && img.color.a > 0f)
         {
             var src = new RectF(0, 0, 1, 1);
-            var drawBox = box;
-            if (img.preserveAspect && img.sprite.Height > 0)
-            {
-                float aspect = img.sprite.Width / (float)img.sprite.Height;
-                float w = Math.Min(box.W, box.H * aspect), h = w / aspect;
-                drawBox = new RectF(box.X + (box.W - w) * 0.5f, box.Y + (box.H - h) * 0.5f, w, h);
-            }
+            var drawBox = ImageBox(img, box);
             if (img.filled)
             {
                 float f = Math.Clamp(img.fillAmount, 0f, 1f);
@@ -200,6 +194,43 @@ public sealed class DrawListBuilder
             {
                 Kind = DrawKind.Text, Label = label, Color = label.color, TextBox = box,
                 FontPixels = label.fontSize * scale * MathF.Abs(o.transform.lossyScale.Y), Rotation = rot,
+            });
+        }
+    }
+
+    /// <summary>Where an image draws its whole picture in its element's box: the box, or the part of it that keeps the picture's shape.</summary>
+    private static RectF ImageBox(UiImage img, RectF box)
+    {
+        if (!img.preserveAspect || img.sprite!.Height <= 0) return box;
+        float aspect = img.sprite.Width / (float)img.sprite.Height;
+        float w = Math.Min(box.W, box.H * aspect), h = w / aspect;
+        return new RectF(box.X + (box.W - w) * 0.5f, box.Y + (box.H - h) * 0.5f, w, h);
+    }
+
+    /// <summary>
+    /// The pictures of the canvas images in the scene's objects named with <see cref="Scene.ShowsSoon"/>
+    /// and under them, shown or not, at the size their places draw them (where on the view does not
+    /// matter: a host paints them ahead).
+    /// </summary>
+    public static void ShownSoon(Engine engine, List<DrawItem> into)
+    {
+        into.Clear();
+        float scale = engine.CanvasScale;
+        var pending = new Stack<Transform>();
+        foreach (var root in engine.current.ShownSoon)
+            if (!root.IsDestroyed) pending.Push(root.transform);
+        while (pending.TryPop(out var t))
+        {
+            foreach (var child in t.Children) pending.Push(child);
+            var o = t.gameObject;
+            if (o.GetComponent<UiElement>() is not { } e || o.GetComponent<UiImage>() is not { sprite: not null } img) continue;
+            var r = e.CanvasRect;
+            var box = ImageBox(img, new RectF(0f, 0f, r.W * scale, r.H * scale));
+            if (box.W <= 0f || box.H <= 0f) continue;
+            into.Add(new DrawItem
+            {
+                Kind = DrawKind.Sprite, Sprite = img.sprite, Center = box.Center, Size = new Vector2(box.W, box.H), Color = img.color,
+                Source = new RectF(0, 0, 1, 1),
             });
         }
     }

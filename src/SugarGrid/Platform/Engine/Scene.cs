@@ -11,6 +11,7 @@ public sealed class Scene
     private readonly List<GameObject> objects = new();
     private readonly List<GameObject> added = new();
     private readonly List<Sprite[]> paintTogether = new();
+    private readonly List<GameObject> shownSoon = new();
 
     internal Scene(Engine engine, string name)
     {
@@ -193,6 +194,17 @@ public sealed class Scene
 
     /// <summary>The groups named with <see cref="PaintTogether"/>.</summary>
     public IReadOnlyList<Sprite[]> PaintGroups => paintTogether;
+
+    /// <summary>
+    /// Names an object hidden at first that shows early in play (a guide's speech over the HUD):
+    /// the host paints the pictures of its canvas images with the scene's own when it opens, at the
+    /// size their places draw them, so the frame that first shows it paints none. Only a few such: each one's
+    /// pictures take their memory from the start.
+    /// </summary>
+    public void ShowsSoon(GameObject hidden) => shownSoon.Add(hidden);
+
+    /// <summary>The objects named with <see cref="ShowsSoon"/>.</summary>
+    public IReadOnlyList<GameObject> ShownSoon => shownSoon;
 
     /// <summary>The text labels of the scene's objects, inactive and parked ones included, so a host can ready their fonts.</summary>
     public List<TextLabel> LabelsAtLoad()
