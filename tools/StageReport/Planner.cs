@@ -1,0 +1,281 @@
+using SugarGrid.Autoplay;
+using SugarGrid.Board;
+using SugarGrid.Common;
+
+namespace StageReport;
+
+/// <summary>What the strong player reads off the board before a placement, as a player looks at it.</summary>
+internal sealed class BoardView
+{
+    public int[,] Matrix = new int[10, 10], Colours = new int[10, 10], LayoutC = new int[10, 15], LayoutD = new int[10, 15];
+    public int[,] PartData = new int[0, 0];
+    /// <summary>The waiting parts' table rows by slot; -1 for a used slot.</summary>
+    public int[] Slots = new int[3];
+    /// <summary>Goal rows {code, left}; a score stage has one row of code 0 and the points still needed.</summary>
+    public List<(int Code, int Left)> Goals = new();
+    public bool ScoreGoal;
+    public int C4Count = int.MaxValue;
+    public List<(int Row, int Col, int Count)> TimeBombs = new();
+    public int MovesLeft;
+
+    public static BoardView Of(MainGame g)
+    {
+        var v = new BoardView();
+        Array.Copy(MainGame.matrix, v.Matrix, 100);
+        Array.Copy(g.bColor, v.Colours, 100);
+        Array.Copy(g.mLayoutC, v.LayoutC, v.LayoutC.Length);
+        Array.Copy(g.mLayoutD, v.LayoutD, v.LayoutD.Length);
+        v.PartData = g.partData;
+        for (int s = 0; s < 3; s++) v.Slots[s] = g.sels[s] >= 0 && g.parts[s] is { IsDestroyed: false } ? g.sels[s] : -1;
+        v.ScoreGoal = g.Row[LevelColumn.goalKind] <= GoalKind.GoalScore;
+        if (v.ScoreGoal) v.Goals.Add((0, Math.Max(0, g.tPoint - MainGame.gScore)));
+        else
+            for (int k = 0; k < g.winCondQty; k++)
+                v.Goals.Add((g.winCond[k, 0], GoalRules.Left(g.winCond[k, 1], g.winCond[k, 2])));
+        foreach (var t in g.Q_C4) v.C4Count = Math.Min(v.C4Count, t.cnt);
+        foreach (var t in g.Model.Q_timeBomb) v.TimeBombs.Add((t.row, t.col, t.cnt));
+        v.MovesLeft = g.timeOrMove;
+        return v;
+    }
+}
+
+/// <summary>
+/// The strong player's choice: every order of the waiting parts on every free anchor, searched as a beam over
+/// the placements still to make before the next offer. Each placement is played out on a copy of the board by
+/// the game's own line pass and hit rules (special candies and the blockers' turn aside); a plan is worth the
+/// goal hits it makes, the lines and special candies it forms, the bombs it defuses in time, and the room it
+/// leaves for parts to come. It sees only the waiting parts, never the draws to come.
+/// </summary>
+internal sealed class Planner
+{
+    private const int Beam = 5;
+    private const double PerGoal = 1000, PerLine = 120, PerSpecial = 400, Explodes = -1e6, PerPoint = 0.02, RunReady = 500;
+
+    private readonly BoardView view;
+    private readonly Dictionary<int, int> relevance = new();
+    private readonly LinePassResult pass = new();
+    private readonly int[] left;
+
+    private Planner(BoardView view)
+    {
+        this.view = view;
+        left = view.Goals.Select(g => g.Left).ToArray();
+    }
+
+    /// <summary>The first placement of the best plan, or null when no waiting part fits.</summary>
+    public static BotMove? Best(BoardView view) => new Planner(view).Search();
+
+    private sealed class State
+    {
+        public int[,] Matrix = new int[10, 10], Colours = new int[10, 10];
+        public int[] Left = [];
+        public int Used; // bit per slot
+        public double Gain;
+        public int C4;
+        public List<(int Row, int Col, int Count)> Bombs = new();
+        public BotMove? First;
+        public double Value;
+    }
+
+    private BotMove? Search()
+    {
+        var start = new State { Left = (int[])left.Clone(), C4 = view.C4Count, Bombs = new(view.TimeBombs) };
+        Array.Copy(view.Matrix, start.Matrix, 100);
+        Array.Copy(view.Colours, start.Colours, 100);
+        for (int s = 0; s < 3; s++) if (view.Slots[s] < 0) start.Used |= 1 << s;
+
+        var beam = new List<State> { start };
+        BotMove? best = null;
+        while (beam.Count > 0)
+        {
+            var next = new List<State>();
+            foreach (var st in beam)
+                for (int s = 0; s < 3; s++)
+                {
+                    if ((st.Used & (1 << s)) != 0) continue;
+                    int row = view.Slots[s];
+                    for (int r = 0; r < 10; r++)
+                        for (int c = 0; c < 10; c++)
+                            if (MoveChooser.Fits(st.Matrix, view.PartData, row, r, c))
+                                next.Add(Place(st, s, row, r, c));
+                }
+            if (next.Count == 0) break;
+            // A stable sort keeps the first of equals, so a game replays the same.
+            next = next.OrderByDescending(st => st.Value).ToList();
+            // A plan that leaves no room for the parts still waiting has no successor, so the deepest level decides.
+            best = next[0].First;
+            beam = next.Take(Beam).Where(st => st.Used != 7).ToList();
+        }
+        return best;
+    }
+
+    private State Place(State from, int slot, int partRow, int r, int c)
+    {
+        var st = new State
+        {
+            Left = (int[])from.Left.Clone(), Used = from.Used | (1 << slot), Gain = from.Gain, C4 = from.C4,
+            Bombs = new(from.Bombs), First = from.First ?? new BotMove(slot, partRow, r, c, 0),
+        };
+        Array.Copy(from.Matrix, st.Matrix, 100);
+        Array.Copy(from.Colours, st.Colours, 100);
+        var m = st.Matrix;
+        int n = view.PartData[partRow, 1], colour = view.PartData[partRow, 0];
+        Span<int> cells = stackalloc int[9];
+        for (int k = 0; k < n; k++)
+        {
+            int rr = r + view.PartData[partRow, 2 + 2 * k], cc = c + view.PartData[partRow, 3 + 2 * k];
+            cells[k] = rr * 10 + cc;
+            m[rr, cc] += Cell.CellCandy;
+            st.Colours[rr, cc] = colour;
+        }
+
+        LinePass.Run(m, view.LayoutC, view.LayoutD, pass);
+        int goalHits = 0, points = 0;
+        bool resetC4 = false;
+        Span<CellPos> sweet = stackalloc CellPos[4];
+        foreach (var hit in pass.CellHits)
+        {
+            int code = m[hit.Row, hit.Col], hitColour = st.Colours[hit.Row, hit.Col];
+            Hit(st, hit.Row, hit.Col, hit.Kind, ref goalHits, ref points, ref resetC4);
+            if (!Cell.IsCandy(code)) continue;
+            int n2 = SweetCandy.Targets(m, hit.Row, hit.Col, hitColour, sweet);
+            for (int i = 0; i < n2; i++) Hit(st, sweet[i].Row, sweet[i].Col, HitKind.Sweet, ref goalHits, ref points, ref resetC4);
+        }
+        if (view.ScoreGoal) goalHits = Math.Min(st.Left[0], points);
+
+        // A part that completes two lines or more forms a special candy; the stage's special goals count them.
+        int lines = pass.RunCount;
+        double special = 0;
+        if (lines >= 2)
+        {
+            special = PerSpecial;
+            for (int g = 0; g < view.Goals.Count; g++)
+                if (view.Goals[g].Code is 9300 or 9400 && st.Left[g] > 0 && (view.Goals[g].Code == 9300 || lines >= 3))
+                {
+                    st.Left[g]--;
+                    goalHits++;
+                }
+        }
+
+        double danger = 0;
+        st.C4 = resetC4 ? MainGame.C4Start : st.C4 - 1;
+        if (st.C4 <= 0) danger += Explodes;
+        for (int i = 0; i < st.Bombs.Count; i++)
+        {
+            var b = st.Bombs[i];
+            st.Bombs[i] = b with { Count = b.Count - 1 };
+            if (b.Count - 1 <= 0) danger += Explodes;
+        }
+        double weight = view.ScoreGoal ? PerGoal / 100.0 : PerGoal;
+        st.Gain += goalHits * weight + lines * PerLine + special + points * PerPoint + danger;
+        st.Value = st.Gain + Prospect(st);
+        return st;
+    }
+
+    private void Hit(State st, int r, int c, HitKind kind, ref int goalHits, ref int points, ref bool resetC4)
+    {
+        int code = st.Matrix[r, c];
+        var o = HitRules.Resolve(code, kind, st.Colours[r, c]);
+        if ((o.Actions & HitAction.ResetC4) != 0) resetC4 = true;
+        if (o.CreditCount > 0) { goalHits += Credit(st.Left, o.Credit1); points += o.Credit1.Points; }
+        if (o.CreditCount > 1) { goalHits += Credit(st.Left, o.Credit2); points += o.Credit2.Points; }
+        if (Cell.IsTimeBomb(code)) st.Bombs.RemoveAll(b => b.Row == r && b.Col == c);
+        // A special candy's firing is left out of the plan: it stays on its cell.
+        if (!Cell.IsSpecial(code)) st.Matrix[r, c] = o.CodeAfter;
+    }
+
+    /// <summary>Counts a hit's credit into the goal rows still open; 1 when it counted.</summary>
+    private int Credit(int[] remaining, Credit credit)
+    {
+        int counted = 0;
+        for (int g = 0; g < view.Goals.Count; g++)
+        {
+            if (remaining[g] <= 0 || view.Goals[g].Code == 0 || !GoalRules.Counts(view.Goals[g].Code, credit.Code)) continue;
+            remaining[g]--;
+            counted = 1;
+        }
+        return counted;
+    }
+
+    /// <summary>
+    /// What the board after a plan promises: runs near completion that would hit goal cells, room for the parts of
+    /// the next offers (the large shapes' anchors), and bombs left close to going off.
+    /// </summary>
+    private double Prospect(State st)
+    {
+        var m = st.Matrix;
+        double value = 0;
+        // Runs through or beside goal cells, worth more the fuller they are.
+        for (int dir = 0; dir < 2; dir++)
+        {
+            var layout = dir == 0 ? view.LayoutC : view.LayoutD;
+            for (int line = 0; line < 10; line++)
+                for (int k = 0; k < 5; k++)
+                {
+                    int start = layout[line, 2 * k], len = layout[line, 2 * k + 1];
+                    if (len <= 0) break;
+                    int filled = 0, goals = 0;
+                    for (int i = start; i < start + len; i++)
+                    {
+                        int code = dir == 0 ? m[line, i] : m[i, line];
+                        if (!Cell.IsEmpty(code)) filled++;
+                        goals += Relevant(code, st.Left);
+                    }
+                    if (goals > 0) value += goals * RunReady * filled * filled / (len * len);
+                }
+        }
+
+        int squares = 0, barsA = 0, barsD = 0, lonely = 0;
+        for (int r = 0; r < 10; r++)
+            for (int c = 0; c < 10; c++)
+            {
+                if (!Cell.IsEmpty(m[r, c])) continue;
+                if (r <= 7 && c <= 7 && Free(m, r, c, 3, 3)) squares++;
+                if (c <= 5 && Free(m, r, c, 1, 5)) barsA++;
+                if (r <= 5 && Free(m, r, c, 5, 1)) barsD++;
+                if (!Open(m, r - 1, c) && !Open(m, r + 1, c) && !Open(m, r, c - 1) && !Open(m, r, c + 1)) lonely++;
+            }
+        value += 90 * Math.Min(squares, 3) + 40 * Math.Min(barsA, 3) + 40 * Math.Min(barsD, 3) - 45 * lonely;
+        if (squares == 0) value -= 250;
+
+        if (st.C4 <= 2) value -= 3000 / Math.Max(1, st.C4);
+        foreach (var b in st.Bombs) if (b.Count <= 2) value -= 3000 / Math.Max(1, b.Count);
+        return value;
+    }
+
+    /// <summary>1 when a line hit on the cell (filled first when empty) would count for a goal still open.</summary>
+    private int Relevant(int code, int[] remaining)
+    {
+        if (view.ScoreGoal) return 0;
+        if (!relevance.TryGetValue(code, out int goals))
+        {
+            goals = 0;
+            int probe = Cell.IsEmpty(code) ? code + Cell.CellCandy : code;
+            foreach (var kind in new[] { HitKind.Line, HitKind.Neighbour })
+            {
+                var o = HitRules.Resolve(probe, kind, 1);
+                for (int g = 0; g < view.Goals.Count; g++)
+                {
+                    int goal = view.Goals[g].Code;
+                    if (goal is 0 or (>= 1 and <= 6)) continue;
+                    if ((o.CreditCount > 0 && GoalRules.Counts(goal, o.Credit1.Code)) || (o.CreditCount > 1 && GoalRules.Counts(goal, o.Credit2.Code)))
+                        goals |= 1 << g;
+                }
+            }
+            relevance[code] = goals;
+        }
+        for (int g = 0; g < remaining.Length; g++)
+            if ((goals & (1 << g)) != 0 && remaining[g] > 0) return 1;
+        return 0;
+    }
+
+    private static bool Free(int[,] m, int r, int c, int h, int w)
+    {
+        for (int i = r; i < r + h; i++)
+            for (int j = c; j < c + w; j++)
+                if (!Cell.IsEmpty(m[i, j])) return false;
+        return true;
+    }
+
+    private static bool Open(int[,] m, int r, int c) => r is >= 0 and <= 9 && c is >= 0 and <= 9 && Cell.IsEmpty(m[r, c]);
+}
