@@ -42,7 +42,7 @@ public static class Builder
                     board[r, c] = mask[r, c] ? 99 : 0;
             // Stage 310 keeps one template candy of colour 9 at (3, 9); hold the cell until the end.
             if (plan.Index == 310) board[3, 9] = -1;
-            if (TryFill(plan, board, rng))
+            if (TryFill(plan, board, rng) && C4CanReset(board))
             {
                 if (plan.Index == 310) board[3, 9] = 9;
                 plan.Layout = board;
@@ -52,6 +52,32 @@ public static class Builder
             specialCursor = savedCursor;
         }
         throw new InvalidOperationException($"{plan}: cannot place its cells");
+    }
+
+    /// <summary>
+    /// Every C4 stands in a row or column run that can clear: one with no caramel, tart or donut, which hold a line.
+    /// A C4 walled in by them could never be reset, and the stage would end by its explosion whatever the player did.
+    /// </summary>
+    private static bool C4CanReset(int[,] board)
+    {
+        for (int r = 0; r < 10; r++)
+            for (int c = 0; c < 10; c++)
+                if (board[r, c] == 19 && !Clears(board, r, c, true) && !Clears(board, r, c, false)) return false;
+        return true;
+    }
+
+    private static bool Clears(int[,] board, int r, int c, bool across)
+    {
+        int Code(int i) => across ? board[r, i] : board[i, c];
+        int at = across ? c : r, from = at, to = at;
+        while (from > 0 && Code(from - 1) != 99) from--;
+        while (to < 9 && Code(to + 1) != 99) to++;
+        for (int i = from; i <= to; i++)
+        {
+            int v = Code(i) > 60000 ? Code(i) % 100 : Code(i);
+            if (v is 56 or 57 or (>= 81 and <= 84) or (>= 87 and <= 90)) return false;
+        }
+        return true;
     }
 
     private static bool Accept(StagePlan plan, bool[,] mask)

@@ -49,7 +49,7 @@ internal sealed class BoardView
 internal sealed class Planner
 {
     private const int Beam = 5;
-    private const double PerGoal = 1000, PerLine = 120, PerSpecial = 400, Explodes = -1e6, PerPoint = 0.02, RunReady = 500;
+    private const double PerGoal = 1000, PerLine = 120, PerSpecial = 400, Explodes = -1e6, PerPoint = 0.02, RunReady = 500, PerC4Count = 120, BombReady = 400;
 
     private readonly BoardView view;
     private readonly Dictionary<int, int> relevance = new();
@@ -158,6 +158,8 @@ internal sealed class Planner
         }
 
         double danger = 0;
+        // Every count a reset wins back is worth having: a C4 left to run low leaves no room for error.
+        if (resetC4 && st.C4 < MainGame.C4Start) danger += PerC4Count * (MainGame.C4Start - st.C4);
         st.C4 = resetC4 ? MainGame.C4Start : st.C4 - 1;
         if (st.C4 <= 0) danger += Explodes;
         for (int i = 0; i < st.Bombs.Count; i++)
@@ -182,6 +184,12 @@ internal sealed class Planner
         if (Cell.IsTimeBomb(code)) st.Bombs.RemoveAll(b => b.Row == r && b.Col == c);
         // A special candy's firing is left out of the plan: it stays on its cell.
         if (!Cell.IsSpecial(code)) st.Matrix[r, c] = o.CodeAfter;
+        // A thick block loses a layer a moment later: progress toward a goal, though no credit yet.
+        if (o.Pending is { } layer)
+        {
+            st.Matrix[r, c] = layer.Target;
+            if (Relevant(code, kind, st.Left) > 0) goalHits++;
+        }
     }
 
     /// <summary>Counts a hit's credit into the goal rows still open; 1 when it counted.</summary>
@@ -205,7 +213,8 @@ internal sealed class Planner
     {
         var m = st.Matrix;
         double value = 0;
-        // Runs through or beside goal cells, worth more the fuller they are.
+        // Runs that would hit goal cells, in them or (caramel, tart, donut) beside them, worth more the fuller they
+        // are; a run holding such a cell cannot clear.
         for (int dir = 0; dir < 2; dir++)
         {
             var layout = dir == 0 ? view.LayoutC : view.LayoutD;
@@ -215,13 +224,24 @@ internal sealed class Planner
                     int start = layout[line, 2 * k], len = layout[line, 2 * k + 1];
                     if (len <= 0) break;
                     int filled = 0, goals = 0;
-                    for (int i = start; i < start + len; i++)
+                    double bombs = 0;
+                    bool held = false;
+                    for (int i = start; i < start + len && !held; i++)
                     {
                         int code = dir == 0 ? m[line, i] : m[i, line];
+                        if (HoldsLine(code)) held = true;
                         if (!Cell.IsEmpty(code)) filled++;
-                        goals += Relevant(code, st.Left);
+                        goals += Relevant(code, HitKind.Line, st.Left);
+                        if (Cell.Inner(code) == Cell.CellC4) bombs = Math.Max(bombs, Urgency(st.C4));
+                        else if (Cell.IsTimeBomb(code)) bombs = Math.Max(bombs, Urgency(BombCount(st, dir == 0 ? line : i, dir == 0 ? i : line)));
+                        foreach (int side in new[] { line - 1, line + 1 })
+                        {
+                            if (side is < 0 or > 9) continue;
+                            int beside = dir == 0 ? m[side, i] : m[i, side];
+                            if (HoldsLine(beside)) goals += Relevant(beside, HitKind.Neighbour, st.Left);
+                        }
                     }
-                    if (goals > 0) value += goals * RunReady * filled * filled / (len * len);
+                    if (!held && goals + bombs > 0) value += (goals * RunReady + bombs * BombReady) * filled * filled / (len * len);
                 }
         }
 
@@ -243,26 +263,36 @@ internal sealed class Planner
         return value;
     }
 
-    /// <summary>1 when a line hit on the cell (filled first when empty) would count for a goal still open.</summary>
-    private int Relevant(int code, int[] remaining)
+    /// <summary>How pressing a countdown is: 1 when it has just been set, rising as it runs down.</summary>
+    private static double Urgency(int count) => 1 + Math.Max(0, MainGame.C4Start - count) * 0.5;
+
+    private static int BombCount(State st, int r, int c)
+    {
+        foreach (var b in st.Bombs) if (b.Row == r && b.Col == c) return b.Count;
+        return MainGame.C4Start;
+    }
+
+    private static bool HoldsLine(int code) => Cell.IsCaramel(code) || Cell.IsTart(code) || Cell.IsDonut(code);
+
+    /// <summary>1 when a hit of this kind on the cell (filled first when empty) would count for a goal still open.</summary>
+    private int Relevant(int code, HitKind kind, int[] remaining)
     {
         if (view.ScoreGoal) return 0;
-        if (!relevance.TryGetValue(code, out int goals))
+        int key = code * 2 + (kind == HitKind.Line ? 0 : 1);
+        if (!relevance.TryGetValue(key, out int goals))
         {
             goals = 0;
             int probe = Cell.IsEmpty(code) ? code + Cell.CellCandy : code;
-            foreach (var kind in new[] { HitKind.Line, HitKind.Neighbour })
+            var o = HitRules.Resolve(probe, kind, 1);
+            for (int g = 0; g < view.Goals.Count; g++)
             {
-                var o = HitRules.Resolve(probe, kind, 1);
-                for (int g = 0; g < view.Goals.Count; g++)
-                {
-                    int goal = view.Goals[g].Code;
-                    if (goal is 0 or (>= 1 and <= 6)) continue;
-                    if ((o.CreditCount > 0 && GoalRules.Counts(goal, o.Credit1.Code)) || (o.CreditCount > 1 && GoalRules.Counts(goal, o.Credit2.Code)))
-                        goals |= 1 << g;
-                }
+                int goal = view.Goals[g].Code;
+                if (goal is 0 or (>= 1 and <= 6)) continue;
+                if ((o.CreditCount > 0 && GoalRules.Counts(goal, o.Credit1.Code)) || (o.CreditCount > 1 && GoalRules.Counts(goal, o.Credit2.Code))
+                    || (o.Pending is { } layer && CellKinds.Of(Cell.Inner(code)) is { GoalCode: var gc } && gc == goal))
+                    goals |= 1 << g;
             }
-            relevance[code] = goals;
+            relevance[key] = goals;
         }
         for (int g = 0; g < remaining.Length; g++)
             if ((goals & (1 << g)) != 0 && remaining[g] > 0) return 1;
