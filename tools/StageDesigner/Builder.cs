@@ -55,8 +55,9 @@ public static class Builder
     }
 
     /// <summary>
-    /// Every C4 stands in a row or column run that can clear: one with no caramel, tart or donut, which hold a line.
-    /// A C4 walled in by them could never be reset, and the stage would end by its explosion whatever the player did.
+    /// Every C4 stands in a row or column run that can clear: one with no caramel, tart or donut, which hold a line,
+    /// and with a free tile for a candy. A C4 walled in otherwise could never be reset, and the stage would end by its
+    /// explosion whatever the player did.
     /// </summary>
     private static bool C4CanReset(int[,] board)
     {
@@ -72,12 +73,14 @@ public static class Builder
         int at = across ? c : r, from = at, to = at;
         while (from > 0 && Code(from - 1) != 99) from--;
         while (to < 9 && Code(to + 1) != 99) to++;
+        bool free = false;
         for (int i = from; i <= to; i++)
         {
             int v = Code(i) > 60000 ? Code(i) % 100 : Code(i);
             if (v is 56 or 57 or (>= 81 and <= 84) or (>= 87 and <= 90)) return false;
+            if (v == 0) free = true;
         }
-        return true;
+        return free;
     }
 
     private static bool Accept(StagePlan plan, bool[,] mask)

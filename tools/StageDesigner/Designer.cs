@@ -28,7 +28,7 @@ public sealed class Designer
 
     private static Pcg32 Rng(int purpose, int stage = 0) => new(Seed, (ulong)(purpose * 1000 + stage));
 
-    public static Designer Run()
+    public static Designer Run(Measured? measured)
     {
         var d = new Designer();
         Builder.ResetSpecials();
@@ -42,7 +42,7 @@ public sealed class Designer
         d.AllocateCells();
         d.BuildLayouts();
         d.SetExplicitQuantities();
-        Rows.Tune(d.plans);
+        Rows.Tune(d.plans, measured);
         return d;
     }
 

@@ -27,7 +27,11 @@ public static class Rows
     private const int DistinctMoves = 68;
     private static readonly int[] guideStages = { 11, 43, 73, 113, 143, 196, 246, 290, 332, 359 };
 
-    public static void Tune(StagePlan[] plans)
+    /// <summary>
+    /// Fills the rows. Moves and stars first follow the work a layout holds; where the strong player's measure of
+    /// every board stage as it now stands is at hand, they are placed again by what that player did.
+    /// </summary>
+    public static void Tune(StagePlan[] plans, Measured? measured)
     {
         var board = plans.Skip(5).ToList();
         var known = Fixed.KnownRows.ToDictionary(k => k.Stage);
@@ -50,7 +54,55 @@ public static class Rows
 
         var partLevels = PartLevels(plans, known);
         var bombs = TimeBombs(plans);
+        WriteRows(board, known, moves, star1, star3, partLevels, bombs);
 
+        if (Tuning.GamesOf(plans, measured) is not { } games) return;
+        PlaceByPlay(plans, games, known, moves, star1, star3);
+        WriteRows(board, known, moves, star1, star3, partLevels, bombs);
+    }
+
+    /// <summary>
+    /// Moves, then stars, from the measured games: each free stage's desired value, projected onto its range's
+    /// median and extremes. A score stage keeps the target the work gave it, which its moves are then placed for.
+    /// </summary>
+    private static void PlaceByPlay(StagePlan[] plans, IReadOnlyList<Measured.Game>[] games, Dictionary<int, Fixed.KnownRow> known,
+        int[] moves, int[] star1, int[] star3)
+    {
+        int ScoreTarget(int s) => plans[s].GoalCount == 0 ? star1[s] : 0;
+        foreach (var r in moveRanges)
+        {
+            var free = new List<(int, double)>();
+            var fixedValues = new List<int>();
+            for (int s = r.From; s <= r.To; s++)
+                if (known.TryGetValue(s, out var k)) fixedValues.Add(k.Moves);
+                else free.Add((s, Tuning.DesiredMoves(games[s], Tuning.Target(s), ScoreTarget(s))));
+            foreach (var (s, v) in Tuning.Project(free, fixedValues, r.Median, r.Lo, r.Hi, 1)) moves[s] = v;
+        }
+        MakeDistinct(moves, plans);
+
+        // Stars from the scores the wins end on: three stars for about half of them, one for nearly all.
+        var fixedStars = new HashSet<int>(known.Keys.Concat(plans.Skip(5).Where(p => p.GoalCount == 0).Select(p => p.Index)));
+        foreach (var (ranges, q, into) in new[] { (star1Ranges.Select(r => (r.From, r.To, (int)r.Median, r.Lo, r.Hi)).ToArray(), 0.1, star1),
+                     (star3Ranges.Select(r => (r.From, r.To, (int)r.Median, r.Lo, r.Hi)).ToArray(), 0.5, star3) })
+            foreach (var (from, to, median, lo, hi) in ranges)
+            {
+                var free = new List<(int, double)>();
+                var fixedValues = new List<int>();
+                for (int s = from; s <= to; s++)
+                {
+                    if (fixedStars.Contains(s)) { fixedValues.Add(into[s]); continue; }
+                    var wins = Tuning.WinScores(games[s], moves[s], 0);
+                    // A stage won too rarely to judge takes its scores from every game, as if won at the end.
+                    if (wins.Count < 2) wins = games[s].Select(g => g.ScoreAtEnd).OrderBy(x => x).ToList();
+                    free.Add((s, Tuning.Quantile(wins, q)));
+                }
+                foreach (var (s, v) in Tuning.Project(free, fixedValues, median, lo, hi, 50)) into[s] = v;
+            }
+    }
+
+    private static void WriteRows(List<StagePlan> board, Dictionary<int, Fixed.KnownRow> known, int[] moves, int[] star1, int[] star3,
+        int[] partLevels, (int Chance, int Count)[] bombs)
+    {
         foreach (var p in board)
         {
             var row = p.Row;
