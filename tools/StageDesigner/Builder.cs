@@ -42,7 +42,8 @@ public static class Builder
                     board[r, c] = mask[r, c] ? 99 : 0;
             // Stage 310 keeps one template candy of colour 9 at (3, 9); hold the cell until the end.
             if (plan.Index == 310) board[3, 9] = -1;
-            if (TryFill(plan, board, rng) && C4CanReset(board))
+            // Early attempts ask for a C4 run short enough to reset between two countdowns; the later ones for any run that can clear.
+            if (TryFill(plan, board, rng) && C4CanReset(board, attempt < 60 ? ShortC4Run : 10))
             {
                 if (plan.Index == 310) board[3, 9] = 9;
                 plan.Layout = board;
@@ -59,28 +60,31 @@ public static class Builder
     /// and with a free tile for a candy. A C4 walled in otherwise could never be reset, and the stage would end by its
     /// explosion whatever the player did.
     /// </summary>
-    private static bool C4CanReset(int[,] board)
+    private static bool C4CanReset(int[,] board, int maxFree)
     {
         for (int r = 0; r < 10; r++)
             for (int c = 0; c < 10; c++)
-                if (board[r, c] == 19 && !Clears(board, r, c, true) && !Clears(board, r, c, false)) return false;
+                if (board[r, c] == 19 && !Clears(board, r, c, true, maxFree) && !Clears(board, r, c, false, maxFree)) return false;
         return true;
     }
 
-    private static bool Clears(int[,] board, int r, int c, bool across)
+    /// <summary>Free tiles a C4's run may ask for: a few placements' worth, within the C4's nine counts.</summary>
+    private const int ShortC4Run = 6;
+
+    private static bool Clears(int[,] board, int r, int c, bool across, int maxFree)
     {
         int Code(int i) => across ? board[r, i] : board[i, c];
         int at = across ? c : r, from = at, to = at;
         while (from > 0 && Code(from - 1) != 99) from--;
         while (to < 9 && Code(to + 1) != 99) to++;
-        bool free = false;
+        int free = 0;
         for (int i = from; i <= to; i++)
         {
             int v = Code(i) > 60000 ? Code(i) % 100 : Code(i);
             if (v is 56 or 57 or (>= 81 and <= 84) or (>= 87 and <= 90)) return false;
-            if (v == 0) free = true;
+            if (v == 0) free++;
         }
-        return free;
+        return free is > 0 && free <= maxFree;
     }
 
     private static bool Accept(StagePlan plan, bool[,] mask)

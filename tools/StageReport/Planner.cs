@@ -17,6 +17,8 @@ internal sealed class BoardView
     public int C4Count = int.MaxValue;
     public List<(int Row, int Col, int Count)> TimeBombs = new();
     public int MovesLeft;
+    /// <summary>Whether the board holds chocolate or caramel, which grow when a turn leaves them alone.</summary>
+    public (bool Chocolate, bool Caramel) Grows;
 
     public static BoardView Of(MainGame g)
     {
@@ -35,6 +37,8 @@ internal sealed class BoardView
         foreach (var t in g.Q_C4) v.C4Count = Math.Min(v.C4Count, t.cnt);
         foreach (var t in g.Model.Q_timeBomb) v.TimeBombs.Add((t.row, t.col, t.cnt));
         v.MovesLeft = g.timeOrMove;
+        foreach (int code in v.Matrix)
+            v.Grows = (v.Grows.Chocolate || Cell.IsChocolate(code), v.Grows.Caramel || Cell.IsCaramel(code));
         return v;
     }
 }
@@ -49,11 +53,14 @@ internal sealed class BoardView
 internal sealed class Planner
 {
     private const int Beam = 5;
-    private const double PerGoal = 1000, PerLine = 120, PerSpecial = 400, Explodes = -1e6, PerPoint = 0.02, RunReady = 500, PerC4Count = 120, BombReady = 400;
+    private const double PerGoal = 1000, PerLine = 120, PerSpecial = 400, Explodes = -1e6, PerPoint = 0.02, RunReady = 500, PerC4Count = 120, BombReady = 3000, NearlyFull = 150, PerHeld = 250;
+    private const int HeldChocolate = 1, HeldCaramel = 2;
 
     private readonly BoardView view;
     private readonly Dictionary<int, int> relevance = new();
     private readonly LinePassResult pass = new();
+    private readonly SpecialDetectionResult detection = new();
+    private readonly int[,] partPoss = new int[9, 2];
     private readonly int[] left;
 
     private Planner(BoardView view)
@@ -72,6 +79,8 @@ internal sealed class Planner
         public int Used; // bit per slot
         public double Gain;
         public int C4;
+        /// <summary>The growing kinds this placement hit (bits), which then do not act on the blockers' turn.</summary>
+        public int Held;
         public List<(int Row, int Col, int Count)> Bombs = new();
         public BotMove? First;
         public double Value;
@@ -148,13 +157,10 @@ internal sealed class Planner
         double special = 0;
         if (lines >= 2)
         {
-            special = PerSpecial;
-            for (int g = 0; g < view.Goals.Count; g++)
-                if (view.Goals[g].Code is 9300 or 9400 && st.Left[g] > 0 && (view.Goals[g].Code == 9300 || lines >= 3))
-                {
-                    st.Left[g]--;
-                    goalHits++;
-                }
+            for (int k = 0; k < n; k++) { partPoss[k, 0] = cells[k] / 10; partPoss[k, 1] = cells[k] % 10; }
+            SpecialDetection.Detect(partPoss, n, view.LayoutC, view.LayoutD, pass.sumsC, pass.sumsD, detection);
+            if (detection.RowGroupForms) special += Formed(st, SpecialDetection.FormedCode(detection.RowLines, colour, 0), ref goalHits);
+            if (detection.ColumnGroupForms) special += Formed(st, SpecialDetection.FormedCode(detection.ColumnLines, colour, 1), ref goalHits);
         }
 
         double danger = 0;
@@ -168,15 +174,34 @@ internal sealed class Planner
             st.Bombs[i] = b with { Count = b.Count - 1 };
             if (b.Count - 1 <= 0) danger += Explodes;
         }
+        // A chocolate or caramel that lost a cell this turn does not grow or spread.
+        if ((st.Held & HeldChocolate) != 0 && view.Grows.Chocolate) danger += PerHeld;
+        if ((st.Held & HeldCaramel) != 0 && view.Grows.Caramel) danger += PerHeld;
         double weight = view.ScoreGoal ? PerGoal / 100.0 : PerGoal;
-        st.Gain += goalHits * weight + lines * PerLine + special + points * PerPoint + danger;
+        // While special candies are asked for, a single line spends a run that could have formed one.
+        double perLine = SpecialsOpen(st) && lines == 1 ? -PerLine : PerLine;
+        st.Gain += goalHits * weight + lines * perLine + special + points * PerPoint + danger;
         st.Value = st.Gain + Prospect(st);
         return st;
+    }
+
+    /// <summary>A special candy formed: its worth, and one more toward a goal of its kind.</summary>
+    private double Formed(State st, int code, ref int goalHits)
+    {
+        for (int g = 0; g < view.Goals.Count; g++)
+            if (st.Left[g] > 0 && GoalRules.Counts(view.Goals[g].Code, code))
+            {
+                st.Left[g]--;
+                goalHits++;
+            }
+        return PerSpecial;
     }
 
     private void Hit(State st, int r, int c, HitKind kind, ref int goalHits, ref int points, ref bool resetC4)
     {
         int code = st.Matrix[r, c];
+        if (Cell.IsChocolate(code)) st.Held |= HeldChocolate;
+        if (Cell.IsCaramel(code)) st.Held |= HeldCaramel;
         var o = HitRules.Resolve(code, kind, st.Colours[r, c]);
         if ((o.Actions & HitAction.ResetC4) != 0) resetC4 = true;
         if (o.CreditCount > 0) { goalHits += Credit(st.Left, o.Credit1); points += o.Credit1.Points; }
@@ -213,6 +238,7 @@ internal sealed class Planner
     {
         var m = st.Matrix;
         double value = 0;
+        bool specials = SpecialsOpen(st);
         // Runs that would hit goal cells, in them or (caramel, tart, donut) beside them, worth more the fuller they
         // are; a run holding such a cell cannot clear.
         for (int dir = 0; dir < 2; dir++)
@@ -242,6 +268,8 @@ internal sealed class Planner
                         }
                     }
                     if (!held && goals + bombs > 0) value += (goals * RunReady + bombs * BombReady) * filled * filled / (len * len);
+                    // Special candies come of several runs completed at once: build many nearly full ones.
+                    if (!held && specials && len >= 3 && filled * 10 >= len * 6) value += NearlyFull * filled * filled / (len * len);
                 }
         }
 
@@ -261,6 +289,13 @@ internal sealed class Planner
         if (st.C4 <= 2) value -= 3000 / Math.Max(1, st.C4);
         foreach (var b in st.Bombs) if (b.Count <= 2) value -= 3000 / Math.Max(1, b.Count);
         return value;
+    }
+
+    private bool SpecialsOpen(State st)
+    {
+        for (int g = 0; g < view.Goals.Count; g++)
+            if (view.Goals[g].Code is >= Cell.CellSpecialFirst and <= Cell.CellSpecialLast && st.Left[g] > 0) return true;
+        return false;
     }
 
     /// <summary>How pressing a countdown is: 1 when it has just been set, rising as it runs down.</summary>
