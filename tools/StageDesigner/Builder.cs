@@ -142,8 +142,9 @@ public static class Builder
     {
         int s = plan.Index;
         int layers(int early, int mid, int late) => s < 80 ? early : s < 220 ? mid : late;
-        // f: how far along its pattern the cell lies (0 first); i: cells placed so far.
-        int Layered(int first, int maxLayers, int cell) => first + Math.Min(maxLayers - 1, (int)Math.Floor(maxLayers * Math.Pow(1 - (double)cell / count, 1.6)));
+        // f: how far along its pattern the cell lies (0 first); i: cells placed so far. The thick layers stay near the
+        // pattern's start: measured play found boards of mostly thick blocks asking for far more moves than rows give.
+        int Layered(int first, int maxLayers, int cell) => first + Math.Min(maxLayers - 1, (int)Math.Floor(maxLayers * Math.Pow(1 - (double)cell / count, 3.0)));
         switch (kind)
         {
             case Kind.Ice:

@@ -53,7 +53,7 @@ internal sealed class BoardView
 internal sealed class Planner
 {
     private const int Beam = 5;
-    private const double PerGoal = 1000, PerLine = 120, PerSpecial = 400, Explodes = -1e6, PerPoint = 0.02, RunReady = 500, PerC4Count = 120, BombReady = 3000, NearlyFull = 150, PerHeld = 250;
+    private const double PerGoal = 1000, PerLine = 120, PerSpecial = 400, Explodes = -1e6, PerPoint = 0.02, RunReady = 500, PerC4Count = 120, BombReady = 400, NearlyFull = 150, PerHeld = 250;
     private const int HeldChocolate = 1, HeldCaramel = 2;
 
     private readonly BoardView view;
