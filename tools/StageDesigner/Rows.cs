@@ -80,24 +80,51 @@ public static class Rows
         }
         MakeDistinct(moves, plans);
 
-        // Stars from the scores the wins end on: three stars for about half of them, one for nearly all.
+        // Stars from the scores the wins end on: one star for nearly all of them, three for about half. Where a range's
+        // median holds the lower half's three-star scores down, the upper half asks for more of its wins.
         var fixedStars = new HashSet<int>(known.Keys.Concat(plans.Skip(5).Where(p => p.GoalCount == 0).Select(p => p.Index)));
-        foreach (var (ranges, q, into) in new[] { (star1Ranges.Select(r => (r.From, r.To, (int)r.Median, r.Lo, r.Hi)).ToArray(), 0.1, star1),
-                     (star3Ranges.Select(r => (r.From, r.To, (int)r.Median, r.Lo, r.Hi)).ToArray(), 0.5, star3) })
-            foreach (var (from, to, median, lo, hi) in ranges)
+        PlaceStars(plans, games, moves, fixedStars, star1Ranges.Select(r => (r.From, r.To, (int)r.Median, r.Lo, r.Hi)), _ => 0.1, star1);
+        foreach (var r in star3Ranges)
+        {
+            var range = new[] { (r.From, r.To, (int)r.Median, r.Lo, r.Hi) };
+            foreach (double q in new[] { 0.5, 0.6, 0.7, 0.8, 0.9 })
             {
-                var free = new List<(int, double)>();
-                var fixedValues = new List<int>();
-                for (int s = from; s <= to; s++)
-                {
-                    if (fixedStars.Contains(s)) { fixedValues.Add(into[s]); continue; }
-                    var wins = Tuning.WinScores(games[s], moves[s], 0);
-                    // A stage won too rarely to judge takes its scores from every game, as if won at the end.
-                    if (wins.Count < 2) wins = games[s].Select(g => g.ScoreAtEnd).OrderBy(x => x).ToList();
-                    free.Add((s, Tuning.Quantile(wins, q)));
-                }
-                foreach (var (s, v) in Tuning.Project(free, fixedValues, median, lo, hi, 50)) into[s] = v;
+                PlaceStars(plans, games, moves, fixedStars, range, _ => q, star3);
+                if (ThreeStarShare(plans, games, moves, star3, r.From, r.To) <= 0.55) break;
             }
+        }
+    }
+
+    private static void PlaceStars(StagePlan[] plans, IReadOnlyList<Measured.Game>[] games, int[] moves, HashSet<int> fixedStars,
+        IEnumerable<(int From, int To, int Median, int Lo, int Hi)> ranges, Func<int, double> quantile, int[] into)
+    {
+        foreach (var (from, to, median, lo, hi) in ranges)
+        {
+            var free = new List<(int, double)>();
+            var fixedValues = new List<int>();
+            for (int s = from; s <= to; s++)
+            {
+                if (fixedStars.Contains(s)) { fixedValues.Add(into[s]); continue; }
+                var wins = Tuning.WinScores(games[s], moves[s], 0);
+                // A stage won too rarely to judge takes its scores from every game, as if won at the end.
+                if (wins.Count < 2) wins = games[s].Select(g => g.ScoreAtEnd).OrderBy(x => x).ToList();
+                free.Add((s, Tuning.Quantile(wins, quantile(s))));
+            }
+            foreach (var (s, v) in Tuning.Project(free, fixedValues, median, lo, hi, 50)) into[s] = v;
+        }
+    }
+
+    /// <summary>The share of the range's expected strong wins that reach three stars.</summary>
+    private static double ThreeStarShare(StagePlan[] plans, IReadOnlyList<Measured.Game>[] games, int[] moves, int[] star3, int from, int to)
+    {
+        int wins = 0, three = 0;
+        for (int s = from; s <= to; s++)
+        {
+            var scores = Tuning.WinScores(games[s], moves[s], plans[s].GoalCount == 0 ? plans[s].Row[2] : 0);
+            wins += scores.Count;
+            three += scores.Count(x => x >= star3[s]);
+        }
+        return wins == 0 ? 0 : (double)three / wins;
     }
 
     private static void WriteRows(List<StagePlan> board, Dictionary<int, Fixed.KnownRow> known, int[] moves, int[] star1, int[] star3,

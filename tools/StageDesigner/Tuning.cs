@@ -14,8 +14,8 @@ public static class Tuning
     /// <summary>Bonus candies a win turns its moves into, at most, and the points each makes with its firing.</summary>
     public const int MaxBonusCandies = 16, BonusPerMove = 1000 + BonusFirePoints;
 
-    /// <summary>The points a bonus candy's firing scores on average, read off the report's wins.</summary>
-    public const int BonusFirePoints = 600;
+    /// <summary>The points a bonus candy's firing scores on average, read off the report's wins (1,257 a move in all).</summary>
+    public const int BonusFirePoints = 250;
 
     private static readonly int[] firstStages = { 11, 34, 43, 73, 113, 143, 170, 196, 246, 290, 332, 359 };
 
