@@ -83,20 +83,21 @@ public static class Rows
         // Stars from the scores the wins end on: one star for nearly all of them, three for about half. Where a range's
         // median holds the lower half's three-star scores down, the upper half asks for more of its wins.
         var fixedStars = new HashSet<int>(known.Keys.Concat(plans.Skip(5).Where(p => p.GoalCount == 0).Select(p => p.Index)));
-        PlaceStars(plans, games, moves, fixedStars, star1Ranges.Select(r => (r.From, r.To, (int)r.Median, r.Lo, r.Hi)), _ => 0.1, star1);
         foreach (var r in star3Ranges)
         {
             var range = new[] { (r.From, r.To, (int)r.Median, r.Lo, r.Hi) };
             foreach (double q in new[] { 0.5, 0.6, 0.7, 0.8, 0.9 })
             {
-                PlaceStars(plans, games, moves, fixedStars, range, _ => q, star3);
+                PlaceStars(plans, games, moves, fixedStars, range, q, star3, null);
                 if (ThreeStarShare(plans, games, moves, star3, r.From, r.To) <= 0.55) break;
             }
         }
+        // One star never asks for more than three.
+        PlaceStars(plans, games, moves, fixedStars, star1Ranges.Select(r => (r.From, r.To, (int)r.Median, r.Lo, r.Hi)), 0.1, star1, s => star3[s]);
     }
 
     private static void PlaceStars(StagePlan[] plans, IReadOnlyList<Measured.Game>[] games, int[] moves, HashSet<int> fixedStars,
-        IEnumerable<(int From, int To, int Median, int Lo, int Hi)> ranges, Func<int, double> quantile, int[] into)
+        IEnumerable<(int From, int To, int Median, int Lo, int Hi)> ranges, double quantile, int[] into, Func<int, int>? cap)
     {
         foreach (var (from, to, median, lo, hi) in ranges)
         {
@@ -108,9 +109,9 @@ public static class Rows
                 var wins = Tuning.WinScores(games[s], moves[s], 0);
                 // A stage won too rarely to judge takes its scores from every game, as if won at the end.
                 if (wins.Count < 2) wins = games[s].Select(g => g.ScoreAtEnd).OrderBy(x => x).ToList();
-                free.Add((s, Tuning.Quantile(wins, quantile(s))));
+                free.Add((s, Tuning.Quantile(wins, quantile)));
             }
-            foreach (var (s, v) in Tuning.Project(free, fixedValues, median, lo, hi, 50)) into[s] = v;
+            foreach (var (s, v) in Tuning.Project(free, fixedValues, median, lo, hi, 50, cap)) into[s] = v;
         }
     }
 

@@ -100,23 +100,36 @@ public static class Tuning
 
     /// <summary>
     /// Values for the free stages of a range, in the order of their desired values, as near those values as the
-    /// range allows: each rounded to the step and kept within the extremes, then the fewest moved onto the median
-    /// until it holds, and the lowest and highest made the extremes when no value is.
+    /// range allows: each rounded to the step and kept within the extremes (and below the stage's own
+    /// <paramref name="cap"/>, when given), then the fewest moved onto the median until it holds, and the lowest and
+    /// highest made the extremes when no value is.
     /// </summary>
     public static Dictionary<int, int> Project(List<(int Stage, double Desired)> free, IReadOnlyList<int> fixedValues,
-        int median, int lo, int hi, int step)
+        int median, int lo, int hi, int step, Func<int, int>? cap = null)
     {
         var order = free.OrderBy(f => f.Desired).ThenBy(f => f.Stage).ToList();
-        var v = order.Select(f => Math.Clamp((int)Math.Round(f.Desired / step) * step, lo, hi)).ToArray();
+        int Cap(int i) => cap?.Invoke(order[i].Stage) ?? hi;
+        var v = order.Select((f, i) => Math.Min(Math.Clamp((int)Math.Round(f.Desired / step) * step, lo, hi), Cap(i))).ToArray();
         int n = v.Length + fixedValues.Count;
         // Odd: at most (n - 1) / 2 on each side of the median; even: the two middle values are the median too.
         int limit = n % 2 == 1 ? (n - 1) / 2 : n / 2 - 1;
         int Below() => v.Count(x => x < median) + fixedValues.Count(x => x < median);
         int Above() => v.Count(x => x > median) + fixedValues.Count(x => x > median);
-        while (Below() > limit) v[Array.FindLastIndex(v, x => x < median)] = median;
+        while (Below() > limit)
+        {
+            int i = Array.FindLastIndex(v, x => x < median);
+            while (i >= 0 && (v[i] >= median || Cap(i) < median)) i--;
+            if (i < 0) break;
+            v[i] = median;
+        }
         while (Above() > limit) v[Array.FindIndex(v, x => x > median)] = median;
         if (!fixedValues.Contains(lo) && !v.Contains(lo)) v[0] = lo;
-        if (!fixedValues.Contains(hi) && !v.Contains(hi)) v[^1] = hi;
+        if (!fixedValues.Contains(hi) && !v.Contains(hi))
+        {
+            int top = Array.FindLastIndex(v, x => true);
+            while (top > 0 && Cap(top) < hi) top--;
+            v[top] = hi;
+        }
         if (Below() > limit || Above() > limit) throw new InvalidOperationException($"values around median {median} do not settle");
         var result = new Dictionary<int, int>();
         for (int i = 0; i < order.Count; i++) result[order[i].Stage] = v[i];

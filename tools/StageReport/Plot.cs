@@ -7,7 +7,7 @@ internal static class Plot
 {
     private static readonly (int Stage, string Kind)[] firsts =
     [
-        (11, "vinyl"), (34, "specials"), (43, "tart"), (73, "chocolate"), (113, "C4"), (143, "caramel"), (170, "time bomb"),
+        (11, "vinyl"), (34, "special"), (43, "tart"), (73, "chocolate"), (113, "C4"), (143, "caramel"), (170, "time bomb"),
         (196, "pretzel"), (246, "donut"), (290, "sweet candy"), (332, "chocolate 2"), (359, "pudding"),
     ];
 
@@ -30,13 +30,15 @@ internal static class Plot
             t.LinePattern = LinePattern.Dashed;
             t.LegendText = $"{Profiles.Name(group.Key)}: three stars";
         }
-        foreach (var (stage, kind) in firsts)
+        for (int i = 0; i < firsts.Length; i++)
         {
+            var (stage, kind) = firsts[i];
             var line = plot.Add.VerticalLine(stage, 1, Colors.Black.WithAlpha(0.35));
             line.LinePattern = LinePattern.Dotted;
             line.Text = kind;
-            line.LabelFontSize = 11;
-            line.LabelOppositeAxis = true;
+            line.LabelFontSize = 10;
+            // Labels alternate above and below the plot, so close stages keep theirs apart.
+            line.LabelOppositeAxis = i % 2 == 0;
         }
         plot.Title("Sugar Grid: stages won and won with three stars (9-stage moving mean)");
         plot.XLabel("stage (0-based)");

@@ -26,24 +26,6 @@ internal sealed record GameRecord(int Stage, int Seed, Profile Profile, string R
     };
 }
 
-/// <summary>Every picture, sound and font as a tiny stand-in: the report needs the board's rules, not its looks.</summary>
-internal sealed class BlankAssets : IAssetSource
-{
-    private readonly Dictionary<string, Sprite> sprites = new();
-
-    public Sprite? LoadSprite(string path)
-    {
-        if (!sprites.TryGetValue(path, out var s)) sprites[path] = s = new Sprite(path, 8, 8, 10f, () => new ImageData(8, 8));
-        return s;
-    }
-
-    public AudioClip? LoadClip(string path) => new(path, () => new SoundData(new short[2205], 22050));
-    public FontAsset? LoadFont(string path) => new(path, "blank.ttf");
-    public IEnumerable<string> SpritePaths => [];
-    public IEnumerable<string> ClipPaths => [];
-    public IEnumerable<string> FontPaths => [];
-}
-
 /// <summary>
 /// Plays one stage from the level tables on a headless host through the pointer, as a player's hand would: a running
 /// guide is followed, each turn the profile's choice is dragged from the part's slot onto its anchor, a part that

@@ -7,22 +7,7 @@ using SugarGrid.Shell.Levels;
 namespace SugarGrid.Tests.Board;
 
 /// <summary>Every picture, sound and font exists as a small stand-in, so set-up logs no unknown path.</summary>
-internal sealed class BoardTestAssets : IAssetSource
-{
-    private readonly Dictionary<string, Sprite> sprites = new();
-
-    public Sprite? LoadSprite(string path)
-    {
-        if (!sprites.TryGetValue(path, out var s)) sprites[path] = s = new Sprite(path, 8, 8, 10f, () => new ImageData(8, 8));
-        return s;
-    }
-
-    public AudioClip? LoadClip(string path) => new(path, () => new SoundData(new short[2205], 22050));
-    public FontAsset? LoadFont(string path) => new(path, "test.ttf");
-    public IEnumerable<string> SpritePaths => [];
-    public IEnumerable<string> ClipPaths => [];
-    public IEnumerable<string> FontPaths => [];
-}
+internal sealed class BoardTestAssets : BlankAssets;
 
 /// <summary>
 /// The stage scene on a headless host, from a level row and a 10 × 10 layout written as text
