@@ -121,9 +121,9 @@ public static class Rows
         int wins = 0, three = 0;
         for (int s = from; s <= to; s++)
         {
-            var scores = Tuning.WinScores(games[s], moves[s], plans[s].GoalCount == 0 ? plans[s].Row[2] : 0);
-            wins += scores.Count;
-            three += scores.Count(x => x >= star3[s]);
+            var (w, t) = Tuning.Expect(games[s], moves[s], plans[s].GoalCount == 0 ? plans[s].Row[2] : 0, star3[s]);
+            wins += w;
+            three += t;
         }
         return wins == 0 ? 0 : (double)three / wins;
     }

@@ -136,6 +136,13 @@ public static class Tuning
         return result;
     }
 
+    /// <summary>The measured games a stage would win with these moves (and score target), and how many of them reach three stars.</summary>
+    public static (int Wins, int ThreeStars) Expect(IReadOnlyList<Measured.Game> games, int moves, int scoreTarget, int star3)
+    {
+        var scores = WinScores(games, moves, scoreTarget);
+        return (scores.Count, scores.Count(x => x >= star3));
+    }
+
     /// <summary>A line of figures per range: the strong player's expected wins and three-star share under the placed rows.</summary>
     public static string Describe(StagePlan[] plans, IReadOnlyList<Measured.Game>[] games)
     {
@@ -147,10 +154,9 @@ public static class Tuning
             for (int s = from; s <= to; s++)
             {
                 var row = plans[s].Row;
-                int target = row[0] == 1 ? row[2] : 0;
-                var scores = WinScores(games[s], row[15], target);
-                wins += scores.Count;
-                three += scores.Count(x => x >= row[4]);
+                var (w, t) = Expect(games[s], row[15], row[0] == 1 ? row[2] : 0, row[4]);
+                wins += w;
+                three += t;
                 all += games[s].Count;
             }
             sb.Append(CultureInfo.InvariantCulture, $"stages {from}-{to}: strong wins {100 * wins / all:F0}%, three stars in {(wins == 0 ? 0 : 100 * three / wins):F0}% of them\n");

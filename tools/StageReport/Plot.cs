@@ -30,15 +30,16 @@ internal static class Plot
             t.LinePattern = LinePattern.Dashed;
             t.LegendText = $"{Profiles.Name(group.Key)}: three stars";
         }
-        for (int i = 0; i < firsts.Length; i++)
+        foreach (var (stage, kind) in firsts)
         {
-            var (stage, kind) = firsts[i];
             var line = plot.Add.VerticalLine(stage, 1, Colors.Black.WithAlpha(0.35));
             line.LinePattern = LinePattern.Dotted;
-            line.Text = kind;
-            line.LabelFontSize = 10;
-            // Labels alternate above and below the plot, so close stages keep theirs apart.
-            line.LabelOppositeAxis = i % 2 == 0;
+            // Upright names just right of their lines, so stages close together keep theirs apart.
+            var name = plot.Add.Text(kind, stage + 1, 99);
+            name.LabelStyle.Rotation = 90;
+            name.LabelStyle.FontSize = 11;
+            name.LabelStyle.ForeColor = Colors.Black.WithAlpha(0.6);
+            name.LabelStyle.Alignment = Alignment.UpperLeft;
         }
         plot.Title("Sugar Grid: stages won and won with three stars (9-stage moving mean)");
         plot.XLabel("stage (0-based)");

@@ -18,7 +18,7 @@ internal static class Powers
         {
             int stock = StageRoom.superPwr[SuperPower.SuperResetQueue];
             player.Tap(g.tSuperPwr[SuperPower.SuperResetQueue]);
-            player.Until(() => BoardAutoplayInputFree(g), 120);
+            player.Until(() => Settled(g), 120);
             return StageRoom.superPwr[SuperPower.SuperResetQueue] < stock;
         }
         if (g.timeOrMove <= 2 && GoalRow(g) is { } target && Ready(player, g, SuperPower.SuperSwipeIt))
@@ -28,13 +28,14 @@ internal static class Powers
             player.TapCell(target.Row, target.Col);
             // A tap the power did not take leaves it armed; the button disarms it.
             if (MainGame.superPwrSW[SuperPower.SuperSwipeIt]) player.Tap(g.tSuperPwr[SuperPower.SuperSwipeIt]);
-            player.Until(() => g.isStageEnded || BoardAutoplayInputFree(g), 20 * 60);
+            player.Until(() => g.isStageEnded || Settled(g), 20 * 60);
             return StageRoom.superPwr[SuperPower.SuperSwipeIt] < stock;
         }
         return false;
     }
 
-    private static bool BoardAutoplayInputFree(MainGame g) => BoardAutoplay.InputFree(g) || g.timeOrMove <= 0;
+    /// <summary>The board takes the next placement again, or has no move left to take one.</summary>
+    private static bool Settled(MainGame g) => BoardAutoplay.InputFree(g) || g.timeOrMove <= 0;
 
     /// <summary>The power is allowed and in stock, bought first when it is not.</summary>
     private static bool Ready(StagePlayer player, MainGame g, int kind)

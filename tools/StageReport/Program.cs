@@ -24,11 +24,21 @@ public static class Program
           --profiles    which players (default all three)
           --out DIR     where difficulty.csv and difficulty.png go (default docs/levels)
           --measure     play the strong profile with 99 moves and write tools/StageDesigner/measured.csv
+        StageReport --redraw CSV             the plot and figures again from a written report
+        StageReport --show STAGE SEED PROFILE  one game, with the board before every placement
         """;
 
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--worker") return Worker.Run();
+        if (args.Length == 2 && args[0] == "--redraw")
+        {
+            // The plot and the figures again from a written report, without playing.
+            var written = File.ReadLines(args[1]).Skip(1).Select(l => Worker.Parse(l + ",")).ToList();
+            Plot.Write(written, Path.ChangeExtension(args[1], ".png"));
+            Console.Write(Summary.Describe(written));
+            return 0;
+        }
         if (args.Length == 4 && args[0] == "--show")
         {
             // One game with the board before every placement: for looking at how a profile plays.

@@ -25,7 +25,7 @@ internal static class Summary
             sb.Append("stages by win rate   " + string.Join("", bands.Select(b => $"{b,8}")) + "   mean\n");
             foreach (var block in stages.GroupBy(s => s.Stage / 50 * 50))
             {
-                sb.Append(Inv($"  {block.Key,3}-{block.Key + 49,3}          "));
+                sb.Append(Inv($"  {block.Key,3}-{block.Max(s => s.Stage),3}          "));
                 for (int b = 0; b < bands.Length; b++) sb.Append(Inv($"{block.Count(s => Band(s.Rate) == b),8}"));
                 sb.Append(Inv($"   {block.Average(s => s.Rate) * 100,4:F0}%\n"));
             }
