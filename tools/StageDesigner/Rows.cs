@@ -88,16 +88,19 @@ public static class Rows
             var range = new[] { (r.From, r.To, (int)r.Median, r.Lo, r.Hi) };
             foreach (double q in new[] { 0.5, 0.6, 0.7, 0.8, 0.9 })
             {
-                PlaceStars(plans, games, moves, fixedStars, range, q, star3, null);
+                PlaceStars(plans, games, moves, fixedStars, range, q, star3, null, null);
                 if (ThreeStarShare(plans, games, moves, star3, r.From, r.To) <= 0.55) break;
             }
         }
-        // One star never asks for more than three.
-        PlaceStars(plans, games, moves, fixedStars, star1Ranges.Select(r => (r.From, r.To, (int)r.Median, r.Lo, r.Hi)), 0.1, star1, s => star3[s]);
+        // One star asks at most three quarters of what three do, so the stars stand apart on the score bar, unless the
+        // range's median needs more; never more than three.
+        PlaceStars(plans, games, moves, fixedStars, star1Ranges.Select(r => (r.From, r.To, (int)r.Median, r.Lo, r.Hi)), 0.1, star1,
+            s => star3[s] * 3 / 4 / 50 * 50, s => star3[s]);
     }
 
     private static void PlaceStars(StagePlan[] plans, IReadOnlyList<Measured.Game>[] games, int[] moves, HashSet<int> fixedStars,
-        IEnumerable<(int From, int To, int Median, int Lo, int Hi)> ranges, double quantile, int[] into, Func<int, int>? cap)
+        IEnumerable<(int From, int To, int Median, int Lo, int Hi)> ranges, double quantile, int[] into, Func<int, int>? cap,
+        Func<int, int>? hardCap)
     {
         foreach (var (from, to, median, lo, hi) in ranges)
         {
@@ -111,7 +114,7 @@ public static class Rows
                 if (wins.Count < 2) wins = games[s].Select(g => g.ScoreAtEnd).OrderBy(x => x).ToList();
                 free.Add((s, Tuning.Quantile(wins, quantile)));
             }
-            foreach (var (s, v) in Tuning.Project(free, fixedValues, median, lo, hi, 50, cap)) into[s] = v;
+            foreach (var (s, v) in Tuning.Project(free, fixedValues, median, lo, hi, 50, cap, hardCap)) into[s] = v;
         }
     }
 

@@ -101,11 +101,12 @@ public static class Tuning
     /// <summary>
     /// Values for the free stages of a range, in the order of their desired values, as near those values as the
     /// range allows: each rounded to the step and kept within the extremes (and below the stage's own
-    /// <paramref name="cap"/>, when given), then the fewest moved onto the median until it holds, and the lowest and
-    /// highest made the extremes when no value is.
+    /// <paramref name="cap"/>, when given), then the fewest moved onto the median until it holds (past a cap only
+    /// when the median needs it, never past <paramref name="hardCap"/>), and the lowest and highest made the extremes
+    /// when no value is.
     /// </summary>
     public static Dictionary<int, int> Project(List<(int Stage, double Desired)> free, IReadOnlyList<int> fixedValues,
-        int median, int lo, int hi, int step, Func<int, int>? cap = null)
+        int median, int lo, int hi, int step, Func<int, int>? cap = null, Func<int, int>? hardCap = null)
     {
         var order = free.OrderBy(f => f.Desired).ThenBy(f => f.Stage).ToList();
         int Cap(int i) => cap?.Invoke(order[i].Stage) ?? hi;
@@ -115,19 +116,27 @@ public static class Tuning
         int limit = n % 2 == 1 ? (n - 1) / 2 : n / 2 - 1;
         int Below() => v.Count(x => x < median) + fixedValues.Count(x => x < median);
         int Above() => v.Count(x => x > median) + fixedValues.Count(x => x > median);
+        // Raised to the median, a value keeps within its cap while one can; then within the hard cap.
         while (Below() > limit)
         {
-            int i = Array.FindLastIndex(v, x => x < median);
-            while (i >= 0 && (v[i] >= median || Cap(i) < median)) i--;
+            int i = Raisable(x => Cap(x));
+            if (i < 0) i = Raisable(x => hardCap?.Invoke(order[x].Stage) ?? hi);
             if (i < 0) break;
             v[i] = median;
         }
         while (Above() > limit) v[Array.FindIndex(v, x => x > median)] = median;
+        int Raisable(Func<int, int> bound)
+        {
+            for (int i = v.Length - 1; i >= 0; i--)
+                if (v[i] < median && bound(i) >= median) return i;
+            return -1;
+        }
         if (!fixedValues.Contains(lo) && !v.Contains(lo)) v[0] = lo;
         if (!fixedValues.Contains(hi) && !v.Contains(hi))
         {
-            int top = Array.FindLastIndex(v, x => true);
-            while (top > 0 && Cap(top) < hi) top--;
+            // The highest value goes to the stage that may hold it: its hard cap, for a cap of its own stands below.
+            int top = v.Length - 1;
+            while (top > 0 && (hardCap?.Invoke(order[top].Stage) ?? hi) < hi) top--;
             v[top] = hi;
         }
         if (Below() > limit || Above() > limit) throw new InvalidOperationException($"values around median {median} do not settle");

@@ -14,13 +14,14 @@ public static class Program
 {
     public const string CsvPath = "docs/levels/difficulty.csv", PlotPath = "docs/levels/difficulty.png";
     public const string MeasuredPath = "tools/StageDesigner/measured.csv";
-    public const int FirstStage = 5, LastStage = 512;
+    /// <summary>The report plays every stage; the measure only the board stages, whose rows the designer places.</summary>
+    public const int FirstBoardStage = 5, LastStage = 512;
 
     private const string Usage = """
         usage: StageReport [--games N] [--jobs N] [--stages A-B] [--profiles greedy,strong,strong+powers] [--out DIR] [--measure]
           --games N     games per stage and profile, seeds 1..N (default 20)
           --jobs N      worker processes (default: the machine's cores)
-          --stages A-B  the stages to play, 0-based (default 5-512)
+          --stages A-B  the stages to play, 0-based (default 0-512; the measure 5-512)
           --profiles    which players (default all three)
           --out DIR     where difficulty.csv and difficulty.png go (default docs/levels)
           --measure     play the strong profile with 99 moves and write tools/StageDesigner/measured.csv
@@ -61,8 +62,9 @@ public static class Program
         string root = FindRoot();
         var tasks = new List<Task>();
         var profiles = o.Measure ? [Profile.Strong] : o.Profiles;
+        int first = o.First ?? (o.Measure ? FirstBoardStage : 0);
         foreach (var p in profiles)
-            for (int s = o.First; s <= o.Last; s++)
+            for (int s = first; s <= o.Last; s++)
                 tasks.Add(new Task(s, p));
         var watch = Stopwatch.StartNew();
         var records = Pool.Run(tasks, o.Games, o.Jobs, o.Measure, (done, total) =>
@@ -102,7 +104,8 @@ internal readonly record struct Task(int Stage, Profile Profile);
 
 internal sealed class Options
 {
-    public int Games = 20, Jobs = Environment.ProcessorCount, First = Program.FirstStage, Last = Program.LastStage;
+    public int Games = 20, Jobs = Environment.ProcessorCount, Last = Program.LastStage;
+    public int? First;
     public Profile[] Profiles = StageReport.Profiles.All;
     public string Out = "docs/levels";
     public bool Measure;
