@@ -135,6 +135,8 @@ internal sealed class StagePlayer
         }
 
         if (!measure) Until(() => { Ended(); return g.isHandedOver; }, EndFrames);
+        // A game that never ended counts as lost on moves; it is named, since it means the board or the player stuck.
+        if (!g.isStageEnded) Console.Error.WriteLine($"stage {Stage} seed {Seed} ({Profiles.Name(profile)}): no result after {turn} turns");
         int code = g.isStageEnded ? MainGame.resultCode : ResultCode.ResultOutOfMoves;
         bool won = code == ResultCode.ResultWon;
         int score = measure && latchScore >= 0 ? latchScore : MainGame.gScore;
