@@ -63,7 +63,8 @@ public static class Tuning
     }
 
     /// <summary>
-    /// The moves that bring the stage's win rate nearest its target, won at least twice and lost at least once; a
+    /// The moves that bring the stage's win rate nearest its target, won at least twice and lost at least once, and
+    /// on median not won with more than half the moves unused (a stage some seeds win at once and others late); a
     /// stage that even 99 moves win too rarely asks for more than the rows allow, ranked by how far it falls short.
     /// </summary>
     public static double DesiredMoves(IReadOnlyList<Measured.Game> games, double target, int scoreTarget)
@@ -74,13 +75,20 @@ public static class Tuning
         for (int m = 6; m <= 99; m++)
         {
             int w = Wins(games, m, scoreTarget);
-            if (w < 2 || w > n - 1) continue;
+            if (w < 2 || w > n - 1 || MedianLeft(games, m, scoreTarget) * 2 > m) continue;
             double d = Math.Abs((double)w / n - target);
             if (d < gap - 1e-9) { gap = d; best = m; }
         }
         if (best >= 0) return best;
         int at99 = Wins(games, 99, scoreTarget);
         return at99 >= n ? 6 : 99 + 100.0 * (target - (double)at99 / n);
+    }
+
+    /// <summary>The median of the moves the wins with <paramref name="moves"/> moves leave unused.</summary>
+    private static double MedianLeft(IReadOnlyList<Measured.Game> games, int moves, int scoreTarget)
+    {
+        var left = games.Select(g => WinMove(g, scoreTarget)).Where(u => u <= moves).Select(u => moves - u!.Value).OrderBy(x => x).ToArray();
+        return left.Length == 0 ? 0 : left.Length % 2 == 1 ? left[left.Length / 2] : (left[left.Length / 2 - 1] + left[left.Length / 2]) / 2.0;
     }
 
     /// <summary>The scores the wins with <paramref name="moves"/> moves end on, the win bonus included.</summary>
