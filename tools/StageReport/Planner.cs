@@ -4,7 +4,11 @@ using SugarGrid.Common;
 
 namespace StageReport;
 
-/// <summary>What the strong player reads off the board before a placement, as a player looks at it.</summary>
+/// <summary>
+/// What the strong player reads off the board before a placement, as a player looks at it. It holds no count of the
+/// moves left: the player plays alike whatever remains, which the designer's measure (one game for every move
+/// count) relies on.
+/// </summary>
 internal sealed class BoardView
 {
     public int[,] Matrix = new int[10, 10], Colours = new int[10, 10], LayoutC = new int[10, 15], LayoutD = new int[10, 15];
@@ -16,7 +20,6 @@ internal sealed class BoardView
     public bool ScoreGoal;
     public int C4Count = int.MaxValue;
     public List<(int Row, int Col, int Count)> TimeBombs = new();
-    public int MovesLeft;
     /// <summary>Whether the board holds chocolate or caramel, which grow when a turn leaves them alone.</summary>
     public (bool Chocolate, bool Caramel) Grows;
 
@@ -36,7 +39,6 @@ internal sealed class BoardView
                 v.Goals.Add((g.winCond[k, 0], GoalRules.Left(g.winCond[k, 1], g.winCond[k, 2])));
         foreach (var t in g.Q_C4) v.C4Count = Math.Min(v.C4Count, t.cnt);
         foreach (var t in g.Model.Q_timeBomb) v.TimeBombs.Add((t.row, t.col, t.cnt));
-        v.MovesLeft = g.timeOrMove;
         foreach (int code in v.Matrix)
             v.Grows = (v.Grows.Chocolate || Cell.IsChocolate(code), v.Grows.Caramel || Cell.IsCaramel(code));
         return v;
