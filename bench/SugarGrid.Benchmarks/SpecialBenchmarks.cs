@@ -61,8 +61,8 @@ public class SpecialBenchmarks
         for (int r = 0; r < 8; r++) Candy(r, 9);
         host.Scene.Destroy(g.parts[0]);
         g.sels[0] = BarV2;
-        g.BuildPart(0);
-        g.remainParts = 3;
+        g.Tray.BuildPart(0);
+        g.Tray.remainParts = 3;
         host.Step();
 
         // Pressed on its lowest block, which always stands where presses pick.
@@ -74,7 +74,7 @@ public class SpecialBenchmarks
         host.PointerDown(from);
         // The held part's anchor stands off the pointer by the part's own offsets; the part follows a gradual drag.
         var at = g.CellCentre(8, 9);
-        var to = host.WorldToScreen(new System.Numerics.Vector3(at.X + g.partPosX, at.Y - g.partPosY - 1.6f, 0f));
+        var to = host.WorldToScreen(new System.Numerics.Vector3(at.X + g.Tray.partPosX, at.Y - g.Tray.partPosY - 1.6f, 0f));
         for (int i = 1; i <= 10; i++) host.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / 10f));
         host.PointerMove(to);
         host.PointerMove(to);

@@ -36,8 +36,9 @@ public class TurnBenchmarks
             var pool = g.Q_block[1];
             var block = pool[^1];
             pool.RemoveAt(pool.Count - 1);
-            block.tag = MainGame.CellTag(9, c);
             block.transform.position = g.CellCentre(9, c);
+            // The board keeps its cells' blocks by reference, so the clear returns this one to its pool.
+            g.Model.PutOnCell(block, 9, c);
             MainGame.matrix[9, c] = Cell.CellCandy;
             g.bColor[9, c] = 1;
         }
@@ -45,8 +46,8 @@ public class TurnBenchmarks
         g.timeOrMove = 999;
         host.Scene.Destroy(g.parts[0]);
         g.sels[0] = 0;
-        g.BuildPart(0);
-        g.remainParts = 3;
+        g.Tray.BuildPart(0);
+        g.Tray.remainParts = 3;
 
         host.PointerDown(host.WorldToScreen(g.parts[0]!.transform.position));
         var aim = host.WorldToScreen(g.CellCentre(9, 9) - new System.Numerics.Vector3(0f, 1.6f, 0f));

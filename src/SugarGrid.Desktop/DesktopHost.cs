@@ -136,6 +136,7 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
 
             frame++;
+            if (options.Resize is var (rw, rh, at) && frame == at) Raylib.SetWindowSize(rw, rh);
             if (frame == 1)
             {
                 double sinceProcessStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -150,7 +151,8 @@ internal sealed class DesktopHost
             }
         }
 
-        Device.Prefs.Save();
+        // The last save decides: a player must learn that what this session won may be lost.
+        bool saved = Device.Prefs.Save();
         // GPU and audio resources go before their device and window do.
         renderer.Dispose();
         rawClicks?.Dispose();
@@ -162,12 +164,13 @@ internal sealed class DesktopHost
         Raylib.CloseWindow();
 
         if (fixedStep) figures.Print();
-        if (screenshotError is not null)
+        if (screenshotError is not null) Console.Error.WriteLine(screenshotError);
+        if (!saved)
         {
-            Console.Error.WriteLine(screenshotError);
-            return 1;
+            Console.Error.WriteLine("sugar-grid: the progress could not be saved when the game ended (the error above says why); what this session won may be lost.");
+            return GameBoot.ExitSaveFailed;
         }
-        return 0;
+        return screenshotError is null ? 0 : 1;
     }
 
     /// <summary>The time of a frame in a run of a fixed number of frames, and of an update the window does not show.</summary>
@@ -283,21 +286,20 @@ internal sealed class DesktopHost
         engine.Input.Feed(pointer, held, rightFed, keys, pressedKeys: pressedKeys);
     }
 
-    private static string? SaveScreenshot(string path)
+    /// <summary>The window's last frame as a PNG file; reported after the exit save, which must not be skipped for a bad path.</summary>
+    private static unsafe string? SaveScreenshot(string path) => PngOutput.Write("screenshot", path, () =>
     {
+        // Raylib gives the back buffer as 8-bit RGBA rows from the top, its alpha set opaque.
+        var shot = Raylib.LoadImageFromScreen();
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (dir is not null) Directory.CreateDirectory(dir);
+            var image = new ImageData(shot.Width, shot.Height);
+            new ReadOnlySpan<byte>(shot.Data, image.Pixels.Length).CopyTo(image.Pixels);
+            return image;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        finally
         {
-            // Reported after the exit save, which must not be skipped for a bad screenshot path.
-            return $"Could not make the folder for the screenshot '{path}': {e.Message}";
+            Raylib.UnloadImage(shot);
         }
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return ok ? null : $"Could not write the screenshot to '{path}'.";
-    }
+    });
 }

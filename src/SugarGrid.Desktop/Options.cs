@@ -14,24 +14,32 @@ internal sealed record Options
     public string? ContactSheetPath { get; init; }
     public string? LayoutsSheetPath { get; init; }
     public int? Stage { get; init; }
+    public bool Endless { get; init; }
     public bool Trace { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>A seed for the game's random draws, so a run can be repeated (parts dealt, the trail's strays, ...).</summary>
+    public int? Seed { get; init; }
     public (int Width, int Height) Window { get; init; } = (540, 960);
+    /// <summary>A size the window takes at a frame of the run (a developer's check of the layout after a resize).</summary>
+    public (int Width, int Height, int Frame)? Resize { get; init; }
     public bool Help { get; init; }
 
     public const string Usage = """
         Sugar Grid
 
-          --screenshot PATH   save a PNG of the window after the last frame and exit
-          --frames N          play N frames, print frame-time figures and exit
+          --screenshot PATH   save a PNG of the window after the last frame and exit (PATH ends in .png)
+          --frames N          play N frames (1 to 1000000), print frame-time figures and exit
           --data-dir DIR      where progress is stored (default: the per-user data folder)
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
+          --endless           open the endless board directly, as the map's challenge button would
           --trace             print one line per game event (pick, drop, line, hit, goal, result, layout)
-          --autoplay          the game plays itself through the pointer (with --stage N from that stage)
+          --autoplay          the game plays itself through the pointer (with --stage N or --endless from there)
           --window WxH        open the window at this size in pixels (default 540x960)
-          --contact-sheet PATH  render every picture of the game onto one PNG and exit
-          --layouts-sheet PATH  render every stage layout small onto one PNG and exit
+          --resize WxH@F      resize the window to WxH at frame F of the run
+          --seed N            draw the game's random numbers from seed N, so a run can be repeated
+          --contact-sheet PATH  render every picture of the game onto one PNG (.png) and exit
+          --layouts-sheet PATH  render every stage layout small onto one PNG (.png) and exit
           --help              this text
         """;
 
@@ -43,22 +51,23 @@ internal sealed record Options
         {
             string a = args[i];
             // An empty value is no value: an empty path would name the working folder or nothing at all.
+            // Nor is the next option: "--data-dir --trace" forgot the folder, it does not name one.
             string? Next()
             {
-                if (i + 1 < args.Length && args[i + 1].Length > 0) return args[++i];
+                if (i + 1 < args.Length && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
             switch (a)
             {
-                case "--screenshot": o = o with { ScreenshotPath = Next() ?? Fail(ref error, a) }; break;
+                case "--screenshot": o = o with { ScreenshotPath = PngPath(a, Next(), ref error) }; break;
                 case "--data-dir": o = o with { DataDir = Next() ?? Fail(ref error, a) }; break;
                 case "--lang": o = o with { Language = Next() ?? Fail(ref error, a) }; break;
-                case "--contact-sheet": o = o with { ContactSheetPath = Next() ?? Fail(ref error, a) }; break;
-                case "--layouts-sheet": o = o with { LayoutsSheetPath = Next() ?? Fail(ref error, a) }; break;
+                case "--contact-sheet": o = o with { ContactSheetPath = PngPath(a, Next(), ref error) }; break;
+                case "--layouts-sheet": o = o with { LayoutsSheetPath = PngPath(a, Next(), ref error) }; break;
                 case "--frames":
                     var n = Next();
-                    if (int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames > 0) o = o with { Frames = frames };
-                    else error = "--frames needs a positive whole number";
+                    if (int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) && frames is > 0 and <= MaxFrames) o = o with { Frames = frames };
+                    else error = string.Create(CultureInfo.InvariantCulture, $"--frames needs a whole number from 1 to {MaxFrames}");
                     break;
                 case "--stage":
                     var st = Next();
@@ -66,10 +75,19 @@ internal sealed record Options
                     if (int.TryParse(st, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage) && stage >= 0 && stage < StageCount) o = o with { Stage = stage };
                     else error = $"--stage needs a stage index from 0 to {StageCount - 1}";
                     break;
+                case "--endless": o = o with { Endless = true }; break;
                 case "--trace": o = o with { Trace = true }; break;
                 case "--window":
                     if (ParseSize(Next()) is { } size) o = o with { Window = size };
                     else error = "--window needs a size such as 1280x720 (each side 200 to 8000 pixels)";
+                    break;
+                case "--resize":
+                    if (ParseResize(Next()) is { } resize) o = o with { Resize = resize };
+                    else error = "--resize needs a size and a frame such as 1280x720@300 (each side 200 to 8000 pixels, the frame from 1)";
+                    break;
+                case "--seed":
+                    if (int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) o = o with { Seed = seed };
+                    else error = "--seed needs a whole number";
                     break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
@@ -77,9 +95,17 @@ internal sealed record Options
             }
             if (error is not null) return o;
         }
+        if (o.Endless && o.Stage is not null)
+        {
+            error = "--endless and --stage each open a board: give one of them";
+            return o;
+        }
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 60 };
         return o;
     }
+
+    /// <summary>The most frames a run plays: over four and a half hours at 60 frames a second, and figures for each that fit in memory.</summary>
+    public const int MaxFrames = 1_000_000;
 
     /// <summary>A window size written as WIDTHxHEIGHT, each side within what a desktop can show.</summary>
     internal static (int, int)? ParseSize(string? text)
@@ -89,6 +115,15 @@ internal sealed record Options
         bool ok = int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             & int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h);
         return ok && w is >= 200 and <= 8000 && h is >= 200 and <= 8000 ? (w, h) : null;
+    }
+
+    /// <summary>A resize written as WIDTHxHEIGHT@FRAME.</summary>
+    internal static (int, int, int)? ParseResize(string? text)
+    {
+        var parts = text?.Split('@');
+        if (parts is not { Length: 2 } || ParseSize(parts[0]) is not var (w, h)) return null;
+        bool ok = int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int frame) && frame >= 1;
+        return ok ? (w, h, frame) : null;
     }
 
     /// <summary>The number of stages in the level tables.</summary>
@@ -107,6 +142,15 @@ internal sealed record Options
     private static string? Fail(ref string? error, string option)
     {
         error = $"{option} needs a value";
+        return null;
+    }
+
+    /// <summary>The three pictures are PNG whatever they are called, so a name that says otherwise is refused.</summary>
+    private static string? PngPath(string option, string? path, ref string? error)
+    {
+        if (path is null) return Fail(ref error, option);
+        if (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return path;
+        error = $"{option} writes a PNG picture: give it a file name ending in .png";
         return null;
     }
 

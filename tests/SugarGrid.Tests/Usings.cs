@@ -8,4 +8,16 @@ namespace SugarGrid.Tests;
 public sealed class GameStateCollection
 {
     public const string Name = "Game state";
+
+    private static readonly object alone = new();
+
+    /// <summary>
+    /// Runs <paramref name="work"/>, which sets scenes up headless, while no other test outside the collection does:
+    /// the window tests run beside the other tests and learn where to click from the same scenes run headless
+    /// first. The collection itself runs only once every other test has ended.
+    /// </summary>
+    public static T Alone<T>(Func<T> work)
+    {
+        lock (alone) return work();
+    }
 }

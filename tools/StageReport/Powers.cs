@@ -17,17 +17,17 @@ internal static class Powers
         if (MoveChooser.Legal(g).Count == 0 && Ready(player, g, SuperPower.SuperResetQueue))
         {
             int stock = StageRoom.superPwr[SuperPower.SuperResetQueue];
-            player.Tap(g.tSuperPwr[SuperPower.SuperResetQueue]);
+            player.Tap(g.Powers.tSuperPwr[SuperPower.SuperResetQueue]);
             player.Until(() => Settled(g), 120);
             return StageRoom.superPwr[SuperPower.SuperResetQueue] < stock;
         }
         if (g.timeOrMove <= 2 && GoalRow(g) is { } target && Ready(player, g, SuperPower.SuperSwipeIt))
         {
             int stock = StageRoom.superPwr[SuperPower.SuperSwipeIt];
-            player.Tap(g.tSuperPwr[SuperPower.SuperSwipeIt]);
+            player.Tap(g.Powers.tSuperPwr[SuperPower.SuperSwipeIt]);
             player.TapCell(target.Row, target.Col);
             // A tap the power did not take leaves it armed; the button disarms it.
-            if (MainGame.superPwrSW[SuperPower.SuperSwipeIt]) player.Tap(g.tSuperPwr[SuperPower.SuperSwipeIt]);
+            if (MainGame.superPwrSW[SuperPower.SuperSwipeIt]) player.Tap(g.Powers.tSuperPwr[SuperPower.SuperSwipeIt]);
             player.Until(() => g.isStageEnded || Settled(g), 20 * 60);
             return StageRoom.superPwr[SuperPower.SuperSwipeIt] < stock;
         }
@@ -42,9 +42,9 @@ internal static class Powers
     {
         if (g.Row[LevelColumn.superPwrOn0 + kind] == 0) return false;
         if (StageRoom.superPwr[kind] > 0) return true;
-        if (!g.CanBuySuperPower(kind, 0)) return false;
+        if (!StagePowers.CanBuySuperPower(kind, 0)) return false;
         // With no stock the button opens the power's panel.
-        player.Tap(g.tSuperPwr[kind]);
+        player.Tap(g.Powers.tSuperPwr[kind]);
         if (g.panel_getItem is not { activeSelf: true } panel) return false;
         player.Tap(panel.transform.Find("itemBg0")?.Find("iBtn_0")?.gameObject);
         player.Tap(panel.transform.Find("btn_exitSP")?.gameObject);

@@ -129,7 +129,7 @@ internal sealed class StagePlayer
             else
             {
                 int slot = Array.FindIndex(g.parts, p => p is { IsDestroyed: false });
-                Feed(AutoplayDriver.Drag(BoardPointer.Grip(g, slot), () => BoardPointer.Holding(g, new Vector3(0f, (g.canPosY1 + g.canPosY2) / 2f, 0f))));
+                Feed(AutoplayDriver.Drag(BoardPointer.Grip(g, slot), () => BoardPointer.Holding(g, g.Geometry.TrashCentre)));
                 if (g.timeOrMove < before) thrown++;
             }
         }

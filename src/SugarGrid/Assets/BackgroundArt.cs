@@ -33,9 +33,11 @@ public static class BackgroundArt
             var c = Color.Lerp(top, bottom, t);
             return new Color(Math.Clamp(c.r + sheen, 0, 1), Math.Clamp(c.g + sheen, 0, 1), Math.Clamp(c.b + sheen, 0, 1), 1f);
         });
-        // Polka dots on a grid that divides the picture's height, so stacked pictures continue the pattern.
-        const float pitch = 40f;
-        for (int row = 0; row <= (int)(h / pitch); row++)
+        // Polka dots on a grid of an even number of rows to the picture's height: the rows at its top
+        // and bottom edges fall alike, so the half dots of two stacked pictures make whole ones.
+        const int rows = 26;
+        float pitch = h / (float)rows;
+        for (int row = 0; row <= rows; row++)
             for (int col = -1; col <= (int)(w / pitch) + 1; col++)
             {
                 float x = col * pitch + (row % 2) * pitch * 0.5f, y = row * pitch;

@@ -34,14 +34,6 @@ public static class ContactSheet
         return sheet;
     }
 
-    /// <summary>Renders the sheet of every sprite and writes it as a PNG file (the host's contact-sheet option).</summary>
-    public static void WritePng(IAssetSource source, string path)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, PngCodec.Encode(Render(source)));
-    }
-
     private static void Checker(ImageData sheet, int ox, int oy, int cell)
     {
         for (int y = 0; y < cell; y++)

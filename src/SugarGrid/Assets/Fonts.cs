@@ -86,15 +86,29 @@ public sealed class GlyphCoverage
     public GlyphCoverage(byte[] font)
     {
         var f = font.AsSpan();
+        var (best, bestFormat) = UnicodeMap(f);
+        if (bestFormat == 12) ReadFormat12(f, best);
+        else ReadFormat4(f, best);
+    }
+
+    /// <summary>The offset of a table of a TrueType/OpenType file by its tag; −1 when it has none.</summary>
+    internal static int Table(ReadOnlySpan<byte> f, string tag)
+    {
         int numTables = BinaryPrimitives.ReadUInt16BigEndian(f[4..]);
-        int cmap = -1;
         for (int i = 0; i < numTables; i++)
         {
             int rec = 12 + i * 16;
-            if (f.Slice(rec, 4).SequenceEqual("cmap"u8)) cmap = (int)BinaryPrimitives.ReadUInt32BigEndian(f[(rec + 8)..]);
+            if (f[rec] == tag[0] && f[rec + 1] == tag[1] && f[rec + 2] == tag[2] && f[rec + 3] == tag[3])
+                return (int)BinaryPrimitives.ReadUInt32BigEndian(f[(rec + 8)..]);
         }
-        if (cmap < 0) throw new InvalidDataException("The font has no character map.");
+        return -1;
+    }
 
+    /// <summary>The font's Unicode character map: its offset and format (12, which covers all of Unicode, before 4).</summary>
+    internal static (int Offset, int Format) UnicodeMap(ReadOnlySpan<byte> f)
+    {
+        int cmap = Table(f, "cmap");
+        if (cmap < 0) throw new InvalidDataException("The font has no character map.");
         int count = BinaryPrimitives.ReadUInt16BigEndian(f[(cmap + 2)..]);
         int best = -1, bestFormat = 0;
         for (int i = 0; i < count; i++)
@@ -106,12 +120,10 @@ public sealed class GlyphCoverage
             int format = BinaryPrimitives.ReadUInt16BigEndian(f[offset..]);
             bool unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
             if (!unicode || (format != 4 && format != 12)) continue;
-            // Format 12 covers the whole of Unicode, so it wins over format 4.
             if (format > bestFormat) { best = offset; bestFormat = format; }
         }
         if (best < 0) throw new InvalidDataException("The font has no Unicode character map of format 4 or 12.");
-        if (bestFormat == 12) ReadFormat12(f, best);
-        else ReadFormat4(f, best);
+        return (best, bestFormat);
     }
 
     private void ReadFormat4(ReadOnlySpan<byte> f, int at)

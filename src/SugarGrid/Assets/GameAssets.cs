@@ -1,4 +1,5 @@
 using System.Globalization;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Assets;
@@ -61,8 +62,15 @@ public sealed class GameAssets : IAssetSource
     public const float BlockPpu = 164f;
     public const int BlockPixels = 128;
 
-    public GameAssets()
+    private readonly int language;
+    private readonly string fontDir;
+
+    /// <param name="language">The player's language column: the pictures that carry a word carry it in that language.</param>
+    /// <param name="fontDir">Where the shipped fonts are (beside the program by default).</param>
+    public GameAssets(int language = 0, string? fontDir = null)
     {
+        this.language = language;
+        this.fontDir = fontDir ?? Path.Combine(AppContext.BaseDirectory, "fonts");
         AddBlocks();
         AddEffects();
         AddUi();
@@ -111,6 +119,31 @@ public sealed class GameAssets : IAssetSource
         sprites.TryGetValue(path, out var s) ? (s.W, s.H, s.Ppu) : null;
 
     private void Add(string path, int w, int h, float ppu, Action<Canvas> draw) => sprites[path] = new Recipe(w, h, ppu, draw);
+
+    /// <summary>
+    /// A word picture in the player's language: English in our own candy letters, the others in the
+    /// outlines of the language's font, the picture widened for a long word so its letters keep their height.
+    /// </summary>
+    private void AddWord(string path, int width, Label label)
+    {
+        const int Height = 64, Widest = 360;
+        string text = Labels.Of(label, language);
+        var font = language == 0 ? null : WordFont();
+        if (font is not null && !font.Draws(text)) font = null;
+        if (font is null) text = Labels.Of(label, 0);
+        else width = Math.Clamp((int)MathF.Ceiling(font.Width(text, Height * 0.9f) + Height * 0.4f), width, Widest);
+        Add(path, width, Height, 100f, cv => UiArt.Word(cv, text, font));
+    }
+
+    private FontOutlines? wordFont;
+
+    /// <summary>The title face of the player's language, read from the shipped fonts once; none where the file is missing.</summary>
+    private FontOutlines? WordFont()
+    {
+        if (wordFont is not null) return wordFont;
+        var path = Path.Combine(fontDir, Fonts.ForLanguage(language, FontRole.Title).File);
+        return wordFont = File.Exists(path) ? new FontOutlines(File.ReadAllBytes(path)) : null;
+    }
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -251,9 +284,9 @@ public sealed class GameAssets : IAssetSource
         Add("Textures/Items/Stage_profile_male", 128, 128, 100f, UiArt.Profile);
 
         Add("Textures/Letters/Plus_Sign", 64, 64, 100f, UiArt.PlusSign);
-        Add("Textures/Letters/txt_move", 200, 64, 100f, cv => UiArt.Word(cv, "MOVES"));
-        Add("Textures/Letters/txt_time", 160, 64, 100f, cv => UiArt.Word(cv, "TIME"));
-        Add("Textures/Letters/txt_lives", 184, 64, 100f, cv => UiArt.Word(cv, "LIVES"));
+        AddWord("Textures/Letters/txt_move", 200, Label.Moves);
+        AddWord("Textures/Letters/txt_time", 160, Label.Time);
+        AddWord("Textures/Letters/txt_lives", 184, Label.Lives);
 
         for (int i = 1; i <= 11; i++)
         {

@@ -26,6 +26,49 @@ public static class GuideArt
         cv.Stroke(body, 3f, Color.Hex("d86aa6"));
     });
 
+    /// <summary>
+    /// The guide's top picture, which covers the HUD while the guide shows the board: a candy-striped
+    /// plate with a row of sweets along each edge and, at its right, a ring for the guide's small
+    /// picture and an arrow pointing down at the board. Painted at half its canvas size.
+    /// </summary>
+    public static Sprite Cover(int w, int h) => Make($"cover{w}x{h}", w / 2, h / 2, 100f, cv =>
+    {
+        float pw = w / 2f, ph = h / 2f, m = 3f;
+        var body = Shape.RoundRect(m, m, pw - m, ph - m - 2f, MathF.Min(pw, ph) * 0.22f);
+        cv.Shadow(body, 0, 2f, 2f, Palette.Shadow);
+        cv.Fill(body, Paint.Vertical(0, ph, Color.Hex("fff4fa"), Color.Hex("ffe0ef")));
+        // Candy-wrapper stripes, slanting, kept inside the plate.
+        for (float x = -ph; x < pw + ph; x += 34f)
+            cv.Fill(Shape.Polygon(new(x, ph), new(x + 14f, ph), new(x + 14f + ph, 0), new(x + ph, 0)), Color.Hex("ffc2dd").A(0.45f), 1f, 1f, body.Grow(-6f));
+        // A row of sweets along the top and the bottom edge, in the six candy colours.
+        for (int i = 0; i * 40f + 36f < pw - 150f; i++)
+            foreach (float y in (ReadOnlySpan<float>)[22f, ph - 24f])
+            {
+                float x = 36f + i * 40f;
+                var sweet = Shape.Circle(x, y, 9f);
+                var c = Palette.CandyColor(1 + (i + (y > ph / 2f ? 3 : 0)) % 6);
+                cv.Fill(sweet, Paint.Vertical(y - 9f, y + 9f, c.Lighter(0.35f), c));
+                cv.Gloss(sweet, x - 3f, y - 4f, 4f, 2.5f);
+            }
+        // The ring the guide's picture stands in, and the arrow under it towards the board.
+        float cx = pw - 82f, cy = ph * 0.42f;
+        var ring = Shape.Circle(cx, cy, 58f);
+        cv.Shadow(ring, 0, 2f, 3f, Palette.Shadow);
+        cv.Fill(ring, Paint.Radial(cx, cy - 10f, 60f, (0f, Color.white), (1f, Color.Hex("ffe6f3"))));
+        cv.Stroke(ring, 4f, Color.Hex("ff7fb8"));
+        var arrow = Shape.Polygon(new(cx - 16f, ph - 40f), new(cx + 16f, ph - 40f), new(cx + 16f, ph - 26f), new(cx + 28f, ph - 26f),
+            new(cx, ph - 6f), new(cx - 28f, ph - 26f), new(cx - 16f, ph - 26f));
+        cv.Fill(arrow, Paint.Vertical(ph - 40f, ph - 6f, Color.Hex("ff9ac6"), Color.Hex("e0488a")));
+        cv.Stroke(arrow, 2f, Color.white);
+        cv.Stroke(body.Grow(-2f), 2.5f, Color.white.A(0.55f));
+        cv.Stroke(body, 3f, Color.Hex("e7a0cc"));
+        BlockArt.Sparkle(cv, pw * 0.32f, ph * 0.5f, 8f, 0.8f);
+        BlockArt.Sparkle(cv, pw * 0.6f, ph * 0.36f, 6f, 0.7f);
+    });
+
+    /// <summary>Where the guide's small picture stands on the cover, from its right end, in canvas units.</summary>
+    public const float CoverPortraitFromRight = 164f, CoverPortraitSide = 210f;
+
     /// <summary>A glowing rounded frame around one cell: where a scripted part must go.</summary>
     public static Sprite CellFrame => Make("cellFrame", FramePixels, FramePixels, FramePixels, cv =>
     {

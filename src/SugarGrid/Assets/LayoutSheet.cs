@@ -50,13 +50,6 @@ public static class LayoutSheet
         return sheet;
     }
 
-    public static void WritePng(int[,,] layouts, IAssetSource art, string path)
-    {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, PngCodec.Encode(Render(layouts, art)));
-    }
-
     private static void Over(ImageData sheet, ImageData? img, int ox, int oy)
     {
         if (img is null) return;

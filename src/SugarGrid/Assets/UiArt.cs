@@ -73,16 +73,36 @@ public static class UiArt
         Glyphs.PaintCandyText(cv, ink, h * 0.06f, h * 0.9f, top, bottom, line, outline, h * 0.035f);
     }
 
-    /// <summary>A word label in candy lettering (the moves, time and lives labels).</summary>
-    public static void Word(Canvas cv, string text)
+    /// <summary>
+    /// A word label in candy lettering (the moves, time and lives labels): our own stroke letters,
+    /// or the outlines of the font a language is read in when one is given.
+    /// </summary>
+    public static void Word(Canvas cv, string text, FontOutlines? font = null)
     {
         float w = cv.Width, h = cv.Height;
         float stroke = h * 0.16f, outline = h * 0.07f;
+        if (font?.Text(text, w * 0.5f, h * 0.46f, h) is { } outlined)
+        {
+            Glyphs.PaintCandyText(cv, FitWord(outlined, w, h, outline), h * 0.1f, h * 0.85f, WordTop, WordBottom, WordOutline, outline, h * 0.04f);
+            return;
+        }
         float gh = h * 0.6f;
         var ink = Glyphs.Text(text, w * 0.5f, h * 0.46f, gh, stroke, 0.14f);
         float tw = Glyphs.Width(text, gh, stroke, 0.14f);
         if (tw + outline * 2 > w * 0.98f) ink = ink.Scale(w * 0.96f / (tw + outline * 2), w * 0.5f, h * 0.46f);
-        Glyphs.PaintCandyText(cv, ink, h * 0.1f, h * 0.85f, Color.white, Color.Hex("ffe0f0"), Color.Hex("b02a6a"), outline, h * 0.04f);
+        Glyphs.PaintCandyText(cv, ink, h * 0.1f, h * 0.85f, WordTop, WordBottom, WordOutline, outline, h * 0.04f);
+    }
+
+    private static readonly Color WordTop = Color.white, WordBottom = Color.Hex("ffe0f0"), WordOutline = Color.Hex("b02a6a");
+
+    /// <summary>The letters at the height our stroke letters stand, smaller only where the word would be too wide, centred.</summary>
+    private static Shape FitWord(Shape ink, float w, float h, float outline)
+    {
+        var b = ink.Bounds;
+        float inkW = b.X1 - b.X0, inkH = b.Y1 - b.Y0;
+        float k = MathF.Min(h * 0.66f / inkH, (w - outline * 2.4f) / inkW);
+        float cx = (b.X0 + b.X1) / 2f, cy = (b.Y0 + b.Y1) / 2f;
+        return ink.Scale(k, cx, cy).Shift(w * 0.5f - cx, h * 0.46f - cy);
     }
 
     private static void RoundButton(Canvas cv, Color c, out Shape face)

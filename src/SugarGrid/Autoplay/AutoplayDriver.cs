@@ -26,6 +26,7 @@ public sealed class AutoplayDriver
         .Add(Cover.SceneName, TitleAutoplay.Play)
         .Add(StageRoom.SceneName, MapAutoplay.Play)
         .Add(MainGame.SceneName, BoardAutoplay.Play)
+        .Add(Endless.Unlimited.SceneName, EndlessAutoplay.Play)
         .Add(GameOver.SceneName, ResultsAutoplay.Play);
 
     public AutoplayDriver Add(string sceneName, Func<Scene, IEnumerator<PointerFrame?>> step)
@@ -96,5 +97,29 @@ public sealed class AutoplayDriver
     internal static IEnumerable<PointerFrame?> Until(Scene scene, Func<bool> condition)
     {
         while (!scene.IsUnloaded && !condition()) yield return null;
+    }
+
+    /// <summary>Waits (pointer up) for seconds of game time, or until the scene is gone.</summary>
+    internal static IEnumerable<PointerFrame?> Wait(Scene scene, float seconds)
+    {
+        var time = scene.Engine.Time;
+        float until = time.time + seconds;
+        while (!scene.IsUnloaded && time.time < until) yield return null;
+    }
+
+    /// <summary>Longer than any scene takes to leave after the press that sends it on.</summary>
+    internal const float RetryAfter = 3f;
+
+    /// <summary>
+    /// Makes an attempt (taps read from the screen as it is then) again and again, <see cref="RetryAfter"/> seconds
+    /// apart, until the scene is gone: a tap lost to a resize, or undone by the player's own clicks, is made again.
+    /// </summary>
+    internal static IEnumerable<PointerFrame?> Retrying(Scene scene, Func<IEnumerable<PointerFrame?>> attempt)
+    {
+        while (!scene.IsUnloaded)
+        {
+            foreach (var f in attempt()) yield return f;
+            foreach (var f in Wait(scene, RetryAfter)) yield return f;
+        }
     }
 }

@@ -20,20 +20,26 @@ internal static class BoardAutoplay
 
         while (!scene.IsUnloaded && !g.isStageEnded)
         {
-            foreach (var f in AutoplayDriver.Until(scene, () => g.isStageEnded || OfferOpen(g) || QuitOpen(g) || GuideFollower.Ready(g))) yield return f;
+            foreach (var f in AutoplayDriver.Until(scene, () => g.isStageEnded || OfferOpen(g) || QuitOpen(g) || PowerPanelOpen(g) || GuideFollower.Ready(g))) yield return f;
             if (scene.IsUnloaded || g.isStageEnded) yield break;
 
             IEnumerable<PointerFrame?> act;
             if (OfferOpen(g))
             {
                 // A video offer is always taken; the video then plays to its end before the next look.
-                bool video = g.panel_more!.transform.Find("btn_yes/img_video")?.gameObject is { activeSelf: true };
+                var more = g.SceneObjects.more!;
+                bool video = more.VideoBadge.activeSelf;
                 int price = g.moreGolds[Math.Clamp(g.gameLoseCnt - 1, 0, g.moreGolds.Length - 1)];
-                act = AutoplayDriver.Tap(scene.Engine, g.panel_more.transform.Find(video || StageRoom.goldQty >= price ? "btn_yes" : "btn_no")?.gameObject);
+                act = AutoplayDriver.Tap(scene.Engine, (video || StageRoom.goldQty >= price ? more.Yes : more.No).gameObject);
             }
             else if (QuitOpen(g))
             {
-                act = AutoplayDriver.Tap(scene.Engine, g.panel_quit!.transform.Find("btn_no")?.gameObject);
+                act = AutoplayDriver.Tap(scene.Engine, g.SceneObjects.quit!.No.gameObject);
+            }
+            else if (PowerPanelOpen(g))
+            {
+                // A power button the player pressed with no uses left opened the panel that sells more.
+                act = AutoplayDriver.Tap(scene.Engine, g.panel_getItem!.transform.Find("btn_exitSP")?.gameObject);
             }
             else if (GuideFollower.Asks(g) != GuideAsk.Nothing)
             {
@@ -46,7 +52,7 @@ internal static class BoardAutoplay
             else
             {
                 int slot = Array.FindIndex(g.parts, p => p is { IsDestroyed: false });
-                act = AutoplayDriver.Drag(BoardPointer.Grip(g, slot), () => BoardPointer.Holding(g, new Vector3(0f, (g.canPosY1 + g.canPosY2) / 2f, 0f)));
+                act = AutoplayDriver.Drag(BoardPointer.Grip(g, slot), () => BoardPointer.Holding(g, g.Geometry.TrashCentre));
             }
             foreach (var f in act) yield return f;
             // The frame after a release lets the board take the drop before the next look.
@@ -55,6 +61,8 @@ internal static class BoardAutoplay
     }
 
     private static bool QuitOpen(MainGame g) => g.panel_quit is { activeSelf: true } && !g.isStageEnded;
+
+    private static bool PowerPanelOpen(MainGame g) => g.panel_getItem is { activeSelf: true } && !g.isStageEnded;
 
     private static bool OfferOpen(MainGame g) => g.panel_more is { activeSelf: true } && !g.isStageEnded;
 
@@ -67,28 +75,35 @@ internal static class BoardAutoplay
         && g.parts.Any(p => p is { IsDestroyed: false });
 }
 
-/// <summary>Screen points of the stage board's drag: where a part is gripped and where the pointer holds it.</summary>
+/// <summary>Screen points of a board's drag: where a part is gripped and where the pointer holds it.</summary>
 internal static class BoardPointer
 {
     /// <summary>
     /// The slot's lowest block: on a wide screen the top block of a tall part can stand above the line
     /// where presses pick, its lowest never does.
     /// </summary>
-    public static Vector2 Grip(MainGame g, int slot)
+    public static Vector2 Grip(PartTray tray, Scene scene, int slot)
     {
-        var t = g.parts[slot]!.transform;
+        var t = tray.parts[slot]!.transform;
         var low = t.position;
         for (int i = 0; i < t.childCount; i++)
             if (t.GetChild(i).position.Y < low.Y) low = t.GetChild(i).position;
-        return Screen(g, low);
+        return Screen(scene, low);
     }
+
+    public static Vector2 Grip(MainGame g, int slot) => Grip(g.Tray, g.Scene, slot);
 
     /// <summary>The pointer point that holds the held part's anchor block over world point p (it rides 1.6 above the finger).</summary>
-    public static Vector2 Holding(MainGame g, Vector3 p) => Screen(g, new Vector3(p.X + g.partPosX, p.Y - g.partPosY - 1.6f, 0f));
+    public static Vector2 Holding(PartTray tray, Scene scene, Vector3 p) =>
+        Screen(scene, new Vector3(p.X + tray.partPosX, p.Y - tray.partPosY - 1.6f, 0f));
 
-    public static Vector2 Screen(MainGame g, Vector3 world)
+    public static Vector2 Holding(MainGame g, Vector3 p) => Holding(g.Tray, g.Scene, p);
+
+    public static Vector2 Screen(Scene scene, Vector3 world)
     {
-        var s = g.Scene.camera.WorldToScreenPoint(world);
+        var s = scene.camera.WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
+
+    public static Vector2 Screen(MainGame g, Vector3 world) => Screen(g.Scene, world);
 }

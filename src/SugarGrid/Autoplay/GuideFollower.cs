@@ -25,9 +25,9 @@ internal static class GuideFollower
 {
     public static GuideAsk Asks(MainGame g)
     {
-        if (!g.isTutorial) return GuideAsk.Nothing;
-        if (g.isGuideOn) return GuideAsk.Tap;
-        return g.CurrentGuideMove() is not null && BoardAutoplay.InputFree(g) ? GuideAsk.Move : GuideAsk.Wait;
+        if (!g.Guide.isTutorial) return GuideAsk.Nothing;
+        if (g.Guide.isGuideOn) return GuideAsk.Tap;
+        return g.Guide.CurrentGuideMove() is not null && BoardAutoplay.InputFree(g) ? GuideAsk.Move : GuideAsk.Wait;
     }
 
     /// <summary>The hand has something to do: what the guide asks for, or any placement once no guide runs.</summary>
@@ -40,7 +40,7 @@ internal static class GuideFollower
     };
 
     /// <summary>The scripted placement now due (<see cref="GuideAsk.Move"/>).</summary>
-    public static GuideMove? Move(MainGame g) => Asks(g) == GuideAsk.Move ? g.CurrentGuideMove() : null;
+    public static GuideMove? Move(MainGame g) => Asks(g) == GuideAsk.Move ? g.Guide.CurrentGuideMove() : null;
 
     /// <summary>
     /// Where a tap moves the guide on: the board's middle, where no button lies under the guide's cover and
@@ -55,7 +55,7 @@ internal static class GuideFollower
         {
             case GuideAsk.Tap:
                 return AutoplayDriver.Tap(TapPoint(g));
-            case GuideAsk.Move when g.CurrentGuideMove() is { } m:
+            case GuideAsk.Move when g.Guide.CurrentGuideMove() is { } m:
                 return AutoplayDriver.Drag(BoardPointer.Grip(g, m.Slot), () => BoardPointer.Holding(g, g.CellCentre(m.Row, m.Col)));
             default:
                 return AutoplayDriver.Idle(1);

@@ -17,55 +17,52 @@ internal static class MoveChooser
     private const int PerLine = 150, PerGoalHit = 400, PerGoalInLine = 20;
 
     /// <summary>Whether the part-table row fits with its anchor on (r, c) of the board.</summary>
-    public static bool Fits(int[,] matrix, int[,] partData, int partRow, int r, int c)
-    {
-        int n = partData[partRow, 1];
-        for (int k = 0; k < n; k++)
-        {
-            int rr = r + partData[partRow, 2 + 2 * k], cc = c + partData[partRow, 3 + 2 * k];
-            if (rr is < 0 or > 9 || cc is < 0 or > 9 || !Cell.IsEmpty(matrix[rr, cc])) return false;
-        }
-        return true;
-    }
+    public static bool Fits(int[,] matrix, int[,] partData, int partRow, int r, int c) => PartFit.FitsAt(matrix, partData, partRow, r, c);
 
     /// <summary>All legal placements of the waiting parts, scored; empty when nothing fits.</summary>
-    public static List<BotMove> Legal(MainGame g)
+    public static List<BotMove> Legal(MainGame g) => Legal(g.Tray, MainGame.matrix, g.mLayoutC, g.mLayoutD, RuleProfile.Stage);
+
+    /// <summary>All legal placements of a tray's waiting parts on a board played by a rule profile, scored.</summary>
+    public static List<BotMove> Legal(PartTray tray, int[,] matrix, int[,] mLayoutC, int[,] mLayoutD, RuleProfile rules)
     {
         var moves = new List<BotMove>();
-        var board = (int[,])MainGame.matrix.Clone();
+        var board = (int[,])matrix.Clone();
         var pass = new LinePassResult();
         for (int s = 0; s < 3; s++)
         {
-            int row = g.sels[s];
-            if (row < 0 || g.parts[s] is not { IsDestroyed: false }) continue;
+            int row = tray.sels[s];
+            if (row < 0 || tray.parts[s] is not { IsDestroyed: false }) continue;
             for (int r = 0; r < 10; r++)
                 for (int c = 0; c < 10; c++)
-                    if (Fits(board, g.partData, row, r, c))
-                        moves.Add(new BotMove(s, row, r, c, Score(board, g, row, r, c, pass)));
+                    if (Fits(board, tray.partData, row, r, c))
+                        moves.Add(new BotMove(s, row, r, c, Score(board, tray.partData, mLayoutC, mLayoutD, rules, row, r, c, pass)));
         }
         return moves;
     }
 
     /// <summary>The best placement (the first of equals, so a game replays the same), or null.</summary>
-    public static BotMove? Best(MainGame g)
+    public static BotMove? Best(MainGame g) => Best(Legal(g));
+
+    public static BotMove? Best(List<BotMove> legal)
     {
         BotMove? best = null;
-        foreach (var m in Legal(g))
+        foreach (var m in legal)
             if (best is null || m.Score > best.Value.Score) best = m;
         return best;
     }
 
-    private static int Score(int[,] board, MainGame g, int partRow, int r, int c, LinePassResult pass)
+    private static int Score(int[,] board, int[,] partData, int[,] mLayoutC, int[,] mLayoutD, RuleProfile rules, int partRow, int r, int c,
+        LinePassResult pass)
     {
-        int n = g.partData[partRow, 1];
+        int n = partData[partRow, 1];
         Span<(int R, int C)> cells = stackalloc (int, int)[9];
         for (int k = 0; k < n; k++)
         {
-            cells[k] = (r + g.partData[partRow, 2 + 2 * k], c + g.partData[partRow, 3 + 2 * k]);
+            cells[k] = (r + partData[partRow, 2 + 2 * k], c + partData[partRow, 3 + 2 * k]);
             board[cells[k].R, cells[k].C] += Cell.CellCandy;
         }
 
-        LinePass.Run(board, g.mLayoutC, g.mLayoutD, pass);
+        LinePass.Run(board, mLayoutC, mLayoutD, pass, rules);
         int goalHits = 0;
         foreach (var hit in pass.CellHits)
         {

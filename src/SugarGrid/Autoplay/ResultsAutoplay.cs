@@ -27,7 +27,7 @@ internal static class ResultsAutoplay
             : GameOver.IsWon
                 ? scene.FindIncludingInactive("Panel_buttons_success")?.transform.Find("btn_next")?.gameObject
                 : scene.FindIncludingInactive("Panel_buttons_failed")?.transform.Find("btn_replay")?.gameObject;
-        foreach (var f in AutoplayDriver.Tap(engine, button)) yield return f;
+        foreach (var f in AutoplayDriver.Retrying(scene, () => AutoplayDriver.Tap(engine, button))) yield return f;
     }
 }
 
@@ -38,6 +38,6 @@ internal static class TitleAutoplay
     {
         foreach (var f in AutoplayDriver.Until(scene, () => scene.FindIncludingInactive("panel_logo") is not { activeSelf: true })) yield return f;
         foreach (var f in AutoplayDriver.Idle(30)) yield return f;
-        foreach (var f in AutoplayDriver.Tap(scene.Engine, scene.Find("btn_start"))) yield return f;
+        foreach (var f in AutoplayDriver.Retrying(scene, () => AutoplayDriver.Tap(scene.Engine, scene.Find("btn_start")))) yield return f;
     }
 }

@@ -3,7 +3,7 @@ using SugarGrid.Platform;
 
 namespace SugarGrid.Board;
 
-/// <summary>Registers the stage scene and the board templates with an engine.</summary>
+/// <summary>Registers the board scenes (the stage and the endless board) and the board templates with an engine.</summary>
 public static class BoardScenes
 {
     public static void Register(Engine engine)
@@ -11,5 +11,6 @@ public static class BoardScenes
         BoardTemplates.Register(engine);
         engine.RegisterScene(MainGame.SceneName, SceneContent.Build);
         LayoutTrace.Register(MainGame.SceneName, StageView.Blocks);
+        Endless.EndlessScene.Register(engine);
     }
 }

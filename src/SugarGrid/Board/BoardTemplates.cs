@@ -50,19 +50,20 @@ public static class BoardTemplates
         int code = int.Parse(path.AsSpan(BlockPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture);
         var o = s.Create(path[(path.LastIndexOf('/') + 1)..]);
         o.AddComponent<SpriteRenderer>().sprite = s.Engine.LoadSprite(path);
-        o.AddComponent<BoxCollider>().size = MainGame.bcSize;
+        o.AddComponent<BoxCollider>().size = PartTray.bcSize;
 
         if (code is >= 11 and <= 16)
         {
             var (x, y, r) = BlockArt.DigitArea(code) ?? (0f, 0f, 0.2f);
-            Digit(s, o, "bNum0", new Vector3(x, y, -0.01f), r);
-            Digit(s, o, "bNum1", new Vector3(x - r * 0.45f, y, -0.01f), r);
-            Digit(s, o, "bNum2", new Vector3(x + r * 0.45f, y, -0.01f), r);
+            var dial = o.AddComponent<BombDial>();
+            dial.Digits[0] = Digit(s, o, "bNum0", new Vector3(x, y, -0.01f), r);
+            dial.Digits[1] = Digit(s, o, "bNum1", new Vector3(x - r * 0.45f, y, -0.01f), r);
+            dial.Digits[2] = Digit(s, o, "bNum2", new Vector3(x + r * 0.45f, y, -0.01f), r);
         }
         else if (code == 19)
         {
             var (x, y, r) = BlockArt.DigitArea(code) ?? (0f, 0f, 0.2f);
-            Digit(s, o, "bNum0", new Vector3(x, y, -0.01f), r);
+            o.AddComponent<BombDial>().Digits[0] = Digit(s, o, "bNum0", new Vector3(x, y, -0.01f), r);
         }
         else if (code is >= 1 and <= 6)
         {
@@ -76,14 +77,14 @@ public static class BoardTemplates
         return o;
     }
 
-    private static void Digit(Scene s, GameObject block, string name, Vector3 at, float dialRadius)
+    private static SpriteRenderer Digit(Scene s, GameObject block, string name, Vector3 at, float dialRadius)
     {
         var d = s.Create(name, block.transform);
         d.transform.localPosition = at;
         // The digit pictures are 0.28 units tall; a dial of radius r takes a digit about 1.3 r tall.
         float k = dialRadius * 1.3f / 0.28f;
         d.transform.localScale = new Vector3(k, k, 1f);
-        d.AddComponent<SpriteRenderer>();
+        return d.AddComponent<SpriteRenderer>();
     }
 
     /// <summary>
@@ -101,14 +102,17 @@ public static class BoardTemplates
         shadow.transform.localPosition = new Vector3(0f, -0.05f, 0.01f);
         shadow.AddComponent<SpriteRenderer>().sprite = BoardChrome.TileShadow;
 
+        var parts = o.AddComponent<TileParts>();
         var floor = s.Create("floor", o.transform);
+        parts.Floor = floor.transform;
         floor.transform.localPosition = new Vector3(0f, 0f, 0.004f);
         var floorSprite = floor.AddComponent<SpriteRenderer>();
         floorSprite.sprite = BoardChrome.Pixel;
         floorSprite.color = FloorColour;
 
-        foreach (var (name, _, _, _, _) in Pieces(TileHalf))
-            Piece(s, o, name, name.StartsWith("B_outline", StringComparison.Ordinal) ? RimColour : InlineColour);
+        parts.Pieces = Pieces(TileHalf)
+            .Select(p => Piece(s, o, p.Name, p.Name.StartsWith("B_outline", StringComparison.Ordinal) ? RimColour : InlineColour))
+            .ToArray();
         FitToPitch(o, 2f * TileHalf);
         return o;
     }
@@ -120,14 +124,16 @@ public static class BoardTemplates
     /// </summary>
     internal static void FitToPitch(GameObject tile, float pitch)
     {
-        foreach (var (name, x, y, w, h) in Pieces(pitch / 2f))
-            if (tile.transform.Find(name) is { } p)
-            {
-                p.localPosition = new Vector3(x, y, -0.005f);
-                p.localScale = new Vector3(w, h, 1f);
-            }
+        if (tile.GetComponent<TileParts>() is not { } parts) return;
+        int k = 0;
+        foreach (var (_, x, y, w, h) in Pieces(pitch / 2f))
+        {
+            var p = parts.Pieces[k++];
+            p.localPosition = new Vector3(x, y, -0.005f);
+            p.localScale = new Vector3(w, h, 1f);
+        }
         // The floor fills the gaps the tiles' round corners leave where four tiles meet.
-        if (tile.transform.Find("floor") is { } floor) floor.localScale = new Vector3(pitch, pitch, 1f);
+        if (parts.Floor is { } floor) floor.localScale = new Vector3(pitch, pitch, 1f);
     }
 
     /// <summary>The rim pieces and light lines of a tile whose grid cell reaches <paramref name="h"/> from its centre.</summary>
@@ -154,12 +160,13 @@ public static class BoardTemplates
         yield return ("B_inline_c8", half, li, h, lw);
     }
 
-    private static void Piece(Scene s, GameObject tile, string name, Color colour)
+    private static Transform Piece(Scene s, GameObject tile, string name, Color colour)
     {
         var p = s.Create(name, tile.transform);
         var sr = p.AddComponent<SpriteRenderer>();
         sr.sprite = BoardChrome.Pixel;
         sr.color = colour;
+        return p.transform;
     }
 
     private static GameObject BuildEffect(Scene s, string path)
@@ -176,7 +183,9 @@ public static class BoardTemplates
     {
         var o = s.Create(path[(path.LastIndexOf('/') + 1)..]);
         var frames = s.Create("explc", o.transform);
-        frames.AddComponent<SpriteRenderer>().sortingOrder = 5;
+        var sr = frames.AddComponent<SpriteRenderer>();
+        sr.sortingOrder = 5;
+        o.AddComponent<EffectFrames>().Renderer = sr;
         return o;
     }
 }

@@ -30,5 +30,5 @@ internal static class BoardTexts
     };
 
     /// <summary>The quit dialog's title by language column (row 5 of the board's panel titles).</summary>
-    public static readonly string[] quitTitle = [.. Enumerable.Range(0, 5).Select(l => MainGame.gTexts[5, l])];
+    public static readonly string[] quitTitle = [.. Enumerable.Range(0, 5).Select(l => PowerTables.gTexts[5, l])];
 }

@@ -48,6 +48,7 @@ internal static partial class SceneContent
         panel.SetActive(false);
 
         g.panelT54 = VinylPicture(s, top.transform, topSize);
+        Cover(s, top, topSize, g);
 
         var none = g.panelNone = s.Create("panel_none");
         var dim = s.Create("dim", none.transform);
@@ -60,6 +61,23 @@ internal static partial class SceneContent
         none.SetActive(false);
 
         for (int n = 2; n <= 4; n++) g.movePanels[n] = MovePanelOf(s, n);
+    }
+
+    /// <summary>
+    /// The guide's top picture as a deliberate cover of the HUD while the guide shows the board: its
+    /// candy plate, and the stage's guide in the plate's ring whenever no panel of the guide is over it.
+    /// </summary>
+    private static void Cover(Scene s, GameObject top, Vector2 topSize, GuideSceneObjects g)
+    {
+        top.GetComponent<UiImage>()!.sprite = GuideArt.Cover((int)topSize.X, (int)topSize.Y);
+        int guide = Math.Max(0, StageGuide.GuideOf(Shell.StageRoom.levelNo));
+        var side = new Vector2(GuideArt.CoverPortraitSide, GuideArt.CoverPortraitSide);
+        var at = new Vector2(topSize.X / 2f - GuideArt.CoverPortraitFromRight, topSize.Y / 2f - 0.84f * topSize.Y / 2f);
+        var portrait = Ui(s, "coverGuide", top.transform, at, side);
+        portrait.GetComponent<UiElement>()!.raycastTarget = false;
+        Image(portrait, s.Engine.LoadSprite("Textures/Tutorial/Tutorial_character" + MainGame.N(GuideScripts.girlImage[guide, 0])), true);
+        var cover = top.AddComponent<GuideCover>();
+        (cover.portrait, cover.speech, cover.picture) = (portrait, g.panelGuide, g.panelT54);
     }
 
     /// <summary>A copy of a marked cell inside the highlight's holder, drawn over its dim.</summary>

@@ -12,14 +12,16 @@ internal static partial class SceneContent
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
         var regular = s.Engine.LoadFont("Fonts/Default");
 
-        objects.panelQuit = Panel(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, QuitSize, bold);
-        objects.quitMsg = QuitContent(s, objects.panelQuit, bold, regular);
+        var quit = PanelWithTitle(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, QuitSize, bold);
+        objects.panelQuit = quit.Root;
+        objects.quit = QuitContent(s, quit, regular);
 
         PowerPanels(s, objects, bold, regular);
 
-        var more = objects.panelMore = Panel(s, "panel_more", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
-        Text(Ui(s, "itemDesc", more.transform, new Vector2(0f, 60f), new Vector2(800f, 240f)), "", 40f, Ink, regular);
-        MoreContent(s, more, bold);
+        var more = PanelWithTitle(s, "panel_more", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
+        objects.panelMore = more.Root;
+        var desc = Text(Ui(s, "itemDesc", more.Root.transform, new Vector2(0f, 60f), new Vector2(800f, 240f)), "", 40f, Ink, regular);
+        objects.more = MoreContent(s, more, desc, bold);
 
         (objects.skip, objects.bonusWord) = BonusShow(s);
     }
@@ -28,7 +30,11 @@ internal static partial class SceneContent
     /// A panel: for a modal one a veil over the whole screen that dims the scene and keeps the
     /// pointer off it, then the panel's plate and its title; the caller adds the rest on top.
     /// </summary>
-    internal static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont, bool modal = true)
+    internal static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont, bool modal = true) =>
+        PanelWithTitle(s, name, anchor, at, size, titleFont, modal).Root;
+
+    /// <summary>A panel as <see cref="Panel"/> makes it, with its title label.</summary>
+    internal static PanelView PanelWithTitle(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont, bool modal = true)
     {
         var p = Ui(s, name, null, at, size, anchor);
         p.GetComponent<UiElement>()!.canvasOrder = 20;
@@ -36,9 +42,9 @@ internal static partial class SceneContent
         var plate = Ui(s, "plate", p.transform, Vector2.Zero, size);
         plate.GetComponent<UiElement>()!.raycastTarget = false;
         Image(plate, Plate(size, "fff4fa", "d86aa6"));
-        Text(Ui(s, "title", p.transform, new Vector2(0f, size.Y / 2f - 70f), new Vector2(size.X - 80f, 90f)), "", 56f, Ink, titleFont, Color.white);
+        var title = Text(Ui(s, "title", p.transform, new Vector2(0f, size.Y / 2f - 70f), new Vector2(size.X - 80f, 90f)), "", 56f, Ink, titleFont, Color.white);
         p.SetActive(false);
-        return p;
+        return new PanelView(p, title);
     }
 
     /// <summary>
@@ -55,12 +61,13 @@ internal static partial class SceneContent
     private static void Banners(Scene s, StageSceneObjects objects)
     {
         float startY = BannerStartY(s.Engine.CanvasRect.H);
-        objects.goalBanner = Banner(s, "goalBanner", MainGame.GoalBannerTag, startY, BoardChrome.Ribbon, Color.Hex("a0245e"));
-        objects.successBanner = Banner(s, MainGame.SuccessBannerName, MainGame.SuccessBannerTag, startY, EndChrome.Ribbon(Color.Hex("ffae2e"), stars: true), Color.Hex("9a4a00"));
-        objects.failureBanner = Banner(s, MainGame.FailureBannerName, GameObject.Untagged, startY, EndChrome.Ribbon(Color.Hex("9a86c8"), stars: false), Color.Hex("4a3a78"));
+        objects.goal = Banner(s, "goalBanner", MainGame.GoalBannerTag, startY, BoardChrome.Ribbon, Color.Hex("a0245e"));
+        objects.success = Banner(s, MainGame.SuccessBannerName, MainGame.SuccessBannerTag, startY, EndChrome.Ribbon(Color.Hex("ffae2e"), stars: true), Color.Hex("9a4a00"));
+        objects.failure = Banner(s, MainGame.FailureBannerName, GameObject.Untagged, startY, EndChrome.Ribbon(Color.Hex("9a86c8"), stars: false), Color.Hex("4a3a78"));
+        (objects.goalBanner, objects.successBanner, objects.failureBanner) = (objects.goal.Root, objects.success.Root, objects.failure.Root);
     }
 
-    private static GameObject Banner(Scene s, string name, string tag, float y, Sprite ribbon, Color textRim)
+    internal static BannerView Banner(Scene s, string name, string tag, float y, Sprite ribbon, Color textRim)
     {
         var b = Ui(s, name, null, new Vector2(0f, y), new Vector2(1040f, 300f));
         b.tag = tag;
@@ -69,6 +76,6 @@ internal static partial class SceneContent
         Image(b, ribbon);
         var t = Text(Ui(s, "msgTxt", b.transform, new Vector2(0f, 14f), new Vector2(860f, 170f)), "", 62f, Color.white, s.Engine.LoadFont("Fonts/DefaultBold"), textRim);
         t.alignment = TextAnchor.MiddleCenter;
-        return b;
+        return new BannerView(b, t);
     }
 }

@@ -18,33 +18,39 @@ internal static partial class SceneContent
     private static void PowerPanels(Scene s, StageSceneObjects objects, FontAsset? bold, FontAsset? regular)
     {
         var engine = s.Engine;
-        objects.panelItem = Explanation(s, objects.panelTop, bold, regular);
+        objects.explanation = Explanation(s, objects.panelTop, bold, regular);
+        objects.panelItem = objects.explanation.Root;
 
         var size = PowerPanelSize;
-        var p = objects.panelGetItem = Panel(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, size, bold);
-        SetBox(p, "title", new Vector2(0f, 470f), new Vector2(700f, 100f));
+        var panel = PanelWithTitle(s, "panel_getItem", new Vector2(0.5f), Vector2.Zero, size, bold);
+        var p = objects.panelGetItem = panel.Root;
+        SetBox(panel.Title, new Vector2(0f, 470f), new Vector2(700f, 100f));
         Image(PassThrough(Ui(s, "itemGlow", p.transform, new Vector2(0f, 290f), new Vector2(300f, 300f))), engine.LoadSprite("Textures/Effects/starGlowing/liggg_4"), true);
-        Image(Ui(s, "itemImage", p.transform, new Vector2(0f, 290f), new Vector2(210f, 210f)), engine.LoadSprite("Textures/Items/sp0"), true);
-        Description(Ui(s, "itemDesc", p.transform, new Vector2(0f, 90f), new Vector2(820f, 150f)), regular);
+        var picture = Image(Ui(s, "itemImage", p.transform, new Vector2(0f, 290f), new Vector2(210f, 210f)), engine.LoadSprite("Textures/Items/sp0"), true);
+        var desc = Description(Ui(s, "itemDesc", p.transform, new Vector2(0f, 90f), new Vector2(820f, 150f)), regular);
 
+        var offers = new PowerOfferView[3];
         for (int k = 0; k < 3; k++)
         {
             string n = MainGame.N(k);
             var holder = Ui(s, "itemBg" + n, p.transform, new Vector2((k - 1) * 290f, -210f), new Vector2(270f, 380f));
             Image(holder, Plate(new Vector2(270f, 380f), "ffe3f1", "e79ac4"));
             Text(PassThrough(Ui(s, "plus", holder.transform, new Vector2(-40f, 100f), new Vector2(60f, 90f))), "+", 70f, Ink, bold);
-            Image(PassThrough(Ui(s, "qty1_1", holder.transform, new Vector2(20f, 100f), new Vector2(72f, 90f))),
-                PriceDigits.Digit(engine, MainGame.SuperPowerOffer[k]), true);
+            var amount = Image(PassThrough(Ui(s, "qty1_1", holder.transform, new Vector2(20f, 100f), new Vector2(72f, 90f))),
+                PriceDigits.Digit(engine, PowerTables.SuperPowerOffer[k]), true);
             var btn = Ui(s, "iBtn_" + n, holder.transform, new Vector2(0f, -90f), new Vector2(230f, 120f));
             Image(btn, Plate(new Vector2(230f, 120f), "7bd66f", "2f8a3a"));
-            btn.AddComponent<Button>();
+            var buy = btn.AddComponent<Button>();
             Image(PassThrough(Ui(s, "coin", btn.transform, new Vector2(-72f, 0f), new Vector2(64f, 64f))), EndChrome.Coin, true);
+            var price = new UiImage?[3];
             for (int d = 0; d < 3; d++)
-                Image(PassThrough(Ui(s, "price1_2" + MainGame.N(d), btn.transform, new Vector2(-8f + d * 44f, 0f), new Vector2(44f, 56f))), null, true);
+                price[d] = Image(PassThrough(Ui(s, "price1_2" + MainGame.N(d), btn.transform, new Vector2(-8f + d * 44f, 0f), new Vector2(44f, 56f))), null, true);
+            offers[k] = new PowerOfferView(holder, amount, buy, price);
         }
 
-        GoldCounter(s, p.transform, -470f, "goldQty", "goldQty1", bold);
-        CloseButton(s, p.transform, "btn_exitSP", new Vector2(size.X / 2f - 70f, size.Y / 2f - 70f));
+        var gold = GoldCounter(s, p.transform, -470f, "goldQty", "goldQty1", bold);
+        var close = CloseButton(s, p.transform, "btn_exitSP", new Vector2(size.X / 2f - 70f, size.Y / 2f - 70f));
+        objects.powerPanel = new PowerPanelView(panel, desc, picture, offers, gold, close.GetComponent<Button>()!);
 
         var later = new List<Sprite>(17);
         for (int d = 0; d < 10; d++) later.Add(PriceDigits.Digit(engine, d)!);
@@ -54,27 +60,29 @@ internal static partial class SceneContent
     }
 
     /// <summary>The explanation: the power's picture beside its title and description, over the HUD's whole plate.</summary>
-    private static GameObject Explanation(Scene s, GameObject? hud, FontAsset? bold, FontAsset? regular)
+    private static ExplanationView Explanation(Scene s, GameObject? hud, FontAsset? bold, FontAsset? regular)
     {
         var size = new Vector2(1064f, HudHeight - 12f);
-        var item = Panel(s, "panel_item", new Vector2(0.5f), Vector2.Zero, size, bold, modal: false);
+        var panel = PanelWithTitle(s, "panel_item", new Vector2(0.5f), Vector2.Zero, size, bold, modal: false);
+        var item = panel.Root;
         if (hud is not null) item.transform.SetParent(hud.transform);
-        SetBox(item, "title", new Vector2(120f, 110f), new Vector2(760f, 100f));
-        Image(PassThrough(Ui(s, "logo", item.transform, new Vector2(-385f, 0f), new Vector2(230f, 230f))), null, true);
-        Description(PassThrough(Ui(s, "desc", item.transform, new Vector2(120f, -50f), new Vector2(760f, 190f))), regular);
-        return item;
+        SetBox(panel.Title, new Vector2(120f, 110f), new Vector2(760f, 100f));
+        var logo = Image(PassThrough(Ui(s, "logo", item.transform, new Vector2(-385f, 0f), new Vector2(230f, 230f))), null, true);
+        var desc = Description(PassThrough(Ui(s, "desc", item.transform, new Vector2(120f, -50f), new Vector2(760f, 190f))), regular);
+        return new ExplanationView(item, panel.Title, desc, logo);
     }
 
-    private static void Description(GameObject o, FontAsset? regular)
+    private static TextLabel Description(GameObject o, FontAsset? regular)
     {
         var t = Text(o, "", PowerDescSize, Ink, regular);
         t.alignment = TextAnchor.MiddleCenter;
         t.wrap = true;
+        return t;
     }
 
-    private static void SetBox(GameObject panel, string child, Vector2 at, Vector2 size)
+    private static void SetBox(TextLabel label, Vector2 at, Vector2 size)
     {
-        if (panel.transform.Find(child)?.gameObject.GetComponent<UiElement>() is not { } e) return;
+        var e = label.gameObject.GetComponent<UiElement>()!;
         e.anchoredPosition = at;
         e.sizeDelta = size;
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using SugarGrid.Assets;
+using SugarGrid.Common;
 using SugarGrid.Platform;
+using SugarGrid.Shell;
 
 namespace SugarGrid.Board;
 
@@ -19,34 +21,38 @@ internal static partial class SceneContent
 
     internal static readonly Color YesGreen = Color.Hex("5ccf6a"), NoRed = Color.Hex("ff5a7a");
 
-    private static TextLabel QuitContent(Scene s, GameObject quit, FontAsset? bold, FontAsset? regular)
+    internal static QuitView QuitContent(Scene s, PanelView panel, FontAsset? regular)
     {
+        var quit = panel.Root;
         // The question wraps within its box; the dialog sizes its text to fill it when it opens.
         var msg = Text(Ui(s, "quitMsg", quit.transform, new Vector2(0f, 20f), QuitMessageBox), "", 48f, Ink, regular);
         msg.alignment = TextAnchor.MiddleCenter;
         msg.wrap = true;
-        YesNo(s, quit.transform, "btn_yes", new Vector2(-190f, -200f), YesGreen, EndChrome.Check);
-        YesNo(s, quit.transform, "btn_no", new Vector2(190f, -200f), NoRed, EndChrome.Cross);
-        return msg;
+        var yes = YesNo(s, quit.transform, "btn_yes", new Vector2(-190f, -200f), YesGreen, EndChrome.Check);
+        var no = YesNo(s, quit.transform, "btn_no", new Vector2(190f, -200f), NoRed, EndChrome.Cross);
+        return new QuitView(panel, msg, yes.GetComponent<Button>()!, no.GetComponent<Button>()!);
     }
 
-    private static void MoreContent(Scene s, GameObject more, FontAsset? bold)
+    private static ContinueView MoreContent(Scene s, PanelView panel, TextLabel desc, FontAsset? bold)
     {
-        // "+5 MOVES" as pictures, so the offer reads the same in every language.
-        var plus = Text(Ui(s, "plusMoves", more.transform, new Vector2(-120f, 170f), new Vector2(220f, 150f)), "+5", 120f, Color.Hex("ff4f9a"), bold, Color.white);
+        var more = panel.Root;
+        // "+5 MOVES" as one label, in one font whatever the language.
+        string moves = "+" + MainGame.N(MainGame.MovesPerContinue) + " " + Labels.Of(Label.Moves, StageRoom.countryCode);
+        var plus = FittedText(Ui(s, "plusMoves", more.transform, new Vector2(0f, 170f), new Vector2(780f, 150f)), moves, 110f, Color.Hex("ff4f9a"), bold, Color.white);
         plus.alignment = TextAnchor.MiddleCenter;
-        Image(Ui(s, "movesWord", more.transform, new Vector2(120f, 170f), new Vector2(300f, 96f)), s.Engine.LoadSprite("Textures/Letters/txt_move"), true);
 
         var yes = YesNo(s, more.transform, "btn_yes", new Vector2(0f, -30f), YesGreen, null, new Vector2(480f, 180f));
-        Image(PassThrough(Ui(s, "img_gold", yes.transform, new Vector2(-110f, 6f), new Vector2(116f, 116f))), EndChrome.Coin, true);
+        var coin = PassThrough(Ui(s, "img_gold", yes.transform, new Vector2(-110f, 6f), new Vector2(116f, 116f)));
+        Image(coin, EndChrome.Coin, true);
         var qty = Text(Ui(s, "qty", yes.transform, new Vector2(60f, 6f), new Vector2(220f, 120f)), "", 84f, Color.white, bold, Color.Hex("2a7a3a"));
         qty.alignment = TextAnchor.MiddleCenter;
         var video = PassThrough(Ui(s, "img_video", yes.transform, new Vector2(0f, 6f), new Vector2(180f, 135f)));
         Image(video, EndChrome.VideoBadge, true);
         video.SetActive(false);
 
-        CloseButton(s, more.transform, "btn_no", new Vector2(390f, 290f));
-        GoldCounter(s, more.transform, -230f, "goldQty", "goldQty2", bold);
+        var no = CloseButton(s, more.transform, "btn_no", new Vector2(390f, 290f));
+        var gold = GoldCounter(s, more.transform, -230f, "goldQty", "goldQty2", bold);
+        return new ContinueView(panel, desc, yes.GetComponent<Button>()!, coin, qty, video, no.GetComponent<Button>()!, gold);
     }
 
     /// <summary>A panel's round close button with its cross.</summary>
@@ -58,13 +64,14 @@ internal static partial class SceneContent
     }
 
     /// <summary>The player's gold on a panel: a coin, a soft shadow label and the label over it.</summary>
-    internal static void GoldCounter(Scene s, Transform panel, float y, string shadowName, string frontName, FontAsset? bold)
+    internal static GoldView GoldCounter(Scene s, Transform panel, float y, string shadowName, string frontName, FontAsset? bold)
     {
         Image(Ui(s, "goldIcon", panel, new Vector2(-100f, y), new Vector2(96f, 96f)), EndChrome.Coin, true);
         var shadow = Text(Ui(s, shadowName, panel, new Vector2(63f, y - 3f), new Vector2(220f, 90f)), "0", 64f, Ink.A(0.35f), bold);
         shadow.alignment = TextAnchor.MiddleLeft;
         var front = Text(Ui(s, frontName, panel, new Vector2(60f, y), new Vector2(220f, 90f)), "0", 64f, Ink, bold, Color.white);
         front.alignment = TextAnchor.MiddleLeft;
+        return new GoldView(shadow, front);
     }
 
     internal static GameObject YesNo(Scene s, Transform parent, string name, Vector2 at, Color fill, Sprite? mark, Vector2? size = null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 
@@ -28,47 +29,62 @@ internal static partial class SceneContent
         MainGame.fitClass = fit.Class;
 
         var objects = new StageSceneObjects();
-        objects.background = Background(s);
-        var tray = objects.tray = s.Create(WaitingArea);
-        tray.transform.position = new Vector3(0f, fit.TrayY, 0.2f);
-        var traySprite = tray.AddComponent<SpriteRenderer>();
-        // The tray's own width, which the class's tray scale brings to the fitted width.
-        traySprite.sprite = BoardChrome.Tray(fit.TrayWidth / MainGame.scaleFac2[fit.Class]);
-        traySprite.sortingOrder = -1;
-
-        objects.music = s.Create(MusicObject);
-        objects.music.AddComponent<AudioSource>();
+        objects.backgroundView = Background(s);
+        objects.background = objects.backgroundView.Root;
+        objects.tray = Tray(s, fit);
+        objects.music = Music(s);
 
         Hud(s, objects);
-        objects.powerBar = SuperPowerBar(s);
+        objects.powerBar = SuperPowerBar(s, objects);
         Panels(s, objects);
         Banners(s, objects);
         // Only the guide stages carry the guide's pictures onto their atlases.
-        if (MainGame.GuideOf(StageRoom.levelNo) >= 0) GuideObjects(s, objects);
+        if (StageGuide.GuideOf(StageRoom.levelNo) >= 0) GuideObjects(s, objects);
 
         var controller = s.Create(MainGame.SceneName);
         controller.AddComponent<AudioSource>();
-        controller.AddComponent<MainGame>().SceneObjects = objects;
-        controller.AddComponent<StageView>().Apply(fit, objects);
+        var game = controller.AddComponent<MainGame>();
+        game.SceneObjects = objects;
+        controller.AddComponent<StageView>().Apply(fit, objects, game);
     }
 
-    private static GameObject Background(Scene s)
+    /// <summary>The waiting tray where the fit puts it, at its own width, which the class's tray scale brings to the fitted width.</summary>
+    internal static GameObject Tray(Scene s, StageFit fit)
+    {
+        var tray = s.Create(WaitingArea);
+        tray.transform.position = new Vector3(0f, fit.TrayY, 0.2f);
+        var traySprite = tray.AddComponent<SpriteRenderer>();
+        traySprite.sprite = BoardChrome.Tray(fit.TrayWidth / MainGame.scaleFac2[fit.Class]);
+        traySprite.sortingOrder = -1;
+        return tray;
+    }
+
+    /// <summary>The object whose audio source plays a board's music.</summary>
+    internal static GameObject Music(Scene s)
+    {
+        var music = s.Create(MusicObject);
+        music.AddComponent<AudioSource>();
+        return music;
+    }
+
+    internal static BackgroundView Background(Scene s)
     {
         var bg = s.Create("stageBG");
-        Sprite(s, "Title_bg", bg.transform, Vector3.Zero, -10);
+        var first = Sprite(s, "Title_bg", bg.transform, Vector3.Zero, -10);
         // The second picture joins the first at its top edge.
-        Sprite(s, "Title_bg2", bg.transform, new Vector3(0f, 18.5f, 0f), -10);
-        Sprite(s, "ag1", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
-        Sprite(s, "ag2", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
-        return bg;
+        var second = Sprite(s, "Title_bg2", bg.transform, new Vector3(0f, 18.5f, 0f), -10);
+        var ag1 = Sprite(s, "ag1", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
+        var ag2 = Sprite(s, "ag2", bg.transform, new Vector3(0f, 0f, -0.1f), -9);
+        return new BackgroundView(bg, first, second, [ag1, ag2]);
     }
 
-    private static GameObject Sprite(Scene s, string name, Transform parent, Vector3 at, int order)
+    private static SpriteRenderer Sprite(Scene s, string name, Transform parent, Vector3 at, int order)
     {
         var o = s.Create(name, parent);
         o.transform.localPosition = at;
-        o.AddComponent<SpriteRenderer>().sortingOrder = order;
-        return o;
+        var sr = o.AddComponent<SpriteRenderer>();
+        sr.sortingOrder = order;
+        return sr;
     }
 
     // ---- canvas helpers ----
@@ -96,6 +112,14 @@ internal static partial class SceneContent
         t.color = colour;
         t.font = font;
         t.outline = outline ?? Color.clear;
+        return t;
+    }
+
+    /// <summary>A label whose text may run long in some language: it takes the largest size up to <paramref name="size"/> that fits its box.</summary>
+    internal static TextLabel FittedText(GameObject o, string text, float size, Color colour, FontAsset? font, Color? outline = null)
+    {
+        var t = Text(o, text, size, colour, font, outline);
+        TextFit.Show(t, text, size);
         return t;
     }
 

@@ -94,8 +94,8 @@ internal readonly record struct StageFit(int Class, float Pitch, float OrthoSize
     {
         float h = Camera.DefaultOrthographicSize;
         float worldW = 2f * h * width / height;
-        var (l, r) = MainGame.PitchSpan(cls, width);
-        float pitch = MainGame.TilePitch((r - l) * worldW / width);
+        var (l, r) = PitchSpan(cls, width);
+        float pitch = TilePitch((r - l) * worldW / width);
         float top = BoardTop(cls, pitch), bottom = BoardBottom(cls, pitch);
         float tray = TrayHeight(cls);
         float trayWidth = MathF.Min(TrayFullWidth * MainGame.scaleFac2[Math.Clamp(cls, 0, 21)], worldW - 2f * SideMargin);
@@ -121,31 +121,40 @@ internal readonly record struct StageFit(int Class, float Pitch, float OrthoSize
     }
 
     /// <summary>
-    /// The fit after a resize: the board and tray stay where they are in the world; the camera
-    /// zooms out as far as the new view needs (never in past its usual size) and the HUD and bar
-    /// take the scale that is left.
+    /// The fit after a resize: the board keeps its pitch and the tray its place in the world, and
+    /// the camera shows them where a stage started in that view shows its own (<paramref name="fresh"/>):
+    /// the board's outline on the same pixels, the HUD and the bar at the same scale.
     /// </summary>
-    public StageFit ForResize(int width, int height)
+    public StageFit Matching(StageFit fresh)
     {
-        float aspect = width / (float)height;
-        float canvasH = Engine.CanvasWidth / aspect;
-        float top = BoardTop(Class, Pitch), trayBottom = TrayY - TrayHeight(Class) / 2f;
-        float span = top - trayBottom + 2f * Gap;
-        float widest = MathF.Max(BoardWidth(Class, Pitch), TrayWidth + 2f * SideMargin);
-
-        float fixedUi = HudFixed(Class) + BarFixed;
-        float hWide = widest / (2f * aspect);
-        // The height at which the UI keeps at least its smallest scale: span / (1 - ui share of the canvas).
-        float share = (fixedUi + MinUiScale * UiScaled) / canvasH;
-        float hTall = share < 0.95f ? span / (2f * (1f - share)) : span;
-        float h = MathF.Max(Camera.DefaultOrthographicSize, MathF.Max(hWide, hTall));
-
-        float cpw = canvasH / (2f * h);
-        float u = Math.Clamp(((2f * h - span) * cpw - fixedUi) / UiScaled, 0.2f, 1f);
-        float hud = (HudFixed(Class) + (SceneContent.HudHeight - 12f) * u) / cpw;
-        float bar = (BarFixed + SceneContent.BarHeight * u) / cpw;
-        float lo = top + Gap + hud - h, hi = trayBottom - Gap - bar + h;
-        float camY = MathF.Max(lo, MathF.Min(CameraY, hi));
-        return this with { OrthoSize = h, CameraY = camY, UiScale = u };
+        float zoom = BoardWidth(Class, Pitch) / BoardWidth(fresh.Class, fresh.Pitch);
+        float camY = zoom * (fresh.CameraY - BoardTop(fresh.Class, fresh.Pitch)) + BoardTop(Class, Pitch);
+        return this with { OrthoSize = fresh.OrthoSize * zoom, CameraY = camY, UiScale = fresh.UiScale };
     }
+
+    /// <summary>
+    /// The tile pitch from the world width of the measured span: 95 % of it in tenths, rounded to a
+    /// multiple of half a tenth (a fraction above 0.75 rounds up, above 0.25 to the half, else down).
+    /// </summary>
+    public static float TilePitch(float spanWorldWidth) => PitchOfMeasure(0.95f * spanWorldWidth);
+
+    /// <summary>The pitch for M, 95 % of the span's world width.</summary>
+    public static float PitchOfMeasure(float m)
+    {
+        float i = MathF.Floor(m), f = m - i;
+        float p = f > 0.75f ? i + 1f : f > 0.25f ? i + 0.5f : i;
+        return 0.1f * p;
+    }
+
+    /// <summary>
+    /// The pixel span a screen class measures for the pitch, left and right end. The narrow class
+    /// measures a fixed 1080 of 1536 pixels; it is taken as that share of the width, so every width works.
+    /// </summary>
+    public static (float Left, float Right) PitchSpan(int cls, float width) => cls switch
+    {
+        10 => (width / 2f - 0.425f * width, width / 2f + 0.425f * width),
+        12 or 14 => (width / 2f - 0.4f * width, width / 2f + 0.4f * width),
+        17 => (width * 228f / 1536f, width * 1308f / 1536f),
+        _ => (0f, width),
+    };
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using SugarGrid.Platform;
 
 namespace SugarGrid.Common;
 
@@ -52,6 +53,26 @@ public static class TextFit
             if (block <= height && lines.TrueForAll(l => Estimate(l, size) <= width)) return size;
         }
         return 8f;
+    }
+
+    /// <summary>
+    /// Shows a text in a label at the largest size, at most <paramref name="largest"/>, that fits the
+    /// label's box: wrapped when the label wraps, else on its one line.
+    /// </summary>
+    public static void Show(TextLabel label, string text, float largest)
+    {
+        label.text = text;
+        var box = label.gameObject.GetComponent<UiElement>()?.sizeDelta ?? default;
+        label.fontSize = label.wrap ? SizeFor(text, box.X, box.Y, largest, label.lineSpacing) : LineSizeFor(text, box.X, box.Y, largest);
+    }
+
+    /// <summary>The largest whole size, at most <paramref name="largest"/>, at which a line fits a box.</summary>
+    public static float LineSizeFor(string line, float width, float height, float largest)
+    {
+        float ems = Estimate(line, 1f);
+        float size = MathF.Min(largest, height);
+        if (ems > 0f) size = MathF.Min(size, width / ems);
+        return MathF.Max(8f, MathF.Floor(size));
     }
 
     public static float Estimate(string line, float size)

@@ -10,9 +10,16 @@ public class BlankAssets : IAssetSource
 
     public Sprite? LoadSprite(string path)
     {
-        if (!sprites.TryGetValue(path, out var s)) sprites[path] = s = new Sprite(path, 8, 8, 10f, () => new ImageData(8, 8));
+        if (!sprites.TryGetValue(path, out var s))
+        {
+            var (w, h, ppu) = SizeOf(path);
+            sprites[path] = s = new Sprite(path, w, h, ppu, () => new ImageData(w, h));
+        }
         return s;
     }
+
+    /// <summary>The stand-in's size: a tiny square, unless a run measures layouts and wants the real ones.</summary>
+    protected virtual (int Width, int Height, float PixelsPerUnit) SizeOf(string path) => (8, 8, 10f);
 
     public AudioClip? LoadClip(string path) => new(path, () => new SoundData(new short[2205], 22050));
     public FontAsset? LoadFont(string path) => new(path, "test.ttf");

@@ -8,38 +8,55 @@ namespace SugarGrid.Platform;
 /// a float and a string of the same text never read as each other:
 /// <c>{ "entries": { "BestScore": { "int": 120 }, "LastHeartSpend": { "string": "6.39e10" } } }</c>.
 /// <see cref="Save"/> replaces the file atomically, so a crash mid-save leaves the old or the new
-/// progress, never half of it. An entry that cannot be read takes its default and the others keep
-/// their values; only a file that is not a store at all is kept aside, and the store starts empty.
-/// A file that exists but cannot be opened stops the load (<see cref="PreferenceStoreException"/>),
-/// so nothing overwrites it.
+/// progress, never half of it; a store file that is a link keeps its link (the link's target is
+/// what is replaced). An entry that cannot be read takes its default and the others keep their
+/// values, and the file as it was is kept beside it before anything overwrites it; only a file
+/// that is not a store at all is kept aside whole, and the store starts empty. A store file that
+/// exists but cannot be opened, or is no file of a store's size at all, stops the load
+/// (<see cref="PreferenceStoreException"/>) and is left as it is.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
+
+    /// <summary>The largest store file the game opens: saved progress takes a few kilobytes.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
 
     private const string TempSuffix = ".tmp";
     private const int FormatVersion = 1;
 
     private readonly GameLog? log;
     private readonly IClock? clock;
+    private readonly DataFolderLock? folderLock;
+
+    /// <summary>The file's bytes as loaded, until the first save replaces them or they are kept beside it.</summary>
+    private byte[]? loaded;
+
+    private string? keptAside;
 
     /// <param name="folder">The data folder; created when missing.</param>
     /// <param name="log">Where load and save faults go; <see cref="Device.Log"/> when null.</param>
     /// <param name="clock">Stamps the name of a file kept aside; <see cref="Device.Clock"/> when null.</param>
-    public FilePreferenceStore(string folder, GameLog? log = null, IClock? clock = null, string fileName = DefaultFileName)
+    /// <param name="folderLock">The folder's lock, taken again by a save that has to make the folder again.</param>
+    public FilePreferenceStore(string folder, GameLog? log = null, IClock? clock = null, string fileName = DefaultFileName,
+        DataFolderLock? folderLock = null)
     {
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, fileName);
         this.log = log;
         this.clock = clock;
+        this.folderLock = folderLock;
         Load();
     }
 
     public string Folder { get; }
     public string FilePath { get; }
 
-    /// <summary>Where a file that could not be read was moved, or null.</summary>
-    public string? KeptAsidePath { get; private set; }
+    /// <summary>Where a file that was not a store at all was kept aside at the load, or null.</summary>
+    public override string? KeptAsidePath => keptAside;
+
+    /// <summary>Where the file was kept as it was loaded because an entry of it could not be used, or null.</summary>
+    public string? KeptAsLoadedPath { get; private set; }
 
     /// <summary>Whether the last <see cref="Save"/> failed (the values stay in memory and the old file stays).</summary>
     public bool LastSaveFailed { get; private set; }
@@ -63,10 +80,18 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public override bool Save()
     {
         base.Save();
-        string temp = FilePath + TempSuffix;
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(Folder);
+            if (!LockStillHeld())
+            {
+                LastSaveFailed = true;
+                Log.Error($"Preferences were not saved to '{FilePath}': another Sugar Grid has taken the data folder since it was made again.");
+                return false;
+            }
+            string target = WriteTarget();
+            temp = target + TempSuffix;
             byte[] bytes = Serialize();
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -74,7 +99,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 // Durable on disk before the rename makes it the store.
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
+            loaded = null;
             LastSaveFailed = false;
             return true;
         }
@@ -82,10 +108,56 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             LastSaveFailed = true;
             Log.Error($"Preferences could not be saved to '{FilePath}': {e.Message}");
-            TryDelete(temp);
+            if (temp is not null) TryDelete(temp);
             return false;
         }
     }
+
+    /// <summary>
+    /// Whether this game still holds the data folder: a folder deleted while the game runs is made
+    /// again by the save, and its lock with it. A lock that cannot be made does not stop the save.
+    /// </summary>
+    private bool LockStillHeld()
+    {
+        if (folderLock is null) return true;
+        try
+        {
+            return folderLock.Renew();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The data folder '{Folder}' could not be locked again: {e.Message}");
+            return true;
+        }
+    }
+
+    /// <summary>The file a save replaces: the store file, or the final target of the link it is.</summary>
+    private string WriteTarget()
+    {
+        var info = new FileInfo(FilePath);
+        return info.LinkTarget is null ? FilePath : info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? FilePath;
+    }
+
+    /// <summary>
+    /// Keeps the file as it was loaded beside it, once, before a save replaces it: an entry of it
+    /// could not be used, and the text the player wrote must survive for them to mend.
+    /// </summary>
+    public override void KeepAsLoaded()
+    {
+        if (KeepLoadedCopy() is string kept) Log.Warning($"The saved preferences as they were are kept as '{kept}'. {RestoreHint}");
+    }
+
+    /// <summary>The copy made of the file as loaded (or the one already there with the same bytes); null when there is nothing to keep.</summary>
+    private string? KeepLoadedCopy()
+    {
+        if (loaded is null) return null;
+        byte[] bytes = loaded;
+        loaded = null;
+        // The same damaged file loaded run after run is kept once.
+        return KeptAsLoadedPath = EarlierCopy("unread", bytes) ?? WriteAside("unread", bytes);
+    }
+
+    private string RestoreHint => $"To restore it, quit the game, mend that file and move it back to '{FilePath}'.";
 
     private void Load()
     {
@@ -99,23 +171,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return;
         }
 
-        // A temporary file is a save that never reached its rename: the store file still holds the
-        // state before it, so the leftover is only clutter.
-        TryDelete(FilePath + TempSuffix);
-
-        if (!File.Exists(FilePath)) return;
-
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The progress is still on disk; starting from nothing would overwrite it at the next save.
-            throw new PreferenceStoreException(
-                $"The saved progress in '{FilePath}' could not be opened ({e.Message}). Check the file's permissions and try again; the file was left as it is.", e);
-        }
+        byte[]? bytes = ReadStoreFile();
+        if (bytes is null) return;
+        loaded = bytes;
 
         JsonDocument doc;
         try
@@ -139,13 +197,74 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             foreach (var entry in entries.EnumerateObject())
             {
                 if (TryReadEntry(entry.Value, out object? value, out string? why)) Values[entry.Name] = value!;
-                else bad.Add($"'{entry.Name}' ({why})");
+                else
+                {
+                    bad.Add($"'{entry.Name}' ({why})");
+                    Unreadable.Add(entry.Name);
+                }
             }
             // One line for the whole file: the rest of the progress is intact, so this is a warning.
             if (bad.Count > 0)
-                Log.Warning($"Preferences in '{FilePath}': {bad.Count} unreadable {(bad.Count == 1 ? "entry reads" : "entries read")} as {(bad.Count == 1 ? "its default" : "their defaults")}: {string.Join(", ", bad)}.");
+            {
+                string? kept = KeepLoadedCopy();
+                Log.Warning($"Preferences in '{FilePath}': {bad.Count} unreadable {(bad.Count == 1 ? "entry reads" : "entries read")} as {(bad.Count == 1 ? "its default" : "their defaults")}: {string.Join(", ", bad)}."
+                    + (kept is null ? "" : $" The file as it was is kept as '{kept}'. {RestoreHint}"));
+            }
         }
     }
+
+    /// <summary>
+    /// The store file's bytes; null when there is none yet. Anything that is not a readable file of
+    /// a store's size stops the load: starting from nothing would overwrite it at the next save.
+    /// </summary>
+    private byte[]? ReadStoreFile()
+    {
+        FileFacts? facts;
+        try
+        {
+            facts = FileFacts.Of(FilePath);
+        }
+        catch (IOException e)
+        {
+            throw Unopenable(e);
+        }
+        if (facts is null)
+        {
+            // A link to a folder that is gone may point at a disk that is not mounted: the progress may
+            // well be there. A link to a file not made yet in a folder that exists is a store to come.
+            if (new FileInfo(FilePath).LinkTarget is string link && !Directory.Exists(Path.GetDirectoryName(WriteTarget())))
+                throw Refused($"is a link to '{link}', whose folder does not exist");
+            TryDelete(WriteTarget() + TempSuffix);
+            return null;
+        }
+
+        // A temporary file is a save that never reached its rename: the store file still holds the
+        // state before it, so the leftover is only clutter.
+        TryDelete(WriteTarget() + TempSuffix);
+
+        var f = facts.Value;
+        if (f.Kind != FileKind.Regular) throw Refused($"is a {f.KindName}, not a file");
+        if (f.Size > MaxFileBytes) throw Refused($"holds {SizeText(f.Size)}, far more than saved progress ever takes (at most {SizeText(MaxFileBytes)}), so it is not this game's store");
+        try
+        {
+            return File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unopenable(e);
+        }
+    }
+
+    private PreferenceStoreException Unopenable(Exception e) =>
+        new($"The saved progress in '{FilePath}' could not be opened ({e.Message}). "
+            + (e is UnauthorizedAccessException ? "Check the file's permissions and try again; the file" : "The file") + " was left as it is.", e);
+
+    private PreferenceStoreException Refused(string what) =>
+        new($"The saved progress '{FilePath}' {what}. Move it away or choose another folder with --data-dir; it was left as it is.");
+
+    private static string SizeText(long bytes) => bytes >= 1L << 30
+        ? (bytes / (double)(1L << 30)).ToString("0.#", CultureInfo.InvariantCulture) + " GB"
+        : (bytes / (double)(1L << 20)).ToString("0.#", CultureInfo.InvariantCulture) + " MB";
 
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
@@ -159,23 +278,46 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private void NotAStore(string why)
     {
         Log.Error($"Preferences in '{FilePath}' are unreadable: {why}. The game starts with defaults.");
-        KeepAside();
+        byte[] bytes = loaded!;
+        loaded = null;
+        keptAside = WriteAside("corrupt", bytes);
+        if (keptAside is not null) Log.Warning($"Unreadable preferences kept as '{keptAside}'. {RestoreHint}");
     }
 
-    private void KeepAside()
+    /// <summary>
+    /// Writes bytes of the store to a new file beside it named by the reason and the time; null
+    /// (with an error) when that cannot be done. The store file itself stays until a save replaces it.
+    /// </summary>
+    private string? WriteAside(string reason, byte[] bytes)
     {
         string stamp = (clock ?? Device.Clock).UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
+        string aside = $"{FilePath}.{reason}-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.{reason}-{stamp}-{n}";
         try
         {
-            File.Move(FilePath, aside);
-            KeptAsidePath = aside;
-            Log.Warning($"Unreadable preferences kept as '{aside}'. To restore them, quit the game, mend that file and move it back to '{FilePath}'.");
+            using var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream.Write(bytes, 0, bytes.Length);
+            stream.Flush(flushToDisk: true);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Unreadable preferences '{FilePath}' could not be moved aside: {e.Message}");
+            Log.Error($"A copy of the preferences '{FilePath}' could not be kept as '{aside}': {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A copy kept earlier for <paramref name="reason"/> that holds these very bytes, or null.</summary>
+    private string? EarlierCopy(string reason, byte[] bytes)
+    {
+        try
+        {
+            return Directory.GetFiles(Folder, $"{Path.GetFileName(FilePath)}.{reason}-*")
+                .FirstOrDefault(p => new FileInfo(p).Length == bytes.Length && File.ReadAllBytes(p).AsSpan().SequenceEqual(bytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

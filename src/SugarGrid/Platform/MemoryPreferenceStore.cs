@@ -5,6 +5,9 @@ public class MemoryPreferenceStore : IPreferenceStore
 {
     protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
 
+    /// <summary>Names of the entries a loaded file held that could not be read.</summary>
+    protected readonly HashSet<string> Unreadable = new(StringComparer.Ordinal);
+
     public bool HasKey(string key) => Values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -20,6 +23,13 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void SetString(string key, string value) => Values[key] = value ?? "";
 
     public void DeleteKey(string key) => Values.Remove(key);
+
+    public bool WasUnreadable(string key) => Unreadable.Contains(key);
+
+    /// <summary>Nothing was loaded from a file, so there is nothing to keep; the file store keeps it.</summary>
+    public virtual void KeepAsLoaded() { }
+
+    public virtual string? KeptAsidePath => null;
 
     /// <summary>Number of explicit saves, so tests can check what is flushed and when.</summary>
     public int SaveCount { get; private set; }

@@ -7,7 +7,9 @@ namespace SugarGrid.Shell;
 /// <summary>
 /// The checked preference store: a value is stored with an MD5 check of its text salted with the
 /// private key and one of five key strings, and the index of the key string used. A read whose
-/// check does not hold gives the caller's default. This is tamper evidence, not encryption.
+/// check does not hold gives the caller's default; when something was stored there at all, the
+/// entry is named once in the log and the store keeps its file as it was beside it, so what the
+/// player had is not lost with the next save. This is tamper evidence, not encryption.
 /// Works on <see cref="Device.Prefs"/> and never flushes it.
 /// </summary>
 public static class EncryptedPrefs
@@ -38,16 +40,25 @@ public static class EncryptedPrefs
     /// <summary>The preference name of a checked value by its key index (<see cref="KeyGold"/> ...).</summary>
     public static string KeyName(int keyIndex) => Keys[keyIndex];
 
+    /// <summary>The checked entries already named in the log as damaged in this process.</summary>
+    private static readonly HashSet<string> named = new(StringComparer.Ordinal);
+
     public static void SetInt(string key, int value)
     {
         Device.Prefs.SetInt(key, value);
-        StoreCheck(key, "int", value.ToString(CultureInfo.InvariantCulture));
+        StoreCheck(key, "int", Text(value));
     }
 
-    public static int GetInt(string key, int defaultValue = 0)
+    public static int GetInt(string key, int defaultValue = 0) => GetInt(key, defaultValue, out _);
+
+    /// <param name="damaged">
+    /// Whether something was stored under the key that could not be used (its check fails, or the
+    /// store could not read it); false when nothing was stored or the value is good.
+    /// </param>
+    public static int GetInt(string key, int defaultValue, out bool damaged)
     {
         int v = Device.Prefs.GetInt(key, 0);
-        return CheckHolds(key, "int", v.ToString(CultureInfo.InvariantCulture)) ? v : defaultValue;
+        return Usable(key, "int", Text(v), Text(defaultValue), out damaged) ? v : defaultValue;
     }
 
     public static void SetFloat(string key, float value)
@@ -59,7 +70,7 @@ public static class EncryptedPrefs
     public static float GetFloat(string key, float defaultValue = 0f)
     {
         float v = Device.Prefs.GetFloat(key, 0f);
-        return CheckHolds(key, "float", FloatCheckText(v)) ? v : defaultValue;
+        return Usable(key, "float", FloatCheckText(v), defaultValue.ToString(CultureInfo.InvariantCulture), out _) ? v : defaultValue;
     }
 
     public static void SetString(string key, string value)
@@ -72,7 +83,7 @@ public static class EncryptedPrefs
     public static string GetString(string key, string defaultValue = "")
     {
         string v = Device.Prefs.GetString(key, "");
-        return CheckHolds(key, "string", v) ? v : defaultValue;
+        return Usable(key, "string", v, $"\"{defaultValue}\"", out _) ? v : defaultValue;
     }
 
     /// <summary>Whether the plain entry exists (its check is not tested).</summary>
@@ -99,6 +110,37 @@ public static class EncryptedPrefs
         Device.Prefs.SetInt(key + UsedKeySuffix, i);
     }
 
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static bool Usable(string key, string typeWord, string valueText, string defaultText, out bool damaged)
+    {
+        if (CheckHolds(key, typeWord, valueText))
+        {
+            damaged = false;
+            return true;
+        }
+        damaged = IsStored(key) || IsStored(key + CheckSuffix) || IsStored(key + UsedKeySuffix);
+        if (damaged && named.Add(key))
+        {
+            Device.Log.Warning($"The saved {Describe(key)} does not match its check (edited by hand, or written only in part) and reads as {defaultText}.");
+            Device.Prefs.KeepAsLoaded();
+        }
+        return false;
+    }
+
+    private static bool IsStored(string name) => Device.Prefs.HasKey(name) || Device.Prefs.WasUnreadable(name);
+
+    /// <summary>What a checked entry holds, for the log; the key strings themselves never go there.</summary>
+    private static string Describe(string key) => Array.IndexOf(Keys, key) switch
+    {
+        KeyHearts => "hearts",
+        KeySuperPwr => "super-power stock",
+        KeyStageNo => "highest cleared stage",
+        KeyBoosters => "booster stock",
+        KeyGold => "gold",
+        _ => $"entry '{key}'",
+    };
+
     private static bool CheckHolds(string key, string typeWord, string valueText)
     {
         int i = Device.Prefs.GetInt(key + UsedKeySuffix, 0);
@@ -119,5 +161,6 @@ public static class EncryptedPrefs
     {
         privateKey = ProgressSettings.Current.PrivateKey;
         keys = null;
+        named.Clear();
     }
 }

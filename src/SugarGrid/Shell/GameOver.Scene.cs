@@ -1,6 +1,7 @@
 using System.Numerics;
 using SugarGrid.Assets;
 using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 using static SugarGrid.Board.SceneContent;
 
@@ -19,6 +20,10 @@ public partial class GameOver
 
     /// <summary>The panels' centre: the middle of the room below the top band, so a short 3:4 canvas still fits them.</summary>
     private const float PanelY = -80f;
+
+    /// <summary>The level label's number size, and the brown of its shadow and outline.</summary>
+    internal const float LevelNumberSize = 64f;
+    private static readonly Color LevelShade = Color.Hex("9a4a00");
     internal const float BackgroundWorldWidth = 10f, BackgroundWorldHeight = 18.5f;
 
     internal static void BuildScene(Scene s)
@@ -70,7 +75,7 @@ public partial class GameOver
         Image(Ui(s, "heartIcon", hearts.transform, new Vector2(-120f, 0f), new Vector2(130f, 130f)), ResultsChrome.Heart, true);
         var count = Text(Ui(s, "heartQty", hearts.transform, new Vector2(-120f, 2f), new Vector2(130f, 100f)), "", 56f, Color.white, bold, Color.Hex("a0245e"));
         var full = Ui(s, "panel_full", hearts.transform, new Vector2(60f, 0f), new Vector2(200f, 100f));
-        Text(full, "FULL", 52f, Color.white, bold, Color.Hex("a0245e"));
+        g.fullText = Text(full, Labels.Of(Label.Full, 0), 52f, Color.white, bold, Color.Hex("a0245e"));
         var timer = Ui(s, "panel_timer", hearts.transform, new Vector2(70f, 0f), new Vector2(220f, 100f));
         var display = hearts.AddComponent<HeartDisplay>();
         display.heartQty = count;
@@ -104,10 +109,12 @@ public partial class GameOver
         for (int k = 0; k < 2; k++)
         {
             string n = k == 0 ? "1" : "2";
-            g.levelLabels[k, 1] = Text(Ui(s, "title" + n + "s", panel.transform, Vector2.Zero, new Vector2(320f, 110f)), "", 54f, Color.Hex("9a4a00"), display);
-            g.levelLabels[k, 0] = Text(Ui(s, "title" + n, panel.transform, Vector2.Zero, new Vector2(320f, 110f)), "", 54f, Color.white, display);
-            g.levelLabels[k, 3] = Text(Ui(s, "level" + n + "s", panel.transform, Vector2.Zero, new Vector2(200f, 110f)), "", 64f, Color.Hex("9a4a00"), display);
-            g.levelLabels[k, 2] = Text(Ui(s, "level" + n, panel.transform, Vector2.Zero, new Vector2(200f, 110f)), "", 64f, Color.white, display);
+            // White on the orange ribbon reads only with the outline the panels' other titles have.
+            g.levelLabels[k, 1] = Text(Ui(s, "title" + n + "s", panel.transform, Vector2.Zero, new Vector2(320f, 110f)), "", 54f, LevelShade, display);
+            g.levelLabels[k, 0] = Text(Ui(s, "title" + n, panel.transform, Vector2.Zero, new Vector2(320f, 110f)), "", 54f, Color.white, display, LevelShade);
+            g.levelLabels[k, 3] = Text(Ui(s, "level" + n + "s", panel.transform, Vector2.Zero, new Vector2(200f, 110f)), "", LevelNumberSize, LevelShade, display);
+            g.levelLabels[k, 2] = Text(Ui(s, "level" + n, panel.transform, Vector2.Zero, new Vector2(200f, 110f)), "", LevelNumberSize, Color.white, display, LevelShade);
+            for (int part = 0; part < 4; part++) g.levelLabels[k, part]!.fontStyle = FontStyle.Bold;
         }
 
         // The won view: rays, three star slots with the stars and glows earned over them, and the score.

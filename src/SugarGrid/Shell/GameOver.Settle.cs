@@ -36,9 +36,9 @@ public partial class GameOver
             if (MainGame.gScore >= star3 && stageScore[level] < star3)
             {
                 s3gQty = ThreeStarReward;
-                starQty += ThreeStarReward;
+                starQty = Saturating.Add(starQty, ThreeStarReward);
                 Device.Prefs.SetInt(PrefKeys.StarQty, starQty);
-                StageRoom.goldQty += s3gQty;
+                StageRoom.goldQty = Saturating.Add(StageRoom.goldQty, s3gQty);
             }
             if (MainGame.gScore > stageScore[level])
             {

@@ -106,6 +106,8 @@ public partial class GameOver
             t.font = font;
             t.fontSize = korean ? 50f : 54f;
         }
+        for (int part = 0; part < 2; part++)
+            if (levelLabels[shown, part] is { } title) LevelTitle.EndBefore(title, at[part + 2].X, N(n), LevelNumberSize);
     }
 
     /// <summary>Title, title shadow, number and number shadow places of the level label.</summary>

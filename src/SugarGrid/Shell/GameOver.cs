@@ -36,13 +36,18 @@ public partial class GameOver : Behaviour
     internal GameObject? bgs, blackTop, panelHeart, panelGold, btnSettings, starSlots;
     internal readonly SpriteRenderer?[] bgPieces = new SpriteRenderer?[2];
     internal RotateRight? successEffect;
-    internal TextLabel? goldQty, goldQty2, scoreText, msgText, rewardTitle, endlessTitle, endlessScore, bestScore, bestScore2;
+    internal TextLabel? fullText, goldQty, goldQty2, scoreText, msgText, rewardTitle, endlessTitle, endlessScore, bestScore, bestScore2;
     internal UiImage? nextImage, loadingImage;
 
     /// <summary>The level label by [layout (0: below 100, 1: from 100 on), part (title, title shadow, number, number shadow)].</summary>
     internal readonly TextLabel?[,] levelLabels = new TextLabel?[2, 4];
 
     private AudioSource? audioSource;
+    private const float FullSize = 52f;
+
+    /// <summary>The view the scene is laid out for, and the top shift its band stands at.</summary>
+    private ViewWatch view;
+    private float bandShift;
 
     /// <summary>Start frames of the three glows, so the stars twinkle out of step.</summary>
     private static readonly int[] GlowStarts = [0, 5, 11];
@@ -58,17 +63,9 @@ public partial class GameOver : Behaviour
         // A board opened without the map (a direct launch) has not read the progress yet.
         StageRoom.LoadProgress();
         if (StageRoom.countryCode == 1) SetKoreanFonts();
-        float shift = StageRoom.posRate[Math.Clamp(StageRoom.mobileType, 0, StageRoom.posRate.GetLength(0) - 1), PosRateColumn.topShiftY];
-        // The band still reaches the view's top edge, so no strip of background shows above it;
-        // everything on it moves down with it.
-        if (blackTop?.GetComponent<UiElement>() is { } band)
-        {
-            band.sizeDelta = band.sizeDelta with { Y = band.sizeDelta.Y - shift };
-            ShiftAnchoredY(blackTop, shift / 2f);
-        }
-        ShiftAnchoredY(panelHeart, shift);
-        ShiftAnchoredY(panelGold, shift);
-        ShiftAnchoredY(btnSettings, shift);
+        if (fullText is not null) TextFit.Show(fullText, Labels.Of(Label.Full, StageRoom.countryCode), FullSize);
+        view.Changed(Engine);
+        FitTopBand();
 
         starQty = Device.Prefs.GetInt(PrefKeys.StarQty, 0);
         Leaderboards.LoadOwn(LeaderboardKind.Stars, this, AdoptStarQty);
@@ -90,6 +87,38 @@ public partial class GameOver : Behaviour
         else ShowResult();
         StartMusic();
         WriteTrace();
+    }
+
+    /// <summary>
+    /// The back key leaves the results only by their buttons; it closes a video over them (skipped).
+    /// After a resize the band and the background are laid out as a start in the new view lays them.
+    /// </summary>
+    protected internal override void Update()
+    {
+        if (Input.BackPressed) BackKey.CloseTopmost(Scene);
+        if (!view.Changed(Engine)) return;
+        StageRoom.FollowView(Engine.ViewWidth, Engine.ViewHeight);
+        FitTopBand();
+        SetBackground();
+    }
+
+    /// <summary>
+    /// The top band at its screen class's shift. The band still reaches the view's top edge, so no
+    /// strip of background shows above it; everything on it moves down with it.
+    /// </summary>
+    private void FitTopBand()
+    {
+        float shift = StageRoom.posRate[Math.Clamp(StageRoom.mobileType, 0, StageRoom.posRate.GetLength(0) - 1), PosRateColumn.topShiftY];
+        float by = shift - bandShift;
+        bandShift = shift;
+        if (blackTop?.GetComponent<UiElement>() is { } band)
+        {
+            band.sizeDelta = band.sizeDelta with { Y = band.sizeDelta.Y - by };
+            ShiftAnchoredY(blackTop, by / 2f);
+        }
+        ShiftAnchoredY(panelHeart, by);
+        ShiftAnchoredY(panelGold, by);
+        ShiftAnchoredY(btnSettings, by);
     }
 
     protected internal override void OnApplicationPause(bool paused)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
@@ -117,7 +118,7 @@ public partial class StageRoom
             Device.Log.Warning("Progress is not loaded yet; no hearts given.");
             return false;
         }
-        HeartManager.heartQty = Math.Max(0, HeartManager.heartQty) + Math.Max(0, count);
+        HeartManager.heartQty = Saturating.Add(Math.Max(0, HeartManager.heartQty), Math.Max(0, count));
         return SaveProgress(EncryptedPrefs.KeyHearts);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SugarGrid.Board;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
@@ -17,7 +18,7 @@ public static class PrefKeys
 
 public partial class StageRoom
 {
-    /// <summary>Hearts stored at a first start (no cleared stage, no endless score).</summary>
+    /// <summary>Hearts stored at a first start (no progress at all).</summary>
     public const int StartHearts = 7;
 
     /// <summary>
@@ -32,19 +33,30 @@ public partial class StageRoom
         mobileType = GetMobileType(Device.ScreenWidth, Device.ScreenHeight);
         EncryptedPrefs.AllocateKeys();
 
-        goldQty = EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyGold));
-        int boosters = EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyBoosters));
-        int powers = EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeySuperPwr));
-        stageNo = EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyStageNo), -1);
+        bool damaged = false;
+        int Read(int keyIndex, int defaultValue = 0)
+        {
+            int v = EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(keyIndex), defaultValue, out bool bad);
+            damaged |= bad;
+            return v;
+        }
+        goldQty = Read(EncryptedPrefs.KeyGold);
+        int boosters = Read(EncryptedPrefs.KeyBoosters);
+        int powers = Read(EncryptedPrefs.KeySuperPwr);
+        stageNo = Read(EncryptedPrefs.KeyStageNo, -1);
         bestScore = Device.Prefs.GetInt(PrefKeys.BestScore, 0);
-        HeartManager.heartQty = EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyHearts));
+        damaged |= Device.Prefs.WasUnreadable(PrefKeys.BestScore);
+        HeartManager.heartQty = Read(EncryptedPrefs.KeyHearts);
 
         isProgressLoaded = true;
 
-        if (stageNo == -1 && bestScore == 0)
+        // A first start is a store with no progress at all. One damaged entry loses only itself:
+        // the rest stays as stored, so no stage read as -1 can take the gold and hearts with it.
+        if (!damaged && stageNo == -1 && bestScore == 0 && goldQty <= 0)
         {
             goldQty = 0;
-            HeartManager.heartQty = StartHearts;
+            // Hearts a video gave before any stage was cleared are kept.
+            HeartManager.heartQty = Math.Max(HeartManager.heartQty, StartHearts);
             // Both in one write, so a crash cannot leave the hearts of a first start without its gold.
             SaveProgress(EncryptedPrefs.KeyHearts, EncryptedPrefs.KeyGold);
         }
@@ -52,6 +64,7 @@ public partial class StageRoom
         UnpackStock(boosters, boosterQty);
         UnpackStock(powers, superPwr);
         countryCode = GetCountryCode(Device.Language);
+        if (Device.Prefs.KeptAsidePath is string aside) KeptAsideNotice.Show(aside);
 
         string stored = Device.Prefs.GetString(PrefKeys.LastHeartSpend, "start");
         lastHeartSpend = stored == "start" || !TryParseSeconds(stored, out _) ? FormatSeconds(NowSeconds()) : stored;
@@ -92,6 +105,25 @@ public partial class StageRoom
             EncryptedPrefs.SetInt(EncryptedPrefs.KeyName(k), value);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Stores every checked entry and flushes once, as quitting does. Boosters taken in an open
+    /// level-start window are still the player's (no board has spent them), so they are stored in the stock.
+    /// </summary>
+    public static bool SaveAllProgress()
+    {
+        if (!StoreChecked(EncryptedPrefs.KeyHearts, EncryptedPrefs.KeySuperPwr, EncryptedPrefs.KeyStageNo, EncryptedPrefs.KeyGold)) return false;
+        EncryptedPrefs.SetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyBoosters), PackOwnedBoosters());
+        return SaveFailureNotice.Saved(Device.Prefs.Save());
+    }
+
+    /// <summary>The packed booster stock with the boosters taken in an open level-start window counted back in.</summary>
+    public static int PackOwnedBoosters()
+    {
+        var owned = new int[5];
+        for (int k = 0; k < 5; k++) owned[k] = boosterQty[k] + (k < 3 && MainGame.selBooster[k] ? 1 : 0);
+        return PackStock(owned);
     }
 
     public static bool SaveGold() => SaveProgress(EncryptedPrefs.KeyGold);

@@ -80,6 +80,13 @@ public partial class StageRoom
         return t;
     }
 
+    /// <summary>
+    /// The screen class of a view the window has been resized to. A phone's screen keeps its class;
+    /// a window that changes shape takes the new one, so every scene laid out from now on (and the
+    /// one on show, which lays itself out again) looks as it would after a start at that size.
+    /// </summary>
+    public static void FollowView(int width, int height) => mobileType = GetMobileType(width, height);
+
     internal static void ResetClassState()
     {
         fromWhere = 0;
@@ -107,7 +114,6 @@ public partial class StageRoom
         bgNos = new int[2];
         isFBon = false;
         isProgressLoaded = false;
-        ResetMapState();
         MouseHover.ResetClassState();
         MouseHover1.ResetClassState();
         MouseHover2.ResetClassState();

@@ -48,10 +48,10 @@ public sealed class FontTests
         for (int e = 0; e < GTexts.GetLength(0); e++)
             for (int l = 0; l < 5; l++) Add(GTexts[e, l], l, FontRole.Title);
         // The stage board's super-power titles and descriptions.
-        for (int e = 0; e < SugarGrid.Board.MainGame.itemDescs.GetLength(0); e++)
-            for (int l = 0; l < 5; l++) Add(SugarGrid.Board.MainGame.itemDescs[e, l], l, FontRole.Body);
-        for (int e = 0; e < SugarGrid.Board.MainGame.gTexts.GetLength(0); e++)
-            for (int l = 0; l < 5; l++) Add(SugarGrid.Board.MainGame.gTexts[e, l], l, FontRole.Title);
+        for (int e = 0; e < SugarGrid.Board.PowerTables.itemDescs.GetLength(0); e++)
+            for (int l = 0; l < 5; l++) Add(SugarGrid.Board.PowerTables.itemDescs[e, l], l, FontRole.Body);
+        for (int e = 0; e < SugarGrid.Board.PowerTables.gTexts.GetLength(0); e++)
+            for (int l = 0; l < 5; l++) Add(SugarGrid.Board.PowerTables.gTexts[e, l], l, FontRole.Title);
         return data;
     }
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using SugarGrid.Autoplay;
 using SugarGrid.Board;
 using SugarGrid.Common;
+using SugarGrid.Endless;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using SugarGrid.Tests.Board;
@@ -12,15 +14,19 @@ namespace SugarGrid.Tests.Autoplay;
 [Collection(GameStateCollection.Name)]
 public class AutoplayTests
 {
-    private static HeadlessHost OpenStage(int stage, Action? before = null)
+    private static HeadlessHost OpenStage(int stage, Action? before = null) =>
+        OpenScene(MainGame.SceneName, before, engine => StageLaunch.PrepareDirect(engine, stage));
+
+    /// <summary>A scene of the game on a host with every scene; <paramref name="prepare"/> stands in for the way there.</summary>
+    private static HeadlessHost OpenScene(string scene, Action? before = null, Action<Engine>? prepare = null)
     {
         Device.Reset(7);
         GameState.Reset();
         before?.Invoke();
         var host = new HeadlessHost(new BoardTestAssets(), 540, 960, new GameLog());
         GameSetup.Register(host.Engine);
-        StageLaunch.PrepareDirect(host.Engine, stage);
-        host.Engine.LoadSceneNow(MainGame.SceneName);
+        (prepare ?? BasicData.Load)(host.Engine);
+        host.Engine.LoadSceneNow(scene);
         return host;
     }
 
@@ -69,8 +75,8 @@ public class AutoplayTests
         var lines = trace.Lines;
         Assert.DoesNotContain(lines, l => l.StartsWith("drop ", StringComparison.Ordinal) && l.EndsWith(" back", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.StartsWith("drop ", StringComparison.Ordinal) && l.Contains(" row=", StringComparison.Ordinal));
-        if (MainGame.GuideOf(stage) is int guide and >= 0)
-            Assert.Contains($"guide stage={stage} step={MainGame.guideSteps[guide].Length}", lines);
+        if (StageGuide.GuideOf(stage) is int guide and >= 0)
+            Assert.Contains($"guide stage={stage} step={GuideScripts.guideSteps[guide].Length}", lines);
         int end = lines.FindIndex(l => l.StartsWith("result code=", StringComparison.Ordinal));
         Assert.True(end >= 0 && lines.Skip(end + 1).Count(l => l.StartsWith("result stars=", StringComparison.Ordinal)) == 1);
 
@@ -86,6 +92,22 @@ public class AutoplayTests
             Assert.True(StageRoom.goldQty < 50, $"gold {StageRoom.goldQty} left unspent on a lost stage");
         }
         Assert.All(host.Engine.Log.Errors, e => Assert.Contains("Unknown scene 'StageRoom'", e));
+    }
+
+    [Fact]
+    public void Autoplay_plays_endless_games_to_their_end_and_their_results_and_plays_again()
+    {
+        using var trace = new TraceCapture();
+        var host = OpenScene(Unlimited.SceneName, prepare: EndlessLaunch.PrepareDirect);
+        int Results() => trace.Lines.Count(l => l.StartsWith("result stars=", StringComparison.Ordinal));
+        Assert.True(PlayUntil(host, () => Results() == 2 && host.Scene.name == Unlimited.SceneName, 60 * 60 * 20),
+            $"two endless games were not played out; trace ends [{string.Join("; ", trace.Lines.TakeLast(5))}]");
+        var ends = trace.Lines.Where(l => l.StartsWith("end reason=", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, ends.Count);
+        Assert.Equal(2, trace.Lines.Count(l => l.StartsWith("result code=6 ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(trace.Lines, l => l.StartsWith("drop ", StringComparison.Ordinal) && l.EndsWith(" back", StringComparison.Ordinal));
+        Assert.True(StageRoom.bestScore > 0);
+        Assert.Empty(host.Engine.Log.Errors);
     }
 
     [Fact]
@@ -105,5 +127,92 @@ public class AutoplayTests
             trace.Lines.Where(l => l.StartsWith("video ", StringComparison.Ordinal)));
         Assert.Equal(4, EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyGold), -1));
         Assert.Equal(4, Device.Prefs.GetInt(PrefKeys.StarQty, 0));
+    }
+
+    /// <summary>Runs the autoplay frame by frame, with what the player does meanwhile, until the condition holds.</summary>
+    private static bool PlayUntil(HeadlessHost host, Func<bool> done, int maxFrames, Action<int>? meanwhile = null)
+    {
+        var driver = AutoplayDriver.ForGame();
+        for (int frame = 0; frame < maxFrames && !done(); frame++)
+        {
+            meanwhile?.Invoke(frame);
+            var p = driver.Next(host.Engine);
+            host.StepWith(p.Screen, p.Held);
+        }
+        return done();
+    }
+
+    /// <summary>A click of the player's own, press and release between two frames, as the window hands it over.</summary>
+    private static void PlayerClick(HeadlessHost host, Vector2 at)
+    {
+        host.Engine.Input.Queue(0, true, at);
+        host.Engine.Input.Queue(0, false, at);
+    }
+
+    [Fact]
+    public void The_title_is_tapped_again_once_a_storm_of_resizes_has_taken_its_tap()
+    {
+        var host = OpenScene(Cover.SceneName);
+        // Every frame the view swaps between a tall one and a small one, so a tap lands where the button was a frame ago.
+        (int W, int H)[] shapes = [(540, 960), (1920, 360)];
+        const int storm = 10 * 60;
+
+        bool reached = PlayUntil(host, () => host.Scene.name == StageRoom.SceneName, storm + 10 * 60, frame =>
+        {
+            if (frame <= storm) host.SetWindow(shapes[frame % shapes.Length].W, shapes[frame % shapes.Length].H);
+        });
+
+        Assert.True(reached, "the title was never left");
+    }
+
+    /// <summary>
+    /// The player clicks all over the map (opening the shop, the settings, the leaderboards, the window of other
+    /// stages, a video) while it plays itself; once the clicks stop, the autoplay closes what they left open and plays.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_map_plays_its_stage_after_a_flood_of_the_players_clicks(int seed)
+    {
+        var host = OpenScene(StageRoom.SceneName, () =>
+        {
+            StageRoom.LoadProgress();
+            StageRoom.isVery1st = false;
+            StageRoom.stageNo = 8;
+            StageRoom.fromWhere = MapEntry.MapFromTitle;
+        });
+        var random = new Random(seed);
+        const int flood = 12 * 60;
+        using var trace = new TraceCapture();
+
+        // A click may land on the challenge button, which opens the endless board instead.
+        bool reached = PlayUntil(host, () => host.Scene.name is MainGame.SceneName or Unlimited.SceneName, flood + 30 * 60, frame =>
+        {
+            if (frame < flood && frame % 7 == 0) PlayerClick(host, new Vector2(random.Next(540), random.Next(960)));
+        });
+
+        Assert.True(reached, $"the map was never left; the trace ends [{string.Join("; ", trace.Lines.Where(l => !l.StartsWith("layout ")).TakeLast(8))}]");
+    }
+
+    [Fact]
+    public void A_power_panel_the_players_click_opened_is_closed_and_the_stage_plays_on()
+    {
+        var host = OpenStage(5, () => Array.Fill(StageRoom.superPwr, 0));
+        StageRoom.fromWhere = -1;
+        using var trace = new TraceCapture();
+        bool clicked = false;
+
+        bool left = PlayUntil(host, () => StageRoom.fromWhere != -1, 60 * 60 * 10, _ =>
+        {
+            if (clicked || host.Scene.Find(MainGame.SceneName)?.GetComponent<MainGame>() is not { } g || !BoardAutoplay.InputFree(g)) return;
+            // A power with no uses left opens the panel that sells more, which pauses the stage.
+            PlayerClick(host, host.CanvasToScreen(g.Powers.tSuperPwr[SugarGrid.Common.SuperPower.SuperCandyHammer]!.GetComponent<UiElement>()!));
+            clicked = true;
+        });
+
+        Assert.True(clicked);
+        Assert.True(left, $"the results were never left; the trace ends [{string.Join("; ", trace.Lines.TakeLast(5))}]");
     }
 }

@@ -32,14 +32,13 @@ public class BoardModelTests
     [Theory]
     [InlineData("05", 0, 5)]
     [InlineData("99", 9, 9)]
-    [InlineData("Untagged", -1, -1)]
+    [InlineData("Failure", -1, -1)]
     [InlineData("123", -1, -1)]
     [InlineData("SG42", -1, -1)]
     public void Only_two_digit_tags_are_cells(string tag, int row, int col)
     {
-        var cell = MainGame.GetTag(tag);
-        if (row < 0) Assert.Null(cell);
-        else Assert.Equal([row, col], cell!);
+        Assert.Equal(row >= 0, Cell.TryParseTag(tag, out int r, out int c));
+        if (row >= 0) Assert.Equal((row, col), (r, c));
     }
 
     [Theory]
@@ -49,7 +48,7 @@ public class BoardModelTests
     [InlineData(6.8f, 0.7f)]
     [InlineData(7.0f, 0.7f)]
     public void Tile_pitch_rounds_to_half_tenths(float measure, float pitch) =>
-        Assert.Equal(pitch, MainGame.PitchOfMeasure(measure), 4);
+        Assert.Equal(pitch, StageFit.PitchOfMeasure(measure), 4);
 
     [Theory]
     [InlineData(21, "21 22 23 60022 0 10 99", 4)]
@@ -75,17 +74,17 @@ public class BoardModelTests
     [InlineData(3, 3, new[] { 3 })]
     [InlineData(11, 11, new[] { 9 })]
     public void Decorations_walk_the_list_back_from_its_third_entry(int b0, int b1, int[] shown) =>
-        Assert.Equal(shown, MainGame.Decorations(b0, b1));
+        Assert.Equal(shown, StageBackground.Decorations(b0, b1));
 
     [Theory]
-    [InlineData("msg", 1, 0, 0, "Reach the goal score.")]
-    [InlineData("msg", 2, 0, 1, "이 블록들을 제거하세요.")]
-    [InlineData("SG99", 1, 0, 2, " 目標スコアを達成しました！")]
-    [InlineData("Untagged", 2, 4, 0, "Oops! Time bomb exploded!")]
-    [InlineData("Untagged", 2, 5, 0, "You exited the game.")]
-    [InlineData("Untagged", 2, 5, 1, " 종료버튼을 누르셨네요.")]
-    [InlineData("msg", 7, 0, 3, "Haga estos dulces especiales.")]
-    [InlineData("msg", 0, 0, 9, "Mục tiêu cần đạt.")]
-    public void Banner_texts_by_tag_goal_kind_result_and_language(string tag, int goalKind, int result, int language, string text) =>
-        Assert.Equal(text, MainGame.BannerText(tag, goalKind, result, language));
+    [InlineData("Goal", 1, 0, 0, "Reach the goal score.")]
+    [InlineData("Goal", 2, 0, 1, "이 블록들을 제거하세요.")]
+    [InlineData("Success", 1, 0, 2, " 目標スコアを達成しました！")]
+    [InlineData("Failure", 2, 4, 0, "Oops! Time bomb exploded!")]
+    [InlineData("Failure", 2, 5, 0, "You exited the game.")]
+    [InlineData("Failure", 2, 5, 1, " 종료버튼을 누르셨네요.")]
+    [InlineData("Goal", 7, 0, 3, "Haga estos dulces especiales.")]
+    [InlineData("Goal", 0, 0, 9, "Mục tiêu cần đạt.")]
+    public void Banner_texts_by_banner_goal_kind_result_and_language(string banner, int goalKind, int result, int language, string text) =>
+        Assert.Equal(text, MainGame.BannerText(Enum.Parse<MainGame.BannerKind>(banner), goalKind, result, language));
 }

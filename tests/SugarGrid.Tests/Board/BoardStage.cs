@@ -1,3 +1,4 @@
+using SugarGrid.Assets;
 using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Platform;
@@ -6,8 +7,16 @@ using SugarGrid.Shell.Levels;
 
 namespace SugarGrid.Tests.Board;
 
-/// <summary>Every picture, sound and font exists as a small stand-in, so set-up logs no unknown path.</summary>
-internal sealed class BoardTestAssets : BlankAssets;
+/// <summary>
+/// Every picture, sound and font exists as a blank stand-in, so set-up logs no unknown path. A
+/// picture the game paints has its real size, so what the layout tests measure is what a player sees.
+/// </summary>
+internal sealed class BoardTestAssets : BlankAssets
+{
+    private static readonly GameAssets Real = new();
+
+    protected override (int Width, int Height, float PixelsPerUnit) SizeOf(string path) => Real.Describe(path) ?? base.SizeOf(path);
+}
 
 /// <summary>
 /// The stage scene on a headless host, from a level row and a 10 × 10 layout written as text

@@ -7,7 +7,7 @@ namespace SugarGrid.Tests.Board;
 
 public sealed class GuideLineTests
 {
-    private static string[,,] Lines => MainGame.girlLines;
+    private static string[,,] Lines => GuideScripts.girlLines;
 
     private static int Guides => Lines.GetLength(0);
     private static int LinesPerGuide => Lines.GetLength(1);

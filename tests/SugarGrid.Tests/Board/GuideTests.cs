@@ -22,20 +22,21 @@ public class GuideTests
 
     /// <summary>
     /// Each guide with the lines its scripted placements clear, in order ("row=2", "col=7"): what the
-    /// scripts are made to show on their layouts (guide 7's last bar also fills the one-cell run of column 9).
+    /// scripts are made to show on their layouts (guide 7's last bar also fills the one-cell run of column 9),
+    /// and the first blockers' actions of the stage, which the guides of the moving and growing kinds script.
     /// </summary>
-    public static TheoryData<int, string> Guides() => new()
+    public static TheoryData<int, string, string> Guides() => new()
     {
-        { 11, "col=2 col=3" },
-        { 43, "row=2 col=7" },
-        { 73, "col=7 row=1" },
-        { 113, "col=5" },
-        { 143, "row=2" },
-        { 196, "row=3" },
-        { 246, "row=3" },
-        { 290, "col=4 col=4 row=4 col=9" },
-        { 332, "col=5" },
-        { 359, "row=5 row=4 row=5" },
+        { 11, "col=2 col=3", "" },
+        { 43, "row=2 col=7", "" },
+        { 73, "col=7 row=1", "grow row=2 col=7 code=10 after=96" },
+        { 113, "col=5", "" },
+        { 143, "row=2", "spread row=1 col=5 code=0 after=56" },
+        { 196, "row=3", "move row=4 col=3 code=93 torow=3 tocol=3" },
+        { 246, "row=3", "move row=1 col=3 code=87 torow=2 tocol=3" },
+        { 290, "col=4 col=4 row=4 col=9", "" },
+        { 332, "col=5", "grow row=5 col=4 code=96 after=97; grow row=3 col=5 code=10 after=96" },
+        { 359, "row=5 row=4 row=5", "" },
     };
 
     /// <summary>
@@ -52,14 +53,14 @@ public class GuideTests
 
     [Theory]
     [MemberData(nameof(Guides))]
-    public void A_guide_plays_from_its_first_line_to_its_end_and_the_stage_then_plays_on(int stage, string clearedLines)
+    public void A_guide_plays_from_its_first_line_to_its_end_and_the_stage_then_plays_on(int stage, string clearedLines, string scripted)
     {
         var st = StageBot.Open(stage);
         using var timed = new TimedTrace(st.Host);
         var trace = timed.Lines;
         var g = st.Game;
-        int guide = MainGame.GuideOf(stage);
-        var steps = MainGame.guideSteps[guide];
+        int guide = StageGuide.GuideOf(stage);
+        var steps = GuideScripts.guideSteps[guide];
         var expectedDrops = new List<string>();
         string Tail() => string.Join("; ", trace.TakeLast(12).Select(l => l.Line));
         float StepAt(int step) => trace.FirstOrDefault(l => l.Line == $"guide stage={stage} step={step}").At;
@@ -81,17 +82,20 @@ public class GuideTests
             }
             else
             {
-                Assert.True(st.Host.RunUntil(() => g.isGuideOn && !MainGame.isGameOver, StepFrames));
+                Assert.True(st.Host.RunUntil(() => g.Guide.isGuideOn && !MainGame.isGameOver, StepFrames));
                 st.Host.Tap(GuideFollower.TapPoint(g));
             }
         }
 
-        Assert.False(g.isTutorial);
+        Assert.False(g.Guide.isTutorial);
         Assert.False(g.SceneObjects.guideTop!.activeSelf);
         List<string> Of(string kind) => trace.Select(l => l.Line).Where(l => l.StartsWith(kind + " ", StringComparison.Ordinal)).ToList();
         Assert.Equal(Enumerable.Range(0, steps.Length + 1).Select(s => $"guide stage={stage} step={s}"), Of("guide"));
         Assert.Equal(expectedDrops, Of("drop"));
         Assert.Equal(clearedLines, string.Join(' ', Of("line").Select(l => l.Split(' ')[1])));
+        var blockers = trace.Select(l => l.Line).Where(l => l.Split(' ')[0] is "move" or "grow" or "spread").ToList();
+        var expected = scripted.Split("; ", StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(expected, blockers.Take(expected.Length));
 
         // Once the guide is over, a part goes wherever it fits.
         Assert.True(st.Host.RunUntil(() => BoardAutoplay.InputFree(g), StepFrames), "input never came free after the guide");
@@ -110,7 +114,7 @@ public class GuideTests
     {
         for (int o = 0; o < 2; o++)
             for (int s = 0; s < 3; s++)
-                if (MainGame.destParts[guide, o, s, 0] == m.Col && MainGame.destParts[guide, o, s, 1] == m.Row) return true;
+                if (GuideScripts.destParts[guide, o, s, 0] == m.Col && GuideScripts.destParts[guide, o, s, 1] == m.Row) return true;
         return false;
     }
 
@@ -120,7 +124,7 @@ public class GuideTests
         var st = StageBot.Open(143);
         g = st.Game;
         var game = g;
-        Assert.True(st.Host.RunUntil(() => game.isGuideOn, StepFrames));
+        Assert.True(st.Host.RunUntil(() => game.Guide.isGuideOn, StepFrames));
         st.Host.Tap(GuideFollower.TapPoint(g));
         Assert.True(st.Host.RunUntil(() => GuideFollower.Move(game) is not null, StepFrames));
         Assert.Contains("guide stage=143 step=1", trace.Lines);
@@ -148,17 +152,17 @@ public class GuideTests
         // The scripted part lifts; the see-through preview stands on the two cells it must cover.
         st.PickAndHold(0, g.CellCentre(2, 2), press: st.GripPoint(0));
         Assert.Contains("pick part=17 slot=0", trace.Lines);
-        Assert.True(g.isLeadOn);
+        Assert.True(g.Guide.isLeadOn);
         for (int j = 0; j < 2; j++)
         {
-            var lead = g.leadItems[j]!;
+            var lead = g.Guide.leadItems[j]!;
             Assert.Equal(0.3f, lead.GetComponent<SpriteRenderer>()!.color.a, 3);
             Assert.Equal(g.CellCentre(2, 2 + j).X, lead.transform.position.X, 3);
             Assert.Equal(g.CellCentre(2, 2 + j).Y, lead.transform.position.Y, 3);
         }
         st.Host.PointerUp();
         Assert.Equal(Cell.CellCandy, TurnDriver.Code(2, 2));
-        Assert.False(g.isLeadOn);
+        Assert.False(g.Guide.isLeadOn);
     }
 
     [Fact]
@@ -171,7 +175,7 @@ public class GuideTests
         // A free cell, but not the destination; then the trash, which takes nothing while the guide runs.
         st.DropOn(0, 6, 5, st.GripPoint(0));
         Assert.True(st.Host.RunUntil(() => !g.isPartGoBack && !g.isPutting, 120));
-        st.PickAndHold(0, new System.Numerics.Vector3(0f, (g.canPosY1 + g.canPosY2) / 2f, 0f), press: st.GripPoint(0));
+        st.PickAndHold(0, g.Geometry.TrashCentre, press: st.GripPoint(0));
         st.Host.PointerUp();
         Assert.True(st.Host.RunUntil(() => !g.isPartGoBack && !g.isPutting, 120));
         st.Host.Step(3 * 60);
@@ -179,7 +183,7 @@ public class GuideTests
         Assert.Equal(before, MainGame.matrix);
         Assert.Equal(["drop part=17 back", "drop part=17 back"], trace.Lines.Where(l => l.StartsWith("drop ", StringComparison.Ordinal)));
         Assert.DoesNotContain("guide stage=143 step=2", trace.Lines);
-        Assert.True(g.isLeadOn, "the preview stays up for the next try");
+        Assert.True(g.Guide.isLeadOn, "the preview stays up for the next try");
         Assert.NotNull(GuideFollower.Move(g));
     }
 
@@ -220,7 +224,7 @@ public class GuideTests
     {
         var st = new BoardStage(layout, beforeLoad: () => StageRoom.levelNo = stage);
         var g = st.Game;
-        Assert.True(st.Host.RunUntil(() => g.isGuideOn, StepFrames));
+        Assert.True(st.Host.RunUntil(() => g.Guide.isGuideOn, StepFrames));
         st.Host.Tap(GuideFollower.TapPoint(g));
         var holder = g.SceneObjects.guide.panelNone!;
         Assert.True(holder.activeSelf);
@@ -248,7 +252,7 @@ public class GuideTests
         using var trace = new TraceCapture();
         var st = StageBot.Open(11);
         var g = st.Game;
-        Assert.True(st.Host.RunUntil(() => g.isGuideOn, StepFrames));
+        Assert.True(st.Host.RunUntil(() => g.Guide.isGuideOn, StepFrames));
 
         st.Host.PressKey(Key.Escape);
         Assert.True(g.panel_quit!.activeSelf);
@@ -264,7 +268,7 @@ public class GuideTests
         st.Host.Tap(GuideFollower.TapPoint(g));
         Assert.Contains("guide stage=11 step=2", trace.Lines);
         Assert.True(g.SceneObjects.guide.panelGuide!.activeSelf);
-        Assert.Equal(MainGame.girlLines[0, 1, 0], g.SceneObjects.guide.comment!.text);
+        Assert.Equal(GuideScripts.girlLines[0, 1, 0], g.SceneObjects.guide.comment!.text);
     }
 
     [Fact]
@@ -294,13 +298,13 @@ public class GuideTests
             StageRoom.countryCode = language;
         });
         var g = st.Game;
-        Assert.True(st.Host.RunUntil(() => g.isGuideOn, StepFrames));
+        Assert.True(st.Host.RunUntil(() => g.Guide.isGuideOn, StepFrames));
         var comment = g.SceneObjects.guide.comment!;
         for (int guide = 0; guide < 10; guide++)
             for (int line = 0; line < 6; line++)
             {
-                if (MainGame.girlImage[guide, line] == 0) continue;
-                g.ShowLine(guide, line);
+                if (GuideScripts.girlImage[guide, line] == 0) continue;
+                g.Guide.ShowLine(guide, line);
                 Readable.AssertFits(comment, st.Host.Engine, $"guide {guide} line {line} in language {language}");
             }
     }

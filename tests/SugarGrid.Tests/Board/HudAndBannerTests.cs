@@ -174,7 +174,7 @@ public class HudAndBannerTests
         var st = new BoardStage(beforeLoad: () => StageRoom.countryCode = country);
         var text = st.Scene.FindWithTag(MainGame.GoalBannerTag)!.transform.Find("msgTxt")!.gameObject.GetComponent<TextLabel>()!;
         Assert.Equal(font, text.font!.Path);
-        Assert.Equal(MainGame.BannerText("msg", 1, 0, country), text.text);
+        Assert.Equal(MainGame.BannerText(MainGame.BannerKind.Goal, 1, 0, country), text.text);
     }
 
     [Fact]
@@ -184,10 +184,42 @@ public class HudAndBannerTests
         var g = st.Game;
         StageRoom.goldQty = 123;
         g.DisplayGoldQty();
-        Assert.Equal("0", g.txt_gold!.text);
+        Assert.Equal("0", g.SceneObjects.powerPanel!.Gold.Shadow.text);
         g.panel_getItem!.SetActive(true);
         g.DisplayGoldQty();
-        Assert.Equal("123", g.txt_gold.text);
-        Assert.Equal("123", g.txt_gold1!.text);
+        Assert.Equal("123", g.SceneObjects.powerPanel!.Gold.Shadow.text);
+        Assert.Equal("123", g.SceneObjects.powerPanel!.Gold.Front.text);
+    }
+
+    /// <summary>However many goal rows a stage has, the longest count stays clear of its goal picture and inside its panel.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_goal_count_keeps_a_gap_from_its_picture(int rows)
+    {
+        var st = new BoardStage(row: r =>
+        {
+            r[LevelColumn.goalKind] = GoalKind.GoalClear;
+            for (int k = 0; k < rows; k++)
+            {
+                r[LevelColumn.goalCode0 + 2 * k] = 21;
+                r[LevelColumn.goalQty0 + 2 * k] = 16;
+            }
+        });
+        var panel = st.Scene.FindIncludingInactive("panel_score" + (rows - 1))!;
+        Assert.True(panel.activeSelf);
+        var plate = panel.GetComponent<UiElement>()!.CanvasRect;
+        for (int k = 0; k < rows; k++)
+        {
+            var picture = panel.transform.Find("gImage" + k)!.gameObject.GetComponent<UiElement>()!.CanvasRect;
+            var label = panel.transform.Find("rQty" + k)!.gameObject;
+            var t = label.GetComponent<TextLabel>()!;
+            var box = label.GetComponent<UiElement>()!.CanvasRect;
+            // The longest count a goal shows, centred in its box as the label draws it.
+            float half = TextFit.Estimate("99/99", t.fontSize) / 2f;
+            Assert.True(box.Center.X - half >= picture.X + picture.W + 8f, $"row {k} of {rows}: the count at {box.Center.X - half} touches its picture ending at {picture.X + picture.W}");
+            Assert.True(box.Center.X + half <= plate.X + plate.W, $"row {k} of {rows}: the count runs out of its panel");
+        }
     }
 }

@@ -24,7 +24,7 @@ public class OfferTests
         var groupsSeen = new HashSet<int>();
         for (int deal = 0; deal < 300; deal++)
         {
-            g.DealRandom();
+            g.Dealer.DealRandom(g.sels);
             var groups = g.sels.Select(r => r / 6).ToArray();
             Assert.Equal(3, groups.Distinct().Count());
             foreach (int row in g.sels)
@@ -42,9 +42,9 @@ public class OfferTests
     public void A_stage_that_allows_no_colour_deals_all_six_and_says_so()
     {
         var st = new BoardStage(row: r => r[LevelColumn.allowedColors] = 0);
-        Assert.All(st.Game.aColors, a => Assert.NotEqual(0, a));
+        Assert.All(st.Game.Dealer.aColors, a => Assert.NotEqual(0, a));
         Assert.Contains(st.Errors, e => e.Contains("allows no part colour"));
-        st.Game.DealRandom();
+        st.Game.Dealer.DealRandom(st.Game.sels);
         Assert.DoesNotContain(-1, st.Game.sels);
     }
 
@@ -74,19 +74,19 @@ public class OfferTests
             Assert.All(Enumerable.Range(0, part.transform.childCount), k =>
             {
                 var b = part.transform.Find("Block" + k)!.gameObject;
-                Assert.Equal(MainGame.bcSize2, b.GetComponent<BoxCollider>()!.size);
+                Assert.Equal(PartTray.bcSize2, b.GetComponent<BoxCollider>()!.size);
                 Assert.Equal(new Vector3(g.tDelta * g.partData[row, 3 + 2 * k], -g.tDelta * g.partData[row, 2 + 2 * k], 0f) * 0.45f,
                     b.transform.localPosition * 0.45f, new Vec3Close());
             });
 
             // The box of the part is centred on its waiting point.
             var (minC, maxC, maxR) = Extent(g.partData, row);
-            var expected = new Vector3(g.waPos[s].X - 0.45f * g.tDelta * (minC + maxC) / 2f, g.waPos[s].Y + 0.45f * g.tDelta * maxR / 2f, -0.3f);
+            var expected = new Vector3(g.Geometry.waPos[s].X - 0.45f * g.tDelta * (minC + maxC) / 2f, g.Geometry.waPos[s].Y + 0.45f * g.tDelta * maxR / 2f, -0.3f);
             Assert.Equal(expected, part.transform.position, new Vec3Close());
-            Assert.Equal(expected, g.partsPos[s], new Vec3Close());
-            Assert.Equal(PartCatalogue.LiftHeight(maxR / 2f), g.partsPos2[s].Y);
+            Assert.Equal(expected, g.Tray.partsPos[s], new Vec3Close());
+            Assert.Equal(PartCatalogue.LiftHeight(maxR / 2f), g.Tray.partsPos2[s].Y);
         }
-        Assert.True(g.waPos[0].X < 0f && g.waPos[1].X == 0f && g.waPos[2].X > 0f);
+        Assert.True(g.Geometry.waPos[0].X < 0f && g.Geometry.waPos[1].X == 0f && g.Geometry.waPos[2].X > 0f);
         Assert.Empty(st.Errors);
     }
 
@@ -109,7 +109,7 @@ public class OfferTests
     public void No_deal_while_a_drop_is_being_handled()
     {
         var g = new BoardStage().Game;
-        g.isPutting = true;
+        g.Jobs.Begin(JobKind.Drop);
         g.Show3Parts();
         Assert.Equal(0, g.remainParts);
         Assert.Equal(0, g.p3Idx);
@@ -121,9 +121,9 @@ public class OfferTests
     public void A_scripted_offer_past_the_end_of_its_table_deals_a_random_one()
     {
         var g = new BoardStage().Game;
-        g.isTutorial = true;
-        g.tutorialIdx = 0;
-        g.part3s[0, 0, 0] = g.part3s[0, 0, 1] = g.part3s[0, 0, 2] = 42;
+        g.Guide.isTutorial = true;
+        g.Guide.tutorialIdx = 0;
+        g.Guide.part3s[0, 0, 0] = g.Guide.part3s[0, 0, 1] = g.Guide.part3s[0, 0, 2] = 42;
         g.Show3Parts();
         Assert.Equal([42, 42, 42], g.sels);
         Assert.Equal([0, 1, 2], g.parts.Select(p => p!.GetComponent<WaitingPart>()!.slot));

@@ -135,6 +135,28 @@ public class StageSetupTests
         Assert.All(g.scoreStar, s => Assert.False(s!.transform.GetChild(0).gameObject.activeSelf));
     }
 
+    /// <summary>Thresholds close together (or out of order) still show three marks apart, in order, on the bar.</summary>
+    [Theory]
+    [InlineData(2900, 2950, 3000)]
+    [InlineData(10, 20, 3000)]
+    [InlineData(2000, 1000, 3000)]
+    [InlineData(3000, 3000, 3000)]
+    public void Star_marks_of_close_thresholds_keep_their_order_and_never_overlap(int star1, int star2, int star3)
+    {
+        var st = new BoardStage(row: r =>
+        {
+            r[LevelColumn.star1Score] = star1;
+            r[LevelColumn.star2Score] = star2;
+            r[LevelColumn.star3Score] = star3;
+        });
+        var marks = st.Game.scoreStar.Select(s => s!.GetComponent<UiElement>()!.CanvasRect).ToArray();
+        var bar = st.Scene.Find("tScoreBar")!.GetComponent<UiElement>()!.CanvasRect;
+        for (int k = 0; k < 2; k++)
+            Assert.True(marks[k].X + marks[k].W <= marks[k + 1].X + 0.01f, $"mark {k} {marks[k]} overlaps mark {k + 1} {marks[k + 1]}");
+        Assert.True(marks[0].Center.X >= bar.X - 0.01f, $"the first mark {marks[0]} lies off the bar {bar}");
+        Assert.Equal(315f, st.Game.scoreStar[2]!.GetComponent<UiElement>()!.anchoredPosition.X);
+    }
+
     [Fact]
     public void A_missing_three_star_score_and_a_layout_colour_nine_do_not_break_set_up()
     {
@@ -164,11 +186,11 @@ public class StageSetupTests
         Assert.Equal(0, MainGame.gScore);
 
         var g = st.Game;
-        Assert.EndsWith("icon_lock", g.superPwrImg[3, 0]!.sprite!.Path);
-        Assert.All(Enumerable.Range(1, 4), j => Assert.False(g.superPwrImg[3, j]!.gameObject.activeSelf));
-        Assert.EndsWith("wNum4", g.superPwrImg[0, 2]!.sprite!.Path);
-        Assert.EndsWith("Plus_Sign", g.superPwrImg[1, 2]!.sprite!.Path);
-        Assert.False(g.superPwrImg[0, 4]!.gameObject.activeSelf);
+        Assert.EndsWith("icon_lock", g.Powers.superPwrImg[3, 0]!.sprite!.Path);
+        Assert.All(Enumerable.Range(1, 4), j => Assert.False(g.Powers.superPwrImg[3, j]!.gameObject.activeSelf));
+        Assert.EndsWith("wNum4", g.Powers.superPwrImg[0, 2]!.sprite!.Path);
+        Assert.EndsWith("Plus_Sign", g.Powers.superPwrImg[1, 2]!.sprite!.Path);
+        Assert.False(g.Powers.superPwrImg[0, 4]!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -236,7 +258,7 @@ public class StageSetupTests
         Assert.True(bar.Y >= 0f, "power bar below the screen");
         Assert.True(tray.transform.position.Y + trayHalf <= boardBottom + 0.05f, "tray over the board");
         Assert.True(tray.transform.position.Y - trayHalf >= WorldY(bar.Y + bar.H) - 0.15f, "tray over the power bar");
-        Assert.All(g.waPos, p => Assert.InRange(p.X, -cam.WorldWidth / 2f, cam.WorldWidth / 2f));
+        Assert.All(g.Geometry.waPos, p => Assert.InRange(p.X, -cam.WorldWidth / 2f, cam.WorldWidth / 2f));
         Assert.Empty(st.Errors);
     }
 

@@ -32,6 +32,21 @@ public class AutoplayWindowTests
         Assert.True(startHearts.Any(h => hearts2 == h || hearts2 == h - 1), $"hearts went from {hearts1} to {hearts2}");
     }
 
+    [Fact]
+    public void An_endless_game_plays_itself_to_its_results_and_its_best_is_there_after_a_restart()
+    {
+        var dir = Directory.CreateTempSubdirectory("sugargrid-endless-").FullName;
+        string[] args = ["--endless", "--autoplay", "--frames", "6000", "--trace", "--data-dir", Path.Combine(dir, "data")];
+
+        var first = Run(args, Path.Combine(dir, "first.png"));
+        var second = Run(args, Path.Combine(dir, "second.png"));
+
+        // The endless best only grows, and the second run's first result starts from what the first stored.
+        int stored = first.Max(m => int.Parse(m.Groups[2].Value)), best2 = int.Parse(second[0].Groups[2].Value);
+        Assert.True(stored > 0 && best2 >= stored, $"the endless best went from {stored} to {best2}");
+        Assert.All(first.Concat(second), m => Assert.Equal("0", m.Groups[1].Value));
+    }
+
     private static Match[] Run(string[] args, string shot)
     {
         var result = DesktopProgram.Run([.. args, "--screenshot", shot], TimeSpan.FromMinutes(4));

@@ -8,7 +8,6 @@ namespace SugarGrid.Tests.Desktop;
 
 /// <summary>A part dragged with the real mouse in the real window, read back from the game-event trace.</summary>
 [Trait("Kind", "Window")]
-[Collection(GameStateCollection.Name)]
 public class DragWindowTests
 {
     private const int Width = 540, Height = 960;
@@ -17,17 +16,20 @@ public class DragWindowTests
     public void A_part_dragged_with_the_mouse_onto_the_board_is_placed_there()
     {
         // Where the middle waiting part and the board lie in the window's view, from the same scene run headless.
-        var st = new BoardStage(width: Width, height: Height);
-        var g = st.Game;
-        Vector2 Window(Vector3 world)
+        var (presses, target) = GameStateCollection.Alone(() =>
         {
-            var s = st.Host.WorldToScreen(world);
-            return new Vector2(s.X, Height - s.Y);
-        }
-        // The part's box is centred on its waiting point; presses around it find one of its blocks.
-        var presses = new[] { (0f, 0f), (0f, 0.2f), (-0.2f, 0f), (0.2f, 0f), (0f, -0.2f), (-0.2f, 0.2f), (0.2f, 0.2f) }
-            .Select(o => Window(g.waPos[1] + new Vector3(o.Item1, o.Item2, 0f))).ToArray();
-        var target = Window(g.CellCentre(4, 4) - new Vector3(0f, 1.6f, 0f));
+            var st = new BoardStage(width: Width, height: Height);
+            var g = st.Game;
+            Vector2 Window(Vector3 world)
+            {
+                var s = st.Host.WorldToScreen(world);
+                return new Vector2(s.X, Height - s.Y);
+            }
+            // The part's box is centred on its waiting point; presses around it find one of its blocks.
+            var around = new[] { (0f, 0f), (0f, 0.2f), (-0.2f, 0f), (0.2f, 0f), (0f, -0.2f), (-0.2f, 0.2f), (0.2f, 0.2f) }
+                .Select(o => Window(g.Geometry.waPos[1] + new Vector3(o.Item1, o.Item2, 0f))).ToArray();
+            return (around, Window(g.CellCentre(4, 4) - new Vector3(0f, 1.6f, 0f)));
+        });
 
         var dir = Directory.CreateTempSubdirectory("sugargrid-drag-").FullName;
         var result = DesktopProgram.Run(
@@ -52,17 +54,18 @@ public class DragWindowTests
         return int.Parse(field[(key.Length + 1)..], CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Presses on the waiting part, drags it in steps to the target and releases, again and again for a while.</summary>
+    /// <summary>Presses on the waiting part, drags it in steps to the target and releases, again and again while the program runs.</summary>
     private static void Drag(Process program, Vector2[] presses, Vector2 target)
     {
         var x = VirtualDisplay.Of(program, TimeSpan.FromSeconds(30));
         string window = x.XDoTool("search", "--sync", "--name", "Sugar Grid").Split('\n')[0].Trim();
         string N(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
         var clock = Stopwatch.StartNew();
-        // Until play begins (the goal banner takes about four seconds of frames) a press does nothing.
-        while (clock.Elapsed < TimeSpan.FromSeconds(14) && !program.HasExited)
+        // Until play begins (the goal banner takes about four seconds of frames) a press does nothing, and a loaded
+        // machine may take longer to get there: the drags go on while the program runs.
+        while (clock.Elapsed < TimeSpan.FromSeconds(90) && !program.HasExited)
         {
-            foreach (var p in presses)
+            foreach (var p in presses.TakeWhile(_ => !program.HasExited))
             {
                 var args = new List<string> { "mousemove", "--window", window, N(p.X), N(p.Y), "mousedown", "1", "sleep", "0.15" };
                 for (int i = 1; i <= 4; i++)

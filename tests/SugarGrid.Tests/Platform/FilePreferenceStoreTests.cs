@@ -122,9 +122,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Single(log.Errors);
         Assert.Equal(path + ".corrupt-20260304T050607Z", store.KeptAsidePath);
         Assert.Equal(content, File.ReadAllText(store.KeptAsidePath!));
-        Assert.False(File.Exists(path));
         // The log names the kept copy and where it goes back.
         Assert.Contains(log.Entries, e => e.Text.Contains(store.KeptAsidePath!) && e.Text.Contains("move it back to '" + path + "'"));
+        Assert.Null(store.KeptAsLoadedPath);
 
         // The next save writes a fresh store and leaves the kept copy alone.
         store.SetInt("gold", 1);
@@ -161,12 +161,52 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal("6.39e10", store.GetString("LastHeartSpend"));
         Assert.Equal(0.5f, store.GetFloat("vol"));
         Assert.False(store.HasKey("gold"));
+        Assert.True(store.WasUnreadable("gold"));
         Assert.Equal(-1, store.GetInt("gold", -1));
         Assert.Empty(log.Errors);
+        // One line names the entry and the copy of the file as it was, kept before any save drops the entry.
         var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains("'gold'", warning.Text);
+        Assert.Equal(path + ".unread-20260304T050607Z", store.KeptAsLoadedPath);
+        Assert.Contains($"kept as '{store.KeptAsLoadedPath}'", warning.Text);
         Assert.Null(store.KeptAsidePath);
         Assert.Equal(content, File.ReadAllText(path));
+
+        // The next save writes the good entries only; the player's text stays in the copy.
+        store.Save();
+        var next = Open();
+        Assert.Equal(41, next.GetInt("StageNo"));
+        Assert.False(next.HasKey("gold"));
+        Assert.Equal(content, File.ReadAllText(store.KeptAsLoadedPath!));
+    }
+
+    [Fact]
+    public void TheSameUnreadableFileLoadedAgainIsKeptOnceAndAFailedCheckKeepsItBeforeTheFirstSaveOnly()
+    {
+        string path = dir.File(FilePreferenceStore.DefaultFileName);
+        Directory.CreateDirectory(dir.Path);
+        const string bad = "{\"version\":1,\"entries\":{\"gold\":{\"int\":\"40\"},\"hearts\":{\"int\":3}}}";
+        File.WriteAllText(path, bad);
+
+        string first = Open().KeptAsLoadedPath!;
+        clock.Advance(TimeSpan.FromSeconds(5));
+        Assert.Equal(first, Open().KeptAsLoadedPath);
+        Assert.Single(Directory.GetFiles(dir.Path, "*.unread-*"));
+
+        // A readable file whose entry the caller finds unusable: kept when told, once, and not after a save.
+        const string good = "{\"version\":1,\"entries\":{\"hearts\":{\"int\":3}}}";
+        File.WriteAllText(path, good);
+        var store = Open();
+        Assert.Null(store.KeptAsLoadedPath);
+        store.KeepAsLoaded();
+        store.KeepAsLoaded();
+        Assert.Equal(good, File.ReadAllText(store.KeptAsLoadedPath!));
+        Assert.Equal(2, Directory.GetFiles(dir.Path, "*.unread-*").Length);
+
+        var saved = Open();
+        saved.Save();
+        saved.KeepAsLoaded();
+        Assert.Null(saved.KeptAsLoadedPath);
     }
 
     [Theory]
@@ -224,8 +264,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void AFailedSaveIsLoggedAndKeepsTheGameRunning()
     {
-        // A folder where the file should be makes the final rename fail.
-        Directory.CreateDirectory(dir.File(FilePreferenceStore.DefaultFileName));
+        // A folder where the temporary file goes makes every save fail.
+        Directory.CreateDirectory(dir.File(FilePreferenceStore.DefaultFileName + ".tmp"));
         var store = Open();
         store.SetInt("gold", 5);
 
@@ -234,7 +274,103 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.True(store.LastSaveFailed);
         Assert.Single(log.Errors);
         Assert.Equal(5, store.GetInt("gold"));
-        Assert.False(File.Exists(store.FilePath + ".tmp"));
+        Assert.False(File.Exists(store.FilePath));
+    }
+
+    /// <summary>Things in the store file's place that are no store a game could have written.</summary>
+    public static TheoryData<string, string> NoStoreFile => new()
+    {
+        { "folder", "is a folder, not a file" },
+        { "named pipe", "is a named pipe, not a file" },
+        { "link to /dev/zero", "is a device, not a file" },
+        { "3 GB file", "holds 3 GB, far more than saved progress ever takes (at most 16 MB)" },
+        { "dangling link", "whose folder does not exist" },
+        { "link loop", "could not be opened (" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NoStoreFile))]
+    public async Task AStoreFileThatIsNoFileOfAStoresSizeStopsTheLoadAtOnceAndIsLeftAsItIs(string what, string message)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = dir.File(FilePreferenceStore.DefaultFileName);
+        Directory.CreateDirectory(dir.Path);
+        switch (what)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "named pipe": Run("mkfifo", path); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "3 GB file":
+                using (var f = File.Create(path)) f.SetLength(3L << 30);
+                break;
+            case "dangling link": File.CreateSymbolicLink(path, dir.File("unmounted/prefs.json")); break;
+            case "link loop": File.CreateSymbolicLink(path, path); break;
+        }
+        var entriesBefore = Directory.GetFileSystemEntries(dir.Path).Order().ToArray();
+
+        // A store that opened a pipe would wait for a writer for ever: give it one after a while, so the test ends.
+        var load = Task.Run(Open);
+        if (await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20))) != load && what == "named pipe")
+            using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
+        var e = await Assert.ThrowsAsync<PreferenceStoreException>(() => load);
+
+        Assert.Contains(message, e.Message);
+        Assert.Contains(path, e.Message);
+        Assert.Contains("left as it is", e.Message);
+        Assert.Equal(entriesBefore, Directory.GetFileSystemEntries(dir.Path).Order().ToArray());
+    }
+
+    private static void Run(string program, params string[] args)
+    {
+        using var p = System.Diagnostics.Process.Start(program, args);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
+    [Fact]
+    public void AStoreFileThatIsALinkIsSavedThroughTheLinkWhichStays()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(dir.Path);
+        string elsewhere = dir.File("synced");
+        Directory.CreateDirectory(elsewhere);
+        string target = System.IO.Path.Combine(elsewhere, "progress.json");
+        string link = dir.File(FilePreferenceStore.DefaultFileName);
+        File.CreateSymbolicLink(link, "synced/progress.json");
+
+        var first = Open();
+        first.SetInt("gold", 40);
+        Assert.True(first.Save());
+        first.SetInt("gold", 41);
+        Assert.True(first.Save());
+
+        Assert.Equal("synced/progress.json", new FileInfo(link).LinkTarget);
+        Assert.Equal(41, Open().GetInt("gold"));
+        Assert.Contains("\"gold\"", File.ReadAllText(target));
+        Assert.Equal(["progress.json"], Directory.GetFiles(elsewhere).Select(System.IO.Path.GetFileName));
+    }
+
+    [Fact]
+    public void ADataFolderDeletedWhileTheGameRunsIsMadeAgainAndLockedAgainByTheNextSave()
+    {
+        using var held = DataFolderLock.TryAcquire(dir.Path)!;
+        var store = new FilePreferenceStore(dir.Path, log, clock, folderLock: held);
+        store.SetInt("gold", 7);
+        Directory.Delete(dir.Path, recursive: true);
+
+        Assert.True(store.Save());
+
+        Assert.Equal(7, Open().GetInt("gold"));
+        Assert.Null(DataFolderLock.TryAcquire(dir.Path));
+
+        // A second game that took the folder made again before this save: this one no longer writes there.
+        Directory.Delete(dir.Path, recursive: true);
+        using var other = DataFolderLock.TryAcquire(dir.Path)!;
+        store.SetInt("gold", 8);
+        Assert.False(store.Save());
+        Assert.True(store.LastSaveFailed);
+        Assert.Contains(log.Errors, e => e.Contains("another Sugar Grid has taken the data folder"));
+        Assert.False(File.Exists(store.FilePath));
     }
 
     [Fact]

@@ -107,12 +107,29 @@ public sealed class EncryptedPrefsTests
     }
 
     [Fact]
-    public void ChecksNeitherFlushNorLog()
+    public void AFailedCheckIsNamedOnceAndNeverFlushesWhileAGoodOrAbsentEntryIsSilent()
     {
-        EncryptedPrefs.SetInt("gold", 3);
-        prefs.SetInt("gold", 4);
-        EncryptedPrefs.GetInt("gold");
-        Assert.Equal(0, prefs.SaveCount);
+        EncryptedPrefs.SetInt("coins", 3);
+        EncryptedPrefs.GetInt("coins");
+        EncryptedPrefs.GetInt("absent");
         Assert.Empty(Device.Log.Entries);
+
+        prefs.SetInt("coins", 4);
+        Assert.Equal(-1, EncryptedPrefs.GetInt("coins", -1, out bool damaged));
+        Assert.True(damaged);
+        EncryptedPrefs.GetInt("coins");
+        EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyGold), 0, out bool absent);
+        Assert.False(absent);
+
+        var warning = Assert.Single(Device.Log.Entries);
+        Assert.Contains("entry 'coins' does not match its check", warning.Text);
+        Assert.Contains("reads as -1", warning.Text);
+        Assert.Equal(0, prefs.SaveCount);
+
+        // A checked entry of the progress is named by what it holds, not by its key string.
+        Device.Prefs.SetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyGold), 9);
+        EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyGold));
+        Assert.Contains("The saved gold does not match its check", Device.Log.Entries[^1].Text);
+        Assert.DoesNotContain(EncryptedPrefs.KeyName(EncryptedPrefs.KeyGold), Device.Log.Entries[^1].Text);
     }
 }

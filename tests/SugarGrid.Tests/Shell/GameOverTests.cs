@@ -1,5 +1,6 @@
 using SugarGrid.Board;
 using SugarGrid.Common;
+using SugarGrid.Endless;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using static SugarGrid.Common.ResultCode;
@@ -73,19 +74,44 @@ public class GameOverTests
     }
 
     [Fact]
-    public void Each_star_follows_its_own_threshold_when_the_thresholds_are_out_of_order()
+    public void Gold_star_points_and_hearts_at_the_int_limit_stay_there_through_a_three_star_win_its_double_and_a_video_heart()
+    {
+        using var t = new ResultsStage(stageNo: 11, gold: int.MaxValue, before: () => Device.Prefs.SetInt(PrefKeys.StarQty, int.MaxValue - 1));
+        t.End(FromStage, ResultWon, 3500, level: 12);
+
+        Assert.Equal(int.MaxValue, ResultsStage.StoredGold);
+        Assert.Equal(int.MaxValue, Device.Prefs.GetInt(PrefKeys.StarQty, 0));
+
+        Assert.Equal(int.MaxValue, VideoOffer.DoubleThreeStar(GameOver.ThreeStarReward, int.MaxValue));
+        Assert.Equal(int.MaxValue, StageRoom.goldQty);
+        HeartManager.heartQty = int.MaxValue;
+        VideoOffer.GiveHeart();
+        Assert.Equal(int.MaxValue, ResultsStage.StoredHearts);
+    }
+
+    /// <summary>
+    /// A star shows once the score reaches its own threshold, the score on a threshold included. The level reader
+    /// keeps the thresholds in order, equal ones allowed: a score on two equal thresholds earns both stars.
+    /// </summary>
+    [Theory]
+    [InlineData(1000, 2000, 3000, 2000, 2)]
+    [InlineData(1000, 2000, 2000, 2000, 3)]
+    [InlineData(1000, 1000, 1000, 999, 0)]
+    public void Each_star_shows_once_the_score_reaches_its_own_threshold(int star1, int star2, int star3, int score, int stars)
     {
         using var t = new ResultsStage(before: () =>
         {
-            StageRoom.gameType[LevelColumn.star1Score] = 3000;
-            StageRoom.gameType[LevelColumn.star2Score] = 1000;
-            StageRoom.gameType[LevelColumn.star3Score] = 2000;
+            StageRoom.gameType[LevelColumn.star1Score] = star1;
+            StageRoom.gameType[LevelColumn.star2Score] = star2;
+            StageRoom.gameType[LevelColumn.star3Score] = star3;
         });
-        t.End(FromStage, ResultWon, 2500);
-        t.Tap("panel_3star", "btn_ok");
+        t.End(FromStage, ResultWon, score);
+        // Only the third star brings the reward panel.
+        Assert.Equal(stars == 3, t.Shown("panel_3star"));
+        if (stars == 3) t.Tap("panel_3star", "btn_ok");
 
-        Assert.Equal([false, true, true], Enumerable.Range(0, 3).Select(i => t.Shown("star" + i)));
-        Assert.StartsWith("result stars=2 ", t.LastResultLine);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars), Enumerable.Range(0, 3).Select(i => t.Shown("star" + i)));
+        Assert.StartsWith($"result stars={stars} ", t.LastResultLine);
     }
 
     [Theory]
@@ -227,21 +253,33 @@ public class GameOverTests
         Assert.Equal(4, HeartManager.heartQty);
     }
 
+    [Fact]
+    public void Play_again_after_an_endless_game_opens_the_endless_board_without_a_heart()
+    {
+        using var t = new ResultsStage(hearts: 0);
+        t.End(FromEndless, ResultEndlessOver, 100);
+        t.Tap("panel_unlimited", "btn_play");
+        t.Host.Run(1f);
+
+        Assert.Equal(Unlimited.SceneName, t.Host.Scene.name);
+        Assert.Equal(0, HeartManager.heartQty);
+        Assert.Empty(t.Errors);
+    }
+
     [Theory]
-    [InlineData(FromEndless, 0, "panel_unlimited", "Unlimited")]
     [InlineData(FromTutorial, 3, "Panel_buttons_failed", "Tutorial")]
     public void Play_again_asks_for_the_board_the_result_came_from(int from, int hearts, string panel, string board)
     {
         using var t = new ResultsStage(hearts: hearts);
-        t.End(from, from == FromEndless ? ResultEndlessOver : ResultQuit, 100, level: 2);
+        t.End(from, ResultQuit, 100, level: 2);
         t.Tap(panel, "btn_play");
         t.Host.Run(1f);
 
-        // Those boards are still to come: the engine refuses the name and the results stay usable.
+        // The lesson board is still to come: the engine refuses the name and the results stay usable.
         Assert.Contains(t.Errors, e => e.Contains($"Unknown scene '{board}'"));
         Assert.Equal(-1, StageRoom.fromWhere);
         Assert.False(t.Shown("panel_loading"));
-        Assert.Equal(from == FromEndless ? 0 : hearts - 1, HeartManager.heartQty);
+        Assert.Equal(hearts - 1, HeartManager.heartQty);
         t.Tap(panel, "btn_back");
         Assert.Equal(MapEntry.MapBack, StageRoom.fromWhere);
     }

@@ -56,8 +56,8 @@ public sealed class GoldShopTests : IDisposable
         var digits = m.Content.Offers[offer].Price;
         string? Shown(int i) => digits[i].gameObject.activeSelf ? digits[i].sprite!.Path[^1..] : null;
         Assert.Equal((hundreds, tens, units), (Shown(0), Shown(1), Shown(2)));
-        Assert.Equal(kind == 3 ? "Textures/PInumbers/piNum3" : "Textures/PInumbers/piNum3", m.Content.Offers[0].Amount.sprite!.Path);
-        Assert.Equal(kind == 3 ? "Textures/PInumbers/piNum7" : "Textures/PInumbers/piNum9", m.Content.Offers[2].Amount.sprite!.Path);
+        // The amounts of the three offers: 3, 5 and 7 hearts, or 3, 6 and 9 boosters.
+        Assert.Equal(kind == 3 ? ["3", "5", "7"] : ["3", "6", "9"], m.Content.Offers.Select(o => o.Amount.sprite!.Path["Textures/PInumbers/piNum".Length..]));
     }
 
     [Fact]

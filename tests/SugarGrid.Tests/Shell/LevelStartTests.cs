@@ -1,4 +1,5 @@
 using SugarGrid.Board;
+using SugarGrid.Endless;
 using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
@@ -111,6 +112,77 @@ public sealed class LevelStartTests : IDisposable
     }
 
     [Fact]
+    public void A_booster_taken_stays_taken_through_the_settings_panel_while_taps_beside_the_window_open_nothing()
+    {
+        var m = new MapStage(stageNo: 10, boosters: [1, 0, 0, 0, 0]);
+        m.TapStage(BoosterStage);
+        m.Press(m.Content.Boosters[0].Button);
+        m.Press(m.Host.Scene.FindIncludingInactive("btn_setting")!);
+        Assert.True(m.Room.settingsPanel.IsOpen);
+        m.Press(m.Room.settingsPanel.transform.Find("btn_exit")!.gameObject);
+        Assert.False(m.Room.settingsPanel.IsOpen);
+        Assert.True(StageRoom.isItemsOn && StageRoom.isAnyBtnPressed, "the window still stands");
+
+        // Every stage on screen beside the window.
+        var window = m.Content.PanelWaitingRoom.GetComponent<UiElement>()!.CanvasRect;
+        int tapped = 0;
+        for (int stage = 0; stage <= 10; stage++)
+        {
+            var at = m.StagePoint(stage);
+            if (at.Y <= 0 || at.Y >= m.Host.Engine.ViewHeight || window.Contains(at / m.Host.Engine.CanvasScale)) continue;
+            m.Host.Tap(at);
+            tapped++;
+        }
+        Assert.True(tapped > 0);
+        Assert.True(MainGame.selBooster[0], string.Join("; ", m.Trace));
+        Assert.Equal(0, StageRoom.boosterQty[0]);
+
+        m.Press(m.Content.BtnExitWR);
+        m.Host.Run(0.2f);
+        Assert.Equal(1, StageRoom.boosterQty[0]);
+        Assert.Equal(["tap stage=5", "booster take=0 stock=0", "booster give=0 stock=1"], m.Trace);
+    }
+
+    [Fact]
+    public void A_window_opened_again_over_itself_gives_back_what_it_took()
+    {
+        var m = new MapStage(stageNo: 10, boosters: [1, 2, 0, 0, 0]);
+        m.TapStage(BoosterStage);
+        m.Press(m.Content.Boosters[0].Button);
+        m.Press(m.Content.Boosters[1].Button);
+
+        m.Room.ShowBoosterWindow();
+
+        Assert.Equal([1, 2], StageRoom.boosterQty[..2]);
+        Assert.All(MainGame.selBooster, Assert.False);
+        Assert.False(m.Content.Boosters[0].Selected.activeSelf);
+        Assert.Equal(["booster give=0 stock=1", "booster give=1 stock=2"], m.Trace[^2..]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quitting_with_a_booster_taken_stores_it_in_the_stock(bool byEsc)
+    {
+        var m = new MapStage(stageNo: 10, boosters: [1, 0, 0, 0, 0]);
+        m.TapStage(BoosterStage);
+        m.Press(m.Content.Boosters[0].Button);
+        if (byEsc)
+        {
+            // Esc closes the window first, which gives the booster back; the next one asks to quit.
+            m.Host.PressKey(Key.Escape);
+            m.Host.Run(1.2f);
+            Assert.False(m.WindowOpen);
+            m.Host.PressKey(Key.Escape);
+        }
+        else m.Room.PressQuit(); // the quit asked while the window still holds the booster
+        m.Press(m.Room.quitPanel.transform.Find("btn_yes")!.gameObject);
+
+        Assert.True(Device.QuitRequested);
+        Assert.Equal(10000, EncryptedPrefs.GetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyBoosters)));
+    }
+
+    [Fact]
     public void An_empty_booster_opens_its_shop_and_a_bought_stock_is_shown_but_not_taken()
     {
         var m = new MapStage(stageNo: 10, gold: 500, boosters: [0, 0, 0, 0, 0]);
@@ -190,17 +262,16 @@ public sealed class LevelStartTests : IDisposable
         Assert.Equal([StageRoom.SceneName], m.Loaded);
     }
 
-    [Fact]
-    public void The_challenge_button_stays_on_the_map_while_the_endless_board_does_not_exist_and_takes_no_heart()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void The_challenge_button_opens_the_endless_board_whatever_the_hearts_and_takes_none(int hearts)
     {
-        var m = new MapStage(stageNo: 10, hearts: 7);
+        var m = new MapStage(stageNo: 10, hearts: hearts);
         m.Press(m.Content.BtnPlay1010);
         m.Press(m.Content.BtnPlay1010);
-        m.Host.Run(1f);
-        Assert.True(m.InMap);
-        Assert.Equal(7, HeartManager.heartQty);
-        Assert.Single(m.Log.Entries, e => e.Text.Contains("Unlimited"));
-        m.TapStage(3);
-        Assert.True(m.WindowOpen);
+        Assert.True(m.Host.RunUntil(() => m.Loaded.Contains(Unlimited.SceneName), 120), "the challenge button never loaded the endless board");
+        Assert.Equal(hearts, HeartManager.heartQty);
+        Assert.Single(m.Loaded, Unlimited.SceneName);
     }
 }

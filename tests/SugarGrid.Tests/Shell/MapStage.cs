@@ -18,8 +18,8 @@ internal sealed class MapStage
     {
         Device.Reset();
         GameState.Reset();
-        Device.ScreenWidth = width;
-        Device.ScreenHeight = height;
+        // The screen class comes from the view the map opens in, as on a first start.
+        (Device.ScreenWidth, Device.ScreenHeight) = window is var (vw, vh) ? (Engine.ViewIn(vw, vh).W, Engine.ViewIn(vw, vh).H) : (width, height);
         // The map's own lines; the layout line (written when a scene is laid out) has its own tests.
         if (trace) GameTrace.Sink = line => { if (!line.StartsWith("layout ", StringComparison.Ordinal)) Trace.Add(line); };
         if (scores is not null) Device.Prefs.SetString(PrefKeys.StageScore, scores);

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using SugarGrid.Tests.Platform;
@@ -24,6 +25,7 @@ public sealed class ProgressTests : IDisposable
     private FilePreferenceStore NextRun()
     {
         GameState.Reset();
+        Device.Log = new GameLog();
         var store = new FilePreferenceStore(dir.Path);
         Device.Prefs = store;
         StageRoom.LoadProgress();
@@ -94,7 +96,7 @@ public sealed class ProgressTests : IDisposable
 
     [Theory]
     [InlineData(KeyGold, 0, 12, 4, 0, 3)]
-    [InlineData(KeyStageNo, 0, -1, 4, 0, 7)] // no endless score: the first-start rule resets hearts and gold
+    [InlineData(KeyStageNo, 0, -1, 4, 250, 3)] // the stage alone is lost: no first start without an endless score either
     [InlineData(KeyStageNo, 900, -1, 4, 250, 3)] // an endless score keeps them
     [InlineData(KeyHearts, 900, 12, 4, 250, 0)]
     [InlineData(KeyBoosters, 900, 12, 0, 250, 3)]
@@ -173,18 +175,67 @@ public sealed class ProgressTests : IDisposable
         Assert.True(StageRoom.SaveGold());
     }
 
-    [Fact]
-    public void APlayerWithNoClearedStageGetsSevenHeartsAgainAtEveryStart()
+    [Theory]
+    [InlineData(2, 0, 7, 0)] // hearts lost before any stage was cleared come back at the next start
+    [InlineData(9, 0, 9, 0)] // hearts a video gave are kept
+    [InlineData(2, 30, 2, 30)] // gold means progress, however it came: no first start takes it
+    public void APlayerWithNoClearedStageStartsWithSevenHeartsAtLeastOnlyWhileThereIsNoProgress(int hearts, int gold, int heartsAfter, int goldAfter)
     {
         NextRun();
-        HeartManager.heartQty = 2;
-        StageRoom.goldQty = 30;
+        HeartManager.heartQty = hearts;
+        StageRoom.goldQty = gold;
         StageRoom.SaveProgress(KeyHearts, KeyGold);
 
         NextRun();
 
-        Assert.Equal(7, HeartManager.heartQty);
-        Assert.Equal(0, StageRoom.goldQty);
+        Assert.Equal(heartsAfter, HeartManager.heartQty);
+        Assert.Equal(goldAfter, StageRoom.goldQty);
+        Assert.DoesNotContain(Device.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    /// <summary>How a hand edit damages one checked entry of the stored file (its value, check and key index).</summary>
+    public static TheoryData<string, int, Action<JsonObject, string>, int, int, string?, bool> DamagedEntries => new()
+    {
+        // case, entry, edit, stage after, gold after, named in the log, file kept as it was
+        { "the stage's check changed by one character", KeyStageNo, (e, k) => e[k + CheckSuffix]!["string"] = "0" + ((string)e[k + CheckSuffix]!["string"]!)[1..], -1, 250, "highest cleared stage", true },
+        { "the stage's value deleted", KeyStageNo, (e, k) => e.Remove(k), -1, 250, "highest cleared stage", true },
+        { "the stage written as text", KeyStageNo, (e, k) => e[k] = JsonNode.Parse("{\"int\":\"40\"}"), -1, 250, "'" + KeyName(KeyStageNo) + "'", true },
+        { "the stage's three entries deleted", KeyStageNo, (e, k) => { e.Remove(k); e.Remove(k + CheckSuffix); e.Remove(k + UsedKeySuffix); }, -1, 250, null, false },
+        { "the gold's key index out of range", KeyGold, (e, k) => e[k + UsedKeySuffix] = JsonNode.Parse("{\"int\":7}"), 12, 0, "gold", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void ADamagedEntryLosesOnlyItselfIsNamedOnceAndTheFileAsItWasIsKeptBeforeTheNextSave(
+        string what, int entry, Action<JsonObject, string> edit, int stageNo, int gold, string? named, bool kept)
+    {
+        NextRun();
+        StageRoom.goldQty = 250;
+        StageRoom.stageNo = 12;
+        StageRoom.boosterQty = [4, 0, 0, 0, 0];
+        HeartManager.heartQty = 3;
+        StageRoom.SaveProgress(KeyGold, KeyStageNo, KeyBoosters, KeyHearts);
+        string file = Path.Combine(dir.Path, FilePreferenceStore.DefaultFileName);
+        var root = JsonNode.Parse(File.ReadAllText(file))!;
+        edit(root["entries"]!.AsObject(), KeyName(entry));
+        string edited = root.ToJsonString();
+        File.WriteAllText(file, edited);
+
+        var store = NextRun();
+        EncryptedPrefs.GetInt(KeyName(entry));
+
+        Assert.True((stageNo, gold, 3, 4) == (StageRoom.stageNo, StageRoom.goldQty, HeartManager.heartQty, StageRoom.boosterQty[0]), what);
+        var warnings = Device.Log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Text).ToList();
+        if (named is null) Assert.Empty(warnings);
+        else Assert.Single(warnings, w => w.Contains(named, StringComparison.Ordinal));
+        Assert.Equal(kept, store.KeptAsLoadedPath is not null);
+        if (kept) Assert.Contains($"kept as '{store.KeptAsLoadedPath}'", string.Join("\n", warnings));
+
+        // The next save stores the game's values; the player's text stays beside it, and nothing else is lost.
+        Assert.True(StageRoom.SaveGold());
+        if (kept) Assert.Equal(edited, File.ReadAllText(store.KeptAsLoadedPath!));
+        NextRun();
+        Assert.True((stageNo, gold, 3, 4) == (StageRoom.stageNo, StageRoom.goldQty, HeartManager.heartQty, StageRoom.boosterQty[0]), what);
     }
 
     [Fact]
@@ -206,18 +257,25 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Fact]
-    public void ACorruptStoreStartsWithDefaultsAndKeepsTheFileAside()
+    public void ACorruptStoreStartsWithDefaultsKeepsTheFileAsideAndTellsThePlayerOnceInTheirLanguage()
     {
+        var shown = new List<string>();
+        Device.Notify = shown.Add;
+        Device.Language = "Spanish";
         Directory.CreateDirectory(dir.Path);
         File.WriteAllText(Path.Combine(dir.Path, FilePreferenceStore.DefaultFileName), "{ torn");
 
         var store = NextRun();
+        StageRoom.LoadProgress();
 
         Assert.NotNull(store.KeptAsidePath);
         Assert.Equal("{ torn", File.ReadAllText(store.KeptAsidePath!));
         Assert.Equal(-1, StageRoom.stageNo);
         Assert.Equal(7, HeartManager.heartQty);
         Assert.Single(Device.Log.Errors);
+        string name = Path.GetFileName(store.KeptAsidePath!);
+        Assert.Equal([string.Format(KeptAsideNotice.Texts[3], name)], shown);
+        Assert.Contains("prefs.json.corrupt-", shown[0]);
     }
 
     [Fact]

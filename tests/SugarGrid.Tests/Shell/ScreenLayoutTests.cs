@@ -1,8 +1,10 @@
 using SugarGrid.Board;
 using SugarGrid.Common;
+using SugarGrid.Endless;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using SugarGrid.Tests.Board;
+using SugarGrid.Tests.Endless;
 using static SugarGrid.Tests.Support.Rects;
 
 namespace SugarGrid.Tests.Shell;
@@ -17,22 +19,29 @@ public class ScreenLayoutTests
 {
     /// <summary>
     /// A scene opened headless in a window, the blocks that must stand apart in the view, those that
-    /// wait outside it, and those that only have to lie inside it (a band behind its counters).
+    /// wait outside it, those that only have to lie inside it (a band behind its counters), and those
+    /// on their way in at the moment it is looked at (the goal banner rising), which a layout leaves alone.
     /// </summary>
-    public sealed record Screen(string Name, Func<(int W, int H), HeadlessHost> Open, string[] Apart, string[] Waiting, string[]? Within = null);
+    public sealed record Screen(string Name, Func<(int W, int H), HeadlessHost> Open, string[] Apart, string[] Waiting, string[]? Within = null,
+        string[]? Moving = null);
 
     public static readonly Screen[] Screens =
     [
         new(Cover.SceneName, w => new TitleStage(window: w).Host, ["title", "start"], []),
-        new(MainGame.SceneName, w => new BoardStage(window: w).Host, ["hud", "board", "tray", "power"], ["success", "failure"]),
+        new(MainGame.SceneName, w => new BoardStage(window: w).Host, ["hud", "board", "tray", "power"], ["success", "failure"], Moving: ["goal"]),
         // The guide's speech panel takes the HUD's place while it shows.
-        new($"{MainGame.SceneName} guide", OpenGuide, ["guide", "board", "tray", "power"], ["success", "failure"]),
-        new($"{MainGame.SceneName} explanation", w => OpenOnBoard(w, g => g.PressSuper(SuperPower.SuperCandyHammer)), ["hud", "board", "tray", "power"], [], ["explain"]),
-        new($"{MainGame.SceneName} power panel", w => OpenOnBoard(w, g => g.ShowSuperPower(SuperPower.SuperCandy)),
-            ["powerOffer0", "powerOffer1", "powerOffer2", "powerClose"], [], ["powerPanel"]),
+        new($"{MainGame.SceneName} guide", OpenGuide, ["guide", "board", "tray", "power"], ["success", "failure"], Moving: ["goal"]),
+        new($"{MainGame.SceneName} explanation", w => OpenOnBoard(w, g => g.Powers.PressSuper(SuperPower.SuperCandyHammer)), ["hud", "board", "tray", "power"], [], ["explain"],
+            Moving: ["goal"]),
+        new($"{MainGame.SceneName} power panel", w => OpenOnBoard(w, g => g.Powers.ShowSuperPower(SuperPower.SuperCandy)),
+            ["powerOffer0", "powerOffer1", "powerOffer2", "powerClose"], [], ["powerPanel"], Moving: ["goal"]),
         new(StageRoom.SceneName, w => new MapStage(stageNo: 6, trace: false, window: w).Host, ["band", "next"], []),
         new($"{StageRoom.SceneName} window", w => OpenOnMap(w, m => m.TapStage(5)), ["band", "window"], [], ["play", "close"]),
         new($"{StageRoom.SceneName} shop", w => OpenOnMap(w, m => m.Press(m.Content.BtnHeart)), ["band", "shop"], [], ["offer0", "offer1", "offer2", "shopClose"]),
+        new(Unlimited.SceneName, w => new EndlessStage(window: w, traced: false).Host, ["hud", "board", "tray", "bar"], ["banner"]),
+        new($"{Unlimited.SceneName} quit", w => OpenEndless(w, st => st.Host.PressKey(Key.Escape)), ["quitYes", "quitNo"], [], ["quitPanel"]),
+        // The end banner over the board, sinking slowly before it leaves.
+        new($"{Unlimited.SceneName} banner", w => OpenEndless(w, EndUntilTheBannerRests), ["hud", "tray", "bar"], [], ["banner"], Moving: ["banner"]),
         Results("won", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star2),
         Results("lost", ResultOrigin.FromStage, ResultCode.ResultOutOfMoves, 0),
         Results("reward", ResultOrigin.FromStage, ResultCode.ResultWon, ResultsStage.Star3),
@@ -43,7 +52,7 @@ public class ScreenLayoutTests
     private static HeadlessHost OpenGuide((int W, int H) window)
     {
         var st = new BoardStage(window: window, beforeLoad: () => StageLaunch.Prepare(MainGame.GuideStages[0]));
-        Assert.True(st.Host.RunUntil(() => st.Game.isGuideOn, 12 * 60), "the guide's first line never showed");
+        Assert.True(st.Host.RunUntil(() => st.Game.Guide.isGuideOn, 12 * 60), "the guide's first line never showed");
         return st.Host;
     }
 
@@ -61,6 +70,20 @@ public class ScreenLayoutTests
         var st = new BoardStage(window: window, beforeLoad: () => Array.Fill(StageRoom.superPwr, 3));
         open(st.Game);
         return st.Host;
+    }
+
+    /// <summary>The endless board with something done on it, as a player does it.</summary>
+    private static HeadlessHost OpenEndless((int W, int H) window, Action<EndlessStage> act)
+    {
+        var st = new EndlessStage(window: window, traced: false);
+        act(st);
+        return st.Host;
+    }
+
+    private static void EndUntilTheBannerRests(EndlessStage st)
+    {
+        st.Game.CallGameOver(EndlessTexts.NoSpace);
+        Assert.True(st.Host.RunUntil(() => st.Game.Banners.fStatus == 2, 6 * 60), "the end banner never came to rest");
     }
 
     /// <summary>The results as one kind of result shows them: their panels differ in size and buttons.</summary>
@@ -109,6 +132,112 @@ public class ScreenLayoutTests
         host.SetWindow(nw, nh);
         host.Step();
         AssertLaidOut(screen, host.Scene, $"{name} at {w}x{h} resized to {nw}x{nh}");
+    }
+
+    /// <summary>
+    /// A window resized to a shape lays its scene out as a start at that shape does: every block
+    /// within a few pixels of where a fresh scene puts it, and the background reaching every edge.
+    /// The scene comes from the shape before it in the list, often of another kind.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScreensAndWindows))]
+    public void A_scene_resized_to_a_shape_is_laid_out_as_one_opened_at_it(string name, int w, int h)
+    {
+        var screen = Screens.Single(s => s.Name == name);
+        var (pw, ph) = Windows[(Array.IndexOf(Windows, (w, h)) + Windows.Length - 1) % Windows.Length];
+        var resized = screen.Open((pw, ph));
+        resized.Step();
+        resized.SetWindow(w, h);
+        resized.Step();
+        string shape = $"{name} at {pw}x{ph} resized to {w}x{h}";
+        AssertBackgroundCovers(resized.Scene, shape);
+        var after = BlocksAtRest(screen, resized.Scene);
+
+        var fresh = screen.Open((w, h));
+        fresh.Step(2);
+        AssertBackgroundCovers(fresh.Scene, $"{name} at {w}x{h}");
+        var expected = BlocksAtRest(screen, fresh.Scene);
+
+        Assert.Equal(expected.Keys.Order(), after.Keys.Order());
+        foreach (var (block, r) in expected)
+        {
+            var got = after[block];
+            float off = new[] { got.X - r.X, got.Y - r.Y, got.W - r.W, got.H - r.H }.Max(MathF.Abs);
+            Assert.True(off <= 3f, $"{shape}: {block} {got} where a fresh start has {r}");
+        }
+    }
+
+    private static Dictionary<string, RectF> BlocksAtRest(Screen screen, Scene scene) =>
+        LayoutTrace.Blocks(scene).Where(b => !(screen.Moving ?? []).Contains(b.Name)).ToDictionary(b => b.Name, b => b.Window);
+
+    /// <summary>Every point of the view shows a background picture (no bare camera colour at an edge).</summary>
+    internal static void AssertBackgroundCovers(Scene scene, string shape)
+    {
+        var pictures = new List<SpriteRenderer>();
+        foreach (var o in scene.Objects)
+            if (o.activeInHierarchy && o.GetComponent<SpriteRenderer>() is { sprite: not null, sortingOrder: <= -10 } sr) pictures.Add(sr);
+        var cam = scene.camera;
+        const int Steps = 12;
+        for (int i = 0; i <= Steps; i++)
+            for (int j = 0; j <= Steps; j++)
+            {
+                var p = cam.ScreenToWorldPoint(new System.Numerics.Vector3(cam.pixelWidth * i / (float)Steps, cam.pixelHeight * j / (float)Steps, 0f));
+                bool covered = pictures.Any(sr =>
+                {
+                    var s = sr.transform.lossyScale;
+                    var c = sr.transform.position;
+                    return MathF.Abs(p.X - c.X) <= sr.sprite!.WorldWidth * MathF.Abs(s.X) / 2f + 1e-3f
+                        && MathF.Abs(p.Y - c.Y) <= sr.sprite.WorldHeight * MathF.Abs(s.Y) / 2f + 1e-3f;
+                });
+                Assert.True(covered, $"{shape}: the background leaves the view bare at {i}/{Steps}, {j}/{Steps} of its width and height");
+            }
+    }
+
+    public static TheoryData<int, int, bool> WindowsFreshAndResized()
+    {
+        var data = new TheoryData<int, int, bool>();
+        foreach (var (w, h) in Windows)
+        {
+            data.Add(w, h, false);
+            data.Add(w, h, true);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// Every stage button on the map reads at a glance (its picture at least 40 pixels, its digits
+    /// at least 10 high), lies inside the view and keeps 8 pixels from the round buttons under the band,
+    /// wherever the trail is scrolled: in a fresh map and in one resized from the shape before.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowsFreshAndResized))]
+    public void The_map_s_stage_buttons_read_and_keep_clear_of_the_band_buttons(int w, int h, bool resized)
+    {
+        var (pw, ph) = resized ? Windows[(Array.IndexOf(Windows, (w, h)) + Windows.Length - 1) % Windows.Length] : (w, h);
+        var m = new MapStage(stageNo: 120, trace: false, window: (pw, ph));
+        if (resized)
+        {
+            m.Host.SetWindow(w, h);
+            m.Host.Step();
+        }
+        string shape = resized ? $"{pw}x{ph} resized to {w}x{h}" : $"{w}x{h}";
+        var view = LayoutTrace.View(m.Host.Engine);
+        var column = ((string[])["btn_setting", "btn_leader", "btn_video"])
+            .Select(n => LayoutTrace.Of(m.Content.TopBand.transform.Find(n)!.gameObject.GetComponent<UiElement>()!)).ToArray();
+        float columnLeft = column.Min(r => r.X);
+        foreach (var b in m.Room.stageButtons)
+        {
+            var r = LayoutTrace.Of(b.GetComponent<SpriteRenderer>()!);
+            int stage = b.GetComponent<StageButton>()!.stageIndex + 1;
+            Assert.True(r.W >= MapFit.MinButtonPixels - 0.01f, $"{shape}: stage {stage} is {r.W} pixels wide");
+            Assert.True(r.X >= view.X + MapFit.Gap - 0.01f, $"{shape}: stage {stage} {r} comes within {MapFit.Gap} pixels of the view's left edge {view.X}");
+            Assert.True(r.X + r.W <= columnLeft - MapFit.Gap + 0.01f, $"{shape}: stage {stage} {r} comes within {MapFit.Gap} pixels of the band's buttons at {columnLeft}");
+            foreach (var digit in b.transform.Children.Where(c => c.gameObject.activeSelf))
+            {
+                var d = LayoutTrace.Of(digit.gameObject.GetComponent<SpriteRenderer>()!);
+                Assert.True(d.H >= 10f - 0.01f, $"{shape}: the digits of stage {stage} are {d.H} pixels high");
+            }
+        }
     }
 
     [Theory]

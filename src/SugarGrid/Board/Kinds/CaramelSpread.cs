@@ -19,7 +19,7 @@ public static class CaramelSpread
             foreach (var (dr, dc) in Neighbours.RightLeftDownUp)
             {
                 int nr = rec.row + dr, nc = rec.col + dc;
-                if (!Neighbours.OnBoard(nr, nc) || m.matrix[nr, nc] != Cell.CellCaramel) continue;
+                if (!m.OpenToBlockers(nr, nc) || m.matrix[nr, nc] != Cell.CellCaramel) continue;
                 m.matrix[nr, nc] = Cell.CellCaramel2;
                 m.Dequeue(BlockList.Q_Contagion, nr, nc);
                 m.Q_Contagion2.Add(new timeBomb(nr, nc, Cell.CellCaramel2));
@@ -50,7 +50,7 @@ public static class CaramelSpread
         foreach (var (dr, dc) in Neighbours.RightLeftDownUp)
         {
             int nr = rec.row + dr, nc = rec.col + dc;
-            if (!Neighbours.OnBoard(nr, nc)) continue;
+            if (!m.OpenToBlockers(nr, nc)) continue;
             int before = m.matrix[nr, nc];
             if (before is not (Cell.CellEmpty or Cell.CellVinyl)) continue;
             m.matrix[nr, nc] = before + Cell.CellCaramel;
@@ -80,7 +80,7 @@ public static class CaramelSpread
             {
                 var (dr, dc) = Neighbours.Mixed[(first + k) % 4];
                 int nr = rec.row + dr, nc = rec.col + dc;
-                if (!Neighbours.OnBoard(nr, nc)) continue;
+                if (!m.OpenToBlockers(nr, nc)) continue;
                 int before = m.matrix[nr, nc];
                 if (!OpenForMixed(before)) continue;
                 if (before is >= Cell.CellSpecialFirst and <= Cell.CellSpecialLast) m.Dequeue(BlockList.Q_specialBlock, nr, nc);

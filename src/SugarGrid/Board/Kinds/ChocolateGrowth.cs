@@ -68,8 +68,7 @@ public static class ChocolateGrowth
     /// <param name="levels">The kind's lists by level; list k holds the codes first + k.</param>
     private static bool TryRaise(BoardModel m, List<timeBomb> growers, List<timeBomb>[] levels, ShuffledDraw draw, GameRandom rng, out BlockerChange change)
     {
-        int first = levels == m.Q_strawberry ? Cell.CellStrawberry : Cell.CellChocolate;
-        int top = first + levels.Length - 2;
+        int first = FirstLevel(m, levels), top = first + levels.Length - 2;
         foreach (int p in draw.Order(growers.Count, rng))
         {
             var rec = growers[p];
@@ -77,20 +76,31 @@ public static class ChocolateGrowth
             foreach (var (dr, dc) in Neighbours.RightLeftDownUp)
             {
                 int nr = rec.row + dr, nc = rec.col + dc;
-                if (!Neighbours.OnBoard(nr, nc)) continue;
+                if (!m.OpenToBlockers(nr, nc)) continue;
                 int nb = LevelCode(m.matrix[nr, nc]);
                 if (nb < first || nb > top || nb >= own) continue;
-                int before = m.matrix[nr, nc], after = Cell.WithInner(before, nb + 1);
-                m.matrix[nr, nc] = after;
-                m.Dequeue(CellKinds.ListOf(nb), nr, nc);
-                levels[nb + 1 - first].Add(new timeBomb(nr, nc, nb + 1));
-                change = new BlockerChange(rec.row, rec.col, nr, nc, before, after);
+                change = RaiseInto(m, levels, rec.row, rec.col, nr, nc);
                 return true;
             }
         }
         change = default;
         return false;
     }
+
+    /// <summary>
+    /// The block of (r, c) rises one level inside its overlay: its record moves to the next level's list of
+    /// <paramref name="levels"/>, whose list k holds the codes of its first level + k.
+    /// </summary>
+    public static BlockerChange RaiseInto(BoardModel m, List<timeBomb>[] levels, int fromRow, int fromCol, int r, int c)
+    {
+        int before = m.matrix[r, c], nb = LevelCode(before), after = Cell.WithInner(before, nb + 1);
+        m.matrix[r, c] = after;
+        m.Dequeue(CellKinds.ListOf(nb), r, c);
+        levels[nb + 1 - FirstLevel(m, levels)].Add(new timeBomb(r, c, nb + 1));
+        return new BlockerChange(fromRow, fromCol, r, c, before, after);
+    }
+
+    private static int FirstLevel(BoardModel m, List<timeBomb>[] levels) => levels == m.Q_strawberry ? Cell.CellStrawberry : Cell.CellChocolate;
 
     private static bool TryCopy(BoardModel m, List<timeBomb> list, int code, ShuffledDraw draw, GameRandom rng, out BlockerChange change)
     {
@@ -100,7 +110,7 @@ public static class ChocolateGrowth
             foreach (var (dr, dc) in Neighbours.RightLeftDownUp)
             {
                 int nr = rec.row + dr, nc = rec.col + dc;
-                if (!Neighbours.OnBoard(nr, nc) || !CheckCopyAvail(m.matrix[nr, nc]) || CheckBeFull(m, nr, nc)) continue;
+                if (!m.OpenToBlockers(nr, nc) || !CheckCopyAvail(m.matrix[nr, nc]) || CheckBeFull(m, nr, nc)) continue;
                 change = CopyInto(m, list, rec.row, rec.col, nr, nc, code);
                 return true;
             }

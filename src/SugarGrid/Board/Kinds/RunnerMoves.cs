@@ -31,7 +31,7 @@ public static class RunnerMoves
             {
                 var (dr, dc) = Neighbours.Runner[d];
                 int nr = rec.row + dr, nc = rec.col + dc;
-                if (!Neighbours.OnBoard(nr, nc)) continue;
+                if (!m.OpenToBlockers(nr, nc)) continue;
                 int target = m.matrix[nr, nc];
                 if (!(donut ? OpenForDonut(target) : OpenForPretzel(target))) continue;
                 move = Apply(m, list, p, nr, nc);

@@ -9,10 +9,11 @@ public sealed class BoardDrawer
 {
     private const float TileZ = 0.13f;
 
-    private static readonly string[] RowLeftHides = ["B_outline_5", "B_outline_3", "B_outline_8", "B_inline_c1", "B_inline_c2"];
-    private static readonly string[] RowRightHides = ["B_outline_4", "B_outline_1", "B_outline_6", "B_inline_c5", "B_inline_c6"];
-    private static readonly string[] ColumnUpperHides = ["B_outline_7", "B_outline_6", "B_outline_8", "B_inline_c3", "B_inline_c4"];
-    private static readonly string[] ColumnLowerHides = ["B_outline_2", "B_outline_1", "B_outline_3", "B_inline_c7", "B_inline_c8"];
+    // Pieces by their place in TileParts: outline k at k − 1, light line ck at 7 + k.
+    private static readonly int[] RowLeftHides = [4, 2, 7, 8, 9];
+    private static readonly int[] RowRightHides = [3, 0, 5, 12, 13];
+    private static readonly int[] ColumnUpperHides = [6, 5, 7, 10, 11];
+    private static readonly int[] ColumnLowerHides = [1, 0, 2, 14, 15];
 
     private readonly BoardModel model;
     private readonly HitExecutor executor;
@@ -101,8 +102,9 @@ public sealed class BoardDrawer
             }
     }
 
-    private static void HidePieces(GameObject tile, string[] names)
+    private static void HidePieces(GameObject tile, int[] pieces)
     {
-        foreach (var n in names) tile.transform.Find(n)?.gameObject.SetActive(false);
+        if (tile.GetComponent<TileParts>() is not { } parts) return;
+        foreach (int k in pieces) parts.Pieces[k].gameObject.SetActive(false);
     }
 }

@@ -50,6 +50,13 @@ public sealed class BoardModel
     /// <summary>The overlay blocks (vinyl, coat) standing on the board; every other block on a cell is its content.</summary>
     private readonly HashSet<GameObject> overlayBlocks = new();
 
+    /// <summary>The objects standing on each cell (index row × 10 + column), in the order they came onto it.</summary>
+    private readonly List<GameObject>[] onCell = NewPools(Size * Size);
+    private readonly Dictionary<GameObject, int> cellOf = new();
+
+    /// <summary>How many special candies hold each cell (see <see cref="Claim"/>).</summary>
+    private readonly int[,] claims = new int[Size, Size];
+
     private static readonly string[] cellTags = MakeCellTags();
 
     public static List<GameObject>[] NewPools(int n)
@@ -122,10 +129,88 @@ public sealed class BoardModel
         return found;
     }
 
+    /// <summary>
+    /// An object comes onto cell (r, c): the board keeps it there by reference and labels it with the cell's tag.
+    /// Already on that cell, it keeps its place among the cell's objects.
+    /// </summary>
+    public void PutOnCell(GameObject o, int r, int c)
+    {
+        int k = r * Size + c;
+        if (cellOf.TryGetValue(o, out int at))
+        {
+            if (at == k) return;
+            onCell[at].Remove(o);
+        }
+        cellOf[o] = k;
+        onCell[k].Add(o);
+        o.tag = CellTag(r, c);
+    }
+
+    /// <summary>An object leaves its cell (it goes to a pool, away, or stays in sight belonging to no cell).</summary>
+    public void TakeOffCell(GameObject o)
+    {
+        if (cellOf.Remove(o, out int at)) onCell[at].Remove(o);
+        o.tag = GameObject.Untagged;
+    }
+
+    /// <summary>The cell an object stands on, or null for one on no cell (or gone).</summary>
+    public CellPos? CellOf(GameObject o) =>
+        !o.IsDestroyed && cellOf.TryGetValue(o, out int k) ? new CellPos(k / Size, k % Size) : null;
+
+    /// <summary>The objects in sight on cell (r, c), in the order they came onto it; objects destroyed meanwhile are dropped.</summary>
+    public void CollectOnCell(int r, int c, List<GameObject> into)
+    {
+        var list = onCell[r * Size + c];
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (o.IsDestroyed)
+            {
+                cellOf.Remove(o);
+                list.RemoveAt(i--);
+                continue;
+            }
+            if (o.activeInHierarchy) into.Add(o);
+        }
+    }
+
+    /// <summary>A block goes back to a pool, off its cell and parked.</summary>
+    public void ToPool(GameObject block, List<GameObject>[] pools, int list)
+    {
+        block.transform.SetParent(null);
+        block.transform.position = BoardGeometry.BlockPark;
+        TakeOffCell(block);
+        pools[list].Add(block);
+    }
+
+    /// <summary>
+    /// A special candy holds cell (r, c): a forming one its candidate cells from its detection, then its own cell
+    /// until it fires; a firing one its cell until its pattern takes it. A blockers' turn already under way must not
+    /// move, spread or copy onto a cell such a candy stands on or may still land on.
+    /// </summary>
+    public void Claim(int r, int c) => claims[r, c]++;
+
+    public void Release(int r, int c) => claims[r, c]--;
+
+    /// <summary>Whether a blocker may step onto, spread into, copy into or raise cell (r, c): on the board and unclaimed.</summary>
+    public bool OpenToBlockers(int r, int c) => Neighbours.OnBoard(r, c) && claims[r, c] == 0;
+
     public void MarkOverlayBlock(GameObject block) => overlayBlocks.Add(block);
+
+    /// <summary>The time block's plus sign stands on its cell beside the candy; a hit tells it from the candy by this.</summary>
+    public void MarkTimeBlockSign(GameObject sign) => timeBlockSigns.Add(sign);
+
+    public bool IsTimeBlockSign(GameObject o) => timeBlockSigns.Contains(o);
+
+    private readonly HashSet<GameObject> timeBlockSigns = new();
 
     public bool IsOverlayBlock(GameObject block) => overlayBlocks.Contains(block);
 
     /// <summary>A block leaves the board; it is no overlay block of it any more.</summary>
-    public void Forget(GameObject block) => overlayBlocks.Remove(block);
+    public void Forget(GameObject block)
+    {
+        overlayBlocks.Remove(block);
+        timeBlockSigns.Remove(block);
+        if (cellOf.Remove(block, out int at)) onCell[at].Remove(block);
+    }
 }

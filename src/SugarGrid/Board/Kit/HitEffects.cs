@@ -6,9 +6,24 @@ using SugarGrid.Shell;
 
 namespace SugarGrid.Board;
 
+/// <summary>Which explosions of a board sound: a big clear must not play one sound per cell.</summary>
+public enum HitSoundRule
+{
+    /// <summary>
+    /// Sounds are grouped by a cell code's tens: the first explosion since the placement sounds, later ones only for
+    /// a group of 2 or more (ice and up) other than the last group recorded; a code of 100 or more sounds first only.
+    /// </summary>
+    Grouped,
+    /// <summary>
+    /// Only cell codes below 100 sound, each when it differs from the code of the explosion started just before
+    /// (a row of like cells sounds once, candy, ice, candy three times).
+    /// </summary>
+    ByCode,
+}
+
 /// <summary>
-/// The explosion at a hit block, from the board's pools, and its hit sound, throttled so a big clear does not play
-/// one per cell; and the pudding and coat effect.
+/// The explosion at a hit block, from the board's pools, and its hit sound, throttled by the board's
+/// <see cref="HitSoundRule"/>; and the pudding and coat effect.
 /// </summary>
 public sealed class HitEffects : BoardEffects
 {
@@ -23,8 +38,11 @@ public sealed class HitEffects : BoardEffects
     /// <summary>The sound group of the last explosion that set it, and explosions since the placement began.</summary>
     public int prevExpCode, blcCnt;
 
-    public HitEffects(BoardModel model, HitExecutor executor, Behaviour owner, Action<AudioClip?> playSfx)
-        : base(model, executor, owner, playSfx) { }
+    private readonly HitSoundRule soundRule;
+
+    public HitEffects(BoardModel model, HitExecutor executor, Behaviour owner, Action<AudioClip?> playSfx,
+        HitSoundRule soundRule = HitSoundRule.Grouped)
+        : base(model, executor, owner, playSfx) => this.soundRule = soundRule;
 
     /// <summary>A new placement: the next explosion sounds again.</summary>
     public void ResetThrottle()
@@ -37,6 +55,19 @@ public sealed class HitEffects : BoardEffects
     public void ShowExplosion(int idx, Vector3 pos, int code)
     {
         if (idx is < 0 or > 6) idx = 0;
+        if (soundRule == HitSoundRule.ByCode ? SoundsByCode(code) : SoundsGrouped(code)) playSfx(SoundOf(idx));
+        owner.StartCoroutine(Explode(idx, pos));
+    }
+
+    private bool SoundsByCode(int code)
+    {
+        bool sound = code < 100 && code != prevExpCode;
+        prevExpCode = code;
+        return sound;
+    }
+
+    private bool SoundsGrouped(int code)
+    {
         bool sound;
         int group;
         if (code >= 100)
@@ -52,8 +83,7 @@ public sealed class HitEffects : BoardEffects
         }
         if (group > 1 || blcCnt == 0) prevExpCode = group;
         blcCnt++;
-        if (sound) playSfx(SoundOf(idx));
-        owner.StartCoroutine(Explode(idx, pos));
+        return sound;
     }
 
     /// <summary>The hit sound of an effect number.</summary>
@@ -92,7 +122,7 @@ public sealed class HitEffects : BoardEffects
     private IEnumerator PuddingEffect(Vector3 pos)
     {
         var fx = Scene.Instantiate("Prefabs/explLolipop", pos with { Z = EffectZ });
-        var sr = fx.transform.Find("explc")?.gameObject.GetComponent<SpriteRenderer>();
+        var sr = fx.GetComponent<EffectFrames>()?.Renderer;
         if (sr is not null) yield return Flipbook(fx, sr, frame => eff_pudding[frame]);
         Scene.Destroy(fx);
     }

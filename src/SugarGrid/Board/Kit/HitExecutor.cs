@@ -18,29 +18,42 @@ public sealed class HitExecutor
     private readonly IBoardView view;
     private readonly Scene scene;
     private readonly BoardJobs jobs;
+    private readonly RuleProfile rules;
     private readonly List<GameObject> cellObjects = new(4);
 
-    public HitExecutor(BoardModel model, IBoardView view, Scene scene, BoardJobs jobs)
+    public HitExecutor(BoardModel model, IBoardView view, Scene scene, BoardJobs jobs, RuleProfile? rules = null)
     {
         this.model = model;
         this.view = view;
         this.scene = scene;
         this.jobs = jobs;
+        this.rules = rules ?? RuleProfile.Stage;
     }
 
     /// <summary>A hit of the kind on cell (r, c), judged by the cell's code at this moment.</summary>
     public void Hit(int r, int c, HitKind kind)
     {
-        int before = model.matrix[r, c];
-        if (Cell.IsOverlay(before) && OverlayLacksContentBlock(r, c, before)) return;
-        Execute(r, c, before, HitRules.Resolve(before, kind, model.bColor[r, c]));
+        if (Hittable(r, c, out int before)) Execute(r, c, before, rules.Resolve(before, kind, model.bColor[r, c]));
+    }
+
+    /// <summary>The swipe's tapped cell: the special hit, a candy it clears scoring <paramref name="candyPoints"/>.</summary>
+    public void HitTapped(int r, int c, int candyPoints)
+    {
+        if (Hittable(r, c, out int before)) Execute(r, c, before, rules.ResolveTapped(before, model.bColor[r, c], candyPoints));
+    }
+
+    /// <summary>The cell's code now, unless the hit would need a block the cell lacks (<see cref="OverlayLacksContentBlock"/>).</summary>
+    private bool Hittable(int r, int c, out int before)
+    {
+        before = model.matrix[r, c];
+        return !(Cell.IsOverlay(before) && OverlayLacksContentBlock(r, c, before));
     }
 
     /// <summary>The firing special candy's own cell, with the points its pattern gives.</summary>
     public void HitOwnCell(int r, int c, int points)
     {
         int before = model.matrix[r, c];
-        Execute(r, c, before, HitRules.ResolveOwnCell(before, points));
+        Execute(r, c, before, rules.ResolveOwnCell(before, points));
     }
 
     private void Execute(int r, int c, int before, in HitOutcome o, string traceKind = "hit")
@@ -93,8 +106,35 @@ public sealed class HitExecutor
         int current = model.matrix[r, c];
         if (ContentBlock(r, c) is null) yield break;
         // The lower layer landing is its own event, so a two-layer hit does not read as two hits.
-        Execute(r, c, current, HitRules.ResolveReplacement(pending, current), "layer");
+        Execute(r, c, current, rules.ResolveReplacement(pending, current), "layer");
     }
+
+    /// <summary>
+    /// What cell (r, c) holds inside its overlay gives way to a block put over it (a special candy): its blocks go back
+    /// to their pools or away, its record leaves its list, and a blocker counts once for the goals, without points, as
+    /// the last of its layers would. A candy only gives its block back; whoever takes one counts it by its own rule.
+    /// The caller writes the cell's new code.
+    /// </summary>
+    public void GiveWay(int r, int c)
+    {
+        int inner = Cell.Inner(model.matrix[r, c]);
+        if (inner == Cell.CellEmpty) return;
+        giving.Clear();
+        CollectContent(r, c, giving);
+        foreach (var o in giving) ReturnBlock(o, inner);
+        if (inner == Cell.CellCandy) return;
+        model.bColor[r, c] = 0;
+        if (Cell.IsSpecial(inner))
+        {
+            model.Dequeue(BlockList.Q_specialBlock, r, c, all: true);
+            return;
+        }
+        var list = Cell.IsTimeBomb(inner) ? BlockList.Q_timeBomb : CellKinds.ListOf(inner);
+        if (list != BlockList.None) model.Dequeue(list, r, c, all: true);
+        view.Credit(new Credit(CellKinds.Of(inner)?.GoalCode is > 0 and var goal ? goal : inner, 0));
+    }
+
+    private readonly List<GameObject> giving = new(2);
 
     /// <summary>The Sweet Candy rule: a cleared candy takes the one-layer Sweet Candies of its colour beside it.</summary>
     private void CheckJellys(int r, int c, int colour)
@@ -144,7 +184,7 @@ public sealed class HitExecutor
     private void CollectCell(int r, int c)
     {
         cellObjects.Clear();
-        scene.Index.CollectActiveByTag(BoardModel.CellTag(r, c), cellObjects);
+        model.CollectOnCell(r, c, cellObjects);
     }
 
     /// <summary>The first block on the cell that is not its overlay, or null.</summary>
@@ -165,28 +205,20 @@ public sealed class HitExecutor
     }
 
     /// <summary>
-    /// A removed block goes back where it came from: a candy to its colour's pool (the colour read through its cell
-    /// tag), an ice or tart layer to its layer's pool; every other block is destroyed.
+    /// A removed block goes back where it came from: a candy to its colour's pool (the colour of the cell it stands
+    /// on), an ice or tart layer to its layer's pool; every other block is destroyed.
     /// </summary>
     public void ReturnBlock(GameObject block, int code)
     {
-        if (code == Cell.CellCandy && Cell.TryParseTag(block.tag, out int r, out int c) && model.bColor[r, c] is >= 1 and <= 9)
-            ToPool(block, model.Q_block, model.bColor[r, c]);
-        else if (code is >= Cell.CellIce and <= 24) ToPool(block, model.Q_Ice, code % 10 - 1);
-        else if (code is >= Cell.CellTart and <= 84) ToPool(block, model.Q_Tart, code % 10 - 1);
+        if (code == Cell.CellCandy && model.CellOf(block) is { } cell && model.bColor[cell.Row, cell.Col] is >= 1 and <= 9)
+            model.ToPool(block, model.Q_block, model.bColor[cell.Row, cell.Col]);
+        else if (code is >= Cell.CellIce and <= 24) model.ToPool(block, model.Q_Ice, code % 10 - 1);
+        else if (code is >= Cell.CellTart and <= 84) model.ToPool(block, model.Q_Tart, code % 10 - 1);
         else
         {
             model.Forget(block);
             scene.Destroy(block);
         }
-    }
-
-    public static void ToPool(GameObject block, List<GameObject>[] pools, int list)
-    {
-        block.transform.SetParent(null);
-        block.transform.position = BoardGeometry.BlockPark;
-        block.tag = GameObject.Untagged;
-        pools[list].Add(block);
     }
 
     /// <summary>The block of a code on cell (r, c); ice and tart layers come from their pools, which grow when empty.</summary>
@@ -214,7 +246,7 @@ public sealed class HitExecutor
     {
         block.transform.localScale = model.Geometry.tileScale;
         block.transform.position = model.Geometry.CellCentre(r, c, z);
-        block.tag = BoardModel.CellTag(r, c);
+        model.PutOnCell(block, r, c);
     }
 
     /// <summary>A spare object of a template for a pool, parked off the board.</summary>

@@ -62,6 +62,21 @@ public static class HitRules
         };
     }
 
+    /// <summary>
+    /// The swipe's tapped cell, which the power hits as a one-line candy's own cell: a candy it clears scores
+    /// <paramref name="points"/> in place of a line's 10; anything else takes the special hit of its kind, so a
+    /// blocker keeps its own rules (a C4 stays and is reset, a layered block loses one layer, its record following).
+    /// </summary>
+    public static HitOutcome ResolveTapped(int code, int colour, int points)
+    {
+        var o = Resolve(code, HitKind.Special, colour);
+        // A coat or an outer vinyl layer takes the hit instead, and the candy stays.
+        if (!Cell.IsCandy(code) || Cell.IsCandy(o.CodeAfter)) return o;
+        var candy = Candy(colour).Credit1;
+        if (o.Credit1 == candy) return o with { Credit1 = candy with { Points = points } };
+        return o.Credit2 == candy ? o with { Credit2 = candy with { Points = points } } : o;
+    }
+
     private static HitOutcome Plain(int code, HitKind kind, int colour)
     {
         if (Cell.IsSpecial(code))
@@ -187,7 +202,7 @@ public static class HitRules
     }
 
     /// <summary>A layered content loses one layer at once; the overlay stays.</summary>
-    private static HitOutcome LowerInside(int code, int x, int effect, int points, HitFlags flag)
+    internal static HitOutcome LowerInside(int code, int x, int effect, int points, HitFlags flag)
     {
         BlockList lower = CellKinds.ListOf(x - 1);
         return new HitOutcome
@@ -236,7 +251,7 @@ public static class HitRules
         Actions = HitAction.SweetCandy | HitAction.ClearColour,
     };
 
-    private static HitOutcome Removed(int code, int effect, int points, HitFlags flags = HitFlags.None, BlockList? list = null) => new()
+    internal static HitOutcome Removed(int code, int effect, int points, HitFlags flags = HitFlags.None, BlockList? list = null) => new()
     {
         CodeAfter = 0,
         Effect = effect,

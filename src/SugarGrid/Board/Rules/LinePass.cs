@@ -14,23 +14,24 @@ public static class LinePass
     /// <summary>
     /// Judges every row and column of <paramref name="matrix"/> by the run layouts (int[10, 15] pairs of start and
     /// length, a length of 0 ending a line's list) and writes the tables, the full runs and the cell hits into
-    /// <paramref name="result"/>. Rows are cleared before columns; each full run hands over its cells, then the
-    /// caramel, tart and donut cells beside it (above or left first, then below or right). A cell where a full row
-    /// and a full column cross is handed over twice, except a special candy, which is handed over once so it fires
-    /// once. The executor resolves each hit with the cell's code at that moment.
+    /// <paramref name="result"/>. Rows are cleared before columns; each full run hands over its cells, then the cells
+    /// beside it that the profile hits from beside (on the stage caramel, tart and donut; above or left first, then
+    /// below or right). A cell where a full row and a full column cross is handed over twice, except a special
+    /// candy, which is handed over once so it fires once. The executor resolves each hit with the cell's code at that moment.
     /// </summary>
-    public static void Run(int[,] matrix, int[,] mLayoutC, int[,] mLayoutD, LinePassResult result)
+    public static void Run(int[,] matrix, int[,] mLayoutC, int[,] mLayoutD, LinePassResult result, RuleProfile? rules = null)
     {
+        rules ??= RuleProfile.Stage;
         result.Reset();
         for (int i = 0; i < LinePassResult.Lines; i++)
         {
-            Count(matrix, mLayoutC, i, false, result.sumsC, result.gCountC);
-            Count(matrix, mLayoutD, i, true, result.sumsD, result.gCountD);
+            Count(matrix, mLayoutC, i, false, result.sumsC, result.gCountC, rules);
+            Count(matrix, mLayoutD, i, true, result.sumsD, result.gCountD, rules);
         }
         for (int row = 0; row < LinePassResult.Lines; row++)
-            Clear(matrix, mLayoutC, row, false, result.sumsC, result.gCountC, result);
+            Clear(matrix, mLayoutC, row, false, result.sumsC, result.gCountC, result, rules);
         for (int col = 0; col < LinePassResult.Lines; col++)
-            Clear(matrix, mLayoutD, col, true, result.sumsD, result.gCountD, result);
+            Clear(matrix, mLayoutD, col, true, result.sumsD, result.gCountD, result, rules);
     }
 
     /// <summary>A run is full when every tile is filled, none holds the line, and one at least is a candy.</summary>
@@ -47,7 +48,7 @@ public static class LinePass
         return length > 0 && start >= 0 && start + length <= LinePassResult.Lines;
     }
 
-    private static void Count(int[,] matrix, int[,] layout, int line, bool down, int[,] sums, int[,] gCount)
+    private static void Count(int[,] matrix, int[,] layout, int line, bool down, int[,] sums, int[,] gCount, RuleProfile rules)
     {
         for (int k = 0; k < LinePassResult.MaxRunsPerLine && TryRun(layout, line, k, out int start, out int length); k++)
         {
@@ -55,7 +56,7 @@ public static class LinePass
             for (int m = start; m < start + length; m++)
             {
                 int code = Code(matrix, line, m, down);
-                switch (Cell.Classify(code))
+                switch (rules.Classify(code))
                 {
                     case RunClass.Blocking: filled++; blockers++; break;
                     case RunClass.Candy: filled++; candies++; break;
@@ -77,7 +78,8 @@ public static class LinePass
         }
     }
 
-    private static void Clear(int[,] matrix, int[,] layout, int line, bool down, int[,] sums, int[,] gCount, LinePassResult result)
+    private static void Clear(int[,] matrix, int[,] layout, int line, bool down, int[,] sums, int[,] gCount, LinePassResult result,
+        RuleProfile rules)
     {
         int listed = 0, full = 0;
         for (int k = 0; k < LinePassResult.MaxRunsPerLine && TryRun(layout, line, k, out int start, out int length); k++)
@@ -94,22 +96,23 @@ public static class LinePass
                 result.lineHit[cell] = true;
                 result.Hits[result.HitCount++] = new PassHit(row, col, HitKind.Line, down);
             }
-            if (line >= 1) Neighbours(matrix, line - 1, start, length, down, result);
-            if (line <= 8) Neighbours(matrix, line + 1, start, length, down, result);
+            if (line >= 1) Neighbours(matrix, line - 1, start, length, down, result, rules);
+            if (line <= 8) Neighbours(matrix, line + 1, start, length, down, result, rules);
         }
         sums[line, 10] = full == 0 ? 0 : full == listed ? 2 : 1;
     }
 
     /// <summary>
-    /// The blockers beside a cleared run along its span. Judged on the board before the pass: no hit of the pass
-    /// makes a new blocker, and one that an earlier hit removed is passed over by the hit rules.
+    /// The blockers beside a cleared run along its span that the profile's clears hit. Judged on the board before
+    /// the pass: no hit of the pass makes a new blocker, and one that an earlier hit removed is passed over by the
+    /// hit rules.
     /// </summary>
-    private static void Neighbours(int[,] matrix, int line, int start, int length, bool down, LinePassResult result)
+    private static void Neighbours(int[,] matrix, int line, int start, int length, bool down, LinePassResult result, RuleProfile rules)
     {
         for (int m = start; m < start + length; m++)
         {
             int row = down ? m : line, col = down ? line : m;
-            if (Cell.HoldsLine(matrix[row, col]))
+            if (rules.HitFromBeside(matrix[row, col]))
                 result.Hits[result.HitCount++] = new PassHit(row, col, HitKind.Neighbour, down);
         }
     }

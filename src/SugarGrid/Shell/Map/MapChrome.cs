@@ -22,6 +22,19 @@ internal static class MapChrome
         cv.Stroke(body, 4f, Color.white);
     });
 
+    /// <summary>
+    /// The frame round a profile picture on the marker: a rounded white rim with the default
+    /// picture's pink edge, a little larger than the square picture it holds (128 pixels at 125).
+    /// </summary>
+    public static Sprite ProfileFrame => Make("profileFrame", 144, 144, 125f, cv =>
+    {
+        var outer = Shape.RoundRect(4, 4, 140, 140, 22);
+        var rim = outer.Minus(Shape.RoundRect(12, 12, 132, 132, 14));
+        cv.Shadow(rim, 0, 3f, 3f, Palette.Shadow);
+        cv.Fill(rim, Color.white);
+        cv.Stroke(outer, 5f, Color.Hex("ff7fb8"));
+    });
+
     /// <summary>A soft ring that pulses round the next stage's button.</summary>
     public static Sprite Ring => Make("ring", 128, 128, 150f, cv =>
         cv.Fill(Shape.Ring(64, 64, 52, 10), Color.Hex("fff27a"), 0.85f, 3f));

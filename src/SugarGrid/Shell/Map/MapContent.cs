@@ -30,6 +30,8 @@ public sealed class MapContent
     public required GameObject StageBG { get; init; }
     public required GameObject Cloud { get; init; }
     public required GameObject Player { get; init; }
+    /// <summary>The frame round the marker's picture while it shows the player's profile picture.</summary>
+    public required GameObject PlayerFrame { get; init; }
     public required GameObject[] Pulses { get; init; }
 
     /// <summary>The scene's own stage buttons (indices 0-255); the map makes the rest from the template.</summary>
@@ -39,11 +41,14 @@ public sealed class MapContent
     public required GameObject MeWhereS { get; init; }
 
     public required GameObject TopBand { get; init; }
+    /// <summary>The strip above the band that a screen class's shift leaves, in the band's colour.</summary>
+    public required GameObject BandCover { get; init; }
     public required GameObject BtnPlay1010 { get; init; }
     public required TextLabel ChallengeText { get; init; }
     public required GameObject BtnHeart { get; init; }
     public required TextLabel HeartQty { get; init; }
     public required GameObject PanelFull { get; init; }
+    public required TextLabel FullText { get; init; }
     public required GameObject PanelTimer { get; init; }
     /// <summary>Draws the hearts text and the regeneration timer of the band.</summary>
     public required HeartDisplay Hearts { get; init; }
@@ -64,6 +69,7 @@ public sealed class MapContent
     public required UiImage[] StarEff { get; init; }
     public required BoosterSlot[] Boosters { get; init; }
     public required GameObject BtnPlay { get; init; }
+    public required TextLabel PlayText { get; init; }
     public required GameObject BtnExitWR { get; init; }
 
     // The gold shop.

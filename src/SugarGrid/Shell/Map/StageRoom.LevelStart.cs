@@ -12,7 +12,7 @@ namespace SugarGrid.Shell;
 public partial class StageRoom
 {
     public const float RedirectDelay = 0.7f;
-    public const string EndlessScene = "Unlimited";
+    public const string EndlessScene = Endless.Unlimited.SceneName;
 
     public int boosterIdx;
     public bool[] isBoosterOn = new bool[5];
@@ -55,6 +55,8 @@ public partial class StageRoom
         Place(level, number, BasicData.quillmark, 54f, new Vector2(nx, 360f));
         // Only the two-digit number in the plain font casts its shadow to the left.
         Place(levelS, number, BasicData.quillmark, 54f, new Vector2(nx + (!wide && !korean ? -1f : 1f), 359f));
+        LevelTitle.EndBefore(title, nx, number, 54f);
+        LevelTitle.EndBefore(titleS, nx + 1f, number, 54f);
 
         for (int i = 0; i < 3; i++)
         {
@@ -73,7 +75,9 @@ public partial class StageRoom
             bool offered = OffersBooster(k);
             slot.Icon.sprite = Engine.LoadSprite("Textures/Items/booster" + (offered ? (char)('0' + k) : '9'));
             slot.QtyBG.SetActive(offered);
-            // Whatever an earlier window left taken was spent by the board that it started.
+            // A window opened again over one still open gives back what that one took; whatever a
+            // window of an earlier map left taken was spent by the board that it started.
+            if (isBoosterOn[k]) GiveBack(k);
             MainGame.selBooster[k] = false;
             isBoosterOn[k] = false;
             if (offered) DrawBoosterQty(k);
@@ -212,12 +216,6 @@ public partial class StageRoom
     public void PressPlay1010()
     {
         if (isItemsOn || isLeaving) return;
-        if (!Engine.HasScene(EndlessScene))
-        {
-            if (!endlessLogged) Engine.Log.Info($"The endless scene '{EndlessScene}' is not built yet; the map stays.");
-            endlessLogged = true;
-            return;
-        }
         StartCoroutine(Redirect(toBoard: false));
         isAnyBtnPressed = true;
         isItemsOn = true;

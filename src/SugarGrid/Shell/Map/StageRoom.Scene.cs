@@ -20,6 +20,10 @@ public partial class StageRoom
     internal const float PieceWidth = 10f, PieceHeight = 1000f / 54f;
 
     internal static readonly Color Ink = Color.Hex("6a2c5a");
+    private const string BandFill = "ffe3f1";
+
+    /// <summary>The stage number digits' scale on their button.</summary>
+    private const float DigitScale = 1f;
 
     internal static string ButtonName(int index) => "stageBtn0 (" + index.ToString(CultureInfo.InvariantCulture) + ")";
 
@@ -55,7 +59,8 @@ public partial class StageRoom
         foreach (var d in digits)
         {
             var o = s.Create(d, b.transform);
-            o.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+            // A third of the button high: its number still reads where the button is small.
+            o.transform.localScale = new Vector3(DigitScale, DigitScale, 1f);
             o.AddComponent<SpriteRenderer>().sortingOrder = 3;
         }
         return b;
@@ -64,7 +69,7 @@ public partial class StageRoom
     /// <summary>Shows stage number <paramref name="n"/> with the digit images, centred on the button.</summary>
     internal static void NumberButton(GameObject button, int n)
     {
-        const float step = 0.3f, y = 0.03f;
+        const float step = 0.34f, y = 0.03f;
         int count = n >= 100 ? 3 : n >= 10 ? 2 : 1;
         var t = button.transform;
         for (int i = 0; i < t.childCount; i++)
@@ -135,6 +140,13 @@ public partial class StageRoom
         hereIam.sprite = engine.LoadSprite("Textures/Items/Stage_profile_male");
         hereIam.sortingOrder = 6;
         player.transform.localScale = new Vector3(0.55f, 0.55f, 1f);
+        // The frame a profile picture shows in; the round default picture has its own rim.
+        var frame = s.Create("myFrame", player.transform);
+        var frameArt = frame.AddComponent<SpriteRenderer>();
+        frameArt.sprite = MapChrome.ProfileFrame;
+        frameArt.sortingOrder = 7;
+        frame.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+        frame.SetActive(false);
         var pulses = new GameObject[2];
         for (int i = 0; i < 2; i++)
         {
@@ -149,10 +161,17 @@ public partial class StageRoom
         var canvas = s.CreateUi("Canvas", null, new Vector2(0.5f), Vector2.Zero, new Vector2(engine.CanvasRect.W, engine.CanvasRect.H));
         canvas.GetComponent<UiElement>()!.raycastTarget = false;
         float h = engine.CanvasRect.H;
+        // Where a screen class moves the band down, this fills the strip above it in the band's colour,
+        // so the trail does not show above the band.
+        var bandCover = SceneContent.Ui(s, "bandCover", null, Vector2.Zero, new Vector2(Engine.CanvasWidth, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var coverElement = bandCover.GetComponent<UiElement>()!;
+        coverElement.canvasOrder = 10;
+        coverElement.raycastTarget = false;
+        SceneContent.Image(bandCover, SceneContent.Plate(new Vector2(Engine.CanvasWidth, 120f), "f4c2dc", "f4c2dc"));
         var band = TopBand(s, h, out var parts);
         var meWhereN = FindMeArrow(s, band.transform, "meWhereN", new Vector2(0.5f, 0f), new Vector2(0f, -120f), up: true);
         meWhereN.AddComponent<MouseHover2>();
-        var meWhereS = FindMeArrow(s, canvas.transform, "meWhereS", new Vector2(0.5f, 0f), new Vector2(0f, 110f * Fit(h, 1500f)), up: false);
+        var meWhereS = FindMeArrow(s, canvas.transform, "meWhereS", new Vector2(0.5f, 0f), new Vector2(0f, MeWhereSY * Fit(h, MapFit.BandRoom)), up: false);
         meWhereS.AddComponent<MouseHover3>();
 
         // Dims the map under an open window or shop; the band stays bright and pressable above it.
@@ -181,18 +200,20 @@ public partial class StageRoom
 
         room.content = new MapContent
         {
-            StageGroup = group, StageBG = stageBG, Cloud = cloud, Player = player, Pulses = pulses, SceneButtons = buttons,
+            StageGroup = group, StageBG = stageBG, Cloud = cloud, Player = player, PlayerFrame = frame, Pulses = pulses, SceneButtons = buttons,
             MeWhereN = meWhereN, MeWhereS = meWhereS,
-            TopBand = band, BtnPlay1010 = parts.BtnPlay1010, ChallengeText = parts.ChallengeText, BtnHeart = parts.BtnHeart, HeartQty = parts.HeartQty,
-            PanelFull = parts.PanelFull, PanelTimer = parts.PanelTimer, Hearts = parts.Hearts,
+            TopBand = band, BandCover = bandCover, BtnPlay1010 = parts.BtnPlay1010, ChallengeText = parts.ChallengeText, BtnHeart = parts.BtnHeart, HeartQty = parts.HeartQty,
+            PanelFull = parts.PanelFull, FullText = parts.FullText, PanelTimer = parts.PanelTimer, Hearts = parts.Hearts,
             GoldQty = parts.GoldQty, GoldQty2 = parts.GoldQty2,
             PanelWaitingRoom = window.Panel, Title1 = window.Title1, Title1s = window.Title1s, Level1 = window.Level1, Level1s = window.Level1s,
             Title2 = window.Title2, Title2s = window.Title2s, Level2 = window.Level2, Level2s = window.Level2s,
-            RStar = window.Stars, StarEff = window.Glows, Boosters = window.Boosters, BtnPlay = window.Play, BtnExitWR = window.Exit,
+            RStar = window.Stars, StarEff = window.Glows, Boosters = window.Boosters, BtnPlay = window.Play, PlayText = window.PlayText, BtnExitWR = window.Exit,
             PanelGetItem = shop.Panel, ItemImage = shop.Item, ItemImageFront = shop.Front, ItemImageBack = shop.Back,
             ShopTitle = shop.Title, ShopTitleB = shop.TitleB, ItemDesc = shop.Desc, Offers = shop.Offers, BtnExitGI = shop.Exit,
             PanelLoading = loading, BlockImage = blockImage, Dimmer = dimmer,
         };
+        BackKey.Closes(window.Panel, room.PressExitWR);
+        BackKey.Closes(shop.Panel, room.PressExitGI);
         BuildServices(s, room, band, window.Panel);
     }
 
@@ -229,11 +250,17 @@ public partial class StageRoom
         return o;
     }
 
+    /// <summary>The south find-me arrow's height above the canvas bottom at full scale.</summary>
+    private const float MeWhereSY = 110f;
+
+    /// <summary>Canvas height a map panel leaves free around itself.</summary>
+    private const float PanelMargin = 60f;
+
     /// <summary>Scale that fits a canvas part of <paramref name="needed"/> units into the canvas height.</summary>
     internal static float Fit(float canvasHeight, float needed) => Math.Clamp(canvasHeight / needed, 0.3f, 1f);
 
     private sealed record BandParts(GameObject BtnPlay1010, TextLabel ChallengeText, GameObject BtnHeart, TextLabel HeartQty, GameObject PanelFull,
-        GameObject PanelTimer, HeartDisplay Hearts, TextLabel GoldQty, TextLabel GoldQty2);
+        TextLabel FullText, GameObject PanelTimer, HeartDisplay Hearts, TextLabel GoldQty, TextLabel GoldQty2);
 
     private static GameObject TopBand(Scene s, float canvasH, out BandParts parts)
     {
@@ -241,9 +268,9 @@ public partial class StageRoom
         var bold = engine.LoadFont("Fonts/DefaultBold");
         var band = SceneContent.Ui(s, "Panel_top", null, Vector2.Zero, new Vector2(Engine.CanvasWidth, 170f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         band.GetComponent<UiElement>()!.canvasOrder = 10;
-        float u = Fit(canvasH, 1500f);
+        float u = Fit(canvasH, MapFit.BandRoom);
         band.transform.localScale = new Vector3(u, u, 1f);
-        SceneContent.Image(band, SceneContent.Plate(new Vector2(1080f, 170f), "ffe3f1", "d86aa6"));
+        SceneContent.Image(band, SceneContent.Plate(new Vector2(1080f, 170f), BandFill, "d86aa6"));
         band.AddComponent<MouseHover>();
 
         var challenge = SceneContent.Ui(s, "btn_play1010", band.transform, new Vector2(-370f, 0f), new Vector2(300f, 120f));
@@ -258,7 +285,7 @@ public partial class StageRoom
         var heartQty = SceneContent.Text(SceneContent.Ui(s, "heartQty", heart.transform, new Vector2(0f, 4f), new Vector2(120f, 80f)), "0", 48f, Color.white, bold, Color.Hex("a0245e"));
 
         var full = SceneContent.Ui(s, "panel_full", band.transform, new Vector2(60f, 0f), new Vector2(180f, 90f));
-        SceneContent.Text(full, "FULL", 46f, Ink, bold, Color.white);
+        var fullText = SceneContent.Text(full, Labels.Of(Label.Full, 0), 46f, Ink, bold, Color.white);
         var timer = SceneContent.Ui(s, "panel_timer", band.transform, new Vector2(60f, 0f), new Vector2(200f, 90f));
         var hearts = band.AddComponent<HeartDisplay>();
         hearts.heartQty = heartQty;
@@ -277,7 +304,7 @@ public partial class StageRoom
         var gold2 = SceneContent.Text(SceneContent.Ui(s, "gold_qty2", topImage.transform, new Vector2(43f, -3f), new Vector2(220f, 80f)), "0", 50f, Color.Hex("c98bb4"), bold);
         var gold = SceneContent.Text(SceneContent.Ui(s, "gold_qty", topImage.transform, new Vector2(40f, 0f), new Vector2(220f, 80f)), "0", 50f, Ink, bold);
 
-        parts = new BandParts(challenge, challengeText, heart, heartQty, full, timer, hearts, gold, gold2);
+        parts = new BandParts(challenge, challengeText, heart, heartQty, full, fullText, timer, hearts, gold, gold2);
         return band;
     }
 
@@ -299,7 +326,7 @@ public partial class StageRoom
     {
         var p = SceneContent.Ui(s, name, null, Vector2.Zero, size);
         p.GetComponent<UiElement>()!.canvasOrder = 30;
-        float u = Fit(canvasH - 60f, size.Y);
+        float u = Fit(canvasH - PanelMargin, size.Y);
         p.transform.localScale = new Vector3(u, u, 1f);
         SceneContent.Image(p, SceneContent.Plate(size, "fff4fa", "d86aa6"));
         p.SetActive(false);
@@ -316,7 +343,7 @@ public partial class StageRoom
 
     private sealed record WindowParts(GameObject Panel, TextLabel Title1, TextLabel Title1s, TextLabel Level1, TextLabel Level1s,
         TextLabel Title2, TextLabel Title2s, TextLabel Level2, TextLabel Level2s, GameObject[] Stars, UiImage[] Glows,
-        BoosterSlot[] Boosters, GameObject Play, GameObject Exit);
+        BoosterSlot[] Boosters, GameObject Play, TextLabel PlayText, GameObject Exit);
 
     private static WindowParts WaitingRoom(Scene s, float canvasH, StageRoom room)
     {
@@ -369,12 +396,13 @@ public partial class StageRoom
         var play = SceneContent.Ui(s, "btn_play", p.transform, new Vector2(0f, -330f), new Vector2(420f, 150f));
         SceneContent.Image(play, SceneContent.Plate(new Vector2(420f, 150f), "7bd66f", "2f8a3a"));
         play.AddComponent<Button>().onClick += room.PressPlay;
-        SceneContent.Text(SceneContent.Ui(s, "txt", play.transform, Vector2.Zero, new Vector2(400f, 130f)), "PLAY", 70f, Color.white, engine.LoadFont("Fonts/DefaultBold"), Color.Hex("2f6a2a"));
+        var playText = SceneContent.Text(SceneContent.Ui(s, "txt", play.transform, Vector2.Zero, new Vector2(400f, 130f)), Labels.Of(Common.Label.Play, 0), 70f, Color.white,
+            engine.LoadFont("Fonts/DefaultBold"), Color.Hex("2f6a2a"));
 
         var exit = CloseButton(s, p, size);
         exit.name = "btn_exitWR";
         exit.GetComponent<Button>()!.onClick += room.PressExitWR;
-        return new WindowParts(p, t1, t1s, l1, l1s, t2, t2s, l2, l2s, stars, glows, boosters, play, exit);
+        return new WindowParts(p, t1, t1s, l1, l1s, t2, t2s, l2, l2s, stars, glows, boosters, play, playText, exit);
     }
 
     private sealed record ShopParts(GameObject Panel, UiImage Item, UiImage Front, UiImage Back, TextLabel Title, TextLabel TitleB,

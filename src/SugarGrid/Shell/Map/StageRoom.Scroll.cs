@@ -11,8 +11,11 @@ public partial class StageRoom
     /// <summary>A release closer than this (in pixels) to where the touch began is a tap.</summary>
     public const float TapDistance = 30f;
 
-    /// <summary>A drag over the whole screen height moves the trail this many world units.</summary>
+    /// <summary>A drag over the whole screen height moves the trail this many world units at the camera's usual size.</summary>
     public const float DragUnits = 11.6f;
+
+    /// <summary>The world units a drag over the whole screen height moves the trail: the same share of what the camera shows at any zoom.</summary>
+    private float DragSpan => DragUnits * Scene.camera.orthographicSize / Camera.DefaultOrthographicSize;
 
     public Vector2 touchStartPos, touchDragPos, touchEndPos;
     public float cPosY0, cPosY1;
@@ -24,7 +27,8 @@ public partial class StageRoom
 
     protected internal override void Update()
     {
-        if (Input.BackPressed) PressQuit();
+        if (view.Changed(Engine)) FollowResize();
+        if (Input.BackPressed && !BackKey.CloseTopmost(Scene)) PressQuit();
         // The window may be resized at any time; the tap rule and the drag follow its height.
         screenH = Engine.ViewHeight;
         screenH2 = 0.9f * screenH;
@@ -66,7 +70,7 @@ public partial class StageRoom
     private void Begin(Vector2 p)
     {
         touchStartPos = touchDragPos = p;
-        cPosY0 = p.Y * DragUnits / screenH;
+        cPosY0 = p.Y * DragSpan / screenH;
         sgPos = content.StageGroup.transform.position;
         bgPos = content.StageBG.transform.position;
         isClicked = true;
@@ -82,7 +86,7 @@ public partial class StageRoom
         var group = content.StageGroup.transform;
         var bg = content.StageBG.transform;
         if (!float.IsFinite(group.position.Y)) group.position = group.position with { Y = 0f };
-        cPosY1 = p.Y * DragUnits / screenH;
+        cPosY1 = p.Y * DragSpan / screenH;
         float from = group.position.Y;
         float to = Math.Clamp(from + cPosY1 - cPosY0, stageTopY2, -0.001f);
         cPosY0 = cPosY1;
@@ -97,7 +101,7 @@ public partial class StageRoom
     private void Release(Vector2 p, bool canTap = true)
     {
         touchEndPos = p;
-        cPosY1 = p.Y * DragUnits / screenH;
+        cPosY1 = p.Y * DragSpan / screenH;
         var group = content.StageGroup.transform;
         var bg = content.StageBG.transform;
         var baseY = posRate[Math.Clamp(mobileType, 0, 20), PosRateColumn.bgBaseY];

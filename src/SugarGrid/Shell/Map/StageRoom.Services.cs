@@ -1,5 +1,6 @@
 using System.Numerics;
 using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
@@ -13,40 +14,43 @@ public partial class StageRoom
     /// <summary>Where the level-start window's play button stands beside the login button.</summary>
     public const float PlayBesideLoginX = -165f;
 
+    /// <summary>The x of the column of round buttons under the band's right end, and their side, in the band's units.</summary>
+    public const float BandColumnX = 460f, BandButtonSide = 124f;
+
     public SettingsPanel settingsPanel = null!;
     public QuitPanel quitPanel = null!;
     public SocialLogin social = null!;
 
     /// <summary>The level-start window's login button and its picture, shown while the social login is off.</summary>
     private GameObject btn_fb = null!, img_save = null!;
+    private TextLabel btnFbText = null!;
 
     /// <summary>Builds the panels and buttons into the map's scene; the social service starts here, before the map's start-up.</summary>
     private static void BuildServices(Scene s, StageRoom room, GameObject band, GameObject window)
     {
         var engine = s.Engine;
         room.social = room.gameObject.AddComponent<SocialLogin>();
-        room.settingsPanel = SettingsPanel.Build(s, room.social);
-        room.quitPanel = QuitPanel.Build(s, () => room.settingsPanel.IsOpen
-            || room.content.PanelWaitingRoom.activeSelf || room.content.PanelGetItem.activeSelf);
+        room.settingsPanel = SettingsPanel.Build(s, room.social, () => room.quitPanel.IsOpen || room.MapPanelOpen);
+        room.quitPanel = QuitPanel.Build(s, () => room.settingsPanel.IsOpen || room.MapPanelOpen);
 
         // Three round buttons hang in a column under the band's right end; the map takes no stage tap
         // through a canvas button.
-        BandButton(s, band, "btn_setting", new Vector2(460f, -175f), Color.Hex("9a86c8"), ButtonMark.Settings, room.PressSettings);
-        BandButton(s, band, "btn_leader", new Vector2(460f, -315f), Color.Hex("ffb347"), ButtonMark.Trophy, room.PressLeader);
-        BandButton(s, band, "btn_video", new Vector2(460f, -455f), Color.Hex("ff7fb8"), ButtonMark.Video, () => room.PressVideoAds(true));
+        BandButton(s, band, "btn_setting", new Vector2(BandColumnX, -175f), Color.Hex("9a86c8"), ButtonMark.Settings, room.PressSettings);
+        BandButton(s, band, "btn_leader", new Vector2(BandColumnX, -315f), Color.Hex("ffb347"), ButtonMark.Trophy, room.PressLeader);
+        BandButton(s, band, "btn_video", new Vector2(BandColumnX, -455f), Color.Hex("ff7fb8"), ButtonMark.Video, () => room.PressVideoAds(true));
 
         var bold = engine.LoadFont("Fonts/DefaultBold");
         room.btn_fb = SceneContent.YesNo(s, window.transform, "btn_fb", new Vector2(255f, -330f), Color.Hex("4a7ae8"), null, new Vector2(300f, 150f));
         room.btn_fb.GetComponent<Button>()!.onClick += room.PressFB;
-        SceneContent.Text(SceneContent.PassThrough(SceneContent.Ui(s, "txt", room.btn_fb.transform, Vector2.Zero, new Vector2(280f, 130f))),
-            "Log in", 56f, Color.white, bold, Color.Hex("23408a"));
+        room.btnFbText = SceneContent.Text(SceneContent.PassThrough(SceneContent.Ui(s, "txt", room.btn_fb.transform, Vector2.Zero, new Vector2(280f, 130f))),
+            Labels.Of(Label.LogIn, 0), 56f, Color.white, bold, Color.Hex("23408a"));
         room.img_save = SceneContent.PassThrough(SceneContent.Ui(s, "img_save", window.transform, new Vector2(255f, -210f), new Vector2(96f, 96f)));
         SceneContent.Image(room.img_save, engine.LoadSprite(SocialLogin.DefaultPicture), true);
     }
 
     private static void BandButton(Scene s, GameObject band, string name, Vector2 at, Color fill, ButtonMark mark, Action press)
     {
-        var b = SceneContent.Ui(s, name, band.transform, at, new Vector2(124f, 124f));
+        var b = SceneContent.Ui(s, name, band.transform, at, new Vector2(BandButtonSide, BandButtonSide));
         SceneContent.Image(b, BoardChrome.Disc(fill), true);
         b.AddComponent<Button>().onClick += press;
         b.AddComponent<ButtonInOut>();
@@ -60,7 +64,7 @@ public partial class StageRoom
     /// </summary>
     private void StartServices(bool firstEntry)
     {
-        social.Bind(content.Player.GetComponent<SpriteRenderer>(),
+        social.Bind(content.Player.GetComponent<SpriteRenderer>(), content.PlayerFrame,
             content.MeWhereN.transform.Find("myImage")?.gameObject.GetComponent<UiImage>(),
             content.MeWhereS.transform.Find("myImage")?.gameObject.GetComponent<UiImage>());
         if (firstEntry)
@@ -83,10 +87,13 @@ public partial class StageRoom
         SaveProgress(EncryptedPrefs.KeyStageNo);
     }
 
+    /// <summary>Whether the level-start window or the shop stands over the map.</summary>
+    private bool MapPanelOpen => content.PanelWaitingRoom.activeSelf || content.PanelGetItem.activeSelf;
+
     /// <summary>Opens the settings panel (the options button, and the entry from the results' settings button).</summary>
     public void PressSettings() => settingsPanel.PressSettings();
 
-    /// <summary>The back key: the quit panel over whatever is open.</summary>
+    /// <summary>The back key with no panel open: the quit panel.</summary>
     public void PressQuit() => quitPanel.Open();
 
     public void PressLeader()

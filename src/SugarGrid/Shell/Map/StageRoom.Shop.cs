@@ -65,16 +65,14 @@ public partial class StageRoom
         goldQty -= itemGold[kind, offer];
         if (kind == HeartKind)
         {
-            HeartManager.heartQty = Math.Max(0, HeartManager.heartQty) + HeartOffer[offer];
+            HeartManager.heartQty = Saturating.Add(Math.Max(0, HeartManager.heartQty), HeartOffer[offer]);
             ShowHearts();
             SaveProgress(EncryptedPrefs.KeyHearts, EncryptedPrefs.KeyGold);
         }
         else
         {
             boosterQty[kind] += BoosterOffer[offer];
-            var owned = new int[5];
-            for (int k = 0; k < 5; k++) owned[k] = boosterQty[k] + (k < 3 && isBoosterOn[k] ? 1 : 0);
-            EncryptedPrefs.SetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyBoosters), PackStock(owned));
+            EncryptedPrefs.SetInt(EncryptedPrefs.KeyName(EncryptedPrefs.KeyBoosters), PackOwnedBoosters());
             SaveProgress(EncryptedPrefs.KeyGold);
         }
         ShowGold();

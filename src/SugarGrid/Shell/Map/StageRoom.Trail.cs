@@ -20,26 +20,26 @@ public partial class StageRoom
     /// <summary>Every stage button, by stage index (the scene's and the template's).</summary>
     public GameObject[] stageButtons = [];
 
+    /// <summary>Each button's own stray from the zig-zag, drawn once per entry, so a new layout of the trail keeps it.</summary>
+    private float[] strayX = [];
+
+    /// <summary>The footprints, each with the stage below it and its share of the way up.</summary>
+    private readonly List<(GameObject Print, int Below, float Share)> footPrints = new();
 
     /// <summary>Lays out the trail, marks open stages and stars, acts on <see cref="fromWhere"/> and places the marker.</summary>
     public void SetStageBtns()
     {
-        float w = mobileType < 10 ? 2.1f : mobileType <= 11 ? 2.4f : 2.5f;
         stageTopY = -(stageQty + 8) * 0.58f;
         stageTopY2 = 0.001f - (stageQty + 8) * 0.58f;
-
-        var cloud = content.Cloud.transform;
-        float cs = mobileType <= 5 ? 0.7f : mobileType <= 10 ? 0.85f : mobileType <= 14 ? 0.9f : 1f;
-        cloud.localPosition = cloud.localPosition with { Y = 3f - stageTopY - (mobileType > 14 ? 0.7f : 0f) };
-        cloud.localScale = new Vector3(cs * 2.4f, cs * 2.4f, 1f);
 
         var buttons = content.SceneButtons;
         for (int i = stageQty; i < buttons.Count; i++) buttons[i].SetActive(false);
 
         var random = Device.Random;
-        float scale = mobileType == 10 ? 0.42f : 0.35f;
         var open = Engine.LoadSprite("Textures/Buttons/stageBtn2");
         stageButtons = new GameObject[stageQty];
+        strayX = new float[stageQty];
+        footPrints.Clear();
         for (int h = 0; h < stageQty; h++)
         {
             int n = h + 1;
@@ -55,12 +55,10 @@ public partial class StageRoom
             NumberButton(b, n);
             stageButtons[h] = b;
 
-            float x = w * zigZag[h % 8];
-            x = random.Range(x - 0.03f, x + 0.03f);
+            strayX[h] = random.Range(-MapFit.Jitter, MapFit.Jitter);
             float y = ButtonSpacing * h - 3f + (h % 4 == 3 ? 0.25f : h % 4 == 1 ? -0.25f : 0f);
             y = random.Range(y - 0.1f, y + 0.1f);
-            b.transform.localPosition = new Vector3(x, y, 0f);
-            b.transform.localScale = new Vector3(scale, scale, 1f);
+            b.transform.localPosition = new Vector3(ButtonX(h), y, 0f);
 
             if (h < stageNo + 2)
             {
@@ -83,6 +81,36 @@ public partial class StageRoom
                 p.GetComponent<StageEffect>()!.isOn = true;
             }
         }
+        LayTrail();
+    }
+
+    /// <summary>A button's x in the trail: the zig-zag at the class's width, plus its own stray.</summary>
+    private float ButtonX(int h) => MapFit.TrailHalfWidth(mobileType) * zigZag[h % 8] + strayX[h];
+
+    /// <summary>
+    /// What of the trail follows the screen class: the buttons' width apart and scale, the cloud
+    /// at the top, the footprints between the buttons and the marker on its button.
+    /// </summary>
+    private void LayTrail()
+    {
+        var cloud = content.Cloud.transform;
+        float cs = mobileType <= 5 ? 0.7f : mobileType <= 10 ? 0.85f : mobileType <= 14 ? 0.9f : 1f;
+        cloud.localPosition = cloud.localPosition with { Y = 3f - stageTopY - (mobileType > 14 ? 0.7f : 0f) };
+        cloud.localScale = new Vector3(cs * 2.4f, cs * 2.4f, 1f);
+
+        float scale = MapFit.ButtonScale(mobileType);
+        for (int h = 0; h < stageButtons.Length; h++)
+        {
+            var t = stageButtons[h].transform;
+            t.localPosition = t.localPosition with { X = ButtonX(h) };
+            t.localScale = new Vector3(scale, scale, 1f);
+        }
+        foreach (var (print, below, share) in footPrints) print.transform.localPosition = FootPrintAt(below, share);
+        if (stageButtons.Length == 0) return;
+        float x = stageButtons[nStageNo].transform.localPosition.X;
+        var player = content.Player.transform;
+        player.localPosition = player.localPosition with { X = x };
+        foreach (var p in content.Pulses) p.transform.localPosition = p.transform.localPosition with { X = x };
     }
 
     private void AddStars(GameObject button, int h)
@@ -105,16 +133,22 @@ public partial class StageRoom
     public void DrawFootPrint(int idx)
     {
         if (idx < 0 || idx + 1 >= stageButtons.Length || stageButtons[idx + 1] is null) return;
-        var p = stageButtons[idx].transform.localPosition;
-        var q = stageButtons[idx + 1].transform.localPosition;
-        float dx = q.X - p.X, dy = MathF.Abs(q.Y - p.Y);
         foreach (float t in (ReadOnlySpan<float>)[0.4f, 0.6f])
         {
             var f = Scene.Instantiate("Prefabs/footPrint");
             f.transform.SetParent(content.StageGroup.transform, false);
-            f.transform.localPosition = new Vector3(p.X + dx * t, p.Y + dy * t, 0f);
+            f.transform.localPosition = FootPrintAt(idx, t);
             f.GetComponent<SpriteRenderer>()!.sortingOrder = 1;
+            footPrints.Add((f, idx, t));
         }
+    }
+
+    /// <summary>A share of the way from the button of stage idx up to the next one.</summary>
+    private Vector3 FootPrintAt(int idx, float share)
+    {
+        var p = stageButtons[idx].transform.localPosition;
+        var q = stageButtons[idx + 1].transform.localPosition;
+        return new Vector3(p.X + (q.X - p.X) * share, p.Y + MathF.Abs(q.Y - p.Y) * share, 0f);
     }
 
     /// <summary>
@@ -174,25 +208,8 @@ public partial class StageRoom
     {
         if (levelNo == 0 && fromWhere == MapEntry.MapFromTitle) levelNo = stageNo;
 
-        int cls = Math.Clamp(mobileType, 0, 20);
-        float b = posRate[cls, PosRateColumn.bgScale], baseY = posRate[cls, PosRateColumn.bgBaseY];
-        if (b <= 0f) b = 0.6f;
-        var cam = Scene.camera;
-        // Pictures wider than the view are not needed, but narrower ones would leave bare sides.
-        float bx = MathF.Max(b, cam.WorldWidth / PieceWidth);
+        FitBackground();
         var bg = content.StageBG.transform;
-        bg.localScale = new Vector3(bx, b, 1f);
-
-        float s = 82f * b;
-        bgTopY = cls switch
-        {
-            < 10 => -s * stageQty / 450f,
-            <= 11 => -(s + s / 480f * (stageQty - 480)),
-            <= 16 => -65f,
-            _ => -71.14f,
-        };
-        bgTopY2 = bgTopY + 0.001f;
-        bgBottom = baseY - 0.001f;
 
         var group = content.StageGroup.transform;
         float gy, by;
@@ -205,7 +222,7 @@ public partial class StageRoom
         {
             // The chosen stage's button sits at 0.6 × index − 3 in the group: centre it on screen.
             gy = 3f - ButtonSpacing * levelNo;
-            by = baseY - MathF.Abs(Math.Min(gy, 0f)) * bgDiff;
+            by = BackgroundYFor(gy);
         }
         gy = Math.Clamp(gy, stageTopY2, -0.001f);
         by = Math.Clamp(by, bgTopY2, bgBottom);
@@ -218,5 +235,43 @@ public partial class StageRoom
         bgPosY0 = by;
         lastSGy = gy;
         lastBGy = by;
+    }
+
+    /// <summary>The background's scale, parallax and limits for the screen class and the camera.</summary>
+    private void FitBackground()
+    {
+        int cls = Math.Clamp(mobileType, 0, 20);
+        float b = posRate[cls, PosRateColumn.bgScale], baseY = posRate[cls, PosRateColumn.bgBaseY];
+        if (b <= 0f) b = 0.6f;
+        // At its lowest rest the bottom picture must still reach the view's bottom edge.
+        b = MathF.Max(b, (Scene.camera.orthographicSize - Scene.camera.position.Y + baseY) / (PieceHeight / 2f));
+        (bgDiff, bgDiff2) = cls switch
+        {
+            17 => (0.248f, 0.152f),
+            > 10 => (0.224f, 0.136f),
+            10 => (0.2f, 0.112f),
+            _ => (0.18f, 0.099f),
+        };
+        // Pictures wider than the view are not needed, but narrower ones would leave bare sides.
+        float bx = MathF.Max(b, Scene.camera.WorldWidth / PieceWidth);
+        content.StageBG.transform.localScale = new Vector3(bx, b, 1f);
+
+        float s = 82f * b;
+        bgTopY = cls switch
+        {
+            < 10 => -s * stageQty / 450f,
+            <= 11 => -(s + s / 480f * (stageQty - 480)),
+            <= 16 => -65f,
+            _ => -71.14f,
+        };
+        bgTopY2 = bgTopY + 0.001f;
+        bgBottom = baseY - 0.001f;
+    }
+
+    /// <summary>The background at its parallax place for a trail position, within its limits.</summary>
+    private float BackgroundYFor(float groupY)
+    {
+        float baseY = posRate[Math.Clamp(mobileType, 0, 20), PosRateColumn.bgBaseY];
+        return Math.Clamp(baseY - MathF.Abs(Math.Min(groupY, 0f)) * bgDiff, bgTopY2, bgBottom);
     }
 }

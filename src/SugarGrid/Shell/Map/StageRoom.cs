@@ -17,8 +17,6 @@ public partial class StageRoom : Behaviour
     public float bgDiff, bgDiff2;
 
     private AudioSource? audioSource;
-    private static bool endlessLogged;
-
     protected internal override void Start()
     {
         audioSource = gameObject.GetComponent<AudioSource>();
@@ -35,19 +33,11 @@ public partial class StageRoom : Behaviour
         }
         if (countryCode == 1) SetFonts();
         content.ChallengeText.text = gTexts[6, Math.Clamp(countryCode, 0, 4)];
-
-        var band = content.TopBand.GetComponent<UiElement>()!;
-        band.anchoredPosition += new System.Numerics.Vector2(0f, posRate[Math.Clamp(mobileType, 0, 20), PosRateColumn.topShiftY]);
+        ShowLabels();
+        FitView();
 
         if (HeartManager.heartQty <= 6) CalcRemainedTime();
         stageScore = new int[stageQty];
-        (bgDiff, bgDiff2) = mobileType switch
-        {
-            17 => (0.248f, 0.152f),
-            > 10 => (0.224f, 0.136f),
-            10 => (0.2f, 0.112f),
-            _ => (0.18f, 0.099f),
-        };
         StartMusic();
         hereIam = content.Player.GetComponent<SpriteRenderer>();
         LoadDigitImages(Engine);
@@ -85,6 +75,16 @@ public partial class StageRoom : Behaviour
         else if (!music.isPlaying) music.Play();
     }
 
+    private const float PlaySize = 70f, FullSize = 46f, LogInSize = 56f;
+
+    /// <summary>Our own labels in the player's language, which the progress load has just read.</summary>
+    private void ShowLabels()
+    {
+        TextFit.Show(content.PlayText, Labels.Of(Label.Play, countryCode), PlaySize);
+        TextFit.Show(content.FullText, Labels.Of(Label.Full, countryCode), FullSize);
+        TextFit.Show(btnFbText, Labels.Of(Label.LogIn, countryCode), LogInSize);
+    }
+
     /// <summary>The Korean titles take the Korean font in bold.</summary>
     private void SetFonts()
     {
@@ -99,10 +99,5 @@ public partial class StageRoom : Behaviour
     private void Click(bool ok = true)
     {
         if (Cover.isSFXon) audioSource?.PlayOneShot(ok ? BasicData.rightBtn : BasicData.purchaseFail);
-    }
-
-    internal static void ResetMapState()
-    {
-        endlessLogged = false;
     }
 }

@@ -36,6 +36,7 @@ public sealed class QuitPanel : Behaviour
         yes.GetComponent<Button>()!.onClick += panel.PressQuitYes;
         var no = SceneContent.YesNo(s, p.transform, "btn_no", new Vector2(200f, -180f), SceneContent.NoRed, EndChrome.Cross);
         no.GetComponent<Button>()!.onClick += panel.PressQuitNo;
+        BackKey.Closes(p, panel.PressQuitNo);
         return panel;
     }
 
@@ -60,12 +61,10 @@ public sealed class QuitPanel : Behaviour
         saying.text = ShopTables.GTexts[8, StageRoom.countryCode];
     }
 
-    /// <summary>Quits, with the progress saved first so nothing of this session is lost.</summary>
+    /// <summary>Quits, with the progress saved first so nothing of this session is lost (boosters taken in the window included).</summary>
     public void PressQuitYes()
     {
-        if (StageRoom.isProgressLoaded)
-            StageRoom.SaveProgress(EncryptedPrefs.KeyHearts, EncryptedPrefs.KeySuperPwr, EncryptedPrefs.KeyStageNo,
-                EncryptedPrefs.KeyBoosters, EncryptedPrefs.KeyGold);
+        if (StageRoom.isProgressLoaded) StageRoom.SaveAllProgress();
         else Device.Prefs.Save();
         Device.Quit();
     }

@@ -22,11 +22,16 @@ public sealed class SettingsPanel : Behaviour
     private TextLabel? inOrOut;
     private TextLabel[] titles = [];
     private SocialLogin? social;
+    private Func<bool> otherPanelOpen = static () => false;
 
     public bool IsOpen => gameObject.activeSelf;
 
+    /// <summary>The corner button that closes the panel.</summary>
+    public GameObject CloseButton { get; private set; } = null!;
+
     /// <param name="social">The map's social login, which the panel's social button drives; none in a scene without one.</param>
-    public static SettingsPanel Build(Scene s, SocialLogin? social)
+    /// <param name="otherPanelOpen">Whether another panel of the scene is still open (the map's panels).</param>
+    public static SettingsPanel Build(Scene s, SocialLogin? social, Func<bool>? otherPanelOpen = null)
     {
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
         var size = new Vector2(960f, 900f);
@@ -34,6 +39,7 @@ public sealed class SettingsPanel : Behaviour
         var panel = p.AddComponent<SettingsPanel>();
         panel.audioSource = p.AddComponent<AudioSource>();
         panel.social = social;
+        if (otherPanelOpen is not null) panel.otherPanelOpen = otherPanelOpen;
         panel.titles = PanelTitles(s, p, "title_setting", bold);
 
         panel.soundBGM = SwitchButton(s, p, "btn_sound_bg", new Vector2(-190f, 90f), panel.PressSoundBG);
@@ -44,7 +50,8 @@ public sealed class SettingsPanel : Behaviour
         panel.inOrOut = SceneContent.Text(SceneContent.PassThrough(SceneContent.Ui(s, "inOrOut", fb.transform, Vector2.Zero, new Vector2(520f, 120f))),
             "Log in", 58f, Color.white, bold, Color.Hex("23408a"));
 
-        PanelParts.CloseButton(s, p.transform, "btn_exit", new Vector2(size.X / 2f - 60f, size.Y / 2f - 60f), panel.PressExitSettings);
+        panel.CloseButton = PanelParts.CloseButton(s, p.transform, "btn_exit", new Vector2(size.X / 2f - 60f, size.Y / 2f - 60f), panel.PressExitSettings);
+        BackKey.Closes(p, panel.PressExitSettings);
         return panel;
     }
 
@@ -116,12 +123,16 @@ public sealed class SettingsPanel : Behaviour
         social?.PressLoginFB(inOrOut);
     }
 
-    /// <summary>Closes the panel; opened from the results scene, it goes back there.</summary>
+    /// <summary>
+    /// Closes the panel; opened from the results scene, it goes back there. The map's guards clear
+    /// only when no other panel still stands (the level-start window beneath keeps its taps out).
+    /// </summary>
     public void PressExitSettings()
     {
         PanelParts.Click(audioSource);
         gameObject.SetActive(false);
         if (StageRoom.fromWhere == MapEntry.MapSettings) Engine.LoadScene("GameOver");
+        if (otherPanelOpen()) return;
         StageRoom.isAnyBtnPressed = false;
         StageRoom.isItemsOn = false;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
@@ -26,17 +27,17 @@ public sealed class LeaderboardView : Behaviour
         var size = new Vector2(960f, 1320f);
         var plate = SceneContent.Ui(s, "boardsPlate", root.transform, Vector2.Zero, size);
         SceneContent.Image(plate, SceneContent.Plate(size, "fff4fa", "d86aa6"));
-        SceneContent.Text(SceneContent.Ui(s, "title", plate.transform, new Vector2(0f, 570f), new Vector2(800f, 100f)),
-            "LEADERBOARDS", 64f, Ink, bold, Color.white);
+        SceneContent.FittedText(SceneContent.Ui(s, "title", plate.transform, new Vector2(0f, 570f), new Vector2(800f, 100f)),
+            Labels.Of(Label.Leaderboards, StageRoom.countryCode), 64f, Ink, bold, Color.white);
 
         float y = 430f;
         foreach (var (kind, rows) in boards)
         {
             var section = SceneContent.Ui(s, "board_" + Leaderboards.TraceName(kind), plate.transform, new Vector2(0f, y), new Vector2(860f, 60f));
-            SceneContent.Text(section, Leaderboards.Title(kind), 46f, Color.Hex("c23a78"), bold);
+            SceneContent.FittedText(section, Leaderboards.Title(kind, StageRoom.countryCode), 46f, Color.Hex("c23a78"), bold);
             float rowY = -62f;
             if (rows.Count == 0)
-                RowText(s, section, "row0", "No score yet", rowY, regular);
+                RowText(s, section, "row0", Labels.Of(Label.NoScoreYet, StageRoom.countryCode), rowY, regular);
             for (int i = 0; i < Math.Min(RowsShown, rows.Count); i++, rowY -= 54f)
             {
                 long shown = kind == LeaderboardKind.Stage ? rows[i].Score + 1 : rows[i].Score;
@@ -48,11 +49,12 @@ public sealed class LeaderboardView : Behaviour
 
         var view = root.AddComponent<LeaderboardView>();
         PanelParts.CloseButton(s, plate.transform, CloseButtonName, new Vector2(420f, 600f), view.PressClose);
+        BackKey.Closes(root, view.PressClose);
         return view;
     }
 
     private static void RowText(Scene s, GameObject section, string name, string text, float y, FontAsset? font) =>
-        SceneContent.Text(SceneContent.Ui(s, name, section.transform, new Vector2(0f, y), new Vector2(820f, 54f)), text, 40f, Ink, font);
+        SceneContent.FittedText(SceneContent.Ui(s, name, section.transform, new Vector2(0f, y), new Vector2(820f, 54f)), text, 40f, Ink, font);
 
     public void PressClose() => Destroy(gameObject);
 }

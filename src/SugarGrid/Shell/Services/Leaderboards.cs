@@ -25,12 +25,12 @@ public static class Leaderboards
         _ => "stars",
     };
 
-    public static string Title(LeaderboardKind kind) => kind switch
+    public static string Title(LeaderboardKind kind, int language) => Labels.Of(kind switch
     {
-        LeaderboardKind.Endless => "Best endless score",
-        LeaderboardKind.Stage => "Highest stage",
-        _ => "Star points",
-    };
+        LeaderboardKind.Endless => Label.BoardEndless,
+        LeaderboardKind.Stage => Label.BoardStage,
+        _ => Label.BoardStars,
+    }, language);
 
     /// <summary>What the debug log says when a report fails.</summary>
     public static string FailureText(LeaderboardKind kind) => kind switch

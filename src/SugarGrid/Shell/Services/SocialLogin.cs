@@ -23,16 +23,19 @@ public sealed class SocialLogin : Behaviour
     internal bool isGettingImg;
 
     private SpriteRenderer? marker;
+    private GameObject? markerFrame;
     private Vector3 markerScale = Vector3.One;
     private readonly List<UiImage> arrows = new();
 
     /// <summary>
-    /// The marker picture and the find-me arrows' "myImage" pictures. The marker's scale as the map
-    /// laid it out is its scale with the default picture; the profile picture is fitted to the same size.
+    /// The marker picture, the frame it shows a profile picture in, and the find-me arrows' "myImage"
+    /// pictures. The marker's scale as the map laid it out is its scale with the default picture;
+    /// the profile picture is fitted to the same size.
     /// </summary>
-    public void Bind(SpriteRenderer? markerPicture, params UiImage?[] arrowPictures)
+    public void Bind(SpriteRenderer? markerPicture, GameObject? frame, params UiImage?[] arrowPictures)
     {
         marker = markerPicture;
+        markerFrame = frame;
         if (marker is not null) markerScale = marker.transform.localScale;
         arrows.Clear();
         foreach (var a in arrowPictures)
@@ -160,6 +163,7 @@ public sealed class SocialLogin : Behaviour
         float fit = Engine.LoadSprite(DefaultPicture).WorldWidth / MathF.Max(0.01f, sprite.WorldWidth) * PictureShare;
         if (sprite.Path == DefaultPicture) fit = 1f;
         marker.sprite = sprite;
+        markerFrame?.SetActive(sprite.Path != DefaultPicture);
         marker.transform.localScale = new Vector3(markerScale.X * fit, markerScale.Y * fit, markerScale.Z);
     }
 

@@ -106,7 +106,7 @@ public static class VideoOffer
     /// <summary>One heart for a video watched on the map; hearts may go above the regeneration cap.</summary>
     public static void GiveHeart()
     {
-        HeartManager.heartQty++;
+        HeartManager.heartQty = Saturating.Add(HeartManager.heartQty, 1);
         StageRoom.SaveProgress(EncryptedPrefs.KeyHearts);
     }
 
@@ -116,8 +116,8 @@ public static class VideoOffer
     /// </summary>
     public static int DoubleThreeStar(int reward, int starQty)
     {
-        StageRoom.goldQty += reward;
-        starQty += reward;
+        StageRoom.goldQty = Saturating.Add(StageRoom.goldQty, reward);
+        starQty = Saturating.Add(starQty, reward);
         Device.Prefs.SetInt(PrefKeys.StarQty, starQty);
         StageRoom.SaveProgress(EncryptedPrefs.KeyGold);
         Leaderboards.Report(LeaderboardKind.Stars, starQty);

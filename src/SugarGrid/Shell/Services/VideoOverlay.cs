@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using SugarGrid.Board;
+using SugarGrid.Common;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
@@ -30,10 +31,10 @@ public sealed class VideoOverlay : Behaviour
 
         var plate = SceneContent.Ui(s, "videoPlate", root.transform, Vector2.Zero, new Vector2(860f, 620f));
         SceneContent.Image(plate, SceneContent.Plate(new Vector2(860f, 620f), "2a1838", "ff7fb8"));
-        SceneContent.Text(SceneContent.Ui(s, "txt_video", plate.transform, new Vector2(0f, 170f), new Vector2(760f, 90f)),
-            "Rewarded video", 56f, Color.white, bold);
-        SceneContent.Text(SceneContent.Ui(s, "txt_note", plate.transform, new Vector2(0f, 80f), new Vector2(760f, 70f)),
-            "Watch to the end for your reward", 36f, Color.Hex("ffd0e8"), bold);
+        SceneContent.FittedText(SceneContent.Ui(s, "txt_video", plate.transform, new Vector2(0f, 170f), new Vector2(760f, 90f)),
+            Labels.Of(Label.RewardedVideo, StageRoom.countryCode), 56f, Color.white, bold);
+        SceneContent.FittedText(SceneContent.Ui(s, "txt_note", plate.transform, new Vector2(0f, 80f), new Vector2(760f, 70f)),
+            Labels.Of(Label.WatchToTheEnd, StageRoom.countryCode), 36f, Color.Hex("ffd0e8"), bold);
 
         var overlay = root.AddComponent<VideoOverlay>();
         overlay.countdown = SceneContent.Text(SceneContent.Ui(s, "txt_countdown", plate.transform, new Vector2(0f, -90f), new Vector2(300f, 220f)),
@@ -48,6 +49,7 @@ public sealed class VideoOverlay : Behaviour
         overlay.ShowCount(overlay.left);
 
         PanelParts.CloseButton(s, plate.transform, CloseButtonName, new Vector2(370f, 250f), overlay.PressClose);
+        BackKey.Closes(root, overlay.PressClose);
         return overlay;
     }
 

@@ -2,6 +2,7 @@ using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Shell;
 using SugarGrid.Shell.Levels;
+using SugarGrid.Tests.Support;
 
 namespace SugarGrid.Tests.Board.Bot;
 
@@ -40,6 +41,7 @@ public class RealStageTests
     }
 
     [Theory]
+    [Trait("Kind", TestShard.Sweep)]
     [MemberData(nameof(SweepStages.Every), MemberType = typeof(SweepStages))]
     public void A_stage_the_board_fully_supports_plays_to_a_result_with_no_error(int stage)
     {
@@ -49,6 +51,7 @@ public class RealStageTests
     }
 
     [Theory]
+    [Trait("Kind", TestShard.Sweep)]
     [MemberData(nameof(SweepStages.Blocks), MemberType = typeof(SweepStages))]
     public void Every_stage_plays_to_a_result_with_no_error_whatever_the_seed(int first, int last)
     {

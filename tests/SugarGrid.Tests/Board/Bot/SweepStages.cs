@@ -1,8 +1,11 @@
+using SugarGrid.Tests.Support;
+
 namespace SugarGrid.Tests.Board.Bot;
 
 /// <summary>
 /// The stages the robustness sweeps play: every stage of the level tables, each on its own with the bot's first
-/// seed, and all of them again in blocks with further seeds.
+/// seed, and all of them again in blocks with further seeds. Each test process plays its share of the rows
+/// (<see cref="TestShard"/>).
 /// </summary>
 internal static class SweepStages
 {
@@ -16,13 +19,15 @@ internal static class SweepStages
 
     public static List<int> Playable() => Enumerable.Range(FirstStage, LastStage - FirstStage + 1).ToList();
 
-    public static IEnumerable<object[]> Every() => Playable().Select(stage => new object[] { stage });
+    public static IEnumerable<object[]> Every() => TestShard.Share(Playable()).Select(stage => new object[] { stage });
 
     /// <summary>
     /// All 513 stages, the five lesson stages (played as plain stages) included, in blocks of twenty, so a
     /// failure names its block and one slow block shows.
     /// </summary>
-    public static IEnumerable<object[]> Blocks()
+    public static IEnumerable<object[]> Blocks() => TestShard.Share(AllBlocks());
+
+    private static IEnumerable<object[]> AllBlocks()
     {
         const int per = 20;
         for (int first = 0; first <= LastStage; first += per) yield return [first, Math.Min(LastStage, first + per - 1)];

@@ -1,6 +1,7 @@
 using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Tests.Board.Turn;
+using SugarGrid.Tests.Support;
 
 namespace SugarGrid.Tests.Board.Fuzz;
 
@@ -9,16 +10,17 @@ public class BoardFuzzTests
 {
     /// <summary>
     /// Every stage of the tables under seeded random play (see <see cref="FuzzPlan"/> for a long run),
-    /// with the board's invariants checked after every frame.
+    /// with the board's invariants checked after every frame; a process of scripts/fuzz.sh plays its share.
     /// </summary>
     [Fact]
+    [Trait("Kind", "Fuzz")]
     public void Random_play_on_every_stage_keeps_the_board_sound_and_ends_each_stage_once()
     {
         var plan = FuzzPlan.FromEnvironment();
         int games = 0, atLimit = 0;
         long turns = 0, placed = 0, frames = 0, powers = 0, bought = 0;
         var results = new SortedDictionary<int, int>();
-        for (int stage = plan.FirstStage; stage <= plan.LastStage; stage++)
+        foreach (int stage in TestShard.Share(Enumerable.Range(plan.FirstStage, plan.LastStage - plan.FirstStage + 1)))
             for (int seed = plan.FirstSeed; seed <= plan.LastSeed; seed++)
             {
                 var game = new BoardFuzzer(plan, stage, seed).Play();
@@ -50,6 +52,17 @@ public class BoardFuzzTests
 
         Assert.Equal(first, again);
         Assert.True(first.Placed > 0);
+    }
+
+    /// <summary>Long runs that once broke the board, replayed: each must now play to its end with the board sound.</summary>
+    [Theory]
+    // A donut stepped onto the cell a cross was forming on, and the cross left the donut's record behind.
+    [InlineData("stages=345 seeds=6 turns=300")]
+    public void A_game_that_once_broke_the_board_plays_clean(string setting)
+    {
+        var plan = FuzzPlan.Parse(setting);
+        var game = new BoardFuzzer(plan, plan.FirstStage, plan.FirstSeed).Play();
+        Assert.True(game.Placed > 0);
     }
 
     [Theory]

@@ -23,23 +23,40 @@ internal sealed class BoardInvariants
         if (MainGame.gScore < lastScore) return $"the score fell from {lastScore} to {MainGame.gScore}";
         lastScore = MainGame.gScore;
 
-        var grid = MainGame.matrix;
-        for (int r = 0; r < 10; r++)
-            for (int c = 0; c < 10; c++)
-                if (!IsKnown(grid[r, c])) return $"cell ({r}, {c}) holds the unknown code {grid[r, c]}";
-
         for (int k = 0; k < 3; k++)
             if (g.winCond[k, 1] < 0 || g.winCond[k, 2] < 0)
                 return $"goal row {k} (code {g.winCond[k, 0]}) counts {g.winCond[k, 2]} of {g.winCond[k, 1]}";
 
-        return ListsMatchGrid(g, grid);
+        return CheckModel(g.Model);
+    }
+
+    /// <summary>What must hold on the endless board: the same grid and lists, a score that never falls, a turn that never does.</summary>
+    public string? Check(SugarGrid.Endless.Unlimited g)
+    {
+        if (g.timeOrMove < lastTurn) return $"the turn fell from {lastTurn} to {g.timeOrMove}";
+        lastTurn = g.timeOrMove;
+        if (SugarGrid.Endless.Unlimited.gScore < lastScore) return $"the score fell from {lastScore} to {SugarGrid.Endless.Unlimited.gScore}";
+        lastScore = SugarGrid.Endless.Unlimited.gScore;
+        return CheckModel(g.Model);
+    }
+
+    private int lastTurn;
+
+    /// <summary>Every cell holds a known code, and the block lists match the grid.</summary>
+    private static string? CheckModel(BoardModel m)
+    {
+        var grid = m.matrix;
+        for (int r = 0; r < 10; r++)
+            for (int c = 0; c < 10; c++)
+                if (!IsKnown(grid[r, c])) return $"cell ({r}, {c}) holds the unknown code {grid[r, c]}";
+        return ListsMatchGrid(m, grid);
     }
 
     /// <summary>A code the rules know: anything a layout may hold, placed candies (bare or under an overlay) included.</summary>
     public static bool IsKnown(int code) => LevelReader.IsTemplateCode(code);
 
     /// <summary>Every record of a block list stands on a cell of its kind, and every such cell has its record.</summary>
-    private static string? ListsMatchGrid(MainGame g, int[,] grid)
+    private static string? ListsMatchGrid(BoardModel g, int[,] grid)
     {
         foreach (var (name, list, holds) in Lists(g))
         {
@@ -54,7 +71,7 @@ internal sealed class BoardInvariants
         return null;
     }
 
-    private static IEnumerable<(string, List<timeBomb>, Func<int, bool>)> Lists(MainGame g)
+    private static IEnumerable<(string, List<timeBomb>, Func<int, bool>)> Lists(BoardModel g)
     {
         yield return ("the time bombs", g.Q_timeBomb, Cell.IsTimeBomb);
         yield return ("the C4 list", g.Q_C4, code => Cell.Inner(code) == Cell.CellC4);

@@ -34,12 +34,7 @@ public class HitExecutorTests
 
     public HitExecutorTests()
     {
-        GameState.Reset();
-        Device.Reset();
-        host = new HeadlessHost(new TestAssets(), log: new GameLog());
-        BoardTemplates.Register(host.Engine);
-        host.Engine.RegisterScene("S", _ => { });
-        host.Engine.LoadSceneNow("S");
+        host = BareScene.Open();
         view = host.Scene.Create("board").AddComponent<RecordingView>();
         executor = new HitExecutor(model, view, host.Scene, jobs);
     }
@@ -92,5 +87,30 @@ public class HitExecutorTests
         Assert.Empty(model.Q_mixed);
         Assert.Equal(4, model.bColor[0, 1]);
         Assert.Equal(["effect 1 60051", "credit 51:100", "flags isMixedCleared", "pudding", "credit 90000:500"], view.Calls);
+    }
+
+    /// <summary>
+    /// A special candy put over a cell: whatever is inside the overlay leaves with its block and its record, a blocker
+    /// counting once for its goal without points; a candy only gives its block back to its pool.
+    /// </summary>
+    [Theory]
+    [InlineData(Cell.CellMixed, "credit 51:0")]
+    [InlineData(Cell.CellVinyl + Cell.CellChocolate3, "credit 96:0")]
+    [InlineData(Cell.CellPretzel2, "credit 93:0")]
+    [InlineData(Cell.CellCaramel2, "credit 56:0")]
+    [InlineData(9302, null)]
+    [InlineData(Cell.CellCandy, null)]
+    public void What_a_placed_special_replaces_leaves_with_its_block_its_record_and_its_goal_count(int code, string? credit)
+    {
+        Draw(4, 5, code);
+        if (Cell.IsSpecial(code)) model.Q_specialBlock.Add(new timeBomb(4, 5, code));
+        model.bColor[4, 5] = Cell.IsCandy(code) ? 3 : 0;
+
+        executor.GiveWay(4, 5);
+
+        Assert.Equal(credit is null ? [] : [credit], view.Calls);
+        Assert.Equal(Cell.IsOverlay(code) ? ["overlay Block60000"] : [], Blocks(4, 5));
+        Assert.Empty(model.Q_mixed.Concat(model.Q_ChocoBlock[2]).Concat(model.Q_pretzel).Concat(model.Q_Contagion2).Concat(model.Q_specialBlock));
+        Assert.Equal(Cell.IsCandy(code) ? 1 : 0, model.Q_block[3].Count);
     }
 }

@@ -32,7 +32,7 @@ public class PowerPanelTests
     {
         var st = PowerStage.Open(stock: stock, gold: gold);
         var g = st.Game;
-        g.ShowSuperPower(kind);
+        g.Powers.ShowSuperPower(kind);
         using var trace = new TraceCapture();
         st.Played().Clear();
         int saves = PowerStage.Saves;
@@ -44,7 +44,7 @@ public class PowerPanelTests
         Assert.Equal(sells ? [$"buy power={kind} offer={k} gold={goldAfter} stock={stockAfter}"] : [], trace.Lines);
         Assert.Equal(goldAfter.ToString(), g.panel_getItem.Child("goldQty1").Text());
         Assert.Equal(goldAfter.ToString(), g.panel_getItem.Child("goldQty").Text());
-        Assert.Equal(stockAfter == 0 ? "Textures/Letters/Plus_Sign" : $"Textures/WNumbers/wNum{stockAfter}", g.superPwrImg[kind, 2]!.sprite!.Path);
+        Assert.Equal(stockAfter == 0 ? "Textures/Letters/Plus_Sign" : $"Textures/WNumbers/wNum{stockAfter}", g.Powers.superPwrImg[kind, 2]!.sprite!.Path);
         // One write holds the uses and the gold paid for them.
         Assert.Equal(saves + (sells ? 1 : 0), PowerStage.Saves);
         Assert.True(g.panel_getItem!.activeSelf);
@@ -69,7 +69,7 @@ public class PowerPanelTests
     public void Each_offer_shows_its_amount_and_its_price_in_as_many_digits_as_it_has(int kind, int k, string amount, string digits)
     {
         var st = PowerStage.Open(stock: 0);
-        st.Game.ShowSuperPower(kind);
+        st.Game.Powers.ShowSuperPower(kind);
         var offer = st.Game.panel_getItem.Child("itemBg" + k);
         Assert.Equal("Textures/PInumbers/piNum" + amount, offer.Child("qty1_1").GetComponent<UiImage>()!.sprite!.Path);
         var btn = Offer(st.Game, k);
@@ -92,7 +92,7 @@ public class PowerPanelTests
         Assert.True(MainGame.isGameOver);
         Assert.False(MainGame.superPwrSW[SuperCandyHammer]);
         Assert.Equal("CANDY HAMMER", g.panel_getItem.Child("title").Text());
-        Assert.Equal(MainGame.itemDescs[SuperCandyHammer, 0], g.panel_getItem.Child("itemDesc").Text());
+        Assert.Equal(PowerTables.itemDescs[SuperCandyHammer, 0], g.panel_getItem.Child("itemDesc").Text());
         Assert.Equal("Textures/Items/sp3", g.panel_getItem.Child("itemImage").GetComponent<UiImage>()!.sprite!.Path);
         Assert.Equal("100", g.panel_getItem.Child("goldQty1").Text());
         st.PickAndHold(0, g.CellCentre(5, 5));
@@ -135,7 +135,7 @@ public class PowerPanelTests
         st.Host.Run(3f);
         Assert.False(g.panel_more!.activeSelf);
         Assert.False(g.isStageEnded);
-        g.PressExitSuperPwr();
+        g.Powers.PressExitSuperPwr();
         Assert.True(st.Host.RunUntil(() => g.panel_more.activeSelf || g.isStageEnded, 300));
     }
 
@@ -151,7 +151,7 @@ public class PowerPanelTests
         int left = st.Game.timeOrMove;
         st.Host.Run(3f);
         Assert.Equal(left, st.Game.timeOrMove);
-        st.Game.PressExitSuperPwr();
+        st.Game.Powers.PressExitSuperPwr();
         st.Host.Run(3f);
         Assert.True(st.Game.timeOrMove < left);
     }

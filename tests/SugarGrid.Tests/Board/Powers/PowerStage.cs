@@ -25,7 +25,7 @@ internal static class PowerStage
 
     /// <summary>A click on the power's button in the bar.</summary>
     public static void PressPower(this BoardStage st, int kind) =>
-        st.Host.Tap(st.Host.CanvasToScreen(st.Game.tSuperPwr[kind]!.GetComponent<UiElement>()!));
+        st.Host.Tap(st.Host.CanvasToScreen(st.Game.Powers.tSuperPwr[kind]!.GetComponent<UiElement>()!));
 
     /// <summary>A tap on the centre of a board cell.</summary>
     public static void TapCell(this BoardStage st, int r, int c) => st.Host.Tap(st.Host.WorldToScreen(st.Game.CellCentre(r, c)));

@@ -28,19 +28,19 @@ public class SuperPowerTests
         Assert.Equal("SWIPE IT!", Label(g.panel_item, "title"));
         Assert.Equal("Remove 1 horizontal line of the touched block.", Label(g.panel_item, "desc"));
         Assert.Equal("Textures/Items/sp0", g.panel_item.Child("logo").GetComponent<UiImage>()!.sprite!.Path);
-        Assert.True(g.superPwrImg[SuperSwipeIt, 3]!.gameObject.activeSelf);
-        Assert.True(g.superPwrImg[SuperSwipeIt, 4]!.gameObject.activeSelf);
+        Assert.True(g.Powers.superPwrImg[SuperSwipeIt, 3]!.gameObject.activeSelf);
+        Assert.True(g.Powers.superPwrImg[SuperSwipeIt, 4]!.gameObject.activeSelf);
 
         st.PressPower(SuperSwipeIt);
         Assert.False(Armed(SuperSwipeIt));
         Assert.False(g.panel_item.activeSelf);
-        Assert.False(g.superPwrImg[SuperSwipeIt, 4]!.gameObject.activeSelf);
+        Assert.False(g.Powers.superPwrImg[SuperSwipeIt, 4]!.gameObject.activeSelf);
 
         st.PressPower(SuperCandyHammer);
         st.PressPower(SuperAbracadabra);
         Assert.Equal([false, false, false, false, true], MainGame.superPwrSW);
         Assert.Equal("ABRACADABRA", Label(g.panel_item, "title"));
-        Assert.False(g.superPwrImg[SuperCandyHammer, 3]!.gameObject.activeSelf);
+        Assert.False(g.Powers.superPwrImg[SuperCandyHammer, 3]!.gameObject.activeSelf);
 
         // Picking up a part disarms a tap power; the super candy stays armed through a drag.
         st.PickAndHold(0, g.CellCentre(5, 5));
@@ -59,8 +59,8 @@ public class SuperPowerTests
     {
         var st = PowerStage.Open(stock: 0, row: r => r[LevelColumn.superPwrOn0 + SuperCandyHammer] = 0);
         var g = st.Game;
-        Assert.Equal("Textures/Items/icon_lock", g.superPwrImg[SuperCandyHammer, 0]!.sprite!.Path);
-        Assert.False(g.superPwrImg[SuperCandyHammer, 2]!.gameObject.activeSelf);
+        Assert.Equal("Textures/Items/icon_lock", g.Powers.superPwrImg[SuperCandyHammer, 0]!.sprite!.Path);
+        Assert.False(g.Powers.superPwrImg[SuperCandyHammer, 2]!.gameObject.activeSelf);
         st.Played().Clear();
 
         st.PressPower(SuperCandyHammer);
@@ -82,8 +82,8 @@ public class SuperPowerTests
         st.PressPower(SuperCandyHammer);
         var title = st.Game.panel_item.Child("title").GetComponent<TextLabel>()!;
         var desc = st.Game.panel_item.Child("desc").GetComponent<TextLabel>()!;
-        Assert.Equal((MainGame.gTexts[SuperCandyHammer, lang], titleFont), (title.text, title.font!.Path));
-        Assert.Equal((MainGame.itemDescs[SuperCandyHammer, lang], descFont, spacing), (desc.text, desc.font!.Path, desc.lineSpacing));
+        Assert.Equal((PowerTables.gTexts[SuperCandyHammer, lang], titleFont), (title.text, title.font!.Path));
+        Assert.Equal((PowerTables.itemDescs[SuperCandyHammer, lang], descFont, spacing), (desc.text, desc.font!.Path, desc.lineSpacing));
     }
 
     /// <summary>Each power used once on a board of candies: its trace line, one use spent and stored, nothing left armed.</summary>
@@ -134,6 +134,29 @@ public class SuperPowerTests
         Assert.Equal(10, trace.Lines.Count(l => l.StartsWith("hit row=6 ", StringComparison.Ordinal)));
     }
 
+    /// <summary>
+    /// The swipe hits its tapped cell as a one-line candy's own cell: a candy there scores 150 and the rest of the row
+    /// 10 a candy; a blocker tapped takes its own special hit, so a C4 stays with its record, set back to 9.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 150 + 9 * 10, Cell.CellEmpty)]
+    [InlineData(Cell.CellVinyl + 2, 100 + 150 + 9 * 10, Cell.CellEmpty)]
+    [InlineData(Cell.CellC4, 9 * 10, Cell.CellC4)]
+    public void A_swipe_scores_a_tapped_candy_as_the_own_cell_of_a_one_line_candy(int tapped, int points, int after)
+    {
+        var st = PowerStage.Open(PowerStage.Layout(true, (6, 2, tapped)));
+        int before = MainGame.gScore;
+
+        st.PressPower(SuperSwipeIt);
+        st.TapCell(6, 2);
+        SpecialFiringTests.SecondsUntilSettled(st);
+
+        Assert.Equal(points, MainGame.gScore - before);
+        Assert.Equal(after, TurnDriver.Code(6, 2));
+        Assert.Equal(tapped == Cell.CellC4 ? [new timeBomb(6, 2, 9)] : [], st.Game.Q_C4);
+        Assert.Empty(st.Errors);
+    }
+
     [Fact]
     public void The_hammer_on_a_special_candy_fires_it_and_keeps_the_parts_waiting_until_its_pattern_has_ended()
     {
@@ -174,7 +197,7 @@ public class SuperPowerTests
         Assert.Equal((Cell.CellC4, Cell.CellC4), (TurnDriver.Code(7, 7), TurnDriver.Code(0, 9)));
         Assert.All(st.Game.Q_C4, t => Assert.Equal(9, t.cnt));
         Assert.Equal(0, StageRoom.superPwr[SuperCandyHammer]);
-        Assert.Equal("Textures/Letters/Plus_Sign", st.Game.superPwrImg[SuperCandyHammer, 2]!.sprite!.Path);
+        Assert.Equal("Textures/Letters/Plus_Sign", st.Game.Powers.superPwrImg[SuperCandyHammer, 2]!.sprite!.Path);
     }
 
     [Fact]
@@ -234,7 +257,7 @@ public class SuperPowerTests
         Assert.Equal(3, g.remainParts);
         Assert.All(g.parts, p => Assert.False(p!.IsDestroyed));
         Assert.Equal(0, StageRoom.superPwr[SuperResetQueue]);
-        Assert.Equal("Textures/Letters/Plus_Sign", g.superPwrImg[SuperResetQueue, 2]!.sprite!.Path);
+        Assert.Equal("Textures/Letters/Plus_Sign", g.Powers.superPwrImg[SuperResetQueue, 2]!.sprite!.Path);
         Assert.True(Armed(SuperResetQueue));
         st.Host.Run(0.6f);
         Assert.False(Armed(SuperResetQueue));
@@ -248,12 +271,12 @@ public class SuperPowerTests
         st.PickAndHold(0, g.CellCentre(5, 5));
         var held = g.parts[0];
 
-        g.PressSuper1();
+        g.Powers.PressSuper1();
         Assert.Equal(3, StageRoom.superPwr[SuperResetQueue]);
         Assert.Same(held, g.parts[0]);
         st.Host.PointerUp();
         Assert.True(st.Host.RunUntil(() => !g.isOneJobOn && !g.isPartGoBack && !g.isPutting, 300));
-        g.PressSuper1();
+        g.Powers.PressSuper1();
         Assert.Equal(2, StageRoom.superPwr[SuperResetQueue]);
     }
 }

@@ -46,11 +46,11 @@ internal static class BoardText
         if (count > 0) { layout[line, pair] = 10 - count; layout[line, pair + 1] = count; }
     }
 
-    public static LinePassResult Pass(int[,] m)
+    public static LinePassResult Pass(int[,] m, RuleProfile? rules = null)
     {
         var (rows, cols) = Layouts(m);
         var result = new LinePassResult();
-        LinePass.Run(m, rows, cols, result);
+        LinePass.Run(m, rows, cols, result, rules);
         return result;
     }
 

@@ -39,6 +39,21 @@ public class LinePassTests
             "R9:0+10 C0:0+10 C1:0+10 C9:0+10" },
     };
 
+    /// <summary>A board whose pudding holds its line, as a caramel does on the stage board.</summary>
+    private sealed class PuddingHolds : RuleProfile
+    {
+        public override SugarGrid.Common.RunClass Classify(int code) =>
+            code == SugarGrid.Common.Cell.CellPudding ? SugarGrid.Common.RunClass.Blocking : base.Classify(code);
+    }
+
+    [Fact]
+    public void What_holds_a_line_comes_from_the_board_s_rule_profile()
+    {
+        string[] board = ["c c c c 61 c c c c c", Empty, Empty, Empty, Empty, Empty, Empty, Empty, Empty, Empty];
+        Assert.Equal("R0:0+10", Runs(BoardText.Pass(BoardText.Parse(board))));
+        Assert.Equal("", Runs(BoardText.Pass(BoardText.Parse(board), new PuddingHolds())));
+    }
+
     [Theory]
     [MemberData(nameof(FullRuns))]
     public void Full_runs(string name, string[] board, string expected)

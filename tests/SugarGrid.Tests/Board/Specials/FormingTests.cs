@@ -1,6 +1,7 @@
 using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Platform;
+using SugarGrid.Tests.Board.Fuzz;
 using SugarGrid.Tests.Board.Turn;
 using static SugarGrid.Tests.Board.Specials.SpecialFiringTests;
 
@@ -52,6 +53,39 @@ public class FormingTests
         Assert.Single(trace.Lines, l => l.StartsWith("fire", StringComparison.Ordinal));
         st.DropOn(1, 0, 0);
         Assert.Equal(Cell.CellCandy, TurnDriver.Code(0, 0));
+        Assert.Empty(st.Errors);
+    }
+
+    public static TheoryData<int> Seeds() => new(Enumerable.Range(1, 12));
+
+    /// <summary>
+    /// A blockers' turn already past its first wait goes on while a later placement forms a special candy: its mixed
+    /// block, whose only way out is the cell the bar empties, must not take a cell the forming candy may land on.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void No_blocker_steps_onto_a_cell_a_forming_candy_has_claimed(int seed)
+    {
+        var st = new BoardStage(string.Join('\n', Enumerable.Repeat("0 0 0 0 0 0 0 0 0 0", 6)
+            .Append("0 0 0 0 0 0 0 0 0 21").Append("0 0 0 0 0 0 0 0 21 51")
+            .Append("3 3 3 3 3 3 3 3 3 0").Append("3 3 3 3 3 3 3 3 3 0")), seed: seed);
+        var g = st.Offer(TurnDriver.OneBlock, TurnDriver.BarV2);
+        using var trace = new TraceCapture();
+        var check = new BoardInvariants();
+
+        // The bar lands 0.3 s later, while the blockers' turn waits before its mixed block.
+        st.DropOn(0, 0, 0);
+        st.Host.Run(0.1f);
+        st.DropOn(1, 8, 9);
+        Assert.Contains("line row=8 start=0 length=10", trace.Lines);
+        for (int frame = 0; frame < 5 * 60; frame++)
+        {
+            st.Host.Step();
+            Assert.Null(check.Check(g));
+        }
+        // The mixed block waits for the cell until the cross has fired, which takes the mixed block with it.
+        Assert.Single(trace.Lines, l => l.StartsWith("fire ", StringComparison.Ordinal));
+        Assert.DoesNotContain(trace.Lines, l => l.StartsWith("spread ", StringComparison.Ordinal));
         Assert.Empty(st.Errors);
     }
 

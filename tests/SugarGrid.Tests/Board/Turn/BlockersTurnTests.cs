@@ -131,6 +131,33 @@ public class BlockersTurnTests
     }
 
     [Fact]
+    public void A_caramel_hit_starts_the_rhythm_again_so_the_next_spread_comes_two_counted_drops_later()
+    {
+        // Clearing row 1 hits the caramels above it; the one in the corner below carries on.
+        var st = new BoardStage(Board("56 0 0 0 0 0 0 0 0 0", "0 3 3 3 3 3 3 3 3 3", E, E, E, E, E, E, E, "56 0 0 0 0 0 0 0 0 0"));
+        st.Offer(OneBlock, OneBlock, OneBlock);
+        using var trace = new TimedTrace(st.Host);
+        var spreads = new List<int>();
+        void Drop(int slot, int r, int c)
+        {
+            st.DropOn(slot, r, c);
+            RunBlockers(st);
+            spreads.Add(trace.Of("spread").Count);
+        }
+
+        Drop(0, 5, 5);
+        Drop(1, 7, 7);
+        Drop(2, 1, 0);
+        Assert.Contains(trace.Lines, l => l.Line == "line row=1 start=0 length=10");
+        st.Offer(OneBlock, OneBlock);
+        Drop(0, 5, 7);
+        Drop(1, 7, 3);
+
+        Assert.Equal([0, 1, 1, 1, 2], spreads);
+        Assert.Empty(st.Errors);
+    }
+
+    [Fact]
     public void A_turn_over_more_chocolates_than_any_fixed_tried_set_tries_each_once_and_ends()
     {
         string choc = "96 96 96 96 96 96 96 96 96 96";
@@ -253,11 +280,11 @@ public class BlockersTurnTests
         var st = Bot.StageBot.Open(246);
         var g = st.Game;
         // The blockers' side of the guide's step alone: the guide's own gates stay out of the way.
-        g.isTutorial = false;
+        g.Guide.isTutorial = false;
         st.Offer(OneBlock, OneBlock);
         Assert.Equal(new timeBomb(1, 3, Code(1, 3)), g.Q_runner[2]);
-        g.tutorialIdx = 6;
-        g.tu0 = 1;
+        g.Guide.tutorialIdx = 6;
+        g.Guide.tu0 = 1;
         using var trace = new TimedTrace(st.Host);
         st.DropOn(0, 5, 5);
         RunBlockers(st);
@@ -269,6 +296,25 @@ public class BlockersTurnTests
         RunBlockers(st);
         Assert.Equal(2, trace.Of("move").Count);
         Assert.DoesNotContain("torow=3 tocol=3", trace.Of("move")[1].Line);
+        Assert.Empty(st.Errors);
+    }
+
+    [Fact]
+    public void The_second_chocolate_guide_raises_its_own_chocolate_and_copies_into_its_own_cell_whatever_the_neighbours()
+    {
+        // The level-2 chocolate's first neighbour in the rule's order is (5, 6), and (4, 4) would take the first copy.
+        var st = new BoardStage(Board(E, E, E, E, "0 0 0 0 96 96 0 0 0 0", "0 0 0 0 96 97 96 0 0 0"));
+        var g = st.Game;
+        st.Offer(OneBlock);
+        g.Guide.tutorialIdx = 8;
+        g.Guide.tu0 = 3;
+        using var trace = new TimedTrace(st.Host);
+        st.DropOn(0, 9, 9);
+        RunBlockers(st);
+
+        Assert.Equal(["grow row=5 col=4 code=96 after=97", "grow row=3 col=5 code=0 after=96"], trace.Of("grow").Select(l => l.Line));
+        Assert.Equal([new timeBomb(5, 5, 97), new timeBomb(5, 4, 97)], g.Q_ChocoBlock[1]);
+        Assert.Equal(["Block97"], st.NamesOn(5, 4));
         Assert.Empty(st.Errors);
     }
 

@@ -66,6 +66,36 @@ public class CountdownTests
     }
 
     [Fact]
+    public void The_explosion_grows_over_the_emptied_cell_and_the_stage_ends_only_once_it_has_grown()
+    {
+        var st = new BoardStage(Board("0 0 0 0 0 0 0 0 0 13"));
+        var g = st.Game;
+        st.Offer(OneBlock);
+        g.Q_timeBomb[0] = g.Q_timeBomb[0] with { cnt = 1 };
+        string blastName = System.IO.Path.GetFileName(MainGame.BombBlast);
+        st.DropOn(0, 5, 5);
+        Assert.True(st.Host.RunUntil(() => st.Scene.Find(blastName) is not null, 60));
+
+        var blast = st.Scene.Find(blastName)!;
+        Assert.Contains("Sounds/timeBombExp", st.Played());
+        Assert.Equal(g.CellCentre(0, 9) with { Z = -0.5f }, blast.transform.position);
+        Assert.Equal((0, 0), (Code(0, 9), g.Q_timeBomb.Count));
+        Assert.Empty(st.NamesOn(0, 9));
+        // From 0.3 of a tile it grows by a tenth a frame; the stage ends in the frame it has passed 4.
+        var scales = new List<float>();
+        while (!blast.IsDestroyed)
+        {
+            Assert.Equal(ResultCode.ResultPlaying, MainGame.resultCode);
+            scales.Add(blast.transform.localScale.X);
+            st.Host.Step();
+        }
+        Assert.Equal(ResultCode.ResultTimeBomb, MainGame.resultCode);
+        Assert.Equal(0.3f * g.tileScale.X, scales[0], 4);
+        for (int i = 1; i < scales.Count; i++) Assert.Equal(scales[i - 1] * 1.1f, scales[i], 3);
+        Assert.True(scales[^1] > 4f && scales[^2] <= 4f, $"the blast went at {scales[^1]}");
+    }
+
+    [Fact]
     public void A_time_bomb_and_a_C4_reaching_zero_on_one_placement_end_the_stage_once_as_the_time_bomb()
     {
         var st = new BoardStage(Board("19 0 0 0 0 0 0 0 0 13"));
@@ -148,6 +178,69 @@ public class CountdownTests
             Assert.Equal(60010, Code(9, 5));
             Assert.Equal(bombs, g.Q_timeBomb.Count);
         }
+        Assert.Empty(st.Errors);
+    }
+
+    /// <summary>A stage with a sure time-block roll, limited by time or by moves, long enough for every placement.</summary>
+    private static Action<int[]> TimeBlocks(int limitKind) => r =>
+    {
+        r[LevelColumn.limitKind] = limitKind;
+        r[LevelColumn.timeOrMoveStart] = 300;
+        r[LevelColumn.timeBlockChance] = 100;
+    };
+
+    [Theory]
+    // A time stage makes a time block after each placement without a clear, five in the stage and no more.
+    [InlineData(LimitKind.LimitTime, 5)]
+    // A stage limited by moves never makes one.
+    [InlineData(LimitKind.LimitMoves, 0)]
+    public void A_placement_without_a_clear_puts_a_plus_sign_on_a_placed_candy_at_most_five_times_a_time_stage(int limitKind, int made)
+    {
+        var st = new BoardStage(row: TimeBlocks(limitKind));
+        var g = st.Game;
+        using var trace = new TraceCapture();
+        for (int k = 0; k < 7; k++)
+        {
+            if (k % 3 == 0) st.Offer(OneBlock, OneBlock, OneBlock);
+            st.DropOn(k % 3, 2 * (k / 3), 2 * (k % 3));
+            st.Host.Run(0.6f);
+        }
+
+        Assert.Equal(made, g.Q_timeBlock2.Count);
+        Assert.Equal(made, Lines(trace, "bomb").Count(l => l.EndsWith("what=made", StringComparison.Ordinal)));
+        foreach (var t in g.Q_timeBlock2)
+        {
+            Assert.Equal(Cell.CellTimeBlock, Code(t.row, t.col));
+            // The candy stays under its sign.
+            Assert.Equal(2, st.NamesOn(t.row, t.col).Length);
+            Assert.Contains(TimeBlockSignName, st.NamesOn(t.row, t.col));
+        }
+        Assert.Empty(st.Errors);
+    }
+
+    private static string TimeBlockSignName => System.IO.Path.GetFileName(MainGame.TimeBlockSign);
+
+    [Fact]
+    public void A_cleared_time_block_gives_five_seconds_and_scores_its_candy_for_its_colour()
+    {
+        var st = new BoardStage(Board(E, "3 3 3 3 3 3 3 3 0 0"), row: TimeBlocks(LimitKind.LimitTime));
+        var g = st.Game;
+        st.Offer(OneBlock, OneBlock);
+        st.DropOn(0, 9, 8);
+        st.Host.Run(0.6f);
+        Assert.Equal(Cell.CellTimeBlock, Code(9, 8));
+
+        // Right after a tick of the clock, so no second goes by during the drop.
+        int tick = g.timeOrMove;
+        Assert.True(st.Host.RunUntil(() => g.timeOrMove != tick, 120));
+        int seconds = g.timeOrMove, score = MainGame.gScore;
+        st.DropOn(1, 9, 9);
+
+        Assert.Equal(seconds + 5, g.timeOrMove);
+        Assert.Equal(10 * 10, MainGame.gScore - score);
+        Assert.Empty(g.Q_timeBlock2);
+        Assert.Equal(Cell.CellEmpty, Code(9, 8));
+        Assert.Empty(st.NamesOn(9, 8));
         Assert.Empty(st.Errors);
     }
 

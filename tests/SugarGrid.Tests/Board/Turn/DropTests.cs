@@ -35,7 +35,7 @@ public class DropTests
     {
         var st = new BoardStage(LayoutWith(5, 4, code));
         var g = st.Offer(BarH3);
-        var home = g.partsPos[0];
+        var home = g.Tray.partsPos[0];
         int moves = g.timeOrMove;
 
         st.DropOn(0, 5, anchorCol);
@@ -50,7 +50,7 @@ public class DropTests
             Assert.Equal(moves - 1, g.timeOrMove);
             Assert.Null(g.parts[0]);
             var block = st.OnCell(5, 5).Single(o => !g.Model.IsOverlayBlock(o));
-            Assert.Equal(MainGame.bcSize, block.GetComponent<BoxCollider>()!.size);
+            Assert.Equal(PartTray.bcSize, block.GetComponent<BoxCollider>()!.size);
             Assert.True(Vector3.Distance(g.CellCentre(5, 5), block.transform.position) < 1e-4f);
             Assert.Contains("Sounds/putBlock", st.Played());
         }
@@ -79,7 +79,7 @@ public class DropTests
         st.Host.PointerUp();
         Assert.Equal(0, g.conCount);
         Assert.True(st.Host.RunUntil(() => !g.isPartGoBack && !g.isPutting, 120));
-        Assert.Equal(g.partsPos[0], g.parts[0]!.transform.position);
+        Assert.Equal(g.Tray.partsPos[0], g.parts[0]!.transform.position);
     }
 
     [Theory]
@@ -94,7 +94,7 @@ public class DropTests
         int pooled = g.Q_block[1].Count;
         g.gameTimer = float.MaxValue; // keep the clock from ticking the time stage down
 
-        st.PickAndHold(0, new Vector3(0f, (g.canPosY1 + g.canPosY2) / 2f, 0f));
+        st.PickAndHold(0, g.Geometry.TrashCentre);
         st.Host.PointerUp();
 
         Assert.Equal(movesAfter, g.timeOrMove);
@@ -125,10 +125,10 @@ public class DropTests
         var g = st.Offer(BarH3);
         Action<bool> set = flag switch
         {
-            "isOneJobOn" => v => g.isOneJobOn = v,
-            "isSpecialOn" => v => { if (v) g.Jobs.Begin(JobKind.Pattern); else g.Jobs.End(JobKind.Pattern); },
-            "isPartGoBack" => v => g.isPartGoBack = v,
-            "isPutting" => v => g.isPutting = v,
+            "isOneJobOn" => Job(g, JobKind.Placement),
+            "isSpecialOn" => Job(g, JobKind.Pattern),
+            "isPartGoBack" => Job(g, JobKind.Glide),
+            "isPutting" => Job(g, JobKind.Drop),
             _ => v => MainGame.isSPmenuOn = v,
         };
         set(true);
@@ -144,6 +144,13 @@ public class DropTests
         st.Host.PointerDown(st.SlotPoint(0));
         Assert.True(g.isBlockPicked);
     }
+
+    /// <summary>Starts (true) or ends (false) one job of a kind on the stage's counter.</summary>
+    private static Action<bool> Job(MainGame g, JobKind kind) => v =>
+    {
+        if (v) g.Jobs.Begin(kind);
+        else g.Jobs.End(kind);
+    };
 
     [Fact]
     public void With_no_move_left_no_part_is_picked_before_the_stage_end_test_runs()
@@ -177,7 +184,7 @@ public class DropTests
         st.PickAndHold(0, g.CellCentre(6, 3));
         st.Host.Run(0.15f);
         var pointer = st.Scene.camera.ScreenToWorldPoint(new Vector3(st.PointerHolding(g.CellCentre(6, 3)), 0f));
-        Assert.Equal(pointer.Y + g.partPosY + 1.6f, part.transform.position.Y, 3);
+        Assert.Equal(pointer.Y + g.Tray.partPosY + 1.6f, part.transform.position.Y, 3);
         var shadow = st.Scene.FindWithTag("RR")!;
         Assert.Equal(g.CellCentre(6, 3), shadow.transform.position);
         Assert.All(Enumerable.Range(0, 3), k => Assert.Equal(0.4f, shadow.transform.GetChild(k).gameObject.GetComponent<SpriteRenderer>()!.color.a));
@@ -214,7 +221,7 @@ public class DropTests
         }
         Assert.True(st.Host.RunUntil(() => !g.isPartGoBack, 120));
         Assert.False(g.isBlockPicked);
-        Assert.True(Vector3.Distance(g.partsPos[0], g.parts[0]!.transform.position) < 1e-4f);
+        Assert.True(Vector3.Distance(g.Tray.partsPos[0], g.parts[0]!.transform.position) < 1e-4f);
         Assert.Null(st.Scene.FindWithTag("RR"));
         Assert.Equal(0, Code(4, 4));
 
@@ -259,7 +266,7 @@ public class DropTests
             st.Host.PointerUp();
             int frames = 0;
             while (g.isPartGoBack || g.isPutting) { st.Host.Step(); frames++; Assert.True(frames < 600, "the glide never ended"); }
-            Assert.True(Vector3.Distance(g.partsPos[0], g.parts[0]!.transform.position) < 1e-4f);
+            Assert.True(Vector3.Distance(g.Tray.partsPos[0], g.parts[0]!.transform.position) < 1e-4f);
             Assert.Empty(st.Errors);
             return frames;
         }
@@ -288,7 +295,7 @@ public class DropTests
         var st = new BoardStage(layout);
         var g = st.Offer(BarH3);
         StageRoom.superPwr[SuperPower.SuperCandy] = 1;
-        g.PressSuper(SuperPower.SuperCandy);
+        g.Powers.PressSuper(SuperPower.SuperCandy);
         Assert.True(MainGame.superPwrSW[SuperPower.SuperCandy]);
         int moves = g.timeOrMove, pooled2 = g.Q_block[2].Count, pooled3 = g.Q_block[3].Count;
 

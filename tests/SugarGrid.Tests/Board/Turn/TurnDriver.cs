@@ -23,9 +23,9 @@ internal static class TurnDriver
         {
             st.Scene.Destroy(g.parts[s]);
             g.sels[s] = rows[s];
-            g.BuildPart(s);
+            g.Tray.BuildPart(s);
         }
-        g.remainParts = 3;
+        g.Tray.remainParts = 3;
         st.Host.Step();
         return g;
     }

@@ -84,29 +84,6 @@ public class ShellServiceWiringTests
     }
 
     [Fact]
-    public void The_back_key_on_the_map_opens_the_quit_panel_over_an_open_window_and_the_map_stays_guarded()
-    {
-        var m = new MapStage(stageNo: 3);
-        try
-        {
-            m.TapStage(2);
-            Assert.True(m.WindowOpen);
-            m.Host.PressKey(Key.Escape);
-            var quit = m.Host.Scene.FindIncludingInactive(QuitPanel.ObjectName)!;
-            Assert.True(quit.activeSelf);
-            UiInput.Click(quit.transform.Find("btn_no")!.gameObject);
-            m.Host.Run(1f);
-            Assert.True(m.WindowOpen);
-            Assert.True(StageRoom.isItemsOn);
-            Assert.False(Device.QuitRequested);
-        }
-        finally
-        {
-            MapStage.StopTrace();
-        }
-    }
-
-    [Fact]
     public void Logging_in_from_the_level_start_window_centres_play_at_once_and_the_picture_follows_on_the_marker_and_arrows()
     {
         var m = new MapStage(stageNo: 3);

@@ -16,8 +16,10 @@ public class SocialLoginTests
         marker.sprite = s.Engine.LoadSprite(SocialLogin.DefaultPicture);
         var north = s.CreateUi("myImage", null, Vector2.Zero, Vector2.Zero, new Vector2(80f, 80f)).AddComponent<UiImage>();
         var south = s.CreateUi("myImage", null, Vector2.Zero, Vector2.Zero, new Vector2(80f, 80f)).AddComponent<UiImage>();
+        var frame = s.Create("myFrame", marker.transform);
+        frame.SetActive(false);
         var social = s.Create("StageRoom").AddComponent<SocialLogin>();
-        social.Bind(marker, north, south);
+        social.Bind(marker, frame, north, south);
         SettingsPanel.Build(s, social);
     }
 
@@ -31,6 +33,7 @@ public class SocialLoginTests
 
     private static SocialLogin Social(ServiceStage st) => st.Scene.Find("StageRoom")!.GetComponent<SocialLogin>()!;
     private static Sprite? Marker(ServiceStage st) => st.Scene.Find("Stage_profile_male")!.GetComponent<SpriteRenderer>()!.sprite;
+    private static GameObject Frame(ServiceStage st) => st.Scene.FindIncludingInactive("myFrame")!;
     private static SettingsPanel Panel(ServiceStage st) => st.Scene.FindIncludingInactive(SettingsPanel.ObjectName)!.GetComponent<SettingsPanel>()!;
     private static string Label(ServiceStage st) => st.Scene.FindIncludingInactive("inOrOut")!.GetComponent<TextLabel>()!.text;
     private static int Switch() => Device.Prefs.GetInt(PrefKeys.FB_SW, -1);
@@ -52,11 +55,13 @@ public class SocialLoginTests
         Assert.All(st.Scene.FindGameObjectsWithTag(GameObject.Untagged).Where(o => o.name == "myImage"),
             o => Assert.Same(picture, o.GetComponent<UiImage>()!.sprite));
         Assert.Equal(["login state=in", "login state=picture"], st.Lines("login"));
+        Assert.True(Frame(st).activeSelf, "the profile picture shows without its frame");
 
         Panel(st).PressLoginFB();
         Assert.Equal(0, Switch());
         Assert.Equal("Log in", Label(st));
         Assert.Equal(SocialLogin.DefaultPicture, Marker(st)!.Path);
+        Assert.False(Frame(st).activeSelf);
         Assert.Equal(new Vector3(0.5f, 0.5f, 1f), st.Scene.Find("Stage_profile_male")!.transform.localScale);
         Assert.False(ShellServices.social.IsLoggedIn);
         Assert.Equal("login state=out", st.Lines("login").Last());

@@ -110,10 +110,10 @@ public sealed class SpecialEffects : BoardEffects
         Scene.Destroy(fx);
     }
 
-    /// <summary>The renderer that shows an effect's frames: its child "explc" where it has one, else its own.</summary>
+    /// <summary>The renderer that shows an effect's frames: its child's where it has one, else its own.</summary>
     private static SpriteRenderer? FramesOf(GameObject fx)
     {
-        var sr = fx.transform.Find("explc")?.gameObject.GetComponent<SpriteRenderer>() ?? fx.GetComponent<SpriteRenderer>();
+        var sr = fx.GetComponent<EffectFrames>()?.Renderer ?? fx.GetComponent<SpriteRenderer>();
         if (sr is not null) sr.sortingOrder = EffectOrder;
         return sr;
     }
