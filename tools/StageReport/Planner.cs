@@ -55,7 +55,7 @@ internal sealed class BoardView
 internal sealed class Planner
 {
     private const int Beam = 5;
-    private const double PerGoal = 1000, PerLine = 120, PerSpecial = 400, Explodes = -1e6, PerPoint = 0.02, RunReady = 500, PerC4Count = 120, BombReady = 400, NearlyFull = 150, PerHeld = 250;
+    private const double PerGoal = 1000, PerLine = 120, PerSpecial = 400, Explodes = -1e6, PerPoint = 0.02, RunReady = 500, PerC4Count = 300, BombReady = 400, NearlyFull = 150, PerHeld = 250, PerBehind = 3000;
     private const int HeldChocolate = 1, HeldCaramel = 2;
 
     private readonly BoardView view;
@@ -63,12 +63,19 @@ internal sealed class Planner
     private readonly LinePassResult pass = new();
     private readonly SpecialDetectionResult detection = new();
     private readonly int[,] partPoss = new int[9, 2];
+    /// <summary>The special candies a placement fires, in turn (code, row, column).</summary>
+    private readonly List<(int Code, int Row, int Col)> firing = new();
     private readonly int[] left;
+    /// <summary>The C4s' cells: they never leave the board.</summary>
+    private readonly List<(int Row, int Col)> c4s = new();
 
     private Planner(BoardView view)
     {
         this.view = view;
         left = view.Goals.Select(g => g.Left).ToArray();
+        for (int r = 0; r < 10; r++)
+            for (int c = 0; c < 10; c++)
+                if (Cell.Inner(view.Matrix[r, c]) == Cell.CellC4) c4s.Add((r, c));
     }
 
     /// <summary>The first placement of the best plan, or null when no waiting part fits.</summary>
@@ -115,7 +122,10 @@ internal sealed class Planner
             next = next.OrderByDescending(st => st.Value).ToList();
             // A plan that leaves no room for the parts still waiting has no successor, so the deepest level decides.
             best = next[0].First;
-            beam = next.Take(Beam).Where(st => st.Used != 7).ToList();
+            // Each order of the parts keeps its best plan as well: a first placement that looks poor by itself (a single
+            // cell that resets a C4) may be the only one that saves the placements after it.
+            var orders = next.GroupBy(st => (st.Used, st.First!.Value.Slot)).Select(o => o.First());
+            beam = next.Take(Beam).Union(orders).Where(st => st.Used != 7).ToList();
         }
         return best;
     }
@@ -141,29 +151,36 @@ internal sealed class Planner
         }
 
         LinePass.Run(m, view.LayoutC, view.LayoutD, pass);
-        int goalHits = 0, points = 0;
-        bool resetC4 = false;
+        var tally = new Tally();
+        firing.Clear();
         Span<CellPos> sweet = stackalloc CellPos[4];
         foreach (var hit in pass.CellHits)
         {
             int code = m[hit.Row, hit.Col], hitColour = st.Colours[hit.Row, hit.Col];
-            Hit(st, hit.Row, hit.Col, hit.Kind, ref goalHits, ref points, ref resetC4);
+            Hit(st, hit.Row, hit.Col, hit.Kind, ref tally);
             if (!Cell.IsCandy(code)) continue;
             int n2 = SweetCandy.Targets(m, hit.Row, hit.Col, hitColour, sweet);
-            for (int i = 0; i < n2; i++) Hit(st, sweet[i].Row, sweet[i].Col, HitKind.Sweet, ref goalHits, ref points, ref resetC4);
+            for (int i = 0; i < n2; i++) Hit(st, sweet[i].Row, sweet[i].Col, HitKind.Sweet, ref tally);
         }
-        if (view.ScoreGoal) goalHits = Math.Min(st.Left[0], points);
 
-        // A part that completes two lines or more forms a special candy; the stage's special goals count them.
+        // A part that completes two lines or more forms a special candy, which the stage's special goals count and which
+        // fires a moment later from a cell of the cleared lines. The cell is drawn at random: the plan takes the middle
+        // candidate, so it knows what a firing is worth, though not where it lands.
         int lines = pass.RunCount;
         double special = 0;
         if (lines >= 2)
         {
             for (int k = 0; k < n; k++) { partPoss[k, 0] = cells[k] / 10; partPoss[k, 1] = cells[k] % 10; }
             SpecialDetection.Detect(partPoss, n, view.LayoutC, view.LayoutD, pass.sumsC, pass.sumsD, detection);
-            if (detection.RowGroupForms) special += Formed(st, SpecialDetection.FormedCode(detection.RowLines, colour, 0), ref goalHits);
-            if (detection.ColumnGroupForms) special += Formed(st, SpecialDetection.FormedCode(detection.ColumnLines, colour, 1), ref goalHits);
+            if (detection.RowGroupForms)
+                special += Formed(st, SpecialDetection.FormedCode(detection.RowLines, colour, 0), 0, detection.RowCandidates, ref tally);
+            if (detection.ColumnGroupForms)
+                special += Formed(st, SpecialDetection.FormedCode(detection.ColumnLines, colour, 1), detection.RowCandidates, detection.Candidates, ref tally);
         }
+        // Special candies fire in turn, each hitting what its pattern covers and firing any special candy it reaches.
+        for (int i = 0; i < firing.Count; i++) Fire(st, firing[i].Code, firing[i].Row, firing[i].Col, ref tally);
+        int goalHits = view.ScoreGoal ? Math.Min(st.Left[0], tally.Points) : tally.GoalHits, points = tally.Points;
+        bool resetC4 = tally.ResetC4;
 
         double danger = 0;
         // Every count a reset wins back is worth having: a C4 left to run low leaves no room for error.
@@ -187,36 +204,86 @@ internal sealed class Planner
         return st;
     }
 
-    /// <summary>A special candy formed: its worth, and one more toward a goal of its kind.</summary>
-    private double Formed(State st, int code, ref int goalHits)
+    /// <summary>
+    /// A special candy formed from candidate slots <paramref name="from"/> … <paramref name="to"/> − 1: its worth, one
+    /// more toward a goal of its kind, and its firing queued.
+    /// </summary>
+    private double Formed(State st, int code, int from, int to, ref Tally tally)
     {
         for (int g = 0; g < view.Goals.Count; g++)
             if (st.Left[g] > 0 && GoalRules.Counts(view.Goals[g].Code, code))
             {
                 st.Left[g]--;
-                goalHits++;
+                tally.GoalHits++;
             }
+        if (to > from)
+        {
+            var at = detection.Candidate((from + to - 1) / 2);
+            firing.Add((code, at.Row, at.Col));
+        }
         return PerSpecial;
     }
 
-    private void Hit(State st, int r, int c, HitKind kind, ref int goalHits, ref int points, ref bool resetC4)
+    /// <summary>What a placement's hits came to: goal credits (thick blocks' layers included), points, a C4 reset.</summary>
+    private struct Tally
+    {
+        public int GoalHits, Points;
+        public bool ResetC4;
+    }
+
+    private void Hit(State st, int r, int c, HitKind kind, ref Tally tally)
     {
         int code = st.Matrix[r, c];
         if (Cell.IsChocolate(code)) st.Held |= HeldChocolate;
         if (Cell.IsCaramel(code)) st.Held |= HeldCaramel;
         var o = HitRules.Resolve(code, kind, st.Colours[r, c]);
-        if ((o.Actions & HitAction.ResetC4) != 0) resetC4 = true;
-        if (o.CreditCount > 0) { goalHits += Credit(st.Left, o.Credit1); points += o.Credit1.Points; }
-        if (o.CreditCount > 1) { goalHits += Credit(st.Left, o.Credit2); points += o.Credit2.Points; }
+        if ((o.Actions & HitAction.ResetC4) != 0) tally.ResetC4 = true;
+        if (o.CreditCount > 0) { tally.GoalHits += Credit(st.Left, o.Credit1); tally.Points += o.Credit1.Points; }
+        if (o.CreditCount > 1) { tally.GoalHits += Credit(st.Left, o.Credit2); tally.Points += o.Credit2.Points; }
         if (Cell.IsTimeBomb(code)) st.Bombs.RemoveAll(b => b.Row == r && b.Col == c);
-        // A special candy's firing is left out of the plan: it stays on its cell.
-        if (!Cell.IsSpecial(code)) st.Matrix[r, c] = o.CodeAfter;
+        st.Matrix[r, c] = o.CodeAfter;
+        if ((o.Actions & HitAction.FireSpecial) != 0)
+        {
+            // The candy leaves its cell as it fires; an overlay that kept it stays.
+            st.Matrix[r, c] = Cell.IsOverlay(o.CodeAfter) ? Cell.WithInner(o.CodeAfter, Cell.CellEmpty) : Cell.CellEmpty;
+            firing.Add((o.SpecialCode, r, c));
+        }
         // A thick block loses a layer a moment later: progress toward a goal, though no credit yet.
         if (o.Pending is { } layer)
         {
             st.Matrix[r, c] = layer.Target;
-            if (Relevant(code, kind, st.Left) > 0) goalHits++;
+            if (Relevant(code, kind, st.Left) > 0) tally.GoalHits++;
         }
+    }
+
+    /// <summary>A special candy's pattern on the stage board: its own points, then a special hit on every cell it covers that holds a block.</summary>
+    private void Fire(State st, int code, int r, int c, ref Tally tally)
+    {
+        var kind = Special.Decode(code);
+        tally.Points += kind switch
+        {
+            Special.Kind.OneLineAcross or Special.Kind.OneLineDown => SpecialPatterns.OneLinePoints,
+            Special.Kind.Cross => SpecialPatterns.CrossPoints,
+            Special.Kind.Wrap => SpecialPatterns.WrapPoints,
+            Special.Kind.ThreeAcross or Special.Kind.ThreeDown => SpecialPatterns.ThreePoints,
+            _ => SpecialPatterns.LolipopPoints,
+        };
+        int reach = PatternStyle.Stage.WrapReach;
+        for (int rr = 0; rr < 10; rr++)
+            for (int cc = 0; cc < 10; cc++)
+            {
+                bool covered = kind switch
+                {
+                    Special.Kind.OneLineAcross => rr == r,
+                    Special.Kind.OneLineDown => cc == c,
+                    Special.Kind.Cross => rr == r || cc == c,
+                    Special.Kind.ThreeAcross => Math.Abs(rr - r) <= 1,
+                    Special.Kind.ThreeDown => Math.Abs(cc - c) <= 1,
+                    Special.Kind.Wrap => Math.Abs(rr - r) <= reach && Math.Abs(cc - c) <= reach,
+                    _ => true,
+                };
+                if (covered && (rr != r || cc != c) && SpecialPatterns.HoldsBlock(st.Matrix, rr, cc)) Hit(st, rr, cc, HitKind.Special, ref tally);
+            }
     }
 
     /// <summary>Counts a hit's credit into the goal rows still open; 1 when it counted.</summary>
@@ -290,7 +357,66 @@ internal sealed class Planner
 
         if (st.C4 <= 2) value -= 3000 / Math.Max(1, st.C4);
         foreach (var b in st.Bombs) if (b.Count <= 2) value -= 3000 / Math.Max(1, b.Count);
+
+        // Each countdown against the placements its easiest run still asks for: every C4 resets them all, a time bomb
+        // goes with its own line. Falling behind early is cheap to mend; late it loses the stage.
+        if (c4s.Count > 0)
+        {
+            int need = int.MaxValue;
+            foreach (var (r, c) in c4s) need = Math.Min(need, PlacementsToClear(m, r, c));
+            value -= Behind(st.C4, need);
+        }
+        foreach (var b in st.Bombs) value -= Behind(b.Count, PlacementsToClear(m, b.Row, b.Col));
         return value;
+    }
+
+    /// <summary>How far a countdown is behind the placements its run asks for: nothing while there is room to spare, growing with the square of the shortfall.</summary>
+    private static double Behind(int count, int need)
+    {
+        if (need == int.MaxValue) return 0;
+        double shortfall = need + 2 - count;
+        return shortfall <= 0 ? 0 : PerBehind * shortfall * shortfall;
+    }
+
+    /// <summary>
+    /// The placements that finish a line through (r, c), across or down, for a player who can put about one part in
+    /// two into it: two for each gap of up to three empty cells, and six for a lone cell that only the one-cell part
+    /// fits (its neighbours across the line taken), which few offers hold. A line held by caramel, tart or donut never
+    /// clears (int.MaxValue).
+    /// </summary>
+    private int PlacementsToClear(int[,] m, int r, int c)
+    {
+        int best = int.MaxValue;
+        for (int dir = 0; dir < 2; dir++)
+        {
+            var layout = dir == 0 ? view.LayoutC : view.LayoutD;
+            int line = dir == 0 ? r : c, at = dir == 0 ? c : r;
+            for (int k = 0; k < 5; k++)
+            {
+                int start = layout[line, 2 * k], len = layout[line, 2 * k + 1];
+                if (len <= 0) break;
+                if (at < start || at >= start + len) continue;
+                int placements = 0, gap = 0;
+                bool held = false;
+                for (int i = start; i <= start + len && !held; i++)
+                {
+                    int code = i < start + len ? (dir == 0 ? m[line, i] : m[i, line]) : Cell.CellHole;
+                    if (i < start + len && Cell.IsEmpty(code)) { gap++; continue; }
+                    held |= HoldsLine(code);
+                    if (gap == 1)
+                    {
+                        int j = i - 1;
+                        bool open = dir == 0 ? Open(m, line - 1, j) || Open(m, line + 1, j) : Open(m, j, line - 1) || Open(m, j, line + 1);
+                        placements += open ? 2 : 6;
+                    }
+                    else placements += 2 * ((gap + 2) / 3);
+                    gap = 0;
+                }
+                if (!held) best = Math.Min(best, placements);
+                break;
+            }
+        }
+        return best;
     }
 
     private bool SpecialsOpen(State st)
