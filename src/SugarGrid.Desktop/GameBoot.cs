@@ -57,7 +57,7 @@ internal static class GameBoot
                 GameSetup.Register(engine);
                 StageLaunch.PrepareDirect(engine, stage);
             };
-            first = MainGame.SceneName;
+            first = StageLaunch.SceneOf(stage);
         }
         else if (options.Endless)
         {

@@ -32,6 +32,7 @@ internal sealed record Options
           --data-dir DIR      where progress is stored (default: the per-user data folder)
           --lang CODE         language: en, ko, ja, es, vi (default: the system language)
           --stage N           open stage N (0-based) directly, as its play button would, without boosters
+                              (stages 0-4 are the lessons)
           --endless           open the endless board directly, as the map's challenge button would
           --trace             print one line per game event (pick, drop, line, hit, goal, result, layout)
           --autoplay          the game plays itself through the pointer (with --stage N or --endless from there)

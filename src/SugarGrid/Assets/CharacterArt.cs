@@ -3,7 +3,7 @@ using SugarGrid.Platform;
 
 namespace SugarGrid.Assets;
 
-/// <summary>The lessons' guide: a girl with candy-pink twin tails, in eleven moods.</summary>
+/// <summary>The lessons' guide: a girl with candy-pink twin tails, in twelve moods (0-11).</summary>
 public static class CharacterArt
 {
     private enum Eyes { Open, Happy, Wink, Round, Up, Worried, Stars }
@@ -12,6 +12,7 @@ public static class CharacterArt
 
     private static (Eyes, Mouth, Arms) Mood(int n) => n switch
     {
+        0 => (Eyes.Open, Mouth.Talk, Arms.Wave),
         1 => (Eyes.Open, Mouth.Smile, Arms.Down),
         2 => (Eyes.Happy, Mouth.Grin, Arms.Wave),
         3 => (Eyes.Wink, Mouth.Smile, Arms.Point),

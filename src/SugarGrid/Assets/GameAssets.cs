@@ -43,7 +43,7 @@ namespace SugarGrid.Assets;
 /// Textures/Items/booster0-2 (striped, wrapped, three-striped), booster3 (heart), booster9 (unavailable),
 ///                sp0-4 (swipe broom, reshuffle, super candy, hammer, magic wand), icon_lock, Stage_profile_male
 /// Textures/Letters/Plus_Sign, txt_move, txt_time, txt_lives
-/// Textures/Tutorial/Tutorial_character1-11   the guide girl in eleven moods
+/// Textures/Tutorial/Tutorial_character0-11   the guide girl in twelve moods
 /// Textures/Cover/bg              title background, 700×925 @62.5 (the 11.2 × 14.8 view); sunburst rays 512² @80,
 ///                                sparkle 128² @100, btnStart 460×190 @100, logoPanel near-white 8² @100,
 ///                                studioLogo 512² @100 (splash)
@@ -288,7 +288,7 @@ public sealed class GameAssets : IAssetSource
         AddWord("Textures/Letters/txt_time", 160, Label.Time);
         AddWord("Textures/Letters/txt_lives", 184, Label.Lives);
 
-        for (int i = 1; i <= 11; i++)
+        for (int i = 0; i <= 11; i++)
         {
             int k = i;
             Add("Textures/Tutorial/Tutorial_character" + N(i), 256, 320, 100f, cv => CharacterArt.Guide(cv, k));

@@ -69,6 +69,25 @@ public static class GuideArt
     /// <summary>Where the guide's small picture stands on the cover, from its right end, in canvas units.</summary>
     public const float CoverPortraitFromRight = 164f, CoverPortraitSide = 210f;
 
+    /// <summary>A candy-pink rubbish bin with its lid, one world unit high: where the first lesson's part is thrown.</summary>
+    public static Sprite Bin => Make("bin", FramePixels, FramePixels, FramePixels, cv =>
+    {
+        const float s = FramePixels;
+        var body = Shape.Polygon(new(30f, 44f), new(s - 30f, 44f), new(s - 40f, s - 12f), new(40f, s - 12f)).Grow(3f);
+        cv.Shadow(body, 0, 3f, 4f, Palette.Shadow);
+        cv.Fill(body, Paint.Vertical(44f, s - 12f, Color.Hex("ffb3d4"), Color.Hex("e85c9c")));
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 48f + i * 16f;
+            cv.Fill(Shape.Capsule(x, 56f, x + 2f, s - 26f, 3.5f), Color.white.A(0.55f), 1f, 1f, body);
+        }
+        cv.Stroke(body, 3f, Color.Hex("a02a62"));
+        var lid = Shape.RoundRect(20f, 28f, s - 20f, 42f, 6f).Or(Shape.RoundRect(s / 2f - 14f, 16f, s / 2f + 14f, 30f, 5f));
+        cv.Fill(lid, Paint.Vertical(16f, 42f, Color.Hex("ffd6e8"), Color.Hex("ff7fb8")));
+        cv.Stroke(lid, 3f, Color.Hex("a02a62"));
+        BlockArt.Sparkle(cv, s * 0.7f, 60f, 7f, 0.8f);
+    });
+
     /// <summary>A glowing rounded frame around one cell: where a scripted part must go.</summary>
     public static Sprite CellFrame => Make("cellFrame", FramePixels, FramePixels, FramePixels, cv =>
     {

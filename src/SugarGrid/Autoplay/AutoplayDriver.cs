@@ -27,6 +27,7 @@ public sealed class AutoplayDriver
         .Add(StageRoom.SceneName, MapAutoplay.Play)
         .Add(MainGame.SceneName, BoardAutoplay.Play)
         .Add(Endless.Unlimited.SceneName, EndlessAutoplay.Play)
+        .Add(Lessons.Tutorial.SceneName, LessonAutoplay.Play)
         .Add(GameOver.SceneName, ResultsAutoplay.Play);
 
     public AutoplayDriver Add(string sceneName, Func<Scene, IEnumerator<PointerFrame?>> step)
@@ -91,6 +92,21 @@ public sealed class AutoplayDriver
         yield return new PointerFrame(to, true);
         yield return new PointerFrame(to, true);
         yield return new PointerFrame(to, false);
+    }
+
+    /// <summary>
+    /// A board played turn by turn until it has ended: each time it is ready for the hand, the frames of what it asks
+    /// for now, then a frame for the board to take a release before the next look.
+    /// </summary>
+    internal static IEnumerable<PointerFrame?> Turns(Scene scene, Func<bool> ended, Func<bool> ready, Func<IEnumerable<PointerFrame?>> act)
+    {
+        while (!scene.IsUnloaded && !ended())
+        {
+            foreach (var f in Until(scene, () => ended() || ready())) yield return f;
+            if (scene.IsUnloaded || ended()) yield break;
+            foreach (var f in act()) yield return f;
+            yield return null;
+        }
     }
 
     /// <summary>Waits (pointer up) until the condition holds or the scene is gone.</summary>

@@ -18,46 +18,29 @@ internal static class BoardAutoplay
         if (g is null) yield break;
         foreach (var f in AutoplayDriver.Until(scene, () => MainGame.isGameBegun && g.isRunLayoutReady)) yield return f;
 
-        while (!scene.IsUnloaded && !g.isStageEnded)
-        {
-            foreach (var f in AutoplayDriver.Until(scene, () => g.isStageEnded || OfferOpen(g) || QuitOpen(g) || PowerPanelOpen(g) || GuideFollower.Ready(g))) yield return f;
-            if (scene.IsUnloaded || g.isStageEnded) yield break;
+        foreach (var f in AutoplayDriver.Turns(scene, () => g.isStageEnded, () => OfferOpen(g) || QuitOpen(g) || PowerPanelOpen(g) || GuideFollower.Ready(g), () => Act(g)))
+            yield return f;
+    }
 
-            IEnumerable<PointerFrame?> act;
-            if (OfferOpen(g))
-            {
-                // A video offer is always taken; the video then plays to its end before the next look.
-                var more = g.SceneObjects.more!;
-                bool video = more.VideoBadge.activeSelf;
-                int price = g.moreGolds[Math.Clamp(g.gameLoseCnt - 1, 0, g.moreGolds.Length - 1)];
-                act = AutoplayDriver.Tap(scene.Engine, (video || StageRoom.goldQty >= price ? more.Yes : more.No).gameObject);
-            }
-            else if (QuitOpen(g))
-            {
-                act = AutoplayDriver.Tap(scene.Engine, g.SceneObjects.quit!.No.gameObject);
-            }
-            else if (PowerPanelOpen(g))
-            {
-                // A power button the player pressed with no uses left opened the panel that sells more.
-                act = AutoplayDriver.Tap(scene.Engine, g.panel_getItem!.transform.Find("btn_exitSP")?.gameObject);
-            }
-            else if (GuideFollower.Asks(g) != GuideAsk.Nothing)
-            {
-                act = GuideFollower.Act(g);
-            }
-            else if (MoveChooser.Best(g) is { } m)
-            {
-                act = AutoplayDriver.Drag(BoardPointer.Grip(g, m.Slot), () => BoardPointer.Holding(g, g.CellCentre(m.Row, m.Col)));
-            }
-            else
-            {
-                int slot = Array.FindIndex(g.parts, p => p is { IsDestroyed: false });
-                act = AutoplayDriver.Drag(BoardPointer.Grip(g, slot), () => BoardPointer.Holding(g, g.Geometry.TrashCentre));
-            }
-            foreach (var f in act) yield return f;
-            // The frame after a release lets the board take the drop before the next look.
-            yield return null;
+    private static IEnumerable<PointerFrame?> Act(MainGame g)
+    {
+        var scene = g.Scene;
+        if (OfferOpen(g))
+        {
+            // A video offer is always taken; the video then plays to its end before the next look.
+            var more = g.SceneObjects.more!;
+            bool video = more.VideoBadge.activeSelf;
+            int price = g.moreGolds[Math.Clamp(g.gameLoseCnt - 1, 0, g.moreGolds.Length - 1)];
+            return AutoplayDriver.Tap(scene.Engine, (video || StageRoom.goldQty >= price ? more.Yes : more.No).gameObject);
         }
+        if (QuitOpen(g)) return AutoplayDriver.Tap(scene.Engine, g.SceneObjects.quit!.No.gameObject);
+        // A power button the player pressed with no uses left opened the panel that sells more.
+        if (PowerPanelOpen(g)) return AutoplayDriver.Tap(scene.Engine, g.panel_getItem!.transform.Find("btn_exitSP")?.gameObject);
+        if (GuideFollower.Asks(g) != GuideAsk.Nothing) return GuideFollower.Act(g);
+        if (MoveChooser.Best(g) is { } m)
+            return AutoplayDriver.Drag(BoardPointer.Grip(g, m.Slot), () => BoardPointer.Holding(g, g.CellCentre(m.Row, m.Col)));
+        int slot = Array.FindIndex(g.parts, p => p is { IsDestroyed: false });
+        return AutoplayDriver.Drag(BoardPointer.Grip(g, slot), () => BoardPointer.Holding(g, g.Geometry.TrashCentre));
     }
 
     private static bool QuitOpen(MainGame g) => g.panel_quit is { activeSelf: true } && !g.isStageEnded;

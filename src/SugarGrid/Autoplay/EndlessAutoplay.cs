@@ -13,23 +13,19 @@ internal static class EndlessAutoplay
 {
     public static IEnumerator<PointerFrame?> Play(Scene scene)
     {
-        if (EndlessScene.BoardOf(scene) is not { } g) yield break;
-        while (!scene.IsUnloaded && !g.End.IsTaken)
-        {
-            foreach (var f in AutoplayDriver.Until(scene, () => g.End.IsTaken || QuitOpen(g) || InputFree(g))) yield return f;
-            if (scene.IsUnloaded || g.End.IsTaken) yield break;
+        if (EndlessScene.BoardOf(scene) is not { } g) return Enumerable.Empty<PointerFrame?>().GetEnumerator();
+        return AutoplayDriver.Turns(scene, () => g.End.IsTaken, () => QuitOpen(g) || InputFree(g), () => Act(g)).GetEnumerator();
+    }
 
-            IEnumerable<PointerFrame?> act;
-            if (QuitOpen(g)) act = AutoplayDriver.Tap(scene.Engine, g.SceneObjects.quit!.No.gameObject);
-            else if (MoveChooser.Best(MoveChooser.Legal(g.Tray, g.matrix, g.Model.mLayoutC, g.Model.mLayoutD, g.Rules)) is { } m)
-                act = AutoplayDriver.Drag(BoardPointer.Grip(g.Tray, scene, m.Slot),
-                    () => BoardPointer.Holding(g.Tray, scene, g.Model.Geometry.CellCentre(m.Row, m.Col)));
-            // Nothing fits: the board's space check ends the game.
-            else act = AutoplayDriver.Idle(30);
-            foreach (var f in act) yield return f;
-            // The frame after a release lets the board take the drop before the next look.
-            yield return null;
-        }
+    private static IEnumerable<PointerFrame?> Act(Unlimited g)
+    {
+        var scene = g.Scene;
+        if (QuitOpen(g)) return AutoplayDriver.Tap(scene.Engine, g.SceneObjects.quit!.No.gameObject);
+        if (MoveChooser.Best(MoveChooser.Legal(g.Tray, g.matrix, g.Model.mLayoutC, g.Model.mLayoutD, g.Rules)) is { } m)
+            return AutoplayDriver.Drag(BoardPointer.Grip(g.Tray, scene, m.Slot),
+                () => BoardPointer.Holding(g.Tray, scene, g.Model.Geometry.CellCentre(m.Row, m.Col)));
+        // Nothing fits: the board's space check ends the game.
+        return AutoplayDriver.Idle(30);
     }
 
     private static bool QuitOpen(Unlimited g) => g.SceneObjects.quit is { Root.activeSelf: true } && !g.End.IsTaken;

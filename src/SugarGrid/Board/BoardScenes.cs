@@ -3,7 +3,7 @@ using SugarGrid.Platform;
 
 namespace SugarGrid.Board;
 
-/// <summary>Registers the board scenes (the stage and the endless board) and the board templates with an engine.</summary>
+/// <summary>Registers the board scenes (the stage, the endless board and the lessons) and the board templates with an engine.</summary>
 public static class BoardScenes
 {
     public static void Register(Engine engine)
@@ -12,5 +12,6 @@ public static class BoardScenes
         engine.RegisterScene(MainGame.SceneName, SceneContent.Build);
         LayoutTrace.Register(MainGame.SceneName, StageView.Blocks);
         Endless.EndlessScene.Register(engine);
+        Lessons.LessonScene.Register(engine);
     }
 }

@@ -16,11 +16,14 @@ internal sealed class GuideSceneObjects
     /// <summary>The highlight's holder in the world: a dim over the board and the copies of the marked cells.</summary>
     public GameObject? panelNone;
 
+    /// <summary>The guide's top picture's own part: it shows her portrait while no panel of the guide covers it.</summary>
+    public GuideCover? cover;
+
     /// <summary>Guide 0's picture of a candy placed inside a vinyl block.</summary>
     public GameObject? panelT54;
 
-    /// <summary>The move panels by their size (2, 3 and 4 frames; the other entries stay empty).</summary>
-    public readonly MovePanel?[] movePanels = new MovePanel?[5];
+    /// <summary>The move panels by their size (as many frames as the part to move has blocks, up to nine; sizes a board's script never asks for stay empty).</summary>
+    public readonly MovePanel?[] movePanels = new MovePanel?[10];
 }
 
 /// <summary>A move panel: frames for the destination cells and copies over the blocks of the part to move.</summary>

@@ -24,7 +24,11 @@ internal static partial class SceneContent
 
     internal static readonly Vector2 SpeechBox = new(720f, 300f);
 
-    private static void GuideObjects(Scene s, StageSceneObjects objects)
+    /// <summary>
+    /// The guide's objects over a board's HUD and cells, with a move panel of each size in <paramref name="panelSizes"/>;
+    /// <paramref name="portrait"/> is the guide's picture the cover shows in its ring.
+    /// </summary>
+    internal static void GuideObjects(Scene s, StageSceneObjects objects, int[] panelSizes, int portrait)
     {
         var g = objects.guide;
         var top = objects.guideTop!;
@@ -47,8 +51,7 @@ internal static partial class SceneContent
         comment.alignment = TextAnchor.MiddleLeft;
         panel.SetActive(false);
 
-        g.panelT54 = VinylPicture(s, top.transform, topSize);
-        Cover(s, top, topSize, g);
+        Cover(s, top, topSize, g, portrait);
 
         var none = g.panelNone = s.Create("panel_none");
         var dim = s.Create("dim", none.transform);
@@ -60,24 +63,24 @@ internal static partial class SceneContent
         dimSprite.sortingOrder = DimOrder;
         none.SetActive(false);
 
-        for (int n = 2; n <= 4; n++) g.movePanels[n] = MovePanelOf(s, n);
+        foreach (int n in panelSizes) g.movePanels[n] = MovePanelOf(s, n);
     }
 
     /// <summary>
     /// The guide's top picture as a deliberate cover of the HUD while the guide shows the board: its
     /// candy plate, and the stage's guide in the plate's ring whenever no panel of the guide is over it.
     /// </summary>
-    private static void Cover(Scene s, GameObject top, Vector2 topSize, GuideSceneObjects g)
+    private static void Cover(Scene s, GameObject top, Vector2 topSize, GuideSceneObjects g, int picture)
     {
         top.GetComponent<UiImage>()!.sprite = GuideArt.Cover((int)topSize.X, (int)topSize.Y);
-        int guide = Math.Max(0, StageGuide.GuideOf(Shell.StageRoom.levelNo));
         var side = new Vector2(GuideArt.CoverPortraitSide, GuideArt.CoverPortraitSide);
         var at = new Vector2(topSize.X / 2f - GuideArt.CoverPortraitFromRight, topSize.Y / 2f - 0.84f * topSize.Y / 2f);
         var portrait = Ui(s, "coverGuide", top.transform, at, side);
         portrait.GetComponent<UiElement>()!.raycastTarget = false;
-        Image(portrait, s.Engine.LoadSprite("Textures/Tutorial/Tutorial_character" + MainGame.N(GuideScripts.girlImage[guide, 0])), true);
+        Image(portrait, s.Engine.LoadSprite(GuideOverlays.GirlPicture(picture)), true);
         var cover = top.AddComponent<GuideCover>();
-        (cover.portrait, cover.speech, cover.picture) = (portrait, g.panelGuide, g.panelT54);
+        (cover.portrait, cover.speech) = (portrait, g.panelGuide);
+        g.cover = cover;
     }
 
     /// <summary>A copy of a marked cell inside the highlight's holder, drawn over its dim.</summary>
@@ -90,7 +93,7 @@ internal static partial class SceneContent
         return copy;
     }
 
-    private static MovePanel MovePanelOf(Scene s, int n)
+    internal static MovePanel MovePanelOf(Scene s, int n)
     {
         var root = s.Create("panel_b" + MainGame.N(n));
         var tiles = new SpriteRenderer[n];
@@ -116,7 +119,7 @@ internal static partial class SceneContent
         return new MovePanel(root, tiles, blocks);
     }
 
-    private static SpriteRenderer Frame(Scene s, string name, Transform parent)
+    internal static SpriteRenderer Frame(Scene s, string name, Transform parent)
     {
         var sr = s.Create(name, parent).AddComponent<SpriteRenderer>();
         sr.sprite = GuideArt.CellFrame;

@@ -17,7 +17,7 @@ internal static partial class SceneContent
     /// <summary>The side of a star mark on the score bar.</summary>
     internal const float StarMarkSide = 64f;
 
-    private static void Hud(Scene s, StageSceneObjects objects)
+    private static void Hud(Scene s, StageSceneObjects objects, int fitClass)
     {
         var engine = s.Engine;
         var bold = engine.LoadFont("Fonts/DefaultBold");
@@ -55,7 +55,7 @@ internal static partial class SceneContent
         // Goal progress: one panel for each number of rows, and the score stage's own.
         // Set-up shifts the shown progress panel by the class's top shift on top of the HUD it sits
         // in; it is built that much higher so it lands level with the goal panel.
-        var progressAt = new Vector2(392f, 40f - MainGame.TopShiftY);
+        var progressAt = new Vector2(392f, 40f - StageFit.TopShift(fitClass));
         var progressSize = new Vector2(250f, 200f);
         for (int n = 1; n <= 3; n++)
         {

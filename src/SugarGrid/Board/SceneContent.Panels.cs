@@ -12,10 +12,7 @@ internal static partial class SceneContent
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
         var regular = s.Engine.LoadFont("Fonts/Default");
 
-        var quit = PanelWithTitle(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, QuitSize, bold);
-        objects.panelQuit = quit.Root;
-        objects.quit = QuitContent(s, quit, regular);
-
+        QuitDialog(s, objects, bold, regular);
         PowerPanels(s, objects, bold, regular);
 
         var more = PanelWithTitle(s, "panel_more", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 700f), bold);
@@ -24,6 +21,14 @@ internal static partial class SceneContent
         objects.more = MoreContent(s, more, desc, bold);
 
         (objects.skip, objects.bonusWord) = BonusShow(s);
+    }
+
+    /// <summary>The quit dialog, hidden until the back key or the quit asks.</summary>
+    internal static void QuitDialog(Scene s, StageSceneObjects objects, FontAsset? bold, FontAsset? regular)
+    {
+        var quit = PanelWithTitle(s, "panel_quit", new Vector2(0.5f), Vector2.Zero, QuitSize, bold);
+        objects.panelQuit = quit.Root;
+        objects.quit = QuitContent(s, quit, regular);
     }
 
     /// <summary>

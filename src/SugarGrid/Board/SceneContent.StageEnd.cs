@@ -92,19 +92,26 @@ internal static partial class SceneContent
     }
 
     /// <summary>The skip button over the bottom bar and the bonus word, a world picture above the view.</summary>
-    private static (GameObject Skip, GameObject Word) BonusShow(Scene s)
+    private static (GameObject Skip, GameObject Word) BonusShow(Scene s) => (SkipButton(s), BonusWord(s));
+
+    private static GameObject SkipButton(Scene s)
     {
         var skip = Ui(s, "btn_skip", null, new Vector2(0f, BarHeight + 60f), new Vector2(240f, 144f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         skip.GetComponent<UiElement>()!.canvasOrder = 30;
         Image(skip, EndChrome.Skip, true);
         skip.AddComponent<Button>();
         skip.SetActive(false);
+        return skip;
+    }
 
+    /// <summary>The bonus word of a win's show, a world picture above the view; it drops to the board's middle.</summary>
+    internal static GameObject BonusWord(Scene s)
+    {
         var word = s.Create(BonusImage);
         word.transform.position = new Vector3(0f, BonusStartY, -1f);
         var sr = word.AddComponent<SpriteRenderer>();
         sr.sprite = EndChrome.BonusWord;
         sr.sortingOrder = 20;
-        return (skip, word);
+        return word;
     }
 }

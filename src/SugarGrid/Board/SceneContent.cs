@@ -22,30 +22,49 @@ internal static partial class SceneContent
 
     public static void Build(Scene s)
     {
-        var engine = s.Engine;
-        if (StageRoom.mobileType == 0) StageRoom.mobileType = StageRoom.GetMobileType(engine.ViewWidth, engine.ViewHeight);
-        s.camera.backgroundColor = Color.Hex("f7d9ec");
-        var fit = StageFit.ForStart(StageRoom.mobileType, engine.ViewWidth, engine.ViewHeight);
-        MainGame.fitClass = fit.Class;
-
         var objects = new StageSceneObjects();
-        objects.backgroundView = Background(s);
-        objects.background = objects.backgroundView.Root;
-        objects.tray = Tray(s, fit);
-        objects.music = Music(s);
-
-        Hud(s, objects);
-        objects.powerBar = SuperPowerBar(s, objects);
+        var fit = LevelBoard(s, objects);
+        MainGame.fitClass = fit.Class;
         Panels(s, objects);
-        Banners(s, objects);
         // Only the guide stages carry the guide's pictures onto their atlases.
-        if (StageGuide.GuideOf(StageRoom.levelNo) >= 0) GuideObjects(s, objects);
+        if (StageGuide.GuideOf(StageRoom.levelNo) is int guide and >= 0)
+        {
+            GuideObjects(s, objects, StageGuidePanels, GuideScripts.girlImage[guide, 0]);
+            var g = objects.guide;
+            g.panelT54 = VinylPicture(s, objects.guideTop!.transform, objects.guideTop.GetComponent<UiElement>()!.sizeDelta);
+            g.cover!.picture = g.panelT54;
+        }
 
         var controller = s.Create(MainGame.SceneName);
         controller.AddComponent<AudioSource>();
         var game = controller.AddComponent<MainGame>();
         game.SceneObjects = objects;
         controller.AddComponent<StageView>().Apply(fit, objects, game);
+    }
+
+    /// <summary>The in-stage guide's move panels: two, three and four frames.</summary>
+    private static readonly int[] StageGuidePanels = [2, 3, 4];
+
+    /// <summary>
+    /// What every board played from a level row shows, fitted to the view by the screen class: the background, the
+    /// tray, the music's source, the HUD with the guide's top picture, the power bar and the three banners.
+    /// </summary>
+    internal static StageFit LevelBoard(Scene s, StageSceneObjects objects)
+    {
+        var engine = s.Engine;
+        if (StageRoom.mobileType == 0) StageRoom.mobileType = StageRoom.GetMobileType(engine.ViewWidth, engine.ViewHeight);
+        s.camera.backgroundColor = Color.Hex("f7d9ec");
+        var fit = StageFit.ForStart(StageRoom.mobileType, engine.ViewWidth, engine.ViewHeight);
+
+        objects.backgroundView = Background(s);
+        objects.background = objects.backgroundView.Root;
+        objects.tray = Tray(s, fit);
+        objects.music = Music(s);
+
+        Hud(s, objects, fit.Class);
+        objects.powerBar = SuperPowerBar(s, objects);
+        Banners(s, objects);
+        return fit;
     }
 
     /// <summary>The waiting tray where the fit puts it, at its own width, which the class's tray scale brings to the fitted width.</summary>

@@ -8,6 +8,7 @@ namespace SugarGrid.Board;
 /// <summary>
 /// Opens a stage directly (the desktop program's --stage option): the game-wide state the
 /// level-start window's play button would leave, without boosters and without taking a heart.
+/// Stages 0-4 are the lessons, played on the lesson board.
 /// </summary>
 public static class StageLaunch
 {
@@ -15,22 +16,28 @@ public static class StageLaunch
     public static Func<int, (int[] Row, int[,] Layout)> Levels { get; set; } = stage =>
         (LevelReader.LevelRow(stage, LevelData.Rows, Device.Log), LevelReader.BoardTemplate(stage, LevelData.Layouts, Device.Log));
 
+    /// <summary>The scene that plays a stage: the lesson board for stages 0-4, the stage board for every other.</summary>
+    public static string SceneOf(int stage) => IsLesson(stage) ? Lessons.Tutorial.SceneName : MainGame.SceneName;
+
+    public static bool IsLesson(int stage) => stage is >= 0 and < LevelReader.FirstBoardStage;
+
     /// <summary>
-    /// Hands a checked level row and board template to the stage board, as the level-start window's
-    /// play does; the boosters taken stay as they are.
+    /// Hands a checked level row and board template to the board that plays the stage (a lesson's layout to the
+    /// lesson board), as the level-start window's play does; the boosters taken stay as they are.
     /// </summary>
     public static void HandOver(int stage, int[] row, int[,] layout)
     {
         StageRoom.levelNo = stage;
         StageRoom.gameType = (int[])row.Clone();
-        Array.Copy(layout, MainGame.bkMatrix, MainGame.bkMatrix.Length);
+        var template = IsLesson(stage) ? Lessons.Tutorial.bkMatrix : MainGame.bkMatrix;
+        Array.Copy(layout, template, template.Length);
         MainGame.isGameBegun = false;
         MainGame.isGameOver = false;
     }
 
     /// <summary>
     /// Opens a stage without the title: the shared sounds and the stored sound switches as the title
-    /// loads them, then the state of <see cref="Prepare"/>. The caller then loads <see cref="MainGame.SceneName"/>.
+    /// loads them, then the state of <see cref="Prepare"/>. The caller then loads <see cref="SceneOf"/> the stage.
     /// </summary>
     public static void PrepareDirect(Engine engine, int stage)
     {
@@ -38,7 +45,7 @@ public static class StageLaunch
         Prepare(stage);
     }
 
-    /// <summary>Sets the state for stage <paramref name="stage"/>; the caller then loads <see cref="MainGame.SceneName"/>.</summary>
+    /// <summary>Sets the state for stage <paramref name="stage"/>; the caller then loads <see cref="SceneOf"/> the stage.</summary>
     public static void Prepare(int stage)
     {
         if (!StageRoom.isProgressLoaded) StageRoom.LoadProgress();

@@ -16,7 +16,15 @@ internal sealed record GoldView(TextLabel Shadow, TextLabel Front)
 }
 
 /// <summary>One super power's button on the bar: its icon, its count on a plate, the armed glow and spinner.</summary>
-internal sealed record PowerButtonView(GameObject Root, Button Button, UiImage Icon, UiImage Plate, UiImage Count, UiImage Glow, UiImage Spinner);
+internal sealed record PowerButtonView(GameObject Root, Button Button, UiImage Icon, UiImage Plate, UiImage Count, UiImage Glow, UiImage Spinner)
+{
+    /// <summary>A power the level row keeps off: the lock shows, its count, glow and spinner go.</summary>
+    public void ShowLocked(Engine engine)
+    {
+        Icon.sprite = engine.LoadSprite("Textures/Items/icon_lock");
+        foreach (var part in (UiImage[])[Plate, Count, Glow, Spinner]) part.gameObject.SetActive(false);
+    }
+}
 
 /// <summary>The explanation of an armed power over the HUD.</summary>
 internal sealed record ExplanationView(GameObject Root, TextLabel Title, TextLabel Desc, UiImage Logo);
@@ -34,6 +42,32 @@ internal sealed record PowerPanelView(PanelView Panel, TextLabel Desc, UiImage P
 internal sealed record QuitView(PanelView Panel, TextLabel Message, Button Yes, Button No)
 {
     public GameObject Root => Panel.Root;
+
+    /// <summary>
+    /// The dialog's title and question in a language column: the fonts first (Vietnamese sets the tighter line spacing
+    /// the question is sized with), then the question at the largest size that fills its box.
+    /// </summary>
+    public void Ask(Engine engine, string title, string question, int lang)
+    {
+        MainGame.SetTableFonts(engine, Panel.Title, Message, lang);
+        Panel.Title.text = title;
+        MainGame.FitText(Message, question, MainGame.QuitMessageLargest);
+    }
+
+    /// <summary>Opens the dialog over a board, which it holds while open, asking in a language column.</summary>
+    public void Open(BoardJobs jobs, Engine engine, string title, string question, int lang)
+    {
+        Show(jobs, true);
+        Ask(engine, title, question, lang);
+    }
+
+    /// <summary>Shows or hides the dialog with the hold it puts on its board.</summary>
+    public void Show(BoardJobs jobs, bool show)
+    {
+        Root.SetActive(show);
+        if (show) jobs.Hold(HoldKind.QuitDialog);
+        else jobs.Release(HoldKind.QuitDialog);
+    }
 }
 
 /// <summary>The continue offer: the yes button with a gold price or the video badge, the no button and the gold.</summary>
@@ -46,7 +80,20 @@ internal sealed record ContinueView(PanelView Panel, TextLabel Desc, Button Yes,
 internal sealed record BackgroundView(GameObject Root, SpriteRenderer First, SpriteRenderer Second, SpriteRenderer[] Decorations);
 
 /// <summary>A banner and the text it carries.</summary>
-internal sealed record BannerView(GameObject Root, TextLabel Text);
+internal sealed record BannerView(GameObject Root, TextLabel Text)
+{
+    /// <summary>The banner's text, in a font with its letters: Mitr with its tighter spacing in Vietnamese, the script's own in Korean and Japanese.</summary>
+    public void Say(Engine engine, string text, int countryCode)
+    {
+        if (countryCode == 4)
+        {
+            Text.font = engine.LoadFont("Fonts/Mitr-Medium");
+            Text.lineSpacing = 0.8f;
+        }
+        else if (MainGame.LanguageFont(countryCode) is string path) Text.font = engine.LoadFont(path);
+        Text.text = text;
+    }
+}
 
 /// <summary>One goal row of the HUD: its picture and its target digits on the goal panel.</summary>
 internal sealed record GoalRowView(UiImage Picture, UiImage Tens, UiImage Units);

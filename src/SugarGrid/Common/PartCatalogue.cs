@@ -67,6 +67,17 @@ public static class PartCatalogue
         return p;
     }
 
+    /// <summary>
+    /// The colour switches of a level row's <c>allowedColors</c>, its six decimal digits from colour 1 to colour 6,
+    /// into <paramref name="switches"/>. False when the row allows no colour at all.
+    /// </summary>
+    public static bool ReadColours(int allowedColors, int[] switches)
+    {
+        int rest = allowedColors;
+        for (int i = Colours - 1; i >= 0; i--, rest /= 10) switches[i] = rest % 10;
+        return Array.Exists(switches, s => s != 0);
+    }
+
     /// <summary>Whether a stage's part level keeps a shape group out of its offers.</summary>
     public static bool IsRefused(int partLevel, int group)
     {

@@ -88,14 +88,7 @@ public partial class Unlimited : IBannerAudio
             yield return EndGameMsg();
             yield break;
         }
-        var text = view.Text;
-        if (StageRoom.countryCode == 4)
-        {
-            text.font = Engine.LoadFont("Fonts/Mitr-Medium");
-            text.lineSpacing = 0.8f;
-        }
-        else if (MainGame.LanguageFont(StageRoom.countryCode) is string path) text.font = Engine.LoadFont(path);
-        text.text = EndlessTexts.Text(EndlessTexts.failDescs, reason, StageRoom.countryCode);
+        view.Say(Engine, EndlessTexts.Text(EndlessTexts.failDescs, reason, StageRoom.countryCode), StageRoom.countryCode);
         var motion = Banners.Prepare();
         motion.bSpeed = 6800f;
         Banners.Run(e, motion, BasicData.bannerFail, gone: () => StartCoroutine(EndGameMsg()));

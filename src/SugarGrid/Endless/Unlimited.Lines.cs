@@ -43,9 +43,7 @@ public partial class Unlimited : IBoardView
         Effects.prevExpCode = 0;
         isChocoCleared = false;
         LinePass.Run(matrix, Model.mLayoutC, Model.mLayoutD, linePass, Rules);
-        if (GameTrace.On)
-            foreach (var run in linePass.FullRuns)
-                GameTrace.Write("line", $"{(run.Down ? "col" : "row")}={run.Line} start={run.Start} length={run.Length}");
+        linePass.TraceFullRuns();
         foreach (var hit in linePass.CellHits) Executor.Hit(hit.Row, hit.Col, hit.Kind);
 
         CheckTimeBomb();
@@ -61,11 +59,7 @@ public partial class Unlimited : IBoardView
     /// </summary>
     internal void CheckSpecialBlock()
     {
-        var detection = Detection;
-        SpecialDetection.Detect(partPoss, partData[cIdx, 1], Model.mLayoutC, Model.mLayoutD, linePass.sumsC, linePass.sumsD, detection);
-        int colour = partData[cIdx, 0];
-        if (detection.RowGroupForms) Forming.Form(detection, 0, detection.RowCandidates, detection.RowLines, colour);
-        if (detection.ColumnGroupForms) Forming.Form(detection, detection.RowCandidates, detection.Candidates, detection.ColumnLines, colour);
+        Forming.FormAfterPass(Tray, linePass, Detection);
         Jobs.EndWithSpecials(JobKind.Placement);
     }
 

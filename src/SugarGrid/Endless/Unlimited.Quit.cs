@@ -30,12 +30,8 @@ public partial class Unlimited
             return;
         }
         PlaySfx(BasicData.rightBtn);
-        ShowQuitPanel(true);
         int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
-        // The fonts first: Vietnamese sets the tighter line spacing the text is sized with.
-        MainGame.SetTableFonts(Engine, quit.Panel.Title, quit.Message, lang);
-        quit.Panel.Title.text = EndlessTexts.Text(EndlessTexts.gTexts, 0, lang);
-        MainGame.FitText(quit.Message, EndlessTexts.Text(EndlessTexts.failDescs, EndlessTexts.QuitQuestion, lang), MainGame.QuitMessageLargest);
+        quit.Open(Jobs, Engine, EndlessTexts.Text(EndlessTexts.gTexts, 0, lang), EndlessTexts.Text(EndlessTexts.failDescs, EndlessTexts.QuitQuestion, lang), lang);
     }
 
     /// <summary>Quits: the game ends with the quit banner; the hand-over still reports the endless result.</summary>
@@ -56,10 +52,5 @@ public partial class Unlimited
         ShowQuitPanel(false);
     }
 
-    private void ShowQuitPanel(bool show)
-    {
-        SceneObjects.quit?.Root.SetActive(show);
-        if (show) Jobs.Hold(HoldKind.QuitDialog);
-        else Jobs.Release(HoldKind.QuitDialog);
-    }
+    private void ShowQuitPanel(bool show) => SceneObjects.quit?.Show(Jobs, show);
 }

@@ -53,13 +53,7 @@ public partial class Unlimited
     private IEnumerator TimeBombExplodes(int row, int col)
     {
         PlaySfx(BasicData.timeBombExp);
-        var blast = Pictures.NewBlast(row, col);
-        int code = matrix[row, col];
-        Effects.ShowExplosion(0, Model.Geometry.CellCentre(row, col), code);
-        if (Executor.ContentBlock(row, col) is { } block) Executor.ReturnBlock(block, code);
-        matrix[row, col] = Cell.CellEmpty;
-        bColor[row, col] = 0;
-        yield return Pictures.GrowBlast(blast);
+        yield return Pictures.BlowUp(row, col, Effects);
         CallGameOver(EndlessTexts.TimeBombExploded);
     }
 

@@ -19,6 +19,7 @@ public static class GameState
         Cover.ResetClassState();
         GameOver.ResetClassState();
         Unlimited.ResetClassState();
+        Lessons.Tutorial.ResetClassState();
         HeartManager.ResetClassState();
         EncryptedPrefs.ResetClassState();
         BGMmanager.ResetClassState();

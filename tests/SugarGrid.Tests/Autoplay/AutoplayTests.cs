@@ -187,8 +187,8 @@ public class AutoplayTests
         const int flood = 12 * 60;
         using var trace = new TraceCapture();
 
-        // A click may land on the challenge button, which opens the endless board instead.
-        bool reached = PlayUntil(host, () => host.Scene.name is MainGame.SceneName or Unlimited.SceneName, flood + 30 * 60, frame =>
+        // The flood may open any stage the map has open, a lesson among them, or press the challenge button.
+        bool reached = PlayUntil(host, () => host.Scene.name is MainGame.SceneName or SugarGrid.Lessons.Tutorial.SceneName or Unlimited.SceneName, flood + 30 * 60, frame =>
         {
             if (frame < flood && frame % 7 == 0) PlayerClick(host, new Vector2(random.Next(540), random.Next(960)));
         });

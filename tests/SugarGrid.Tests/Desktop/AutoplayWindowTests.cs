@@ -47,6 +47,24 @@ public class AutoplayWindowTests
         Assert.All(first.Concat(second), m => Assert.Equal("0", m.Groups[1].Value));
     }
 
+    [Fact]
+    public void The_first_lesson_follows_its_script_by_itself_to_its_results_and_the_next_lesson_opens()
+    {
+        var dir = Directory.CreateTempSubdirectory("sugargrid-lesson-").FullName;
+        string[] args = ["--stage", "0", "--autoplay", "--frames", "4000", "--trace", "--data-dir", Path.Combine(dir, "data")];
+
+        var output = DesktopProgram.Run([.. args, "--screenshot", Path.Combine(dir, "lesson.png")], TimeSpan.FromMinutes(4));
+        Assert.True(output.ExitCode == 0, $"exit {output.ExitCode}\n{output.Output}\n{output.Errors}");
+        var lines = output.Output.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        int end = lines.IndexOf("trace lesson n=0 step=15"), won = lines.FindIndex(l => l.StartsWith("trace result code=0 ", StringComparison.Ordinal));
+        Assert.True(end >= 0 && won > end, $"the first lesson's script never ended in a win\n{output.Output[^Math.Min(2000, output.Output.Length)..]}");
+        // The results settle the lesson as a cleared stage 0.
+        Assert.Contains(lines.Skip(won), l => ResultLine.Match(l) is { Success: true } m && m.Groups[3].Value == "0");
+        Assert.Contains("trace play stage=1", lines.Skip(won));
+        Assert.Contains("trace lesson n=1 step=0", lines.Skip(won));
+        Assert.DoesNotContain("[Error]", output.Errors);
+    }
+
     private static Match[] Run(string[] args, string shot)
     {
         var result = DesktopProgram.Run([.. args, "--screenshot", shot], TimeSpan.FromMinutes(4));

@@ -17,12 +17,10 @@ internal sealed record EndlessFuzzGame(int Seed, int Turns, int Placed, int Fram
 /// </summary>
 internal sealed class EndlessFuzzer
 {
-    private static readonly (int W, int H)[] Shapes = [(540, 960), (270, 360), (600, 800), (720, 1280), (1080, 1920), (768, 1024), (360, 800)];
-
     private readonly int seed, turns;
     private readonly Random random;
     private readonly BoardInvariants invariants = new();
-    private readonly List<string> actions = new();
+    private readonly FuzzMoves moves;
     private EndlessStage st = null!;
     private int frame;
     private string? broken;
@@ -32,6 +30,7 @@ internal sealed class EndlessFuzzer
         this.seed = seed;
         this.turns = turns;
         random = new Random(31 * seed + 5);
+        moves = new FuzzMoves(random, () => Host, () => frame, () => G.Tray, () => st.OnBoard, Wait);
     }
 
     private Unlimited G => st.Game;
@@ -39,7 +38,7 @@ internal sealed class EndlessFuzzer
 
     public EndlessFuzzGame Play()
     {
-        var (w, h) = Shapes[random.Next(Shapes.Length)];
+        var (w, h) = FuzzMoves.Shapes[random.Next(FuzzMoves.Shapes.Length)];
         using (st = new EndlessStage(seed, window: (w, h)))
         {
             // Half the games start deep in the schedule, where tarts, bombs and chocolate drop.
@@ -53,7 +52,7 @@ internal sealed class EndlessFuzzer
                     Act();
                     Check();
                 }
-                if (st.OnBoard && !G.End.IsTaken) Quit();
+                if (st.OnBoard && !G.End.IsTaken) moves.QuitUntilEnded(() => G.SceneObjects.quit, () => G.End.IsTaken, "quit at the turn limit");
                 if (!st.RunToResults(60 * 60)) Fail("the game never handed over to the results");
                 Check();
                 int results = st.Lines("result").Count(), ends = st.Lines("end").Count();
@@ -71,10 +70,7 @@ internal sealed class EndlessFuzzer
     private void AfterFrame()
     {
         frame++;
-        if (broken is not null) return;
-        if (st.Log.Errors.Concat(Device.Log.Errors).ToList() is { Count: > 0 } errors) broken = $"an error was logged: {string.Join("; ", errors)}";
-        else if (st.OnBoard) broken = invariants.Check(G);
-        else if (st.Scene.Scheduler.Count > 0) broken = $"{st.Scene.Scheduler.Count} routines of the board still run after its scene ended";
+        broken ??= FuzzMoves.Broken(st, () => invariants.Check(G));
     }
 
     private void Check()
@@ -85,54 +81,23 @@ internal sealed class EndlessFuzzer
     private void Act()
     {
         if (!st.OnBoard || G.End.IsTaken) return;
-        if (G.SceneObjects.quit is { Root.activeSelf: true } quit)
-        {
-            bool yes = random.Next(30) == 0;
-            Note(yes ? "quit yes" : "quit no");
-            Host.Tap(Host.CanvasToScreen((yes ? quit.Yes : quit.No).gameObject.GetComponent<UiElement>()!));
-            return;
-        }
+        if (moves.AnswerQuit(G.SceneObjects.quit)) return;
         switch (random.Next(100))
         {
             case < 55: Place(); break;
-            case < 65: Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); break;
-            case < 71: Drag(AnyPoint(), "off the board"); break;
+            case < 65: moves.Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); break;
+            case < 71: moves.Drag(moves.AnyPoint(), "off the board"); break;
             case < 75: DragThenBack(); break;
             case < 78: DragThenCancel(); break;
             case < 83: Note("tap"); Host.Tap(new Vector2(random.Next(Host.Engine.ViewWidth), random.Next(Host.Engine.ViewHeight))); break;
-            case < 86: Pause(); break;
-            case < 89: Resize(); break;
+            case < 86: moves.Pause(); break;
+            case < 89: moves.Resize(); break;
             case < 92: Note("back"); Host.PressKey(Key.Escape); break;
             default: Wait(random.Next(1, 90)); break;
         }
     }
 
     private Vector3 Cell(int r, int c) => G.Model.Geometry.CellCentre(r, c);
-
-    private Vector3 AnyPoint()
-    {
-        var cam = Host.Scene.camera;
-        float spread = random.Next(4) == 0 ? 6f : 1f;
-        return new Vector3((float)(random.NextDouble() - 0.5) * cam.WorldWidth * spread, (float)(random.NextDouble() - 0.5) * cam.WorldHeight * spread, 0f);
-    }
-
-    private int? LiveSlot()
-    {
-        var live = Enumerable.Range(0, 3).Where(s => G.Tray.parts[s] is { IsDestroyed: false }).ToList();
-        return live.Count == 0 ? null : live[random.Next(live.Count)];
-    }
-
-    private bool PickAndMove(Vector3 target, string what, int? chosen = null)
-    {
-        if ((chosen ?? LiveSlot()) is not int slot) { Wait(random.Next(1, 30)); return false; }
-        Note($"drag slot {slot} {what}");
-        var from = BoardPointer.Grip(G.Tray, st.Scene, slot);
-        Host.PointerDown(from);
-        var to = BoardPointer.Holding(G.Tray, st.Scene, target);
-        int frames = random.Next(4) == 0 ? random.Next(1, 5) : random.Next(5, 16);
-        for (int i = 1; i <= frames && st.OnBoard; i++) Host.PointerMove(Vector2.Lerp(from, to, i / (float)frames));
-        return true;
-    }
 
     /// <summary>A placement that fits, chosen at random among all that do, so games reach their own ends.</summary>
     private void Place()
@@ -142,45 +107,21 @@ internal sealed class EndlessFuzzer
         var legal = MoveChooser.Legal(G.Tray, G.matrix, G.Model.mLayoutC, G.Model.mLayoutD, G.Rules);
         if (legal.Count == 0) { Wait(random.Next(30, 150)); return; }
         var m = legal[random.Next(legal.Count)];
-        Drag(Cell(m.Row, m.Col), $"onto ({m.Row}, {m.Col}), where it fits", m.Slot);
-    }
-
-    private void Drag(Vector3 target, string what, int? slot = null)
-    {
-        if (!PickAndMove(target, what, slot)) return;
-        Host.PointerMove(BoardPointer.Holding(G.Tray, st.Scene, target));
-        Host.PointerUp();
-        Wait(random.Next(0, 40));
+        moves.Drag(Cell(m.Row, m.Col), $"onto ({m.Row}, {m.Col}), where it fits", m.Slot);
     }
 
     private void DragThenBack()
     {
-        if (!PickAndMove(Cell(random.Next(10), random.Next(10)), "then the back key")) return;
+        if (!moves.PickAndMove(Cell(random.Next(10), random.Next(10)), "then the back key")) return;
         Host.PressKey(Key.Escape);
         Host.PointerUp();
     }
 
     private void DragThenCancel()
     {
-        if (!PickAndMove(AnyPoint(), "then a cancel")) return;
+        if (!moves.PickAndMove(moves.AnyPoint(), "then a cancel")) return;
         Host.PointerCancel();
         Wait(random.Next(0, 20));
-    }
-
-    private void Pause()
-    {
-        Note("pause");
-        Host.Pause(true);
-        Host.Step(random.Next(1, 40));
-        Host.Pause(false);
-    }
-
-    private void Resize()
-    {
-        var (w, h) = Shapes[random.Next(Shapes.Length)];
-        Note($"resize {w}x{h}");
-        Host.Engine.SetViewSize(w, h);
-        Host.Step();
     }
 
     private void Wait(int frames)
@@ -188,24 +129,8 @@ internal sealed class EndlessFuzzer
         for (int i = 0; i < frames && broken is null && st.OnBoard; i++) Host.Step();
     }
 
-    /// <summary>Ends a game that ran out of turns: the back key, then yes.</summary>
-    private void Quit()
-    {
-        Note("quit at the turn limit");
-        for (int tries = 0; tries < 20 && st.OnBoard && !G.End.IsTaken; tries++)
-        {
-            if (G.SceneObjects.quit is { Root.activeSelf: true } quit) Host.Tap(Host.CanvasToScreen(quit.Yes.gameObject.GetComponent<UiElement>()!));
-            else Host.PressKey(Key.Escape);
-            Wait(30);
-        }
-    }
-
-    private void Note(string action)
-    {
-        actions.Add($"frame {frame}: {action}");
-        if (actions.Count > 12) actions.RemoveAt(0);
-    }
+    private void Note(string action) => moves.Note(action);
 
     private void Fail(string what) => Assert.Fail(
-        $"Endless seed {seed}, frame {frame}: {what}.\nReplay: {FuzzPlan.Variable}=\"seeds={seed} turns={turns}\" (EndlessFuzz)\nLast actions:\n  {string.Join("\n  ", actions)}");
+        $"Endless seed {seed}, frame {frame}: {what}.\nReplay: {FuzzPlan.Variable}=\"seeds={seed} turns={turns}\" (EndlessFuzz)\nLast actions:\n  {moves.Last}");
 }

@@ -15,48 +15,15 @@ namespace SugarGrid.Tests.Endless;
 /// (rows top to bottom, codes separated by blanks; 1-6 a candy of that colour, 0 empty) and an offer chosen;
 /// parts are dragged with the scripted pointer as a player drags them.
 /// </summary>
-internal sealed class EndlessStage : IDisposable
+internal sealed class EndlessStage : SceneStage
 {
     public const string Empty = BoardStage.PlainLayout;
 
-    private readonly TraceCapture? trace;
-
     /// <param name="traced">The game-event trace is collected while the stage lives (until it is disposed).</param>
     public EndlessStage(int seed = 7, (int W, int H)? window = null, Action? beforeLoad = null, bool results = false, bool traced = true)
-    {
-        Device.Reset(seed);
-        GameState.Reset();
-        Log = new GameLog();
-        Host = new HeadlessHost(new BoardTestAssets(), log: Log);
-        if (window is var (w, h)) Host.SetWindow(w, h);
-        BasicData.Load(Host.Engine);
-        StageRoom.mobileType = StageRoom.GetMobileType(Host.Engine.ViewWidth, Host.Engine.ViewHeight);
-        beforeLoad?.Invoke();
-        if (results) GameSetup.Register(Host.Engine);
-        else
-        {
-            BoardScenes.Register(Host.Engine);
-            // A stand-in receives the hand-over, so the end is a scene load.
-            Host.Engine.RegisterScene(MainGame.ResultsScene, _ => { });
-            LayoutTrace.Attach(Host.Engine);
-        }
-        Host.Engine.SceneLoaded += name => Loaded.Add(name);
-        if (traced) trace = new TraceCapture();
-        Host.Engine.LoadSceneNow(Unlimited.SceneName);
-        Host.Step();
-        Scene = Host.Scene;
-        Game = EndlessScene.BoardOf(Scene)!;
-    }
+        : base(Unlimited.SceneName, seed, window, beforeLoad, results, traced) => Game = EndlessScene.BoardOf(Scene)!;
 
-    public HeadlessHost Host { get; }
-    public GameLog Log { get; }
-    public Scene Scene { get; }
     public Unlimited Game { get; }
-    public List<string> Loaded { get; } = new();
-    public List<string> Trace => trace?.Lines ?? [];
-    public bool OnBoard => Host.Scene == Scene;
-
-    public void Dispose() => trace?.Dispose();
 
     /// <summary>Writes a board: the text's codes with their blocks, bombs counting from <paramref name="bombCount"/>.</summary>
     public void SetBoard(string text, int bombCount = Unlimited.TimeBombStart)

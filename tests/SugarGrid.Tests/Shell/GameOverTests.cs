@@ -266,22 +266,18 @@ public class GameOverTests
         Assert.Empty(t.Errors);
     }
 
-    [Theory]
-    [InlineData(FromTutorial, 3, "Panel_buttons_failed", "Tutorial")]
-    public void Play_again_asks_for_the_board_the_result_came_from(int from, int hearts, string panel, string board)
+    [Fact]
+    public void Play_again_after_a_lesson_reloads_it_with_its_own_layout_for_a_heart()
     {
-        using var t = new ResultsStage(hearts: hearts);
-        t.End(from, ResultQuit, 100, level: 2);
-        t.Tap(panel, "btn_play");
-        t.Host.Run(1f);
+        using var t = new ResultsStage(hearts: 3);
+        SugarGrid.Lessons.Tutorial.bkMatrix[9, 0] = Cell.CellIce;
+        t.End(FromTutorial, ResultQuit, 100, level: 2);
+        t.Tap("Panel_buttons_failed", "btn_play");
+        t.Host.Run(GameOver.ReloadDelay + 0.1f);
 
-        // The lesson board is still to come: the engine refuses the name and the results stay usable.
-        Assert.Contains(t.Errors, e => e.Contains($"Unknown scene '{board}'"));
-        Assert.Equal(-1, StageRoom.fromWhere);
-        Assert.False(t.Shown("panel_loading"));
-        Assert.Equal(hearts - 1, HeartManager.heartQty);
-        t.Tap(panel, "btn_back");
-        Assert.Equal(MapEntry.MapBack, StageRoom.fromWhere);
+        Assert.Equal(SugarGrid.Lessons.Tutorial.SceneName, t.Scene.name);
+        Assert.Equal(Cell.CellIce, SugarGrid.Lessons.Tutorial.bkMatrix[9, 0]);
+        Assert.Equal(2, HeartManager.heartQty);
     }
 
     [Theory]

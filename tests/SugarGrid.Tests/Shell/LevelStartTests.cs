@@ -235,17 +235,22 @@ public sealed class LevelStartTests : IDisposable
         Assert.Contains($"play stage={stage}", m.Trace);
     }
 
-    [Fact]
-    public void A_lesson_stage_opens_on_the_stage_board_with_its_layout_as_it_stands()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void A_lesson_stage_opens_the_lesson_board_with_its_layout_as_it_stands(int lesson)
     {
-        var m = new MapStage(stageNo: -1);
-        m.TapStage(0);
+        var m = new MapStage(stageNo: lesson - 1);
+        MainGame.bkMatrix[0, 0] = 55;
+        m.TapStage(lesson);
         m.Press(m.Content.BtnPlay);
         m.Host.Run(0.8f);
-        Assert.Equal(MainGame.SceneName, m.Loaded[^1]);
+        Assert.Equal(SugarGrid.Lessons.Tutorial.SceneName, m.Loaded[^1]);
         for (int r = 0; r < 10; r++)
             for (int c = 0; c < 10; c++)
-                Assert.Equal(LevelData.Layouts[0, r, c], MainGame.bkMatrix[r, c]);
+                Assert.Equal(LevelData.Layouts[lesson, r, c], SugarGrid.Lessons.Tutorial.bkMatrix[r, c]);
+        // The stage board's template is left as it was.
+        Assert.Equal(55, MainGame.bkMatrix[0, 0]);
     }
 
     [Fact]

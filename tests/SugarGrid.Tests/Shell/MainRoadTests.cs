@@ -49,4 +49,34 @@ public sealed class MainRoadTests
         Assert.Equal(6, StageRoom.levelNo);
         Assert.Equal(5, StageRoom.stageNo);
     }
+
+    [Fact]
+    public void A_new_player_is_walked_through_the_five_lessons_each_with_its_results_and_then_the_first_stage_opens()
+    {
+        using var trace = new TraceCapture();
+        Device.Reset(7);
+        GameState.Reset();
+        var host = new HeadlessHost(new BoardTestAssets(), 540, 960, new GameLog());
+        GameSetup.Register(host.Engine);
+        var scenes = new List<string>();
+        host.Engine.SceneLoaded += scenes.Add;
+        host.Engine.LoadSceneNow(Cover.SceneName);
+        var driver = AutoplayDriver.ForGame();
+
+        bool Arrived() => StageRoom.levelNo == 5 && host.Scene.name == StageRoom.SceneName &&
+            host.Scene.Find(StageRoom.SceneName)?.GetComponent<StageRoom>() is { content.PanelWaitingRoom.activeSelf: true };
+        for (int frame = 0; frame < 60 * 60 * 30 && !Arrived(); frame++)
+        {
+            var p = driver.Next(host.Engine);
+            host.StepWith(p.Screen, p.Held);
+        }
+
+        Assert.True(Arrived(), $"scenes [{string.Join(", ", scenes)}]; trace ends [{string.Join("; ", trace.Lines.TakeLast(6))}]");
+        string[] lesson = [SugarGrid.Lessons.Tutorial.SceneName, GameOver.SceneName, StageRoom.SceneName];
+        Assert.Equal([Cover.SceneName, StageRoom.SceneName, .. Enumerable.Range(0, 5).SelectMany(_ => lesson)], scenes);
+        Assert.Equal(Enumerable.Range(0, 5).Select(n => $"play stage={n}"), trace.Lines.Where(l => l.StartsWith("play ", StringComparison.Ordinal)));
+        Assert.Equal(5, trace.Lines.Count(l => l.StartsWith("result code=0 ", StringComparison.Ordinal)));
+        Assert.Equal(4, StageRoom.stageNo);
+        Assert.Empty(host.Engine.Log.Errors);
+    }
 }

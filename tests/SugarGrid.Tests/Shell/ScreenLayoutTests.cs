@@ -1,10 +1,12 @@
 using SugarGrid.Board;
 using SugarGrid.Common;
 using SugarGrid.Endless;
+using SugarGrid.Lessons;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
 using SugarGrid.Tests.Board;
 using SugarGrid.Tests.Endless;
+using SugarGrid.Tests.Lessons;
 using static SugarGrid.Tests.Support.Rects;
 
 namespace SugarGrid.Tests.Shell;
@@ -35,6 +37,13 @@ public class ScreenLayoutTests
             Moving: ["goal"]),
         new($"{MainGame.SceneName} power panel", w => OpenOnBoard(w, g => g.Powers.ShowSuperPower(SuperPower.SuperCandy)),
             ["powerOffer0", "powerOffer1", "powerOffer2", "powerClose"], [], ["powerPanel"], Moving: ["goal"]),
+        // A lesson with the guide's line over the HUD, a move's frames, the ice highlight, the throw's marks, the quit panel;
+        // the marks stand on the cells and parts, which keep their pitch through a resize.
+        new(Tutorial.SceneName, w => OpenLesson(w, 0, 0), ["guide", "board", "tray", "power"], ["success", "failure"], Moving: ["goal"]),
+        new($"{Tutorial.SceneName} move", w => OpenLesson(w, 2, 4), ["hud", "board", "tray", "power"], ["success", "failure"], ["marks"], Moving: ["goal", "marks"]),
+        new($"{Tutorial.SceneName} highlight", w => OpenLesson(w, 4, 1), ["hud", "board", "tray", "power"], [], ["marks"], Moving: ["goal", "marks"]),
+        new($"{Tutorial.SceneName} throw", w => OpenLesson(w, 0, 6), ["hud", "board", "tray", "power"], [], ["marks"], Moving: ["goal", "marks"]),
+        new($"{Tutorial.SceneName} quit", w => OpenLesson(w, 1, 1, quit: true), ["hud", "board", "tray", "power"], [], ["quitPanel", "quitYes", "quitNo"], Moving: ["goal", "marks"]),
         new(StageRoom.SceneName, w => new MapStage(stageNo: 6, trace: false, window: w).Host, ["band", "next"], []),
         new($"{StageRoom.SceneName} window", w => OpenOnMap(w, m => m.TapStage(5)), ["band", "window"], [], ["play", "close"]),
         new($"{StageRoom.SceneName} shop", w => OpenOnMap(w, m => m.Press(m.Content.BtnHeart)), ["band", "shop"], [], ["offer0", "offer1", "offer2", "shopClose"]),
@@ -53,6 +62,14 @@ public class ScreenLayoutTests
     {
         var st = new BoardStage(window: window, beforeLoad: () => StageLaunch.Prepare(MainGame.GuideStages[0]));
         Assert.True(st.Host.RunUntil(() => st.Game.Guide.isGuideOn, 12 * 60), "the guide's first line never showed");
+        return st.Host;
+    }
+
+    /// <summary>A lesson followed by hand to a step of its script, the quit panel opened on it if asked.</summary>
+    private static HeadlessHost OpenLesson((int W, int H) window, int lesson, int step, bool quit = false)
+    {
+        var st = new LessonStage(lesson, window: window, traced: false).FollowTo(step);
+        if (quit) st.Host.PressKey(Key.Escape);
         return st.Host;
     }
 

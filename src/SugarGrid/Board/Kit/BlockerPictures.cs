@@ -198,6 +198,21 @@ public sealed class BlockerPictures
         Scene.Destroy(blast);
     }
 
+    /// <summary>
+    /// A bomb goes off on its cell: the blast, the cell's explosion, its block away and the cell emptied at once; the
+    /// routine ends when the blast has grown.
+    /// </summary>
+    public IEnumerator BlowUp(int row, int col, HitEffects effects)
+    {
+        var blast = NewBlast(row, col);
+        int code = Model.matrix[row, col];
+        effects.ShowExplosion(0, CellCentre(row, col), code);
+        if (Executor.ContentBlock(row, col) is { } block) Executor.ReturnBlock(block, code);
+        Model.matrix[row, col] = Cell.CellEmpty;
+        bColor[row, col] = 0;
+        yield return GrowBlast(blast);
+    }
+
     private bool OnItsCell(GameObject block, int r, int c) => Model.CellOf(block) == new CellPos(r, c);
 
     /// <summary>A copy of a level-1 chocolate or strawberry appears on its cell at once.</summary>

@@ -77,6 +77,45 @@ public sealed class BoardModel
     /// <summary>The tag of the objects on cell (r, c), made once.</summary>
     public static string CellTag(int r, int c) => cellTags[r * Size + c];
 
+    private readonly List<CellPos> emptyCells = new(Size * Size);
+
+    /// <summary>An empty cell drawn from all the empty cells there are, row by row; null on a board with none.</summary>
+    public CellPos? DrawEmptyCell(GameRandom rng)
+    {
+        emptyCells.Clear();
+        for (int r = 0; r < Size; r++)
+            for (int c = 0; c < Size; c++)
+                if (matrix[r, c] == Cell.CellEmpty) emptyCells.Add(new CellPos(r, c));
+        return emptyCells.Count == 0 ? null : emptyCells[rng.Range(0, emptyCells.Count)];
+    }
+
+    /// <summary>
+    /// A freshly drawn cell's content (the inner code of an overlay) enters its list: a bomb with its start count, a
+    /// mixed block, a special candy queued, every other listed kind with its code. Returns the count a bomb's dial
+    /// shows, null for any other code.
+    /// </summary>
+    public int? Register(int code, int r, int c, int timeBombStart, int c4Start)
+    {
+        switch (code)
+        {
+            case >= Cell.CellTimeBombFirst and <= Cell.CellTimeBombLast:
+                Q_timeBomb.Add(new timeBomb(r, c, timeBombStart));
+                return timeBombStart;
+            case Cell.CellC4:
+                Q_C4.Add(new timeBomb(r, c, c4Start));
+                return c4Start;
+            case Cell.CellMixed:
+                Q_mixed.Add(new timeBomb(r, c, 0));
+                return null;
+            case >= Cell.CellSpecialFirst and <= Cell.CellSpecialLast:
+                Q_specialBlock.Add(new timeBomb(r, c, code));
+                return null;
+            default:
+                ListOf(code)?.Add(new timeBomb(r, c, code));
+                return null;
+        }
+    }
+
     /// <summary>Copies a layout in as the board's start: the live grid and the kept layout copy.</summary>
     public void CopyLayout(int[,] source)
     {

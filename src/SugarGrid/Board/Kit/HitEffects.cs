@@ -19,6 +19,11 @@ public enum HitSoundRule
     /// (a row of like cells sounds once, candy, ice, candy three times).
     /// </summary>
     ByCode,
+    /// <summary>
+    /// As <see cref="Grouped"/>, and an explosion that ends records its group as the last one, so a special candy
+    /// firing after the pass hears from the last explosion that started or ended (candy, ice, candy sounds twice).
+    /// </summary>
+    GroupedToTheEnd,
 }
 
 /// <summary>
@@ -56,7 +61,7 @@ public sealed class HitEffects : BoardEffects
     {
         if (idx is < 0 or > 6) idx = 0;
         if (soundRule == HitSoundRule.ByCode ? SoundsByCode(code) : SoundsGrouped(code)) playSfx(SoundOf(idx));
-        owner.StartCoroutine(Explode(idx, pos));
+        owner.StartCoroutine(Explode(idx, pos, code));
     }
 
     private bool SoundsByCode(int code)
@@ -102,7 +107,7 @@ public sealed class HitEffects : BoardEffects
         owner.StartCoroutine(PuddingEffect(pos));
     }
 
-    private IEnumerator Explode(int idx, Vector3 pos)
+    private IEnumerator Explode(int idx, Vector3 pos, int code)
     {
         var pool = model.Q_explosion[idx];
         if (pool.Count == 0) pool.Add(executor.Pooled("Prefabs/expl" + idx.ToString(System.Globalization.CultureInfo.InvariantCulture), EffectPark));
@@ -117,6 +122,7 @@ public sealed class HitEffects : BoardEffects
         }
         fx.transform.position = EffectPark;
         pool.Add(fx);
+        if (soundRule == HitSoundRule.GroupedToTheEnd) prevExpCode = code < 100 ? code / 10 : 0;
     }
 
     private IEnumerator PuddingEffect(Vector3 pos)

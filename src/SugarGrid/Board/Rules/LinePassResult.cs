@@ -1,3 +1,5 @@
+using SugarGrid.Common;
+
 namespace SugarGrid.Board;
 
 /// <summary>A full run: a row (or a column when <see cref="Down"/>), its first cell and its length.</summary>
@@ -48,6 +50,14 @@ public sealed class LinePassResult
 
     public ReadOnlySpan<FullRun> FullRuns => Runs.AsSpan(0, RunCount);
     public ReadOnlySpan<PassHit> CellHits => Hits.AsSpan(0, HitCount);
+
+    /// <summary>Writes a trace line for every full run of the pass, rows first.</summary>
+    public void TraceFullRuns()
+    {
+        if (!GameTrace.On) return;
+        foreach (var run in FullRuns)
+            GameTrace.Write("line", $"{(run.Down ? "col" : "row")}={run.Line} start={run.Start} length={run.Length}");
+    }
 
     internal void Reset()
     {

@@ -40,14 +40,7 @@ public partial class MainGame : IBannerAudio
     {
         var o = SceneObjects;
         if ((kind == BannerKind.Goal ? o.goal : kind == BannerKind.Success ? o.success : o.failure) is not { } view) yield break;
-        var text = view.Text;
-        if (StageRoom.countryCode == 4)
-        {
-            text.font = Engine.LoadFont("Fonts/Mitr-Medium");
-            text.lineSpacing = 0.8f;
-        }
-        else if (LanguageFont(StageRoom.countryCode) is string path) text.font = Engine.LoadFont(path);
-        text.text = BannerText(kind, Row[LevelColumn.goalKind], resultCode, StageRoom.countryCode);
+        view.Say(Engine, BannerText(kind, Row[LevelColumn.goalKind], resultCode, StageRoom.countryCode), StageRoom.countryCode);
 
         var motion = Banners.Prepare();
         var e = view.Root.GetComponent<UiElement>()!;

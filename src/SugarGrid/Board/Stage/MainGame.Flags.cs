@@ -27,6 +27,6 @@ public partial class MainGame
     /// <summary>Special candies the layout brought.</summary>
     internal int cnt_special;
     /// <summary>Goal rows in use (0 on a score stage).</summary>
-    internal int winCondQty;
+    internal int winCondQty { get => Hud.winCondQty; set => Hud.winCondQty = value; }
     internal int gameLoseCnt;
 }

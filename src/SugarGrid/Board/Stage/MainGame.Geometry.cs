@@ -64,5 +64,6 @@ public partial class MainGame
     internal void MoveWaitingArea()
     {
         if (SceneObjects.tray is { } area) BoardFormulas.MoveWaitingArea(Model.Geometry, area, Tray, slotsRaised: true);
+        Guide.Overlays.FollowTray();
     }
 }

@@ -30,9 +30,7 @@ public partial class MainGame
         var placed = seq == 2 ? default : PlacedPart.Of(partData, cIdx, partPoss);
         LinePass.Run(matrix, mLayoutC, mLayoutD, linePass, Rules);
         if (seq == 1) isChocoCleared = isChocoCleared2 = isMixedCleared = isStrawCleared = false;
-        if (GameTrace.On)
-            foreach (var run in linePass.FullRuns)
-                GameTrace.Write("line", $"{(run.Down ? "col" : "row")}={run.Line} start={run.Start} length={run.Length}");
+        linePass.TraceFullRuns();
 
         foreach (var hit in linePass.CellHits)
         {

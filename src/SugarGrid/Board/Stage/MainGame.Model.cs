@@ -59,26 +59,9 @@ public partial class MainGame
     /// <summary>Registers a freshly drawn cell's block by its code (the inner code of an overlay).</summary>
     private void Register(int code, int r, int c, GameObject block)
     {
-        switch (code)
-        {
-            case >= Cell.CellTimeBombFirst and <= Cell.CellTimeBombLast:
-                int start = Row[LevelColumn.timeBombCount] == 0 ? 7 : Row[LevelColumn.timeBombCount];
-                Q_timeBomb.Add(new timeBomb(r, c, start));
-                DisplayTimeBombCnt(block, start);
-                break;
-            case Cell.CellC4:
-                Q_C4.Add(new timeBomb(r, c, 9));
-                DisplayC4BombCnt(block, 9);
-                break;
-            case Cell.CellMixed:
-                Q_mixed.Add(new timeBomb(r, c, 0));
-                break;
-            case >= Cell.CellSpecialFirst and <= Cell.CellSpecialLast:
-                Q_specialBlock.Add(new timeBomb(r, c, code));
-                break;
-            default:
-                BlockEnqueues(code, r, c);
-                break;
-        }
+        int start = Row[LevelColumn.timeBombCount] == 0 ? 7 : Row[LevelColumn.timeBombCount];
+        if (Model.Register(code, r, c, start, 9) is not int count) return;
+        if (code == Cell.CellC4) DisplayC4BombCnt(block, count);
+        else DisplayTimeBombCnt(block, count);
     }
 }

@@ -17,11 +17,7 @@ public partial class MainGame
     }
 
     /// <summary>Goal progress for a destroyed cell; capped goals stop at their target.</summary>
-    internal void AddClearedQty(int type)
-    {
-        int changed = GoalRules.AddCleared(winCond, winCondQty, Row[LevelColumn.goalKind], type);
-        RedrawRows(changed);
-    }
+    internal void AddClearedQty(int type) => Hud.AddClearedQty(type);
 
     /// <summary>Goal progress for a special candy made by a super power; it counts again when it fires.</summary>
     internal void AddCreatedQty(int type)
@@ -35,31 +31,14 @@ public partial class MainGame
             winCond[k, 2]++;
             changed |= 1 << k;
         }
-        RedrawRows(changed);
-    }
-
-    private void RedrawRows(int changed)
-    {
-        for (int k = 0; k < winCondQty; k++)
-            if ((changed & (1 << k)) != 0) DisplayWinCondQty(k, winCond[k, 0]);
+        Hud.RedrawRows(changed);
     }
 
     /// <summary>Redraws goal row idx: what is left for the multiplying kinds, else achieved/target.</summary>
-    internal void DisplayWinCondQty(int idx, int code)
-    {
-        if (idx < 0 || idx >= winCond.GetLength(0)) return;
-        int target = winCond[idx, 1], achieved = winCond[idx, 2];
-        SetText(idx, GoalRules.Multiplies(code) ? N(GoalRules.Left(target, achieved)) : N(achieved) + "/" + N(target));
-        if (GameTrace.On) GameTrace.Write("goal", $"row={idx} code={code} {achieved}/{target}");
-    }
+    internal void DisplayWinCondQty(int idx, int code) => Hud.DisplayWinCondQty(idx, code);
 
     /// <summary>Every goal row reached its target (rows not in use pass).</summary>
-    internal bool CheckWinning()
-    {
-        for (int k = 0; k < winCond.GetLength(0); k++)
-            if (winCond[k, 2] < winCond[k, 1]) return false;
-        return true;
-    }
+    internal bool CheckWinning() => Hud.CheckWinning();
 
     /// <summary>The stage's goal is met: the first star's score on a score stage, else every goal row.</summary>
     internal bool IsGoalMet() =>

@@ -20,10 +20,7 @@ public partial class MainGame
         isGameOver = true;
 
         int lang = Math.Clamp(StageRoom.countryCode, 0, 4);
-        // The fonts first: Vietnamese sets the tighter line spacing the text is sized with.
-        SetTableFonts(quit.Panel.Title, quit.Message, lang);
-        quit.Panel.Title.text = BoardTexts.quitTitle[lang];
-        FitText(quit.Message, BoardTexts.failDescs[0, lang], QuitMessageLargest);
+        quit.Ask(Engine, BoardTexts.quitTitle[lang], BoardTexts.failDescs[0, lang], lang);
     }
 
     /// <summary>The quit question's largest size: at it the shortest language still reads as a question, not a shout.</summary>

@@ -78,36 +78,15 @@ public partial class MainGame
         Model.CopyLayout(bkMatrix);
         BoardSetUp.FillPools(Model, Executor);
 
-        var hud = SceneObjects.hud;
-        for (int k = 0; k < 3; k++)
-        {
-            scoreStar[k] = hud.Stars[k]?.Mark;
-            hud.Stars[k]?.Lit.SetActive(false);
-        }
         LoadImages();
 
         timeOrMove = Row[LevelColumn.timeOrMoveStart];
-
-        scoreBar = hud.ScoreBar;
-        PlaceStarMarks();
-        if (scoreBar is not null) scoreBar.fillAmount = 0f;
-
         Powers.SetUpButtons();
-
-        int limit = Row[LevelColumn.limitKind];
-        if (hud.Unit is { } unit)
-            unit.sprite = Engine.LoadSprite(limit == LimitKind.LimitTime ? "Textures/Letters/txt_time"
-                : limit == LimitKind.LimitLives ? "Textures/Letters/txt_lives" : "Textures/Letters/txt_move");
-        Array.Copy(hud.Digits, tUnitNo, 6);
-        counter = new CounterDigits(tUnitNo);
-        counter.ShowGroupOf(timeOrMove);
-
-        SetGoals();
+        Hud.SetUp(Model.layout, timeOrMove, TopShiftY);
 
         int colours = Row[LevelColumn.allowedColors];
         var aColors = Dealer.aColors;
-        for (int i = 0; i < 6; i++) aColors[i] = colours / Pow10(5 - i) % 10;
-        if (Array.TrueForAll(aColors, a => a == 0))
+        if (!PartCatalogue.ReadColours(colours, aColors))
         {
             Engine.Log.Error($"Stage {StageRoom.levelNo} allows no part colour ({colours}); all six are dealt.");
             Array.Fill(aColors, 1);
@@ -123,36 +102,6 @@ public partial class MainGame
         DisplayPoints();
         DisplayTimeOrMove();
         resultCode = ResultCode.ResultPlaying;
-    }
-
-    private static int Pow10(int e)
-    {
-        int p = 1;
-        for (int i = 0; i < e; i++) p *= 10;
-        return p;
-    }
-
-    /// <summary>
-    /// The star marks along the bar at the share of each threshold of the three-star score. Marks
-    /// of thresholds that lie close move apart, left of the next one, so all three show in order.
-    /// </summary>
-    private void PlaceStarMarks()
-    {
-        float y = scoreBar?.gameObject.GetComponent<UiElement>()?.anchoredPosition.Y ?? 0f;
-        int s3 = Row[LevelColumn.star3Score];
-        float[] xs =
-        [
-            s3 > 0 ? Row[LevelColumn.star1Score] * 455f / s3 - 140f : -140f,
-            s3 > 0 ? Row[LevelColumn.star2Score] * 455f / s3 - 140f : -140f,
-            315f,
-        ];
-        float apart = SceneContent.StarMarkSide;
-        xs[0] = MathF.Max(xs[0], -140f);
-        xs[1] = MathF.Max(xs[1], xs[0] + apart);
-        xs[1] = MathF.Min(xs[1], xs[2] - apart);
-        xs[0] = MathF.Min(xs[0], xs[1] - apart);
-        for (int k = 0; k < 3; k++)
-            if (scoreStar[k]?.GetComponent<UiElement>() is { } e) e.anchoredPosition = new Vector2(xs[k], y);
     }
 
     private void MakeLayerPools()

@@ -35,11 +35,7 @@ public partial class MainGame
     /// </summary>
     internal void CheckSpecialBlock()
     {
-        SpecialDetection.Detect(partPoss, partData[cIdx, 1], mLayoutC, mLayoutD, sumsC, sumsD, detection);
-        int colour = partData[cIdx, 0];
-        bool rows = detection.RowGroupForms, cols = detection.ColumnGroupForms;
-        if (rows) Forming.Form(detection, 0, detection.RowCandidates, detection.RowLines, colour);
-        if (cols) Forming.Form(detection, detection.RowCandidates, detection.Candidates, detection.ColumnLines, colour);
+        var (rows, cols) = Forming.FormAfterPass(Tray, linePass, detection);
         // A placement that forms two candies is handled when they have formed and fired; otherwise now.
         if (rows && cols) Jobs.EndWithSpecials(JobKind.Placement);
         else Jobs.End(JobKind.Placement);

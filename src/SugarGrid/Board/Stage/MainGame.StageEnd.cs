@@ -104,25 +104,9 @@ public partial class MainGame
         bool won = resultCode == ResultCode.ResultWon;
         ShowGameMsg(won ? BannerKind.Success : BannerKind.Failure);
         yield return new WaitForSeconds(3f);
-        if (won)
-        {
-            while (Q_specialBlock.Count > 0)
-            {
-                FireRandomSpecial();
-                yield return new WaitForSeconds(0.7f);
-            }
-        }
+        if (won) yield return Patterns.FireQueued(QueuedApart, afterLast: true);
         yield return new WaitForSeconds(1f);
         HandOver();
-    }
-
-    /// <summary>Takes one queued special candy at random off the list and fires it.</summary>
-    private void FireRandomSpecial()
-    {
-        int i = Device.Random.Range(0, Q_specialBlock.Count);
-        var t = Q_specialBlock[i];
-        Q_specialBlock.RemoveAt(i);
-        SelectSpecialFunc(t.cnt, t.row, t.col);
     }
 
     /// <summary>Hands the result to the results scene, once, whichever sequence or skip gets there first.</summary>

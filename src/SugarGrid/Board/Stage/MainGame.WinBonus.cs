@@ -21,7 +21,6 @@ public partial class MainGame
     internal bool isBonusShowOn;
 
     internal GameObject? btn_skip, sweetCrushImg;
-    private readonly List<int> emptyCells = new(100);
 
     internal IEnumerator CallTessarine()
     {
@@ -32,11 +31,7 @@ public partial class MainGame
         if (!isShowingMsg) ShowGameMsg(BannerKind.Success);
         yield return new WaitForSeconds(4f);
 
-        while (Q_specialBlock.Count > 0 && !isSBskip)
-        {
-            FireRandomSpecial();
-            yield return new WaitForSeconds(0.7f);
-        }
+        yield return Patterns.FireQueued(QueuedApart, afterLast: true, () => !isSBskip);
         while (isShowingMsg) yield return new WaitForSeconds(0.1f);
         if (timeOrMove <= 0)
         {
@@ -58,7 +53,7 @@ public partial class MainGame
         int n = timeOrMove, made = 0;
         while (n > 0 && timeOrMove >= 1 && made < MaxBonusCandies && !isSBskip)
         {
-            if (DrawEmptyCell() is not (int r, int c))
+            if (Model.DrawEmptyCell(Device.Random) is not (int r, int c))
             {
                 // No empty cell left: the moves still count down, without candies.
                 yield return new WaitForSeconds(0.1f);
@@ -80,11 +75,7 @@ public partial class MainGame
         if (isSBskip) yield break;
 
         yield return new WaitForSeconds(0.5f);
-        while (Q_specialBlock.Count > 0 && !isSBskip)
-        {
-            FireRandomSpecial();
-            if (Q_specialBlock.Count > 0) yield return new WaitForSeconds(0.4f);
-        }
+        yield return Patterns.FireQueued(BonusApart, afterLast: false, () => !isSBskip);
         if (isSBskip) yield break;
         yield return new WaitForSeconds(1.6f);
         HandOver();
@@ -112,17 +103,8 @@ public partial class MainGame
         }
     }
 
-    /// <summary>A cell that is empty now, drawn from all such cells; null when there is none.</summary>
-    private (int Row, int Col)? DrawEmptyCell()
-    {
-        emptyCells.Clear();
-        for (int r = 0; r < 10; r++)
-            for (int c = 0; c < 10; c++)
-                if (matrix[r, c] == Cell.CellEmpty) emptyCells.Add(r * 10 + c);
-        if (emptyCells.Count == 0) return null;
-        int k = emptyCells[Device.Random.Range(0, emptyCells.Count)];
-        return (k / 10, k % 10);
-    }
+    /// <summary>The wait between the queued special candies the bonus show fires, before and after its bonus candies.</summary>
+    private static readonly WaitForSeconds QueuedApart = new(0.7f), BonusApart = new(0.4f);
 
     /// <summary>A random one-line (6 in 10), cross (3 in 10) or wrapped (1 in 10) candy of a random colour.</summary>
     private void MakeBonusCandy(int r, int c)

@@ -239,10 +239,9 @@ public partial class StageRoom
             Engine.LoadScene(EndlessScene);
             yield break;
         }
-        // The lessons open on the stage board as plain stages until the lesson board exists.
         bgY = y_stageBG;
         MainGame.isGameBegun = false;
         MainGame.isGameOver = false;
-        Engine.LoadScene(MainGame.SceneName);
+        Engine.LoadScene(StageLaunch.SceneOf(levelNo));
     }
 }

@@ -44,12 +44,15 @@ internal sealed class StageBot
     private HeadlessHost Host => Stage.Host;
 
     /// <summary>The stage scene as the play button leaves it for <paramref name="stage"/> (0-based), on a fresh device.</summary>
-    public static BoardStage Open(int stage, int seed = 7, Action? beforeLoad = null, int width = 540, int height = 960) =>
-        new(width: width, height: height, seed: seed, beforeLoad: () =>
+    public static BoardStage Open(int stage, int seed = 7, Action? beforeLoad = null, int width = 540, int height = 960)
+    {
+        Assert.False(StageLaunch.IsLesson(stage), $"stage {stage} is a lesson, which plays on the lesson board");
+        return new(width: width, height: height, seed: seed, beforeLoad: () =>
         {
             StageLaunch.Prepare(stage);
             beforeLoad?.Invoke();
         });
+    }
 
     /// <summary>Opens stage <paramref name="stage"/> and plays it to the hand-over to the results.</summary>
     public static BotGame Play(int stage, int seed = 7, Action? beforeLoad = null, Func<int, bool>? acceptContinue = null,

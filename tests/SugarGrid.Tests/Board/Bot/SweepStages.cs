@@ -22,14 +22,14 @@ internal static class SweepStages
     public static IEnumerable<object[]> Every() => TestShard.Share(Playable()).Select(stage => new object[] { stage });
 
     /// <summary>
-    /// All 513 stages, the five lesson stages (played as plain stages) included, in blocks of twenty, so a
-    /// failure names its block and one slow block shows.
+    /// Every stage of the stage board (the lessons play on their own board) in blocks of twenty, so a failure names
+    /// its block and one slow block shows.
     /// </summary>
     public static IEnumerable<object[]> Blocks() => TestShard.Share(AllBlocks());
 
     private static IEnumerable<object[]> AllBlocks()
     {
         const int per = 20;
-        for (int first = 0; first <= LastStage; first += per) yield return [first, Math.Min(LastStage, first + per - 1)];
+        for (int first = FirstStage; first <= LastStage; first += per) yield return [first, Math.Min(LastStage, first + per - 1)];
     }
 }

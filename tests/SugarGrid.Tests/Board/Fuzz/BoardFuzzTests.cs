@@ -17,19 +17,21 @@ public class BoardFuzzTests
     public void Random_play_on_every_stage_keeps_the_board_sound_and_ends_each_stage_once()
     {
         var plan = FuzzPlan.FromEnvironment();
-        int games = 0, atLimit = 0;
+        int games = 0, boardGames = 0, atLimit = 0;
         long turns = 0, placed = 0, frames = 0, powers = 0, bought = 0;
         var results = new SortedDictionary<int, int>();
         foreach (int stage in TestShard.Share(Enumerable.Range(plan.FirstStage, plan.LastStage - plan.FirstStage + 1)))
             for (int seed = plan.FirstSeed; seed <= plan.LastSeed; seed++)
             {
-                var game = new BoardFuzzer(plan, stage, seed).Play();
+                // The first five stages are the lessons, played on their own board.
+                var game = StageLaunch.IsLesson(stage) ? new SugarGrid.Tests.Lessons.LessonFuzzer(plan, stage, seed).Play() : new BoardFuzzer(plan, stage, seed).Play();
                 games++;
+                if (!StageLaunch.IsLesson(stage)) boardGames++;
                 turns += game.Turns;
                 placed += game.Placed;
                 powers += game.Powers;
                 bought += game.Bought;
-                if (game.Turns >= plan.Turns) atLimit++;
+                if (game.AtLimit) atLimit++;
                 frames += game.Frames;
                 results[game.Result] = results.GetValueOrDefault(game.Result) + 1;
             }
@@ -38,7 +40,7 @@ public class BoardFuzzTests
         // Random play that never lands a part tests nothing.
         Assert.True(placed * 10 >= turns, $"only {placed} of {turns} turns placed a part");
         // Over many stages some allow super powers; random play that never uses or buys one leaves them untested.
-        if (games >= 100) Assert.True(powers > 0 && bought > 0, $"{powers} super powers used and {bought} bought in {games} games");
+        if (boardGames >= 100) Assert.True(powers > 0 && bought > 0, $"{powers} super powers used and {bought} bought in {boardGames} games");
     }
 
     [Fact]

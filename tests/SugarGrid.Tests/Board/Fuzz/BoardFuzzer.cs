@@ -9,7 +9,7 @@ using SugarGrid.Tests.Board.Turn;
 namespace SugarGrid.Tests.Board.Fuzz;
 
 /// <summary>What one fuzzed game did.</summary>
-internal sealed record FuzzGame(int Stage, int Seed, int Turns, int Placed, int Frames, int Result, int Powers = 0, int Bought = 0);
+internal sealed record FuzzGame(int Stage, int Seed, int Turns, int Placed, int Frames, int Result, int Powers = 0, int Bought = 0, bool AtLimit = false);
 
 /// <summary>
 /// Plays one stage from the level tables with seeded random input through the headless host's pointer and
@@ -80,7 +80,7 @@ internal sealed class BoardFuzzer
             int placed = trace.Lines.Count(l => l.StartsWith("drop ", StringComparison.Ordinal) && l.Contains(" row=", StringComparison.Ordinal));
             int powers = trace.Lines.Count(l => l.StartsWith("power ", StringComparison.Ordinal));
             int bought = trace.Lines.Count(l => l.StartsWith("buy ", StringComparison.Ordinal));
-            return new FuzzGame(stage, seed, turn, placed, frame, MainGame.resultCode, powers, bought);
+            return new FuzzGame(stage, seed, turn, placed, frame, MainGame.resultCode, powers, bought, turn >= plan.Turns);
         }
         finally
         {

@@ -42,6 +42,18 @@ internal sealed class BoardInvariants
 
     private int lastTurn;
 
+    /// <summary>What must hold on a lesson board: no moves below 0, a score that never falls, goal counts within their targets, the grid and lists.</summary>
+    public string? Check(SugarGrid.Lessons.Tutorial g)
+    {
+        if (g.timeOrMove < 0) return $"the move counter is {g.timeOrMove}";
+        if (SugarGrid.Lessons.Tutorial.gScore < lastScore) return $"the score fell from {lastScore} to {SugarGrid.Lessons.Tutorial.gScore}";
+        lastScore = SugarGrid.Lessons.Tutorial.gScore;
+        for (int k = 0; k < g.winCondQty; k++)
+            if (g.winCond[k, 2] < 0 || g.winCond[k, 2] > g.winCond[k, 1])
+                return $"goal row {k} (code {g.winCond[k, 0]}) counts {g.winCond[k, 2]} of {g.winCond[k, 1]}";
+        return CheckModel(g.Model);
+    }
+
     /// <summary>Every cell holds a known code, and the block lists match the grid.</summary>
     private static string? CheckModel(BoardModel m)
     {

@@ -55,6 +55,7 @@ public class ProofTable
 
     private static string Line(int stage, int seed)
     {
+        if (StageLaunch.IsLesson(stage)) return LessonLine(stage, seed);
         try
         {
             var game = StageBot.Play(stage, seed);
@@ -66,5 +67,17 @@ public class ProofTable
             // A game the bot cannot finish is a line of its own, so the table still compares.
             return string.Join('\t', stage, seed, "failed", e.Message.ReplaceLineEndings(" "));
         }
+    }
+
+    /// <summary>A lesson played by its autoplay, as the lesson board plays the first five stages.</summary>
+    private static string LessonLine(int lesson, int seed)
+    {
+        using var st = new SugarGrid.Tests.Lessons.LessonStage(lesson, seed);
+        int frames = st.Host.Engine.Time.frameCount;
+        if (!st.AutoplayToResults()) return string.Join('\t', lesson, seed, "failed", "the lesson never handed over");
+        int placed = st.Trace.Count(l => l.StartsWith("drop ", StringComparison.Ordinal) && l.Contains(" row=", StringComparison.Ordinal));
+        int thrown = st.Trace.Count(l => l.StartsWith("drop ", StringComparison.Ordinal) && l.EndsWith(" trash", StringComparison.Ordinal));
+        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join("\n", st.Trace)))).ToLowerInvariant();
+        return string.Join('\t', lesson, seed, MainGame.resultCode, MainGame.gScore, placed + thrown, placed, thrown, st.Host.Engine.Time.frameCount - frames, hash);
     }
 }

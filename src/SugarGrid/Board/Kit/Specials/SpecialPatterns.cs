@@ -89,6 +89,24 @@ public sealed class SpecialPatterns
     }
 
     /// <summary>
+    /// Fires the queued special candies one at a time while <paramref name="keepOn"/> holds, each drawn at random and
+    /// taken off the queue before it fires, <paramref name="apart"/> after each (but the last, unless
+    /// <paramref name="afterLast"/>): what is left on the board at a game's end goes off.
+    /// </summary>
+    public IEnumerator FireQueued(WaitForSeconds apart, bool afterLast, Func<bool>? keepOn = null)
+    {
+        var queue = model.Q_specialBlock;
+        while (queue.Count > 0 && (keepOn?.Invoke() ?? true))
+        {
+            int i = Device.Random.Range(0, queue.Count);
+            var t = queue[i];
+            queue.RemoveAt(i);
+            Fire(t.cnt, t.row, t.col);
+            if (afterLast || queue.Count > 0) yield return apart;
+        }
+    }
+
+    /// <summary>
     /// The swipe power on cell (r, c): its row is cleared outward as a one-line candy clears it. The tapped cell holds
     /// no special candy: a candy there scores as the candy's own cell would, anything else takes its special hit.
     /// </summary>

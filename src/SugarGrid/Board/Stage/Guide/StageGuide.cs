@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using SugarGrid.Common;
 using SugarGrid.Platform;
 using SugarGrid.Shell;
@@ -18,7 +17,14 @@ internal sealed class StageGuide
 {
     private readonly MainGame game;
 
-    public StageGuide(MainGame game) => this.game = game;
+    public StageGuide(MainGame game)
+    {
+        this.game = game;
+        Overlays = new GuideOverlays(() => game.SceneObjects.guide, game.Model, () => game.Tray, game.Scene);
+    }
+
+    /// <summary>The guide's speech panel, highlight, move panels and destination preview.</summary>
+    internal readonly GuideOverlays Overlays;
 
     /// <summary>A guide runs on this stage and has not ended.</summary>
     internal bool isTutorial;
@@ -31,10 +37,10 @@ internal sealed class StageGuide
     /// <summary>The line on show, an index into <see cref="girlLines"/>.</summary>
     internal int tu1;
     /// <summary>A destination preview is on the board.</summary>
-    internal bool isLeadOn;
+    internal bool isLeadOn => Overlays.isLeadOn;
     /// <summary>Once set, line passes start no delayed advance (guide 9 after its double line).</summary>
     internal bool is9n6;
-    internal readonly GameObject?[] leadItems = new GameObject?[9];
+    internal GameObject?[] leadItems => Overlays.leadItems;
     /// <summary>Scripted offers of the guide stages [guide, offer, slot]: every offer while a guide runs.</summary>
     internal readonly int[,,] part3s = (int[,,])guideOffers.Clone();
     /// <summary>The offer a running move step was shown on: its placement must come from that offer.</summary>
@@ -48,21 +54,13 @@ internal sealed class StageGuide
     private static readonly WaitForSeconds FirstRunPoll = new(0.3f);
     private static readonly WaitForSeconds AdvanceWait = new(1.5f), DoubleLineAdvanceWait = new(3f);
 
-    /// <summary>The largest size of the girl's line; longer lines take smaller sizes down to a readable one.</summary>
-    internal const float CommentLargest = 60f;
-
     /// <summary>The guide (0-9) of a stage, −1 on a stage without one.</summary>
     internal static int GuideOf(int levelNo) => Array.IndexOf(MainGame.GuideStages, levelNo);
 
     /// <summary>Set-up of the guide's line: its font follows the language; the guide stages ready the pictures they show later.</summary>
     internal void SetUp()
     {
-        if (Objects.comment is { } comment)
-        {
-            int lang = StageRoom.countryCode;
-            if (lang == 4) MainGame.SetFont(comment.gameObject, Engine.LoadFont("Fonts/Mitr-Medium"), spacing: 0.8f);
-            else if (MainGame.LanguageFont(lang) is string path) MainGame.SetFont(comment.gameObject, Engine.LoadFont(path));
-        }
+        Overlays.SetCommentFont(StageRoom.countryCode);
         int g = GuideOf(StageRoom.levelNo);
         if (g < 0) return;
         var later = new List<Sprite?>();
@@ -83,8 +81,8 @@ internal sealed class StageGuide
         ShowTutorial();
     }
 
-    private static string GirlPicture(int number) => "Textures/Tutorial/Tutorial_character" + MainGame.N(number);
-    private static string HighlightPicture(int code) => "Textures/Blocks/block" + MainGame.N(code);
+    private static string GirlPicture(int number) => GuideOverlays.GirlPicture(number);
+    private static string HighlightPicture(int code) => GuideOverlays.HighlightPicture(code);
 
     private static IEnumerable<int> HighlightPictureCodes(int code) =>
         code == HighlightAllJelly ? Enumerable.Range(Cell.CellJelly, 6) : [code];
@@ -164,11 +162,7 @@ internal sealed class StageGuide
     }
 
     /// <summary>The girl's picture and line <paramref name="line"/> of guide <paramref name="g"/>, sized to fill the speech box.</summary>
-    internal void ShowLine(int g, int line)
-    {
-        if (Objects.guideGirl is { } girl && girlImage[g, line] > 0) girl.sprite = Engine.LoadSprite(GirlPicture(girlImage[g, line]));
-        MainGame.FitText(Objects.comment, GuideLine(g, line, StageRoom.countryCode), CommentLargest);
-    }
+    internal void ShowLine(int g, int line) => Overlays.ShowLine(girlImage[g, line], GuideLine(g, line, StageRoom.countryCode));
 
     /// <summary>A guide line in a language; a language whose entry is still empty shows the English line.</summary>
     internal static string GuideLine(int g, int line, int countryCode)
@@ -198,104 +192,25 @@ internal sealed class StageGuide
     // ---- overlays ----
 
     /// <summary>Marks the cells of <paramref name="bNo"/> (30: every one-layer "Sweet Candy", each with its own picture) over a dim.</summary>
-    internal void ShowHighlight(int bNo)
-    {
-        if (Objects.panelNone is not { } panel) return;
-        panel.SetActive(true);
-        float scale = game.tDelta * HighlightCellShare / SceneContent.HighlightPictureUnits;
-        var matrix = MainGame.matrix;
-        for (int r = 0; r < 10; r++)
-            for (int c = 0; c < 10; c++)
-            {
-                int code = matrix[r, c];
-                bool marked = bNo == HighlightAllJelly ? code is >= Cell.CellJelly and < Cell.CellJelly + 6 : code == bNo;
-                if (!marked) continue;
-                var copy = SceneContent.HighlightCopy(Scene, panel.transform, Engine.LoadSprite(HighlightPicture(bNo == HighlightAllJelly ? code : bNo)));
-                copy.transform.position = game.CellCentre(r, c, -0.5f);
-                copy.transform.localScale = new Vector3(scale, scale, 1f);
-            }
-    }
-
-    /// <summary>How much of a cell a highlight copy covers.</summary>
-    private const float HighlightCellShare = 1.05f;
+    internal void ShowHighlight(int bNo) =>
+        Overlays.ShowHighlight(code => bNo == HighlightAllJelly
+            ? code is >= Cell.CellJelly and < Cell.CellJelly + 6 ? code : null
+            : code == bNo ? bNo : null);
 
     /// <summary>
     /// Lays out a move panel: its frames on the guide cells [start, end) and its copies over the blocks of the
     /// part waiting in <paramref name="bIdx"/>, in that part's colour.
     /// </summary>
-    internal void SetGuideBlocks(MovePanel panel, int start, int end, int bIdx)
-    {
-        HideMovePanels();
-        panel.Root.SetActive(true);
-        float frame = game.tDelta * SceneContent.FrameCellShare / SceneContent.FramePictureUnits;
-        for (int k = start; k < end && k - start < panel.Tiles.Length; k++)
-        {
-            int c = guidePos[tutorialIdx, k, 0], r = guidePos[tutorialIdx, k, 1];
-            var t = panel.Tiles[k - start].transform;
-            t.position = game.CellCentre(r, c, -0.5f);
-            t.localScale = new Vector3(frame, frame, 1f);
-        }
+    internal void SetGuideBlocks(MovePanel panel, int start, int end, int bIdx) => Overlays.SetGuideBlocks(panel, guidePos, tutorialIdx, start, end, bIdx);
 
-        int row = Tray.sels[bIdx];
-        var picture = row >= 0 ? Engine.LoadSprite(HighlightPicture(Tray.partData[row, 0])) : null;
-        var part = Tray.parts[bIdx];
-        for (int i = 0; i < panel.Blocks.Length; i++)
-        {
-            var copy = panel.Blocks[i];
-            var block = part is { IsDestroyed: false } && i < part.transform.childCount ? part.transform.GetChild(i) : null;
-            copy.gameObject.SetActive(block is not null);
-            if (block is null) continue;
-            copy.sprite = picture;
-            copy.transform.position = block.position with { Z = block.position.Z - 0.3f };
-            float s = block.lossyScale.X * SceneContent.BlockPictureUnits / SceneContent.HighlightPictureUnits;
-            copy.transform.localScale = new Vector3(s, s, 1f);
-        }
-    }
-
-    private void HideMovePanels()
-    {
-        foreach (var p in Objects.movePanels) p?.Root.SetActive(false);
-    }
+    private void HideMovePanels() => Overlays.HideMovePanels();
 
     /// <summary>Shows where the scripted part goes, once: see-through candies of its colour on the cells it must cover.</summary>
-    internal void ShowDestination(int gLevel, int idx2, int phase)
-    {
-        if (isLeadOn) return;
-        isLeadOn = true;
-        var partData = Tray.partData;
-        int row = part3s[gLevel, idx2, phase], colour = partData[row, 0], n = partData[row, 1];
-        int dc = destParts[gLevel, idx2, phase, 0], dr = destParts[gLevel, idx2, phase, 1];
-        for (int j = 0; j < n; j++)
-        {
-            int dRow = partData[row, 2 + 2 * j], dCol = partData[row, 3 + 2 * j];
-            var lead = leadItems[j] = Tray.TakeCandyBlock(colour);
-            if (lead.GetComponent<SpriteRenderer>() is { } sr) sr.color = sr.color.WithAlpha(LeadAlpha);
-            // The preview only shows; a press goes through it.
-            if (lead.GetComponent<BoxCollider>() is { } box) box.enabled = false;
-            // On the cells the part's blocks take when it lands there, at every tile pitch.
-            lead.transform.position = game.CellCentre(dr + dRow, dc + dCol, -0.2f);
-        }
-    }
-
-    private const float LeadAlpha = 0.3f;
+    internal void ShowDestination(int gLevel, int idx2, int phase) =>
+        Overlays.ShowDestination(part3s[gLevel, idx2, phase], destParts[gLevel, idx2, phase, 1], destParts[gLevel, idx2, phase, 0]);
 
     /// <summary>Takes the destination preview back into its pool.</summary>
-    internal void GetLeadItemsBack(int gLevel, int idx2, int phase)
-    {
-        if (!isLeadOn) return;
-        var partData = Tray.partData;
-        int row = part3s[gLevel, idx2, phase], colour = partData[row, 0], n = partData[row, 1];
-        for (int j = 0; j < n; j++)
-        {
-            if (leadItems[j] is not { IsDestroyed: false } lead) continue;
-            if (lead.GetComponent<SpriteRenderer>() is { } sr) sr.color = sr.color.WithAlpha(1f);
-            if (lead.GetComponent<BoxCollider>() is { } box) box.enabled = true;
-            lead.transform.position = BoardGeometry.BlockPark;
-            game.Q_block[colour].Add(lead);
-            leadItems[j] = null;
-        }
-        isLeadOn = false;
-    }
+    internal void GetLeadItemsBack(int gLevel, int idx2, int phase) => Overlays.GetLeadItemsBack(part3s[gLevel, idx2, phase]);
 
     // ---- what a move step asks of the player's hand ----
 

@@ -57,11 +57,7 @@ internal sealed partial class StagePowers
                 DisplaySuperPwrIcon(i);
                 DisplaySuperPwrQty(i);
             }
-            else
-            {
-                view.Icon.sprite = Engine.LoadSprite("Textures/Items/icon_lock");
-                for (int j = 1; j <= 4; j++) superPwrImg[i, j]?.gameObject.SetActive(false);
-            }
+            else view.ShowLocked(Engine);
             int kind = i;
             view.Button.onClick += kind == SuperPower.SuperResetQueue ? PressSuper1 : () => PressSuper(kind);
         }
