@@ -83,9 +83,12 @@ internal sealed class StagePlayer
     private int Stage { get; }
     private int Seed { get; }
 
-    /// <summary>Plays the stage to its result; a measure run stops at the end latch and keeps the score before every placement.</summary>
+    /// <summary>
+    /// Plays the stage to its result (a lesson on its own board, by its script); a measure run stops at the end latch
+    /// and keeps the score before every placement.
+    /// </summary>
     public static GameRecord Play(int stage, int seed, Profile profile, bool measure = false) =>
-        new StagePlayer(stage, seed, profile, measure).Run();
+        StageLaunch.IsLesson(stage) ? LessonPlayer.Play(stage, seed, profile) : new StagePlayer(stage, seed, profile, measure).Run();
 
     private GameRecord Run()
     {
