@@ -76,7 +76,14 @@ public static class Rows
             for (int s = r.From; s <= r.To; s++)
                 if (known.TryGetValue(s, out var k)) fixedValues.Add(k.Moves);
                 else free.Add((s, Tuning.DesiredMoves(games[s], Tuning.Target(s), ScoreTarget(s))));
-            foreach (var (s, v) in Tuning.Project(free, fixedValues, r.Median, r.Lo, r.Hi, 1)) moves[s] = v;
+            // A stage brought down to the median costs the share of its target it then falls short by, and more when
+            // it would then be won by fewer than two of its games.
+            double LoweringCost(int s)
+            {
+                int w = Tuning.Wins(games[s], r.Median, ScoreTarget(s));
+                return Math.Max(0, Tuning.Target(s) - (double)w / games[s].Count) + (w < 2 ? 1 : 0);
+            }
+            foreach (var (s, v) in Tuning.Project(free, fixedValues, r.Median, r.Lo, r.Hi, 1, loweringCost: LoweringCost)) moves[s] = v;
         }
         MakeDistinct(moves, plans);
 

@@ -111,10 +111,12 @@ public static class Tuning
     /// range allows: each rounded to the step and kept within the extremes (and below the stage's own
     /// <paramref name="cap"/>, when given), then the fewest moved onto the median until it holds (past a cap only
     /// when the median needs it, never past <paramref name="hardCap"/>), and the lowest and highest made the extremes
-    /// when no value is.
+    /// when no value is. Values above the median come down to it nearest first, or, given <paramref name="loweringCost"/>,
+    /// cheapest first (nearest among equals).
     /// </summary>
     public static Dictionary<int, int> Project(List<(int Stage, double Desired)> free, IReadOnlyList<int> fixedValues,
-        int median, int lo, int hi, int step, Func<int, int>? cap = null, Func<int, int>? hardCap = null)
+        int median, int lo, int hi, int step, Func<int, int>? cap = null, Func<int, int>? hardCap = null,
+        Func<int, double>? loweringCost = null)
     {
         var order = free.OrderBy(f => f.Desired).ThenBy(f => f.Stage).ToList();
         int Cap(int i) => cap?.Invoke(order[i].Stage) ?? hi;
@@ -132,7 +134,11 @@ public static class Tuning
             if (i < 0) break;
             v[i] = median;
         }
-        while (Above() > limit) v[Array.FindIndex(v, x => x > median)] = median;
+        while (Above() > limit)
+        {
+            int i = Enumerable.Range(0, v.Length).Where(x => v[x] > median).MinBy(x => loweringCost?.Invoke(order[x].Stage) ?? 0);
+            v[i] = median;
+        }
         int Raisable(Func<int, int> bound)
         {
             for (int i = v.Length - 1; i >= 0; i--)
