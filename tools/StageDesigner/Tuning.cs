@@ -7,7 +7,8 @@ namespace StageDesigner;
 /// Moves and star thresholds placed by how the report's strong player really did (<see cref="Measured"/>): each
 /// stage gets the moves that let that player win it about as often as its place on the map asks, and its stars
 /// from the scores those wins make. The values then move as little as they must to keep each range's median and
-/// extremes and the known rows; a stage's order among its range is kept.
+/// extremes and the known rows: the stars keep the stages' order among their range, the moves that come down to a
+/// range's median are the ones whose stages lose least by it.
 /// </summary>
 public static class Tuning
 {
