@@ -19,7 +19,7 @@ public static class Builder
         /* Donut */   new[] { "band", "corners", "edges" },
         /* Pretzel */ new[] { "dots", "band", "ring", "x" },
         /* Jelly */   new[] { "band", "dots", "core", "stripes" },
-        /* C4 */      new[] { "core", "plus" },
+        /* C4 */      new[] { "short runs" },
         /* Special */ new[] { "core", "corners", "x" },
         /* Vinyl */   new[] { "band", "ring", "core", "dots", "edges", "stripes" },
         /* VinylX */  new[] { "ring", "core", "diamond", "band" },
@@ -42,7 +42,9 @@ public static class Builder
                     board[r, c] = mask[r, c] ? 99 : 0;
             // Stage 310 keeps one template candy of colour 9 at (3, 9); hold the cell until the end.
             if (plan.Index == 310) board[3, 9] = -1;
-            if (TryFill(plan, board, rng))
+            // Early attempts ask for a C4 in a short run, which a few parts fill again after every clear; the later ones
+            // for a run with few free tiles, the last ones for any run that can clear.
+            if (TryFill(plan, board, rng) && C4CanReset(board, attempt < 40 ? ShortC4Run : 10, attempt < 60 ? FewFreeTiles : 10))
             {
                 if (plan.Index == 310) board[3, 9] = 9;
                 plan.Layout = board;
@@ -52,6 +54,62 @@ public static class Builder
             specialCursor = savedCursor;
         }
         throw new InvalidOperationException($"{plan}: cannot place its cells");
+    }
+
+    /// <summary>
+    /// Every C4 stands in a row or column run that can clear: one with no caramel, tart or donut, which hold a line,
+    /// and with a free tile for a candy. A C4 walled in otherwise could never be reset, and the stage would end by its
+    /// explosion whatever the player did. Since a hit on one C4 resets them all, one of them at least stands in a run
+    /// of at most <paramref name="maxTiles"/> tiles, at most <paramref name="maxFree"/> of them free: its line clears
+    /// again and again, the C4 staying, while a whole row's worth of free tiles asks for more parts than the countdown
+    /// leaves once the clears have emptied it.
+    /// </summary>
+    private static bool C4CanReset(int[,] board, int maxTiles, int maxFree)
+    {
+        bool answerable = false;
+        for (int r = 0; r < 10; r++)
+            for (int c = 0; c < 10; c++)
+            {
+                if (board[r, c] != 19) continue;
+                var across = RunThrough(board, r, c, true);
+                var down = RunThrough(board, r, c, false);
+                if (!across.Clears && !down.Clears) return false;
+                answerable |= (across.Clears && across.Tiles <= maxTiles && across.Free <= maxFree)
+                    || (down.Clears && down.Tiles <= maxTiles && down.Free <= maxFree);
+            }
+        return answerable || !board.Cast<int>().Contains(19);
+    }
+
+    /// <summary>Tiles a C4's short run holds, itself included, and the free tiles a run with few of them has.</summary>
+    private const int ShortC4Run = 5, FewFreeTiles = 6;
+
+    /// <summary>
+    /// The run through (r, c) across or down: its tiles, its free tiles (an empty vinyl tile takes a candy too), and
+    /// whether it can clear at all: no tile holds the line and one at least is free.
+    /// </summary>
+    private static (int Tiles, int Free, bool Clears) RunThrough(int[,] board, int r, int c, bool across)
+    {
+        int Code(int i) => across ? board[r, i] : board[i, c];
+        int at = across ? c : r, from = at, to = at;
+        while (from > 0 && Code(from - 1) != 99) from--;
+        while (to < 9 && Code(to + 1) != 99) to++;
+        int free = 0;
+        bool held = false;
+        for (int i = from; i <= to; i++)
+        {
+            int v = Code(i) >= 60000 ? Code(i) % 100 : Code(i);
+            held |= v is 56 or 57 or (>= 81 and <= 84) or (>= 87 and <= 90);
+            if (v == 0) free++;
+        }
+        return (to - from + 1, free, !held && free > 0);
+    }
+
+    /// <summary>The fewest tiles of a run through (r, c) that can clear, or 99 when neither can.</summary>
+    public static int ShortestClearingRun(int[,] board, int r, int c)
+    {
+        var across = RunThrough(board, r, c, true);
+        var down = RunThrough(board, r, c, false);
+        return Math.Min(across.Clears ? across.Tiles : 99, down.Clears ? down.Tiles : 99);
     }
 
     private static bool Accept(StagePlan plan, bool[,] mask)
@@ -109,8 +167,9 @@ public static class Builder
     {
         int s = plan.Index;
         int layers(int early, int mid, int late) => s < 80 ? early : s < 220 ? mid : late;
-        // f: how far along its pattern the cell lies (0 first); i: cells placed so far.
-        int Layered(int first, int maxLayers, int cell) => first + Math.Min(maxLayers - 1, (int)Math.Floor(maxLayers * Math.Pow(1 - (double)cell / count, 1.6)));
+        // f: how far along its pattern the cell lies (0 first); i: cells placed so far. The thick layers stay near the
+        // pattern's start: measured play found boards of mostly thick blocks asking for far more moves than rows give.
+        int Layered(int first, int maxLayers, int cell) => first + Math.Min(maxLayers - 1, (int)Math.Floor(maxLayers * Math.Pow(1 - (double)cell / count, 3.0)));
         switch (kind)
         {
             case Kind.Ice:
@@ -209,6 +268,20 @@ public static class Builder
                 return (r, c) => Math.Min(D(r), D(c)) * 10 + Math.Max(D(r), D(c)) * 0.5;
             case "corners":
                 return (r, c) => Math.Min(Math.Min(r, 9 - r) + Math.Min(c, 9 - c), 99);
+            case "short runs":
+                // Cells whose shortest run that can clear (with the C4 in it) holds three to five tiles come first, a
+                // two-tile nook next, as it asks only a cell of each count, then longer runs by length; nearest the centre
+                // among equals.
+                var runs = new int[10, 10];
+                for (int r = 0; r < 10; r++)
+                    for (int c = 0; c < 10; c++)
+                        if (board[r, c] == 0)
+                        {
+                            board[r, c] = 19;
+                            runs[r, c] = ShortestClearingRun(board, r, c);
+                            board[r, c] = 0;
+                        }
+                return (r, c) => (runs[r, c] is >= 3 and <= ShortC4Run ? 0 : runs[r, c] == 2 ? 1 : runs[r, c]) * 10 + D(r) + D(c);
             default:
                 throw new InvalidOperationException(name);
         }

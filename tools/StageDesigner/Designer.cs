@@ -28,7 +28,7 @@ public sealed class Designer
 
     private static Pcg32 Rng(int purpose, int stage = 0) => new(Seed, (ulong)(purpose * 1000 + stage));
 
-    public static Designer Run()
+    public static Designer Run(Measured? measured)
     {
         var d = new Designer();
         Builder.ResetSpecials();
@@ -42,7 +42,7 @@ public sealed class Designer
         d.AllocateCells();
         d.BuildLayouts();
         d.SetExplicitQuantities();
-        Rows.Tune(d.plans);
+        Rows.Tune(d.plans, measured);
         return d;
     }
 
@@ -127,7 +127,7 @@ public sealed class Designer
         var ranked = free.Select(p =>
         {
             double wave = ((p.Index - 5) % 12) / 11.0;
-            double key = p.Index / 512.0 + 0.45 * wave + 0.25 * rng.Unit();
+            double key = 0.1 * p.Index / 512.0 + 0.45 * wave + 0.25 * rng.Unit();
             if (p.Index < 30 || p.Gentle) key = -1;
             if (p.Index < 60) key -= 0.5;
             return (p, key);
@@ -442,7 +442,7 @@ public sealed class Designer
 
     /// <summary>
     /// Splits each kind's cells over the stages that show it: goal stages weigh more than obstacle stages
-    /// (the first goal most), later stages and larger boards weigh more; counts are even on mirrored
+    /// (the first goal most) and larger boards weigh more; counts are even on mirrored
     /// boards and an odd total takes its last cell on a diagonal board.
     /// </summary>
     private void AllocateCells()
@@ -461,8 +461,9 @@ public sealed class Designer
                 double role = slot switch { 0 => 1.7, 1 => 1.25, 2 => 1.0, _ => 0.55 };
                 if (p.Gentle) role *= slot < 0 ? 0.6 : 0.7;
                 double size = (100 - p.Holes) / 80.0;
-                double progress = 0.55 + 0.9 * p.Index / 512.0;
-                return role * size * progress * (0.8 + 0.4 * rng.Unit());
+                // Later boards hold no more than earlier ones: their moves rise little, and measured play found heavier
+                // late boards lost nearly always. The rise along the map comes from the moves placed for them.
+                return role * size * (0.8 + 0.4 * rng.Unit());
             }).ToArray();
             int min = kind switch { Kind.C4 or Kind.Special => 2, _ => 2 };
             // Early boards stay light: a kind's cells per stage grow with the stage index.

@@ -19,10 +19,16 @@ public static class Program
         string path = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : Path.Combine(FindRoot(), DefaultPath);
 
         var watch = Stopwatch.StartNew();
-        var designer = Designer.Run();
+        string measuredPath = Path.Combine(FindRoot(), "tools/StageDesigner", Measured.FileName);
+        var measured = Measured.Load(measuredPath);
+        var designer = Designer.Run(measured);
+        var games = Tuning.GamesOf(designer.Plans.ToArray(), measured);
         string text = Emitter.Write(designer.Plans);
         watch.Stop();
         if (report) Console.Write(Report.Describe(designer.Plans));
+        // Rows placed by work alone mean the measure is missing or older than the layouts.
+        if (games is null) Console.WriteLine($"{measuredPath}: no measure of every stage as it stands; moves and stars follow the layouts' work (run StageReport --measure, then the designer again)");
+        else if (report) Console.Write(Tuning.Describe(designer.Plans.ToArray(), games));
 
         byte[] bytes = new UTF8Encoding(false).GetBytes(text);
         if (check)

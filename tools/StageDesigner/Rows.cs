@@ -27,7 +27,11 @@ public static class Rows
     private const int DistinctMoves = 68;
     private static readonly int[] guideStages = { 11, 43, 73, 113, 143, 196, 246, 290, 332, 359 };
 
-    public static void Tune(StagePlan[] plans)
+    /// <summary>
+    /// Fills the rows. Moves and stars first follow the work a layout holds; where the strong player's measure of
+    /// every board stage as it now stands is at hand, they are placed again by what that player did.
+    /// </summary>
+    public static void Tune(StagePlan[] plans, Measured? measured)
     {
         var board = plans.Skip(5).ToList();
         var known = Fixed.KnownRows.ToDictionary(k => k.Stage);
@@ -50,7 +54,93 @@ public static class Rows
 
         var partLevels = PartLevels(plans, known);
         var bombs = TimeBombs(plans);
+        WriteRows(board, known, moves, star1, star3, partLevels, bombs);
 
+        if (Tuning.GamesOf(plans, measured) is not { } games) return;
+        PlaceByPlay(plans, games, known, moves, star1, star3);
+        WriteRows(board, known, moves, star1, star3, partLevels, bombs);
+    }
+
+    /// <summary>
+    /// Moves, then stars, from the measured games: each free stage's desired value, projected onto its range's
+    /// median and extremes. A score stage keeps the target the work gave it, which its moves are then placed for.
+    /// </summary>
+    private static void PlaceByPlay(StagePlan[] plans, IReadOnlyList<Measured.Game>[] games, Dictionary<int, Fixed.KnownRow> known,
+        int[] moves, int[] star1, int[] star3)
+    {
+        int ScoreTarget(int s) => plans[s].GoalCount == 0 ? star1[s] : 0;
+        foreach (var r in moveRanges)
+        {
+            var free = new List<(int, double)>();
+            var fixedValues = new List<int>();
+            for (int s = r.From; s <= r.To; s++)
+                if (known.TryGetValue(s, out var k)) fixedValues.Add(k.Moves);
+                else free.Add((s, Tuning.DesiredMoves(games[s], Tuning.Target(s), ScoreTarget(s))));
+            // A stage brought down to the median costs the share of its target it then falls short by, and more when
+            // it would then be won by fewer than two of its games.
+            double LoweringCost(int s)
+            {
+                int w = Tuning.Wins(games[s], r.Median, ScoreTarget(s));
+                return Math.Max(0, Tuning.Target(s) - (double)w / games[s].Count) + (w < 2 ? 1 : 0);
+            }
+            foreach (var (s, v) in Tuning.Project(free, fixedValues, r.Median, r.Lo, r.Hi, 1, loweringCost: LoweringCost)) moves[s] = v;
+        }
+        MakeDistinct(moves, plans);
+
+        // Stars from the scores the wins end on: one star for nearly all of them, three for about half. Where a range's
+        // median holds the lower half's three-star scores down, the upper half asks for more of its wins.
+        var fixedStars = new HashSet<int>(known.Keys.Concat(plans.Skip(5).Where(p => p.GoalCount == 0).Select(p => p.Index)));
+        foreach (var r in star3Ranges)
+        {
+            var range = new[] { (r.From, r.To, (int)r.Median, r.Lo, r.Hi) };
+            foreach (double q in new[] { 0.5, 0.6, 0.7, 0.8, 0.9 })
+            {
+                PlaceStars(plans, games, moves, fixedStars, range, q, star3, null, null);
+                if (ThreeStarShare(plans, games, moves, star3, r.From, r.To) <= 0.55) break;
+            }
+        }
+        // One star asks at most three quarters of what three do, so the stars stand apart on the score bar, unless the
+        // range's median needs more; never more than three.
+        PlaceStars(plans, games, moves, fixedStars, star1Ranges.Select(r => (r.From, r.To, (int)r.Median, r.Lo, r.Hi)), 0.1, star1,
+            s => star3[s] * 3 / 4 / 50 * 50, s => star3[s]);
+    }
+
+    private static void PlaceStars(StagePlan[] plans, IReadOnlyList<Measured.Game>[] games, int[] moves, HashSet<int> fixedStars,
+        IEnumerable<(int From, int To, int Median, int Lo, int Hi)> ranges, double quantile, int[] into, Func<int, int>? cap,
+        Func<int, int>? hardCap)
+    {
+        foreach (var (from, to, median, lo, hi) in ranges)
+        {
+            var free = new List<(int, double)>();
+            var fixedValues = new List<int>();
+            for (int s = from; s <= to; s++)
+            {
+                if (fixedStars.Contains(s)) { fixedValues.Add(into[s]); continue; }
+                var wins = Tuning.WinScores(games[s], moves[s], 0);
+                // A stage won too rarely to judge takes its scores from every game, as if won at the end.
+                if (wins.Count < 2) wins = games[s].Select(g => g.ScoreAtEnd).OrderBy(x => x).ToList();
+                free.Add((s, Tuning.Quantile(wins, quantile)));
+            }
+            foreach (var (s, v) in Tuning.Project(free, fixedValues, median, lo, hi, 50, cap, hardCap)) into[s] = v;
+        }
+    }
+
+    /// <summary>The share of the range's expected strong wins that reach three stars.</summary>
+    private static double ThreeStarShare(StagePlan[] plans, IReadOnlyList<Measured.Game>[] games, int[] moves, int[] star3, int from, int to)
+    {
+        int wins = 0, three = 0;
+        for (int s = from; s <= to; s++)
+        {
+            var (w, t) = Tuning.Expect(games[s], moves[s], plans[s].GoalCount == 0 ? plans[s].Row[2] : 0, star3[s]);
+            wins += w;
+            three += t;
+        }
+        return wins == 0 ? 0 : (double)three / wins;
+    }
+
+    private static void WriteRows(List<StagePlan> board, Dictionary<int, Fixed.KnownRow> known, int[] moves, int[] star1, int[] star3,
+        int[] partLevels, (int Chance, int Count)[] bombs)
+    {
         foreach (var p in board)
         {
             var row = p.Row;

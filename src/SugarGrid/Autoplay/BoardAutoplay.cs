@@ -40,7 +40,7 @@ internal static class BoardAutoplay
         if (MoveChooser.Best(g) is { } m)
             return AutoplayDriver.Drag(BoardPointer.Grip(g, m.Slot), () => BoardPointer.Holding(g, g.CellCentre(m.Row, m.Col)));
         int slot = Array.FindIndex(g.parts, p => p is { IsDestroyed: false });
-        return AutoplayDriver.Drag(BoardPointer.Grip(g, slot), () => BoardPointer.Holding(g, new Vector3(0f, (g.Geometry.canPosY1 + g.Geometry.canPosY2) / 2f, 0f)));
+        return AutoplayDriver.Drag(BoardPointer.Grip(g, slot), () => BoardPointer.Holding(g, g.Geometry.TrashCentre));
     }
 
     private static bool QuitOpen(MainGame g) => g.panel_quit is { activeSelf: true } && !g.isStageEnded;

@@ -11,26 +11,11 @@ namespace SugarGrid.Tests.Board;
 /// Every picture, sound and font exists as a blank stand-in, so set-up logs no unknown path. A
 /// picture the game paints has its real size, so what the layout tests measure is what a player sees.
 /// </summary>
-internal sealed class BoardTestAssets : IAssetSource
+internal sealed class BoardTestAssets : BlankAssets
 {
     private static readonly GameAssets Real = new();
-    private readonly Dictionary<string, Sprite> sprites = new();
 
-    public Sprite? LoadSprite(string path)
-    {
-        if (!sprites.TryGetValue(path, out var s))
-        {
-            var (w, h, ppu) = Real.Describe(path) ?? (8, 8, 10f);
-            sprites[path] = s = new Sprite(path, w, h, ppu, () => new ImageData(w, h));
-        }
-        return s;
-    }
-
-    public AudioClip? LoadClip(string path) => new(path, () => new SoundData(new short[2205], 22050));
-    public FontAsset? LoadFont(string path) => new(path, "test.ttf");
-    public IEnumerable<string> SpritePaths => [];
-    public IEnumerable<string> ClipPaths => [];
-    public IEnumerable<string> FontPaths => [];
+    protected override (int Width, int Height, float PixelsPerUnit) SizeOf(string path) => Real.Describe(path) ?? base.SizeOf(path);
 }
 
 /// <summary>

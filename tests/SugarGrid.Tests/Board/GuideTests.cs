@@ -175,7 +175,7 @@ public class GuideTests
         // A free cell, but not the destination; then the trash, which takes nothing while the guide runs.
         st.DropOn(0, 6, 5, st.GripPoint(0));
         Assert.True(st.Host.RunUntil(() => !g.isPartGoBack && !g.isPutting, 120));
-        st.PickAndHold(0, new System.Numerics.Vector3(0f, (g.Geometry.canPosY1 + g.Geometry.canPosY2) / 2f, 0f), press: st.GripPoint(0));
+        st.PickAndHold(0, g.Geometry.TrashCentre, press: st.GripPoint(0));
         st.Host.PointerUp();
         Assert.True(st.Host.RunUntil(() => !g.isPartGoBack && !g.isPutting, 120));
         st.Host.Step(3 * 60);

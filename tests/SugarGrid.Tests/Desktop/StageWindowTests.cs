@@ -12,7 +12,7 @@ public class StageWindowTests
 {
     [Theory]
     [InlineData(5, 200)]
-    [InlineData(150, 200)]
+    [InlineData(153, 200)]
     [InlineData(310, 200)]
     // A guide stage: its wrapped speech line shows from about frame 180, so most frames of the run draw it.
     [InlineData(11, 420)]

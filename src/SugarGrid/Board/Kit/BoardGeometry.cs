@@ -28,6 +28,9 @@ public sealed class BoardGeometry
     /// <summary>Presses below this world y may pick a waiting part; the trash spans canPosY2 … canPosY1.</summary>
     public float waitingTopY, canPosY1, canPosY2;
 
+    /// <summary>The middle of the trash box, where a part that fits nowhere is thrown.</summary>
+    public Vector3 TrashCentre => new(0f, (canPosY1 + canPosY2) / 2f, 0f);
+
     private static float[] Steps(float first, float step)
     {
         var a = new float[11];

@@ -126,7 +126,7 @@ internal sealed class StageBot
             {
                 int slot = Array.FindIndex(G.parts, p => p is { IsDestroyed: false });
                 int before = trace.Count, row = G.sels[slot];
-                Stage.PickAndHold(slot, new System.Numerics.Vector3(0f, (G.Geometry.canPosY1 + G.Geometry.canPosY2) / 2f, 0f), press: Stage.GripPoint(slot));
+                Stage.PickAndHold(slot, G.Geometry.TrashCentre, press: Stage.GripPoint(slot));
                 Host.PointerUp();
                 if (Expect(trace, before, $"drop part={row} trash", $"throwing slot {slot} away")) thrown++;
             }

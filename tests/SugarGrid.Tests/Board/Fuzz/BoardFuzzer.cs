@@ -141,7 +141,7 @@ internal sealed class BoardFuzzer
             case < 45: Place(); break;
             case < 55: Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); break;
             case < 62: Drag(AnyPoint(), "off the board"); break;
-            case < 67: Drag(new Vector3(0f, (G.Geometry.canPosY1 + G.Geometry.canPosY2) / 2f, 0f), "into the trash"); break;
+            case < 67: Drag(G.Geometry.TrashCentre, "into the trash"); break;
             case < 71: DragThenBack(); break;
             case < 74: DragThenCancel(); break;
             case < 79: Note("tap"); Host.Tap(AnyScreenPoint()); break;

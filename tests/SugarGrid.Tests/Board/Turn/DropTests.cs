@@ -94,7 +94,7 @@ public class DropTests
         int pooled = g.Q_block[1].Count;
         g.gameTimer = float.MaxValue; // keep the clock from ticking the time stage down
 
-        st.PickAndHold(0, new Vector3(0f, (g.Geometry.canPosY1 + g.Geometry.canPosY2) / 2f, 0f));
+        st.PickAndHold(0, g.Geometry.TrashCentre);
         st.Host.PointerUp();
 
         Assert.Equal(movesAfter, g.timeOrMove);
