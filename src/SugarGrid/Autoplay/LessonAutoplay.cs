@@ -41,12 +41,12 @@ internal static class LessonAutoplay
             case Ask.Tap:
                 return AutoplayDriver.Tap(BoardPointer.Screen(scene, (g.Model.Geometry.CellCentre(4, 4) + g.Model.Geometry.CellCentre(5, 5)) / 2f));
             case Ask.Move when g.CurrentMove() is { } m:
-                return Drag(g, m.Slot, m.Throw ? g.TrashCentre : g.Model.Geometry.CellCentre(m.Row, m.Col));
+                return Drag(g, m.Slot, m.Throw ? g.Model.Geometry.TrashCentre : g.Model.Geometry.CellCentre(m.Row, m.Col));
             case Ask.Play:
                 if (MoveChooser.Best(MoveChooser.Legal(g.Tray, g.Model.matrix, g.Model.mLayoutC, g.Model.mLayoutD, g.Rules)) is { } best)
                     return Drag(g, best.Slot, g.Model.Geometry.CellCentre(best.Row, best.Col));
                 int slot = Array.FindIndex(g.Tray.parts, p => p is { IsDestroyed: false });
-                return slot >= 0 ? Drag(g, slot, g.TrashCentre) : AutoplayDriver.Idle(1);
+                return slot >= 0 ? Drag(g, slot, g.Model.Geometry.TrashCentre) : AutoplayDriver.Idle(1);
             default:
                 return AutoplayDriver.Idle(1);
         }

@@ -182,13 +182,13 @@ public partial class Tutorial
         if (SceneObjects.throwPanel is not { Root.activeSelf: true } panel) return;
         var g = Model.Geometry;
         var trash = panel.Tiles[0].transform;
-        trash.position = TrashCentre with { Z = -0.5f };
+        trash.position = Model.Geometry.TrashCentre with { Z = -0.5f };
         trash.localScale = new Vector3(2f * BoardGeometry.TrashHalfWidth, g.canPosY1 - g.canPosY2, 1f) / SceneContent.FramePictureUnits;
         if (SceneObjects.trashBin is { } bin)
         {
             // The bin sits inside the frame, a little under it so the frame stays in sight.
             float side = 0.75f * MathF.Min(2f * BoardGeometry.TrashHalfWidth, g.canPosY1 - g.canPosY2);
-            bin.transform.position = TrashCentre with { Z = -0.45f };
+            bin.transform.position = Model.Geometry.TrashCentre with { Z = -0.45f };
             bin.transform.localScale = new Vector3(side, side, 1f);
         }
     }

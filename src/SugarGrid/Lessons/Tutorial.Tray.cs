@@ -67,7 +67,7 @@ public partial class Tutorial : ITrayBoard, IPartDealer
         {
             HideStepPanels();
             if (CurrentMove() is not { } move || move.PartRow != row || slot >= 0 && slot != move.Slot) return false;
-            if (move.Throw) Overlays.ShowTrashGhost(move.PartRow, TrashCentre);
+            if (move.Throw) Overlays.ShowTrashGhost(move.PartRow, Model.Geometry.TrashCentre);
             else Overlays.ShowDestination(move.PartRow, move.Row, move.Col);
             return true;
         }
@@ -130,7 +130,4 @@ public partial class Tutorial : ITrayBoard, IPartDealer
     void ITrayBoard.GlideEnded() { }
 
     void ITrayBoard.PlaySound(AudioClip? clip) => PlaySfx(clip);
-
-    /// <summary>The middle of the trash box, under the waiting area's middle.</summary>
-    internal Vector3 TrashCentre => new(0f, (Model.Geometry.canPosY1 + Model.Geometry.canPosY2) / 2f, 0f);
 }

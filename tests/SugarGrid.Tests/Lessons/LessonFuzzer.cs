@@ -94,7 +94,7 @@ internal sealed class LessonFuzzer
             case < 50: Follow(); break;
             case < 58: Note("tap"); Host.Tap(new Vector2(random.Next(Host.Engine.ViewWidth), random.Next(Host.Engine.ViewHeight))); break;
             case < 68: moves.Drag(G.Model.Geometry.CellCentre(random.Next(10), random.Next(10)), "onto a cell"); break;
-            case < 72: moves.Drag(G.TrashCentre, "into the trash"); break;
+            case < 72: moves.Drag(G.Model.Geometry.TrashCentre, "into the trash"); break;
             case < 75: moves.Drag(moves.AnyPoint(), "off the board"); break;
             case < 79: DragThen(Key.Escape); break;
             case < 82: DragThen(null); break;

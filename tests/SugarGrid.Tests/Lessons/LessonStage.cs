@@ -59,7 +59,7 @@ internal sealed class LessonStage : SceneStage
     /// <summary>Drags the slot's part into the trash under the waiting area.</summary>
     public void Throw(int slot)
     {
-        PickAndHold(slot, Game.TrashCentre);
+        PickAndHold(slot, Game.Model.Geometry.TrashCentre);
         Host.PointerUp();
     }
 
