@@ -114,12 +114,52 @@ public sealed class Scene
     /// </summary>
     internal bool MayStart { get; set; } = true;
 
+    private int structure, uiRootsAt = -1, updatersAt = -1;
+    private readonly List<UiElement> uiRoots = new();
+    private readonly List<(Behaviour, Engine.Phase)> updaters = new();
+
+    /// <summary>
+    /// Objects joined or left, a component was added or removed, or an object moved under another
+    /// parent: what a walk over every object found is looked for again (a map holds thousands).
+    /// </summary>
+    internal void StructureChanged() => structure++;
+
+    /// <summary>The canvas elements of the objects without a parent, active or not, in the scene's order.</summary>
+    internal List<UiElement> UiRoots
+    {
+        get
+        {
+            if (uiRootsAt == structure) return uiRoots;
+            uiRootsAt = structure;
+            uiRoots.Clear();
+            foreach (var o in objects)
+                if (o.transform.parent is null && o.GetComponent<UiElement>() is { } e) uiRoots.Add(e);
+            return uiRoots;
+        }
+    }
+
+    /// <summary>The behaviours with any of the frame's callbacks, started or not, in object and component order, and their callbacks.</summary>
+    internal List<(Behaviour Behaviour, Engine.Phase Phases)> Updaters(Func<Behaviour, Engine.Phase> phasesOf)
+    {
+        if (updatersAt == structure) return updaters;
+        updatersAt = structure;
+        updaters.Clear();
+        foreach (var o in objects)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b && phasesOf(b) is var phases and not Engine.Phase.None) updaters.Add((b, phases));
+        }
+        return updaters;
+    }
+
     /// <summary>The frame's one apply point: new objects join, destroyed ones leave with their callbacks.</summary>
     internal void ApplyPending(List<Behaviour> toStart)
     {
         if (added.Count > 0)
         {
             MayStart = true;
+            StructureChanged();
             foreach (var o in added)
             {
                 if (o.IsDestroyed || o.scene != this) continue;
@@ -132,6 +172,7 @@ public sealed class Scene
             foreach (var o in destroyed) Finish(o);
             destroyed.Clear();
             objects.RemoveAll(static o => o.IsDestroyed);
+            StructureChanged();
         }
         if (!MayStart) return;
         MayStart = false;
@@ -164,6 +205,7 @@ public sealed class Scene
         destroyed.Clear();
         objects.Clear();
         added.Clear();
+        StructureChanged();
         IsUnloaded = true;
     }
 
@@ -180,6 +222,7 @@ public sealed class Scene
         Index.Remove(o);
         objects.Remove(o);
         added.Remove(o);
+        StructureChanged();
         foreach (var child in o.transform.Children) Release(child.gameObject);
     }
 
