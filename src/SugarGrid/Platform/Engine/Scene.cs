@@ -114,9 +114,10 @@ public sealed class Scene
     /// </summary>
     internal bool MayStart { get; set; } = true;
 
-    private int structure, uiRootsAt = -1, updatersAt = -1;
-    private readonly List<UiElement> uiRoots = new();
-    private readonly List<(Behaviour, Engine.Phase)> updaters = new();
+    private int structure;
+    private readonly KeptList<UiElement> uiRoots = new();
+    private readonly KeptList<(Behaviour, Engine.Phase)> updaters = new();
+    private readonly KeptList<(GameObject, SpriteRenderer?, TextLabel?)> worldDrawables = new();
 
     /// <summary>
     /// Objects joined or left, a component was added or removed, or an object moved under another
@@ -124,34 +125,57 @@ public sealed class Scene
     /// </summary>
     internal void StructureChanged() => structure++;
 
-    /// <summary>The canvas elements of the objects without a parent, active or not, in the scene's order.</summary>
-    internal List<UiElement> UiRoots
+    /// <summary>What a walk over the scene's objects finds, kept until the objects, their components or their parents change.</summary>
+    private sealed class KeptList<T>
     {
-        get
+        private int at = -1;
+        private readonly List<T> items = new();
+
+        public List<T> Get<TArg>(Scene scene, TArg arg, Action<GameObject, TArg, List<T>> find)
         {
-            if (uiRootsAt == structure) return uiRoots;
-            uiRootsAt = structure;
-            uiRoots.Clear();
-            foreach (var o in objects)
-                if (o.transform.parent is null && o.GetComponent<UiElement>() is { } e) uiRoots.Add(e);
-            return uiRoots;
+            if (at == scene.structure) return items;
+            at = scene.structure;
+            items.Clear();
+            foreach (var o in scene.objects) find(o, arg, items);
+            return items;
         }
     }
 
-    /// <summary>The behaviours with any of the frame's callbacks, started or not, in object and component order, and their callbacks.</summary>
-    internal List<(Behaviour Behaviour, Engine.Phase Phases)> Updaters(Func<Behaviour, Engine.Phase> phasesOf)
+    /// <summary>The canvas elements of the objects without a parent, active or not, in the scene's order.</summary>
+    internal List<UiElement> UiRoots => uiRoots.Get(this, 0, static (o, _, into) =>
     {
-        if (updatersAt == structure) return updaters;
-        updatersAt = structure;
-        updaters.Clear();
-        foreach (var o in objects)
+        if (o.transform.parent is null && o.GetComponent<UiElement>() is { } e) into.Add(e);
+    });
+
+    /// <summary>The behaviours with any of the frame's callbacks, started or not, in object and component order, and their callbacks.</summary>
+    internal List<(Behaviour Behaviour, Engine.Phase Phases)> Updaters(Func<Behaviour, Engine.Phase> phasesOf) =>
+        updaters.Get(this, phasesOf, static (o, phasesOf, into) =>
         {
             var comps = o.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Behaviour b && phasesOf(b) is var phases and not Engine.Phase.None) updaters.Add((b, phases));
+                if (comps[i] is Behaviour b && phasesOf(b) is var phases and not Engine.Phase.None) into.Add((b, phases));
+        });
+
+    /// <summary>
+    /// The objects off the canvas with a sprite or a label to draw, shown or not, in the scene's
+    /// order, with their first sprite renderer and label.
+    /// </summary>
+    internal List<(GameObject Object, SpriteRenderer? Sprite, TextLabel? Label)> WorldDrawables => worldDrawables.Get(this, 0, static (o, _, into) =>
+    {
+        SpriteRenderer? sr = null;
+        TextLabel? label = null;
+        var comps = o.Components;
+        for (int j = 0; j < comps.Count; j++)
+        {
+            switch (comps[j])
+            {
+                case UiElement: return;
+                case SpriteRenderer r: sr ??= r; break;
+                case TextLabel l: label ??= l; break;
+            }
         }
-        return updaters;
-    }
+        if (sr is not null || label is not null) into.Add((o, sr, label));
+    });
 
     /// <summary>The frame's one apply point: new objects join, destroyed ones leave with their callbacks.</summary>
     internal void ApplyPending(List<Behaviour> toStart)
