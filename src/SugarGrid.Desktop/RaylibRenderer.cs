@@ -96,9 +96,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private readonly StillLayers still = new();
     private Scene? stillScene;
-    private readonly List<RectI?> boxes = new();
+    // Sized for the busiest lists, so a frame showing more than any before it does not grow them.
+    private readonly List<RectI?> boxes = new(1024);
     /// <summary>The quads of the list's sprites (null for text and for what has no picture), as found when the list was built.</summary>
-    private readonly List<Quad?> quads = new();
+    private readonly List<Quad?> quads = new(1024);
     private RaylibLayers? layerPictures;
 
     /// <summary>
