@@ -7,8 +7,9 @@ using SugarGrid.Shell;
 namespace SugarGrid.Benchmarks;
 
 /// <summary>
-/// The stage map: its whole scene start (content, 513 buttons laid out with stars and footprints)
-/// and one frame of a finger scrolling the trail, with the draw list built as the window would.
+/// The stage map: its whole scene start (content, 513 buttons laid out with stars and footprints),
+/// one frame of a finger scrolling the trail and one frame of the map at rest, with the draw list
+/// built as the window would.
 /// </summary>
 [MemoryDiagnoser]
 public class MapBenchmarks
@@ -61,6 +62,23 @@ public class MapBenchmarks
     {
         up = !up;
         host.PointerMove(new Vector2(270f, up ? 440f : 400f));
+        drawList.Build(host.Engine);
+        return drawList.Items.Count;
+    }
+
+    [GlobalSetup(Target = nameof(RestingFrame))]
+    public void SetupRest()
+    {
+        host = NewHost();
+        host.Engine.LoadSceneNow(StageRoom.SceneName);
+        host.Step(120);
+    }
+
+    /// <summary>The map as a player looks at it: its few animations run, nothing joins or leaves.</summary>
+    [Benchmark]
+    public int RestingFrame()
+    {
+        host.Step();
         drawList.Build(host.Engine);
         return drawList.Items.Count;
     }

@@ -5,6 +5,7 @@ namespace SugarGrid.Desktop;
 /// <summary>The C library's heap, which the GL driver allocates textures from.</summary>
 internal static partial class NativeHeap
 {
+    private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
@@ -14,6 +15,9 @@ internal static partial class NativeHeap
     /// Blocks of 128 KiB and more are mapped on their own and given back to the system when freed.
     /// glibc would raise that size to each large block freed, so once the first scene's pictures
     /// went, the next scenes' pages and textures of a few megabytes stayed in its heap for good.
+    /// Fixing it also fixes the free space kept at the heap's top at 128 KiB, which the GL driver's
+    /// buffers of each frame outgrow: the heap shrank after every frame and grew again in the next,
+    /// its pages faulted in anew (about 0.2 ms a frame on software GL). A few megabytes are kept.
     /// </summary>
     public static void ReturnLargeBlocks()
     {
@@ -21,6 +25,7 @@ internal static partial class NativeHeap
         try
         {
             MallOpt(MmapThreshold, 128 * 1024);
+            MallOpt(TrimThreshold, 8 * 1024 * 1024);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -96,7 +96,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private readonly StillLayers still = new();
     private Scene? stillScene;
-    private readonly List<RectI?> boxes = new();
+    // Sized for the busiest lists, so a frame showing more than any before it does not grow them.
+    private readonly List<RectI?> boxes = new(1024);
+    /// <summary>The quads of the list's sprites (null for text and for what has no picture), as found when the list was built.</summary>
+    private readonly List<Quad?> quads = new(1024);
     private RaylibLayers? layerPictures;
 
     /// <summary>
@@ -147,8 +150,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var near = builder.Near;
         for (int i = 0; i < near.Count; i++) textures.Near(near[i]);
 
+        // Each sprite's quad is found once, for the still runs and for drawing.
         boxes.Clear();
-        for (int i = 0; i < items.Count; i++) boxes.Add(items[i].Kind == DrawKind.Sprite ? Box(items[i], viewW, viewH) : null);
+        quads.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            Quad? quad = items[i].Kind == DrawKind.Sprite && TryQuad(items[i], out var q) ? q : null;
+            quads.Add(quad);
+            boxes.Add(items[i].Kind != DrawKind.Sprite ? null : quad is { } found ? Box(items[i], found, viewW, viewH) : default);
+        }
         // A new scene is mostly still from its start, so its pictures come as soon as for a new view.
         if (engine.current != stillScene)
         {
@@ -216,7 +226,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         for (; n < rows.Length && n < items.Count; n++)
         {
             var item = items[n];
-            if (item.Kind != DrawKind.Sprite || item.Rotation != 0f || !TryQuad(item, out var q) || !q.Solid) break;
+            if (item.Kind != DrawKind.Sprite || item.Rotation != 0f || quads[n] is not { Solid: true } q) break;
             float left = q.Dest.X - q.Origin.X, top = q.Dest.Y - q.Origin.Y;
             if (left > 0f || left + q.Dest.Width < viewW) break;
             rows[n] = (top, top + q.Dest.Height);
@@ -270,7 +280,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         for (int i = start; i < end; i++)
         {
             var item = items[i];
-            if (item.Kind == DrawKind.Sprite) DrawSprite(item, ox, oy);
+            if (item.Kind == DrawKind.Sprite) DrawSprite(item, quads[i], ox, oy);
             else DrawText(item, ox, oy);
         }
     }
@@ -340,9 +350,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>The whole pixels of the view a sprite's quad touches (turned quads by their corners), or an empty box.</summary>
-    private RectI Box(in DrawItem item, int viewW, int viewH)
+    private static RectI Box(in DrawItem item, in Quad q, int viewW, int viewH)
     {
-        if (!TryQuad(item, out var q)) return default;
         float cos = MathF.Cos(item.Rotation * MathF.PI / 180f), sin = MathF.Sin(item.Rotation * MathF.PI / 180f);
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int c = 0; c < 4; c++)
@@ -359,9 +368,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return x1 > x0 && y1 > y0 ? new RectI(x0, y0, x1 - x0, y1 - y0) : default;
     }
 
-    private void DrawSprite(in DrawItem item, int ox, int oy)
+    private void DrawSprite(in DrawItem item, Quad? quad, int ox, int oy)
     {
-        if (!TryQuad(item, out var q)) return;
+        if (quad is not { } q) return;
         Blend(!q.Solid);
         Use(q.Placed.Texture.Id);
         var dest = q.Dest with { X = q.Dest.X + ox, Y = q.Dest.Y + oy };

@@ -67,4 +67,50 @@ public class DrawListTests
         Assert.Equal(new Vector2(270f, 135f), sizes["plate"]);
         Assert.Equal(new Vector2(108f, 54f), sizes["portrait"]);
     }
+
+    /// <summary>World sprites keep the order of their sorting order, then far to near, then creation, frame after frame as they change.</summary>
+    [Theory]
+    [InlineData("nothing", "a b c")]
+    [InlineData("c brought to the front", "a b c")]
+    [InlineData("a brought to the front", "b c a")]
+    [InlineData("c moved farthest", "c a b")]
+    [InlineData("a sent behind by its sorting order", "a b c")]
+    [InlineData("c hidden and b sent behind", "b a")]
+    public void World_sprites_keep_their_order_as_it_changes_between_frames(string change, string expected)
+    {
+        var host = new HeadlessHost(new TestAssets(), log: new GameLog());
+        var renderers = new Dictionary<string, SpriteRenderer>();
+        host.Engine.RegisterScene("S", s =>
+        {
+            foreach (var name in new[] { "a", "b", "c" })
+            {
+                renderers[name] = s.Create(name).AddComponent<SpriteRenderer>();
+                renderers[name].sprite = new Sprite(name, 54, 54, 54f, (w, h) => new ImageData(w, h));
+            }
+        });
+        host.Engine.LoadSceneNow("S");
+        host.Step();
+        var list = new DrawListBuilder();
+        string Order()
+        {
+            list.Build(host.Engine);
+            return string.Join(" ", list.Items.Select(i => i.Sprite!.Path));
+        }
+        Assert.Equal("a b c", Order());
+        Assert.Equal("a b c", Order());
+        switch (change)
+        {
+            case "c brought to the front": renderers["c"].sortingOrder = 1; break;
+            case "a brought to the front": renderers["a"].sortingOrder = 1; break;
+            case "c moved farthest": renderers["c"].transform.position = new Vector3(0f, 0f, 5f); break;
+            case "a sent behind by its sorting order": renderers["a"].sortingOrder = -1; break;
+            case "c hidden and b sent behind":
+                renderers["c"].gameObject.SetActive(false);
+                renderers["b"].sortingOrder = -1;
+                break;
+        }
+        host.Step();
+        Assert.Equal(expected, Order());
+        Assert.Equal(expected, Order());
+    }
 }

@@ -296,6 +296,52 @@ public class SceneTests
         Assert.False(host.Engine.Ui.PointerOverUi);
     }
 
+    /// <summary>
+    /// The pointer finds what a scene in play holds now, after elements were made, put under
+    /// another, taken out from under one or destroyed (what takes it is looked for again only then).
+    /// </summary>
+    [Theory]
+    [InlineData("made in play", "top")]
+    [InlineData("top put under the holder beneath", "bottom")]
+    [InlineData("top taken out from under its holder", "top")]
+    [InlineData("top destroyed", "bottom")]
+    [InlineData("button added to a plain element", "plain")]
+    public void The_topmost_element_follows_the_scene_as_it_changes_in_play(string change, string expected)
+    {
+        var host = NewHost();
+        GameObject bottom = null!, holder = null!, plain = null!;
+        host.Engine.RegisterScene("A", sc =>
+        {
+            bottom = sc.CreateUi("bottom", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+            bottom.AddComponent<Button>();
+            holder = sc.CreateUi("holder", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+            holder.GetComponent<UiElement>()!.canvasOrder = -1;
+            plain = sc.CreateUi("plain", null, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+        });
+        host.Engine.LoadSceneNow("A");
+        var at = host.CanvasToScreen(bottom.GetComponent<UiElement>()!);
+        GameObject MakeTop(Transform? parent)
+        {
+            var top = host.Scene.CreateUi("top", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 100));
+            top.AddComponent<Button>();
+            return top;
+        }
+        // Each change comes after frames in which the pointer was looked for.
+        var top = change == "made in play" || change == "button added to a plain element" ? null : MakeTop(change == "top taken out from under its holder" ? holder.transform : null);
+        host.PointerMove(at);
+        host.Step(3);
+        switch (change)
+        {
+            case "made in play": MakeTop(null); break;
+            case "top put under the holder beneath": top!.transform.SetParent(holder.transform); break;
+            case "top taken out from under its holder": top!.transform.SetParent(null); break;
+            case "top destroyed": host.Scene.Destroy(top!); break;
+            default: plain.AddComponent<Button>(); break;
+        }
+        host.Step(2);
+        Assert.Equal(expected, host.Engine.Ui.TopmostAt(host.Scene, host.Engine.ScreenToCanvas(at))?.gameObject.name);
+    }
+
     private sealed class FixedCounter : Behaviour
     {
         public int Steps;

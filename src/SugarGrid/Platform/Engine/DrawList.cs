@@ -36,6 +36,8 @@ public sealed class DrawListBuilder
     // The world's items and their order keys apart: sorting moves the small keys, not the items.
     private readonly List<DrawItem> world = new();
     private readonly List<(long Key1, float Key2, long Key3, int Index)> worldOrder = new();
+    // The world's items by their places in the frame's list, in drawing order (the last frame's until sorted anew).
+    private readonly List<int> drawOrder = new();
     private readonly List<UiElement> ui = new();
     private readonly UiOrder order = new();
     private static readonly Comparison<(long, float, long, int)> WorldOrder = static (a, b) =>
@@ -63,8 +65,8 @@ public sealed class DrawListBuilder
         worldOrder.Clear();
         AddWorld(engine.Persistent, engine.current.camera);
         AddWorld(engine.current, engine.current.camera);
-        worldOrder.Sort(WorldOrder);
-        foreach (var w in worldOrder) Items.Add(world[w.Index]);
+        SortWorld();
+        foreach (int index in drawOrder) Items.Add(world[index]);
 
         ui.Clear();
         order.Collect(engine.current, ui);
@@ -76,32 +78,18 @@ public sealed class DrawListBuilder
 
     private void AddWorld(Scene scene, Camera cam)
     {
-        var objects = scene.Objects;
+        var drawables = scene.WorldDrawables;
         float ppuX = cam.pixelWidth / cam.WorldWidth;
         float ppuY = cam.pixelHeight / cam.WorldHeight;
         var nearMargin = new Vector2(cam.WorldWidth, cam.WorldHeight) * 2f;
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < drawables.Count; i++)
         {
-            var o = objects[i];
+            var (o, sr, label) = drawables[i];
             // Parked objects (a stage's pools) are inactive themselves: the cheapest test goes first.
             if (!o.activeSelf) continue;
-            // One look at the components: a map holds thousands of objects, most of them out of sight.
-            SpriteRenderer? sr = null;
-            TextLabel? label = null;
-            bool canvas = false;
-            var comps = o.Components;
-            for (int j = 0; j < comps.Count; j++)
-            {
-                switch (comps[j])
-                {
-                    case UiElement: canvas = true; break;
-                    case SpriteRenderer r: sr ??= r; break;
-                    case TextLabel l: label ??= l; break;
-                }
-            }
             bool sprite = sr is { enabled: true, sprite: not null } && sr.color.a > 0f;
             bool text = label is { enabled: true } && label.text.Length > 0 && label.color.a > 0f;
-            if (canvas || (!sprite && !text) || !o.activeInHierarchy) continue;
+            if ((!sprite && !text) || !o.activeInHierarchy) continue;
 
             var t = o.transform;
             var pos = t.position;
@@ -142,6 +130,25 @@ public sealed class DrawListBuilder
                 });
             }
         }
+    }
+
+    /// <summary>
+    /// Puts the world's items in drawing order. A frame mostly draws what the last one drew in the
+    /// same order, so that order is tried first: the keys differ from each other, so when it holds
+    /// it is the one sorting gives.
+    /// </summary>
+    private void SortWorld()
+    {
+        if (drawOrder.Count == worldOrder.Count)
+        {
+            bool holds = true;
+            for (int i = 1; i < drawOrder.Count && holds; i++)
+                holds = WorldOrder(worldOrder[drawOrder[i - 1]], worldOrder[drawOrder[i]]) < 0;
+            if (holds) return;
+        }
+        worldOrder.Sort(WorldOrder);
+        drawOrder.Clear();
+        foreach (var w in worldOrder) drawOrder.Add(w.Index);
     }
 
     private void AddToWorld(long sortingOrder, float z, long serial, in DrawItem item)

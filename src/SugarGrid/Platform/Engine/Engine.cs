@@ -326,7 +326,7 @@ public sealed class Engine
 
     /// <summary>The frame's callbacks a behaviour has: one that keeps the base's empty one is never called.</summary>
     [Flags]
-    private enum Phase { None = 0, Fixed = 1, Update = 2, Late = 4 }
+    internal enum Phase { None = 0, Fixed = 1, Update = 2, Late = 4 }
 
     private static readonly ConcurrentDictionary<Type, Phase> phasesOf = new();
 
@@ -351,14 +351,12 @@ public sealed class Engine
     /// <summary>The started behaviours of a scene that have any of the frame's callbacks (a map holds thousands of objects, few with any).</summary>
     private static void Collect(Scene scene, List<(Behaviour, Phase)> into)
     {
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var comps = objects[i].Components;
-            for (int j = 0; j < comps.Count; j++)
-                if (comps[j] is Behaviour { Started: true } b && PhasesOf(b.GetType()) is var phases and not Phase.None) into.Add((b, phases));
-        }
+        var updaters = scene.Updaters(PhasesOfBehaviour);
+        for (int i = 0; i < updaters.Count; i++)
+            if (updaters[i].Behaviour.Started) into.Add(updaters[i]);
     }
+
+    private static readonly Func<Behaviour, Phase> PhasesOfBehaviour = static b => PhasesOf(b.GetType());
 
     internal void CollectUnstarted(Scene scene, List<Behaviour> into)
     {

@@ -94,6 +94,7 @@ public sealed class GameObject
         if (c.gameObject is not null) throw new InvalidOperationException("A component belongs to one object.");
         c.Bind(this);
         components.Add(c);
+        scene.StructureChanged();
         if (c is Behaviour) scene.MayStart = true;
         scene.Engine.OnComponentAdded(c);
     }
@@ -125,7 +126,11 @@ public sealed class GameObject
             child.gameObject.GetComponentsInChildren(into);
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        scene.StructureChanged();
+    }
 
     /// <summary>Marks this object and its children destroyed; callbacks run at the frame's apply point.</summary>
     internal void MarkDestroyed()
@@ -141,6 +146,7 @@ public sealed class GameObject
     {
         // Under an active parent, what waited under an inactive one may start.
         scene.MayStart = true;
+        scene.StructureChanged();
         // A child follows its parent across scene loads, as its parent does.
         var p = transform.parent?.gameObject;
         if (p is not null && p.scene != scene) scene.Engine.MoveToScene(this, p.scene);

@@ -114,12 +114,76 @@ public sealed class Scene
     /// </summary>
     internal bool MayStart { get; set; } = true;
 
+    private int structure;
+    private readonly KeptList<UiElement> uiRoots = new();
+    private readonly KeptList<(Behaviour, Engine.Phase)> updaters = new();
+    private readonly KeptList<(GameObject, SpriteRenderer?, TextLabel?)> worldDrawables = new();
+
+    /// <summary>
+    /// Objects joined or left, a component was added or removed, or an object moved under another
+    /// parent: what a walk over every object found is looked for again (a map holds thousands).
+    /// </summary>
+    internal void StructureChanged() => structure++;
+
+    /// <summary>What a walk over the scene's objects finds, kept until the objects, their components or their parents change.</summary>
+    private sealed class KeptList<T>
+    {
+        private int at = -1;
+        private readonly List<T> items = new();
+
+        public List<T> Get<TArg>(Scene scene, TArg arg, Action<GameObject, TArg, List<T>> find)
+        {
+            if (at == scene.structure) return items;
+            at = scene.structure;
+            items.Clear();
+            foreach (var o in scene.objects) find(o, arg, items);
+            return items;
+        }
+    }
+
+    /// <summary>The canvas elements of the objects without a parent, active or not, in the scene's order.</summary>
+    internal List<UiElement> UiRoots => uiRoots.Get(this, 0, static (o, _, into) =>
+    {
+        if (o.transform.parent is null && o.GetComponent<UiElement>() is { } e) into.Add(e);
+    });
+
+    /// <summary>The behaviours with any of the frame's callbacks, started or not, in object and component order, and their callbacks.</summary>
+    internal List<(Behaviour Behaviour, Engine.Phase Phases)> Updaters(Func<Behaviour, Engine.Phase> phasesOf) =>
+        updaters.Get(this, phasesOf, static (o, phasesOf, into) =>
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b && phasesOf(b) is var phases and not Engine.Phase.None) into.Add((b, phases));
+        });
+
+    /// <summary>
+    /// The objects off the canvas with a sprite or a label to draw, shown or not, in the scene's
+    /// order, with their first sprite renderer and label.
+    /// </summary>
+    internal List<(GameObject Object, SpriteRenderer? Sprite, TextLabel? Label)> WorldDrawables => worldDrawables.Get(this, 0, static (o, _, into) =>
+    {
+        SpriteRenderer? sr = null;
+        TextLabel? label = null;
+        var comps = o.Components;
+        for (int j = 0; j < comps.Count; j++)
+        {
+            switch (comps[j])
+            {
+                case UiElement: return;
+                case SpriteRenderer r: sr ??= r; break;
+                case TextLabel l: label ??= l; break;
+            }
+        }
+        if (sr is not null || label is not null) into.Add((o, sr, label));
+    });
+
     /// <summary>The frame's one apply point: new objects join, destroyed ones leave with their callbacks.</summary>
     internal void ApplyPending(List<Behaviour> toStart)
     {
         if (added.Count > 0)
         {
             MayStart = true;
+            StructureChanged();
             foreach (var o in added)
             {
                 if (o.IsDestroyed || o.scene != this) continue;
@@ -132,6 +196,7 @@ public sealed class Scene
             foreach (var o in destroyed) Finish(o);
             destroyed.Clear();
             objects.RemoveAll(static o => o.IsDestroyed);
+            StructureChanged();
         }
         if (!MayStart) return;
         MayStart = false;
@@ -164,6 +229,7 @@ public sealed class Scene
         destroyed.Clear();
         objects.Clear();
         added.Clear();
+        StructureChanged();
         IsUnloaded = true;
     }
 
@@ -180,6 +246,7 @@ public sealed class Scene
         Index.Remove(o);
         objects.Remove(o);
         added.Remove(o);
+        StructureChanged();
         foreach (var child in o.transform.Children) Release(child.gameObject);
     }
 

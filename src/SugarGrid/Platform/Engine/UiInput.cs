@@ -93,14 +93,9 @@ internal sealed class UiOrder
     public void Collect(Scene scene, List<UiElement> into)
     {
         roots.Clear();
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (o.transform.parent is not null) continue;
-            var e = o.GetComponent<UiElement>();
-            if (e is not null && o.activeSelf) roots.Add(e);
-        }
+        var candidates = scene.UiRoots;
+        for (int i = 0; i < candidates.Count; i++)
+            if (candidates[i].gameObject.activeSelf) roots.Add(candidates[i]);
         roots.Sort(ByOrder);
         foreach (var r in roots) Walk(r.gameObject, into);
     }
