@@ -27,6 +27,10 @@ public static class Rows
     private const int DistinctMoves = 68;
     private static readonly int[] guideStages = { 11, 43, 73, 113, 143, 196, 246, 290, 332, 359 };
 
+    /// <summary>The most moves a board stage's row may hold: a known row's own, else its range's most.</summary>
+    public static int MostMoves(int stage) =>
+        Fixed.KnownRows.FirstOrDefault(k => k.Stage == stage)?.Moves ?? moveRanges.First(r => stage >= r.From && stage <= r.To).Hi;
+
     /// <summary>
     /// Fills the rows. Moves and stars first follow the work a layout holds; where the strong player's measure of
     /// every board stage as it now stands is at hand, they are placed again by what that player did.
