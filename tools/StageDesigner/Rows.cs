@@ -97,7 +97,7 @@ public static class Rows
         foreach (var r in star3Ranges)
         {
             var range = new[] { (r.From, r.To, (int)r.Median, r.Lo, r.Hi) };
-            foreach (double q in new[] { 0.5, 0.6, 0.7, 0.8, 0.9 })
+            foreach (double q in new[] { 0.5, 0.6, 0.7, 0.8, 0.9, 0.95, 1.0 })
             {
                 PlaceStars(plans, games, moves, fixedStars, range, q, star3, null, null);
                 if (ThreeStarShare(plans, games, moves, star3, r.From, r.To) <= 0.55) break;
