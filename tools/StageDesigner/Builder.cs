@@ -66,6 +66,8 @@ public static class Builder
             if (fits) firstFit ??= (board, motif, specialCursor);
             specialCursor = savedCursor;
         }
+        // The best rejected layout is drawn as it was the first time; not meeting it means the file no longer fits the plan.
+        if (best is not null) throw new InvalidOperationException($"{plan}: cannot draw its best rejected layout again ({Rejected.FileName})");
         var (kept, keptMotif, cursor) = firstFit ?? throw new InvalidOperationException($"{plan}: cannot place its cells");
         plan.Layout = kept;
         plan.Motif = keptMotif;
