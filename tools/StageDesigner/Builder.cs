@@ -30,9 +30,19 @@ public static class Builder
 
     public static void ResetSpecials() => specialCursor = 0;
 
-    public static void Build(StagePlan plan, Pcg32 rng)
+    public static void Build(StagePlan plan, Pcg32 rng, Rejected rejected)
     {
-        for (int attempt = 0; attempt < 80; attempt++)
+        // A stage that gave up layouts may need draws past the usual ones to find another that fits, and after a few
+        // draws lighter: fewer thick layers and hard variants, a C4 in a shorter run. One that gave up its whole share
+        // draws again the best won of them.
+        var best = rejected.Best(plan.Index);
+        int before = best?.Before ?? rejected.CountOf(plan.Index);
+        bool lighter = before >= Rejected.LighterFrom;
+        int attempts = 80 * (1 + before);
+        // A stage whose every draw was rejected (a board with little to place draws much the same one each time) keeps
+        // the first that fits.
+        (int[,] Board, string Motif, int Cursor)? firstFit = null;
+        for (int attempt = 0; attempt < attempts; attempt++)
         {
             var mask = Holes.Make(plan.Sym, plan.Holes, rng, m => Accept(plan, m), out string motif);
             int savedCursor = specialCursor;
@@ -44,16 +54,24 @@ public static class Builder
             if (plan.Index == 310) board[3, 9] = -1;
             // Early attempts ask for a C4 in a short run, which a few parts fill again after every clear; the later ones
             // for a run with few free tiles, the last ones for any run that can clear.
-            if (TryFill(plan, board, rng) && C4CanReset(board, attempt < 40 ? ShortC4Run : 10, attempt < 60 ? FewFreeTiles : 10))
+            bool fits = TryFill(plan, board, rng, lighter)
+                && C4CanReset(board, attempt < 40 ? (lighter ? ShorterC4Run : ShortC4Run) : 10, attempt < 60 ? FewFreeTiles : 10);
+            if (plan.Index == 310) board[3, 9] = 9;
+            if (fits && (best is { } b ? Measured.LayoutPrint(board) == b.Print : !rejected.Contains(plan.Index, board)))
             {
-                if (plan.Index == 310) board[3, 9] = 9;
                 plan.Layout = board;
                 plan.Motif = motif;
                 return;
             }
+            if (fits) firstFit ??= (board, motif, specialCursor);
             specialCursor = savedCursor;
         }
-        throw new InvalidOperationException($"{plan}: cannot place its cells");
+        // The best rejected layout is drawn as it was the first time; not meeting it means the file no longer fits the plan.
+        if (best is not null) throw new InvalidOperationException($"{plan}: cannot draw its best rejected layout again ({Rejected.FileName})");
+        var (kept, keptMotif, cursor) = firstFit ?? throw new InvalidOperationException($"{plan}: cannot place its cells");
+        plan.Layout = kept;
+        plan.Motif = keptMotif;
+        specialCursor = cursor;
     }
 
     /// <summary>
@@ -81,7 +99,7 @@ public static class Builder
     }
 
     /// <summary>Tiles a C4's short run holds, itself included, and the free tiles a run with few of them has.</summary>
-    private const int ShortC4Run = 5, FewFreeTiles = 6;
+    private const int ShortC4Run = 5, ShorterC4Run = 4, FewFreeTiles = 6;
 
     /// <summary>
     /// The run through (r, c) across or down: its tiles, its free tiles (an empty vinyl tile takes a candy too), and
@@ -120,7 +138,7 @@ public static class Builder
         return needed <= tiles - Math.Max(12, tiles / 4);
     }
 
-    private static bool TryFill(StagePlan plan, int[,] board, Pcg32 rng)
+    private static bool TryFill(StagePlan plan, int[,] board, Pcg32 rng, bool lighter)
     {
         uint salt = rng.Next();
         foreach (var (code, count) in plan.Forced)
@@ -134,7 +152,7 @@ public static class Builder
             int count = plan.Count[(int)kind];
             if (count == 0) continue;
             var key = Pattern(rng.Pick(patternsByKind[(int)kind]), board, rng);
-            var codeOf = CodeFor(plan, kind, count, rng);
+            var codeOf = CodeFor(plan, kind, count, lighter);
             if (!Place(board, plan.Sym, key, count, salt, codeOf, out int orbits)) return false;
             // Each orbit of special candies takes the next code, so the whole list gets used.
             if (kind == Kind.Special) specialCursor += orbits;
@@ -163,13 +181,16 @@ public static class Builder
         yield return Kind.Vinyl;
     }
 
-    private static Func<int, int, int> CodeFor(StagePlan plan, Kind kind, int count, Pcg32 rng)
+    private static Func<int, int, int> CodeFor(StagePlan plan, Kind kind, int count, bool lighter)
     {
         int s = plan.Index;
+        // A lighter draw keeps a thinner start of thick layers and half the hard variants.
+        double thick = lighter ? 6.0 : 3.0;
+        int hard = lighter ? 2 : 1;
         int layers(int early, int mid, int late) => s < 80 ? early : s < 220 ? mid : late;
         // f: how far along its pattern the cell lies (0 first); i: cells placed so far. The thick layers stay near the
         // pattern's start: measured play found boards of mostly thick blocks asking for far more moves than rows give.
-        int Layered(int first, int maxLayers, int cell) => first + Math.Min(maxLayers - 1, (int)Math.Floor(maxLayers * Math.Pow(1 - (double)cell / count, 3.0)));
+        int Layered(int first, int maxLayers, int cell) => first + Math.Min(maxLayers - 1, (int)Math.Floor(maxLayers * Math.Pow(1 - (double)cell / count, thick)));
         switch (kind)
         {
             case Kind.Ice:
@@ -182,13 +203,13 @@ public static class Builder
                 int donutLayers = s < 280 ? 2 : 4;
                 return (i, _) => Layered(87, donutLayers, i);
             case Kind.Caramel:
-                return (i, _) => s >= 200 && i < count / 4 ? 57 : 56;
+                return (i, _) => s >= 200 && i < count / (4 * hard) ? 57 : 56;
             case Kind.Pudding:
-                return (i, _) => s >= 400 && i < count * 3 / 10 ? 62 : 61;
+                return (i, _) => s >= 400 && i < count * 3 / (10 * hard) ? 62 : 61;
             case Kind.Pretzel:
-                return (i, _) => s >= 260 && i < count * 3 / 10 ? 94 : 93;
+                return (i, _) => s >= 260 && i < count * 3 / (10 * hard) ? 94 : 93;
             case Kind.Choc:
-                return (i, _) => s > 332 && i < Math.Max(1, count * 3 / 20) && count >= 6 ? 97 : 96;
+                return (i, _) => s > 332 && i < Math.Max(1, count * 3 / (20 * hard)) && count >= 6 ? 97 : 96;
             case Kind.Jelly:
                 var colours = plan.JellyColours;
                 return (_, orbit) => 30 + colours[orbit % colours.Length];

@@ -28,7 +28,8 @@ public sealed class Designer
 
     private static Pcg32 Rng(int purpose, int stage = 0) => new(Seed, (ulong)(purpose * 1000 + stage));
 
-    public static Designer Run(Measured? measured)
+    /// <summary>Designs every stage; a layout in <paramref name="rejected"/> gives way to the stage's next draw.</summary>
+    public static Designer Run(Measured? measured, Rejected rejected)
     {
         var d = new Designer();
         Builder.ResetSpecials();
@@ -40,7 +41,7 @@ public sealed class Designer
         d.PlanSymmetry();
         d.PlanHoles();
         d.AllocateCells();
-        d.BuildLayouts();
+        d.BuildLayouts(rejected);
         d.SetExplicitQuantities();
         Rows.Tune(d.plans, measured);
         return d;
@@ -538,10 +539,10 @@ public sealed class Designer
 
     // ---------------------------------------------------------------- layouts
 
-    private void BuildLayouts()
+    private void BuildLayouts(Rejected rejected)
     {
         foreach (var p in Designed)
-            Builder.Build(p, Rng(9, p.Index));
+            Builder.Build(p, Rng(9, p.Index), rejected);
     }
 
     /// <summary>

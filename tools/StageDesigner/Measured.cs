@@ -51,13 +51,22 @@ public sealed class Measured
     /// </summary>
     public static ulong Fingerprint(int[] row, int[,] layout)
     {
+        ulong h = LayoutPrint(layout);
+        foreach (int col in new[] { 0, 16, 17, 18, 19, 20, 21, 22, 23, 26, 27 }) h = Mix(h, row[col]);
+        return h;
+    }
+
+    /// <summary>The layout's part of the fingerprint: what tells one drawn layout of a stage from another.</summary>
+    public static ulong LayoutPrint(int[,] layout)
+    {
         ulong h = 14695981039346656037UL;
-        void Mix(int v)
-        {
-            for (int b = 0; b < 4; b++) { h ^= (byte)(v >> (8 * b)); h *= 1099511628211UL; }
-        }
-        foreach (int code in layout) Mix(code);
-        foreach (int col in new[] { 0, 16, 17, 18, 19, 20, 21, 22, 23, 26, 27 }) Mix(row[col]);
+        foreach (int code in layout) h = Mix(h, code);
+        return h;
+    }
+
+    private static ulong Mix(ulong h, int v)
+    {
+        for (int b = 0; b < 4; b++) { h ^= (byte)(v >> (8 * b)); h *= 1099511628211UL; }
         return h;
     }
 }

@@ -4,8 +4,9 @@ using System.Text;
 namespace StageDesigner;
 
 /// <summary>
-/// dotnet run --project tools/StageDesigner [-- --check | --out PATH | --report]
-/// Writes the level tables the game compiles; --check exits 1 when the committed file differs.
+/// dotnet run --project tools/StageDesigner [-- --check | --out PATH | --report | --reject]
+/// Writes the level tables the game compiles; --check exits 1 when the committed file differs. --reject first adds the
+/// layouts that the measure finds no move count their rows allow suits to rejected.csv, so those stages get their next draw.
 /// </summary>
 public static class Program
 {
@@ -15,14 +16,30 @@ public static class Program
     {
         bool check = args.Contains("--check");
         bool report = args.Contains("--report");
+        bool reject = args.Contains("--reject");
         int outAt = Array.IndexOf(args, "--out");
         string path = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : Path.Combine(FindRoot(), DefaultPath);
 
         var watch = Stopwatch.StartNew();
         string measuredPath = Path.Combine(FindRoot(), "tools/StageDesigner", Measured.FileName);
+        string rejectedPath = Path.Combine(FindRoot(), "tools/StageDesigner", Rejected.FileName);
         var measured = Measured.Load(measuredPath);
-        var designer = Designer.Run(measured);
+        var rejected = Rejected.Load(rejectedPath);
+        var designer = Designer.Run(measured, rejected);
         var games = Tuning.GamesOf(designer.Plans.ToArray(), measured);
+        if (reject && !check)
+        {
+            if (games is null)
+            {
+                Console.WriteLine($"{measuredPath}: no measure of every stage as it stands; measure before rejecting layouts");
+                return 1;
+            }
+            int added = RejectMisfits(designer.Plans, games, rejected);
+            File.WriteAllText(rejectedPath, rejected.Write(), new UTF8Encoding(false));
+            Console.WriteLine($"rejected {added} layouts that no move count their rows allow suits; {rejectedPath}");
+            designer = Designer.Run(measured, rejected);
+            games = Tuning.GamesOf(designer.Plans.ToArray(), measured);
+        }
         string text = Emitter.Write(designer.Plans);
         watch.Stop();
         if (report) Console.Write(Report.Describe(designer.Plans));
@@ -40,6 +57,22 @@ public static class Program
         File.WriteAllBytes(path, bytes);
         Console.WriteLine($"wrote {path} ({bytes.Length} bytes) in {watch.ElapsedMilliseconds} ms");
         return 0;
+    }
+
+    /// <summary>
+    /// Adds each drawn stage's layout that no move count its row allows suits by the measure (see
+    /// <see cref="Tuning.Misfit"/>), unless the stage gave up its share.
+    /// </summary>
+    private static int RejectMisfits(IReadOnlyList<StagePlan> plans, IReadOnlyList<Measured.Game>[] games, Rejected rejected)
+    {
+        int added = 0;
+        foreach (var p in plans.Skip(5).Where(p => !p.FixedLayout))
+        {
+            if (!Tuning.Misfit(p, games[p.Index]) || rejected.CountOf(p.Index) >= Rejected.MaxPerStage) continue;
+            int wins = Tuning.Wins(games[p.Index], Rows.MostMoves(p.Index), Tuning.ScoreTarget(p.Row));
+            if (rejected.Add(p.Index, Measured.LayoutPrint(p.Layout), wins)) added++;
+        }
+        return added;
     }
 
     private static string FindRoot()

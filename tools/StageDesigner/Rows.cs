@@ -27,6 +27,10 @@ public static class Rows
     private const int DistinctMoves = 68;
     private static readonly int[] guideStages = { 11, 43, 73, 113, 143, 196, 246, 290, 332, 359 };
 
+    /// <summary>The most moves a board stage's row may hold: a known row's own, else its range's most.</summary>
+    public static int MostMoves(int stage) =>
+        Fixed.KnownRows.FirstOrDefault(k => k.Stage == stage)?.Moves ?? moveRanges.First(r => stage >= r.From && stage <= r.To).Hi;
+
     /// <summary>
     /// Fills the rows. Moves and stars first follow the work a layout holds; where the strong player's measure of
     /// every board stage as it now stands is at hand, they are placed again by what that player did.
@@ -88,14 +92,17 @@ public static class Rows
         MakeDistinct(moves, plans);
 
         // Stars from the scores the wins end on: one star for nearly all of them, three for about half. Where a range's
-        // median holds the lower half's three-star scores down, the upper half asks for more of its wins.
+        // median holds the lower half's three-star scores down, the upper half asks for more of its wins; where more than
+        // half the range asks for more than the median, the stages brought down to it are the ones won least, whose
+        // wins then reach three stars.
         var fixedStars = new HashSet<int>(known.Keys.Concat(plans.Skip(5).Where(p => p.GoalCount == 0).Select(p => p.Index)));
         foreach (var r in star3Ranges)
         {
             var range = new[] { (r.From, r.To, (int)r.Median, r.Lo, r.Hi) };
-            foreach (double q in new[] { 0.5, 0.6, 0.7, 0.8, 0.9 })
+            foreach (double q in new[] { 0.5, 0.6, 0.7, 0.8, 0.9, 0.95, 1.0 })
             {
-                PlaceStars(plans, games, moves, fixedStars, range, q, star3, null, null);
+                PlaceStars(plans, games, moves, fixedStars, range, q, star3, null, null,
+                    s => Tuning.Wins(games[s], moves[s], ScoreTarget(s)));
                 if (ThreeStarShare(plans, games, moves, star3, r.From, r.To) <= 0.55) break;
             }
         }
@@ -107,7 +114,7 @@ public static class Rows
 
     private static void PlaceStars(StagePlan[] plans, IReadOnlyList<Measured.Game>[] games, int[] moves, HashSet<int> fixedStars,
         IEnumerable<(int From, int To, int Median, int Lo, int Hi)> ranges, double quantile, int[] into, Func<int, int>? cap,
-        Func<int, int>? hardCap)
+        Func<int, int>? hardCap, Func<int, double>? loweringCost = null)
     {
         foreach (var (from, to, median, lo, hi) in ranges)
         {
@@ -121,7 +128,7 @@ public static class Rows
                 if (wins.Count < 2) wins = games[s].Select(g => g.ScoreAtEnd).OrderBy(x => x).ToList();
                 free.Add((s, Tuning.Quantile(wins, quantile)));
             }
-            foreach (var (s, v) in Tuning.Project(free, fixedValues, median, lo, hi, 50, cap, hardCap)) into[s] = v;
+            foreach (var (s, v) in Tuning.Project(free, fixedValues, median, lo, hi, 50, cap, hardCap, loweringCost)) into[s] = v;
         }
     }
 

@@ -32,6 +32,7 @@ public static class Tuning
         {
             if (stage == f) t -= 0.08;
             else if (stage > f && stage <= f + 5) t += 0.15 - 0.02 * (stage - f);
+            else if (stage >= f - 5 && stage < f) t -= 0.05;
         }
         return Math.Clamp(t, 0.15, 0.9);
     }
@@ -48,6 +49,19 @@ public static class Tuning
             games[s] = g;
         }
         return games;
+    }
+
+    /// <summary>The score a score stage's goal asks (0 on a stage with goals).</summary>
+    public static int ScoreTarget(int[] row) => row[0] == 1 ? row[2] : 0;
+
+    /// <summary>
+    /// Whether no move count the row allows suits a layout: it is won too seldom even with the most moves the stage's
+    /// row may hold, or, on a known row whose moves are fixed, never lost with them.
+    /// </summary>
+    public static bool Misfit(StagePlan plan, IReadOnlyList<Measured.Game> games)
+    {
+        int wins = Wins(games, Rows.MostMoves(plan.Index), ScoreTarget(plan.Row));
+        return wins < Rejected.MinWins || wins == games.Count && Fixed.KnownRows.Any(k => k.Stage == plan.Index);
     }
 
     /// <summary>How often the stage is won with <paramref name="moves"/> moves (and, on a score stage, that target).</summary>
@@ -171,6 +185,7 @@ public static class Tuning
     public static string Describe(StagePlan[] plans, IReadOnlyList<Measured.Game>[] games)
     {
         var sb = new StringBuilder();
+        double allWins = 0, allThree = 0;
         for (int from = 5; from < plans.Length; from += 50)
         {
             int to = Math.Min(plans.Length - 1, from + 49);
@@ -178,13 +193,24 @@ public static class Tuning
             for (int s = from; s <= to; s++)
             {
                 var row = plans[s].Row;
-                var (w, t) = Expect(games[s], row[15], row[0] == 1 ? row[2] : 0, row[4]);
+                var (w, t) = Expect(games[s], row[15], ScoreTarget(row), row[4]);
                 wins += w;
                 three += t;
                 all += games[s].Count;
             }
             sb.Append(CultureInfo.InvariantCulture, $"stages {from}-{to}: strong wins {100 * wins / all:F0}%, three stars in {(wins == 0 ? 0 : 100 * three / wins):F0}% of them\n");
+            allWins += wins;
+            allThree += three;
         }
+        sb.Append(CultureInfo.InvariantCulture, $"three stars in {100 * allThree / allWins:F1}% of all wins\n");
+        var expected = Enumerable.Range(5, plans.Length - 5).Select(s => (s, Wins(games[s], plans[s].Row[15], ScoreTarget(plans[s].Row)))).ToList();
+        var rare = expected.Where(e => e.Item2 < Rejected.MinWins).Select(e => e.s).ToList();
+        var held = rare.Where(s => !Misfit(plans[s], games[s])).ToList();
+        sb.Append(CultureInfo.InvariantCulture, $"won fewer than {Rejected.MinWins} times: {rare.Count} stages ({string.Join(' ', rare)}), {rare.Count - held.Count} of them even with the most moves their row may hold; never lost: {string.Join(' ', expected.Where(e => e.Item2 == games[e.s].Count).Select(e => e.s))}\n");
+        // A breather: the five stages after a kind's first stage won more often than the five before it.
+        int Won(int from, int to) => expected.Where(e => e.s >= from && e.s <= to).Sum(e => e.Item2);
+        var missed = firstStages.Where(f => Won(f + 1, f + 5) <= Won(f - 5, f - 1)).ToList();
+        sb.Append(CultureInfo.InvariantCulture, $"breathers after a kind's first stage: {firstStages.Length - missed.Count} of {firstStages.Length} (not after {string.Join(' ', missed)})\n");
         return sb.ToString();
     }
 }

@@ -18,13 +18,14 @@ public static class Program
     public const int FirstBoardStage = 5, LastStage = 512;
 
     private const string Usage = """
-        usage: StageReport [--games N] [--jobs N] [--stages A-B] [--profiles greedy,strong,strong+powers] [--out DIR] [--measure]
+        usage: StageReport [--games N] [--jobs N] [--stages A-B] [--profiles greedy,strong,strong+powers] [--out DIR] [--measure [--stale]]
           --games N     games per stage and profile, seeds 1..N (default 20)
           --jobs N      worker processes (default: the machine's cores)
           --stages A-B  the stages to play, 0-based (default 0-512; the measure 5-512)
           --profiles    which players (default all three)
           --out DIR     where difficulty.csv and difficulty.png go (default docs/levels)
           --measure     play the strong profile with 99 moves and write tools/StageDesigner/measured.csv
+          --stale       with --measure: play only the stages changed since that file was written, keep the rest
         StageReport --redraw CSV             the plot and figures again from a written report
         StageReport --show STAGE SEED PROFILE  one game, with the board before every placement
         """;
@@ -63,8 +64,11 @@ public static class Program
         var tasks = new List<Task>();
         var profiles = o.Measure ? [Profile.Strong] : o.Profiles;
         int first = o.First ?? (o.Measure ? FirstBoardStage : 0);
+        string measuredPath = Path.Combine(root, MeasuredPath);
+        var (kept, stale) = o.Stale ? Measured.Split(measuredPath, first, o.Last) : ([], Enumerable.Range(first, o.Last - first + 1).ToList());
+        if (o.Stale) Console.WriteLine($"{stale.Count} stages changed since the measure: {string.Join(' ', stale)}");
         foreach (var p in profiles)
-            for (int s = first; s <= o.Last; s++)
+            foreach (int s in stale)
                 tasks.Add(new Task(s, p));
         var watch = Stopwatch.StartNew();
         var records = Pool.Run(tasks, o.Games, o.Jobs, o.Measure, (done, total) =>
@@ -75,9 +79,8 @@ public static class Program
 
         if (o.Measure)
         {
-            string path = Path.Combine(root, MeasuredPath);
-            File.WriteAllText(path, Measured.Write(records), new UTF8Encoding(false));
-            Console.WriteLine($"wrote {path} ({records.Count} games in {watch.Elapsed:mm\\:ss}, {o.Jobs} workers)");
+            File.WriteAllText(measuredPath, Measured.Write(records, kept), new UTF8Encoding(false));
+            Console.WriteLine($"wrote {measuredPath} ({records.Count} games in {watch.Elapsed:mm\\:ss}, {o.Jobs} workers)");
             return 0;
         }
 
@@ -108,7 +111,7 @@ internal sealed class Options
     public int? First;
     public Profile[] Profiles = StageReport.Profiles.All;
     public string Out = "docs/levels";
-    public bool Measure;
+    public bool Measure, Stale;
 
     public static Options Parse(string[] args)
     {
@@ -134,6 +137,7 @@ internal sealed class Options
                 case "--jobs": o.Jobs = Number(1, 256); break;
                 case "--out": o.Out = Value(); break;
                 case "--measure": o.Measure = true; break;
+                case "--stale": o.Stale = true; break;
                 case "--stages":
                     string range = Value();
                     var parts = range.Split('-');
@@ -152,6 +156,7 @@ internal sealed class Options
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }
         }
+        if (o.Stale && !o.Measure) throw new ArgumentException("--stale goes with --measure");
         return o;
     }
 }

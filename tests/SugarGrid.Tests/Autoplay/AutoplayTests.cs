@@ -114,8 +114,8 @@ public class AutoplayTests
     public void Autoplay_takes_the_video_offers_it_meets_and_lets_them_play_to_their_end()
     {
         using var trace = new TraceCapture();
-        // With this seed the bot runs out of moves on stage 52, continues for a video and wins three stars.
-        var host = OpenStage(52, () => Device.NetworkReachable = true);
+        // With this seed the bot runs out of moves on stage 40, continues for a video and wins three stars.
+        var host = OpenStage(40, () => Device.NetworkReachable = true);
         StageRoom.fromWhere = -1;
         var driver = AutoplayDriver.ForGame();
         for (int frame = 0; frame < 60 * 60 * 10 && StageRoom.fromWhere == -1; frame++)

@@ -36,9 +36,10 @@ public class LevelsDifficultyTests
     [Fact]
     public void The_designer_still_makes_the_committed_tables_from_its_measure()
     {
-        var measured = StageDesigner.Measured.Load(Path.Combine(RepoPaths.Root, "tools/StageDesigner", StageDesigner.Measured.FileName));
+        string tool = Path.Combine(RepoPaths.Root, "tools/StageDesigner");
+        var measured = StageDesigner.Measured.Load(Path.Combine(tool, StageDesigner.Measured.FileName));
         Assert.NotNull(measured);
-        var designer = StageDesigner.Designer.Run(measured);
+        var designer = StageDesigner.Designer.Run(measured, StageDesigner.Rejected.Load(Path.Combine(tool, StageDesigner.Rejected.FileName)));
         // Every board stage is placed by its measure, none by the work fallback.
         Assert.NotNull(StageDesigner.Tuning.GamesOf(designer.Plans.ToArray(), measured));
 
