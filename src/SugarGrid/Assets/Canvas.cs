@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SugarGrid.Platform;
 
 namespace SugarGrid.Assets;
@@ -62,7 +64,7 @@ internal sealed class FuncPaint(Func<float, float, Color> f) : Paint
 /// A canvas may hold only a band of the surface's rows: painting outside the band is skipped, so a
 /// large picture can be painted band by band with the same drawing calls and the same pixels.
 /// </summary>
-public sealed class Canvas
+public sealed unsafe class Canvas
 {
     /// <summary>Pictures taller than this are painted in bands (<see cref="BandRows"/>).</summary>
     private const int WholeRows = 128;
@@ -87,16 +89,26 @@ public sealed class Canvas
         return Math.Clamp(SurfaceFloats / (painters * pixelWidth * 4), 16, (pixelHeight + painters - 1) / painters);
     }
 
-    private readonly float[] px;
+    /// <summary>
+    /// The surface: a band painter's native memory, freed once its picture is written (so painting
+    /// leaves no large garbage behind), or a pinned array a canvas of its own keeps in <see cref="owned"/>.
+    /// </summary>
+    private readonly float* px;
+    private readonly float[]? owned;
     private readonly int length;
     /// <summary>The surface rows held: [top, bottom).</summary>
     private readonly int top, bottom;
     /// <summary>Surface pixels per unit of the art, across and down, and their mean, which scales distances.</summary>
     private readonly float sx, sy, scale;
 
-    public Canvas(int width, int height) : this(width, height, width, height, new float[width * height * 4], 0, height) { }
+    public Canvas(int width, int height) : this(width, height, width, height, Pinned(width * height * 4), 0, height) { }
 
     private Canvas(int width, int height, int pixelWidth, int pixelHeight, float[] buffer, int top, int bottom)
+        : this(width, height, pixelWidth, pixelHeight, (float*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(buffer)), top, bottom) => owned = buffer;
+
+    private static float[] Pinned(int floats) => GC.AllocateArray<float>(floats, pinned: true);
+
+    private Canvas(int width, int height, int pixelWidth, int pixelHeight, float* buffer, int top, int bottom)
     {
         Width = width;
         Height = height;
@@ -109,7 +121,7 @@ public sealed class Canvas
         this.top = top;
         this.bottom = bottom;
         length = pixelWidth * (bottom - top) * 4;
-        Array.Clear(px, 0, length);
+        new Span<float>(px, length).Clear();
     }
 
     /// <summary>Paints a picture at its full size.</summary>
@@ -132,7 +144,7 @@ public sealed class Canvas
         int rows = pixelHeight <= WholeRows ? pixelHeight : shared ? SharedBandRows(pixelWidth, pixelHeight) : BandRows(pixelWidth, pixelHeight);
         var img = new ImageData(pixelWidth, pixelHeight);
         int bands = (pixelHeight + rows - 1) / rows;
-        void Band(int band, float[] buffer)
+        void Band(int band, float* buffer)
         {
             int y = band * rows;
             var cv = new Canvas(width, height, pixelWidth, pixelHeight, buffer, y, Math.Min(pixelHeight, y + rows));
@@ -142,14 +154,23 @@ public sealed class Canvas
         if (shared)
         {
             // Each band clears what it uses, so each thread keeps one surface for all its bands.
-            Parallel.For(0, bands, Sprite.Painters, () => GC.AllocateUninitializedArray<float>(pixelWidth * rows * 4),
-                (band, _, buffer) => { Band(band, buffer); return buffer; }, static _ => { });
+            Parallel.For(0, bands, Sprite.Painters, () => (nint)Surface(pixelWidth * rows * 4),
+                (band, _, buffer) => { Band(band, (float*)buffer); return buffer; }, static buffer => NativeMemory.Free((void*)buffer));
             return img;
         }
-        var surface = GC.AllocateUninitializedArray<float>(pixelWidth * rows * 4);
-        for (int band = 0; band < bands; band++) Band(band, surface);
+        var surface = Surface(pixelWidth * rows * 4);
+        try
+        {
+            for (int band = 0; band < bands; band++) Band(band, surface);
+        }
+        finally
+        {
+            NativeMemory.Free(surface);
+        }
         return img;
     }
+
+    private static float* Surface(int floats) => (float*)NativeMemory.Alloc((nuint)floats, sizeof(float));
 
     /// <summary>The picture's size in the art's units.</summary>
     public int Width { get; }
@@ -163,7 +184,7 @@ public sealed class Canvas
     public Canvas Sub(int width, int height)
     {
         int pw = Math.Max(1, (int)MathF.Round(width * sx)), ph = Math.Max(1, (int)MathF.Round(height * sy));
-        return new Canvas(width, height, pw, ph, new float[pw * ph * 4], 0, ph);
+        return new Canvas(width, height, pw, ph, Pinned(pw * ph * 4), 0, ph);
     }
 
     /// <summary>Paints a shape; <paramref name="softness"/> widens the edge ramp (in units) for glows and shadows.</summary>
