@@ -146,7 +146,9 @@ internal sealed class RaylibTextures : IDisposable
             if ((held.TryGetValue(ahead.Sprite, out var h) && h.Step >= ahead.Step) || InBatch(ahead)) continue;
             batch.Add(ahead);
         }
+        bool came = batch.Count > 0;
         UploadBatch();
+        if (came) CollectIfMuchAllocated();
         idle.Clear();
         foreach (var page in pages)
             if ((page.Own && updates - page.LastUsed > OwnIdleUpdates) || (page.Group is not null && updates - page.LastUsed > GroupIdleUpdates))
