@@ -21,7 +21,7 @@ public sealed class Rejected
     /// Layouts a stage may give up. A stage still lost after this many draws is heavy by what it holds, not by where it
     /// stands, and takes the best won of them back.
     /// </summary>
-    public const int MaxPerStage = 12;
+    public const int MaxPerStage = 24;
 
     /// <summary>Draws rejected before a stage's layouts are drawn lighter (see <see cref="Builder"/>).</summary>
     public const int LighterFrom = 4;
