@@ -87,8 +87,8 @@ internal sealed class EndlessFuzzer
             case < 55: Place(); break;
             case < 65: moves.Drag(Cell(random.Next(10), random.Next(10)), "onto a cell"); break;
             case < 71: moves.Drag(moves.AnyPoint(), "off the board"); break;
-            case < 75: DragThenBack(); break;
-            case < 78: DragThenCancel(); break;
+            case < 75: moves.DragThenBack(Cell(random.Next(10), random.Next(10))); break;
+            case < 78: moves.DragThenCancel(moves.AnyPoint()); break;
             case < 83: Note("tap"); Host.Tap(new Vector2(random.Next(Host.Engine.ViewWidth), random.Next(Host.Engine.ViewHeight))); break;
             case < 86: moves.Pause(); break;
             case < 89: moves.Resize(); break;
@@ -108,20 +108,6 @@ internal sealed class EndlessFuzzer
         if (legal.Count == 0) { Wait(random.Next(30, 150)); return; }
         var m = legal[random.Next(legal.Count)];
         moves.Drag(Cell(m.Row, m.Col), $"onto ({m.Row}, {m.Col}), where it fits", m.Slot);
-    }
-
-    private void DragThenBack()
-    {
-        if (!moves.PickAndMove(Cell(random.Next(10), random.Next(10)), "then the back key")) return;
-        Host.PressKey(Key.Escape);
-        Host.PointerUp();
-    }
-
-    private void DragThenCancel()
-    {
-        if (!moves.PickAndMove(moves.AnyPoint(), "then a cancel")) return;
-        Host.PointerCancel();
-        Wait(random.Next(0, 20));
     }
 
     private void Wait(int frames)

@@ -93,11 +93,11 @@ internal sealed class LessonFuzzer
         {
             case < 50: Follow(); break;
             case < 58: Note("tap"); Host.Tap(new Vector2(random.Next(Host.Engine.ViewWidth), random.Next(Host.Engine.ViewHeight))); break;
-            case < 68: moves.Drag(G.Model.Geometry.CellCentre(random.Next(10), random.Next(10)), "onto a cell"); break;
+            case < 68: moves.Drag(AnyCell(), "onto a cell"); break;
             case < 72: moves.Drag(G.Model.Geometry.TrashCentre, "into the trash"); break;
             case < 75: moves.Drag(moves.AnyPoint(), "off the board"); break;
-            case < 79: DragThen(Key.Escape); break;
-            case < 82: DragThen(null); break;
+            case < 79: if (moves.DragThenBack(AnyCell())) Wait(random.Next(0, 20)); break;
+            case < 82: moves.DragThenCancel(AnyCell()); break;
             case < 85: moves.Pause(); break;
             case < 89: moves.Resize(); break;
             case < 92: Note("back"); Host.PressKey(Key.Escape); break;
@@ -120,18 +120,7 @@ internal sealed class LessonFuzzer
         Host.Step();
     }
 
-    /// <summary>A drag that ends with the back key pressed before the release, or with a cancelled touch.</summary>
-    private void DragThen(Key? key)
-    {
-        if (!moves.PickAndMove(G.Model.Geometry.CellCentre(random.Next(10), random.Next(10)), key is null ? "then a cancel" : "then the back key")) return;
-        if (key is Key k)
-        {
-            Host.PressKey(k);
-            Host.PointerUp();
-        }
-        else Host.PointerCancel();
-        Wait(random.Next(0, 20));
-    }
+    private Vector3 AnyCell() => G.Model.Geometry.CellCentre(random.Next(10), random.Next(10));
 
     private void Wait(int frames)
     {

@@ -70,6 +70,23 @@ internal sealed class FuzzMoves
         wait(random.Next(0, 40));
     }
 
+    /// <summary>A drag toward the point that ends with the back key pressed before the release; false when no part waits.</summary>
+    public bool DragThenBack(Vector3 target)
+    {
+        if (!PickAndMove(target, "then the back key")) return false;
+        Host.PressKey(Key.Escape);
+        Host.PointerUp();
+        return true;
+    }
+
+    /// <summary>A drag toward the point whose touch is cancelled, then a short wait.</summary>
+    public void DragThenCancel(Vector3 target)
+    {
+        if (!PickAndMove(target, "then a cancel")) return;
+        Host.PointerCancel();
+        wait(random.Next(0, 20));
+    }
+
     /// <summary>Ends a game that ran out of turns: the back key, then "yes" in the quit panel, until it has ended.</summary>
     public void QuitUntilEnded(Func<QuitView?> quit, Func<bool> ended, string why)
     {
