@@ -48,6 +48,10 @@ internal abstract class SceneStage : IDisposable
     public Scene Scene { get; }
     public List<string> Loaded { get; } = new();
     public List<string> Trace => trace?.Lines ?? [];
+
+    /// <summary>The trace lines of one kind (its first word).</summary>
+    public IEnumerable<string> Lines(string kind) => Trace.Where(l => l.StartsWith(kind + " ", StringComparison.Ordinal));
+
     public bool OnBoard => Host.Scene == Scene;
 
     public void Dispose()

@@ -84,6 +84,4 @@ internal sealed class EndlessStage : SceneStage
 
     /// <summary>Runs until the hand-over has loaded the results.</summary>
     public bool RunToResults(int frames = 60 * 30) => Host.RunUntil(() => !OnBoard, frames);
-
-    public IEnumerable<string> Lines(string kind) => Trace.Where(l => l.StartsWith(kind + " ", StringComparison.Ordinal));
 }

@@ -60,9 +60,9 @@ internal sealed class LessonFuzzer
                 if (atLimit) moves.QuitUntilEnded(() => G.Objects.quit, () => G.End.IsTaken, "quit at the action limit");
                 if (!Host.RunUntil(() => !st.OnBoard, 120 * 60)) Fail("the lesson never handed over to the results");
                 Check();
-                int results = Lines("result ").Count(), ends = Lines("end ").Count();
+                int results = st.Lines("result").Count(), ends = st.Lines("end").Count();
                 if (results != 1 || ends != 1) Fail($"the lesson traced {ends} ends and {results} results");
-                int placed = Lines("drop ").Count(l => l.Contains(" row=", StringComparison.Ordinal));
+                int placed = st.Lines("drop").Count(l => l.Contains(" row=", StringComparison.Ordinal));
                 return new FuzzGame(lesson, seed, turn, placed, frame, MainGame.resultCode, AtLimit: atLimit);
             }
             finally
@@ -71,8 +71,6 @@ internal sealed class LessonFuzzer
             }
         }
     }
-
-    private IEnumerable<string> Lines(string prefix) => st.Trace.Where(l => l.StartsWith(prefix, StringComparison.Ordinal));
 
     private void AfterFrame()
     {
