@@ -14,7 +14,7 @@ internal static class BoardAutoplay
 {
     public static IEnumerator<PointerFrame?> Play(Scene scene)
     {
-        var g = scene.Find(MainGame.SceneName)?.GetComponent<MainGame>();
+        var g = SceneContent.BoardOf(scene);
         if (g is null) yield break;
         foreach (var f in AutoplayDriver.Until(scene, () => MainGame.isGameBegun && g.isRunLayoutReady)) yield return f;
 
@@ -35,7 +35,7 @@ internal static class BoardAutoplay
         }
         if (QuitOpen(g)) return AutoplayDriver.Tap(scene.Engine, g.SceneObjects.quit!.No.gameObject);
         // A power button the player pressed with no uses left opened the panel that sells more.
-        if (PowerPanelOpen(g)) return AutoplayDriver.Tap(scene.Engine, g.panel_getItem!.transform.Find("btn_exitSP")?.gameObject);
+        if (PowerPanelOpen(g)) return AutoplayDriver.Tap(scene.Engine, g.SceneObjects.powerPanel!.Close.gameObject);
         if (GuideFollower.Asks(g) != GuideAsk.Nothing) return GuideFollower.Act(g);
         if (MoveChooser.Best(g) is { } m)
             return AutoplayDriver.Drag(BoardPointer.Grip(g, m.Slot), () => BoardPointer.Holding(g, g.CellCentre(m.Row, m.Col)));

@@ -18,7 +18,7 @@ internal static class MapAutoplay
 
     public static IEnumerator<PointerFrame?> Play(Scene scene)
     {
-        var room = scene.Find(StageRoom.SceneName)?.GetComponent<StageRoom>();
+        var room = StageRoom.Of(scene);
         if (room is null) yield break;
         var time = scene.Engine.Time;
         float start = time.time;
@@ -30,7 +30,7 @@ internal static class MapAutoplay
     {
         var c = room.content;
         // A video plays to its end; a panel over the map closes by its close button, the topmost first.
-        foreach (var f in AutoplayDriver.Until(scene, () => scene.Find(VideoOverlay.ObjectName) is null)) yield return f;
+        foreach (var f in AutoplayDriver.Until(scene, () => VideoOverlay.ShownIn(scene) is null)) yield return f;
         for (int k = 0; k < 3 && Covering(scene, room) is { } cover; k++)
         {
             foreach (var f in AutoplayDriver.Tap(scene.Engine, cover)) yield return f;
@@ -48,7 +48,7 @@ internal static class MapAutoplay
     /// <summary>The close button of what lies over the map and its window: the leaderboards, the shop or the settings.</summary>
     private static GameObject? Covering(Scene scene, StageRoom room)
     {
-        if (scene.Find(LeaderboardView.ObjectName)?.transform.Find(LeaderboardView.CloseButtonName)?.gameObject is { activeInHierarchy: true } close)
+        if (LeaderboardView.ShownIn(scene)?.CloseButton is { activeInHierarchy: true } close)
             return close;
         if (room.content.PanelGetItem.activeSelf) return room.content.BtnExitGI;
         return room.settingsPanel.IsOpen ? room.settingsPanel.CloseButton : null;

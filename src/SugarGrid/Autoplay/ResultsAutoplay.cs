@@ -13,20 +13,17 @@ internal static class ResultsAutoplay
 
     public static IEnumerator<PointerFrame?> Play(Scene scene)
     {
+        if (GameOver.Of(scene) is not { } g) yield break;
         var engine = scene.Engine;
         foreach (var f in AutoplayDriver.Idle(ReadFrames)) yield return f;
-        if (scene.FindIncludingInactive("panel_3star") is { activeSelf: true } reward)
+        if (g.panel_3star is { activeSelf: true })
         {
             // The reward is doubled by a video, watched to its end.
-            foreach (var f in AutoplayDriver.Tap(engine, reward.transform.Find("btn_double")?.gameObject)) yield return f;
-            foreach (var f in AutoplayDriver.Until(scene, () => scene.Find(VideoOverlay.ObjectName) is null)) yield return f;
+            foreach (var f in AutoplayDriver.Tap(engine, g.btnDouble)) yield return f;
+            foreach (var f in AutoplayDriver.Until(scene, () => VideoOverlay.ShownIn(scene) is null)) yield return f;
             foreach (var f in AutoplayDriver.Idle(ReadFrames / 2)) yield return f;
         }
-        GameObject? button = GameOver.IsEndless
-            ? scene.FindIncludingInactive("panel_unlimited")?.transform.Find("btn_play")?.gameObject
-            : GameOver.IsWon
-                ? scene.FindIncludingInactive("Panel_buttons_success")?.transform.Find("btn_next")?.gameObject
-                : scene.FindIncludingInactive("Panel_buttons_failed")?.transform.Find("btn_replay")?.gameObject;
+        var button = GameOver.IsEndless ? g.btnPlayAgain : GameOver.IsWon ? g.btnNext : g.btnReplayFailed;
         foreach (var f in AutoplayDriver.Retrying(scene, () => AutoplayDriver.Tap(engine, button))) yield return f;
     }
 }
@@ -36,8 +33,9 @@ internal static class TitleAutoplay
 {
     public static IEnumerator<PointerFrame?> Play(Scene scene)
     {
-        foreach (var f in AutoplayDriver.Until(scene, () => scene.FindIncludingInactive("panel_logo") is not { activeSelf: true })) yield return f;
+        if (Cover.ViewOf(scene) is not { } cover) yield break;
+        foreach (var f in AutoplayDriver.Until(scene, () => !cover.LogoPanel.activeSelf)) yield return f;
         foreach (var f in AutoplayDriver.Idle(30)) yield return f;
-        foreach (var f in AutoplayDriver.Retrying(scene, () => AutoplayDriver.Tap(scene.Engine, scene.Find("btn_start")))) yield return f;
+        foreach (var f in AutoplayDriver.Retrying(scene, () => AutoplayDriver.Tap(scene.Engine, cover.StartButton))) yield return f;
     }
 }

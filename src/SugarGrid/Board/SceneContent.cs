@@ -39,8 +39,14 @@ internal static partial class SceneContent
         controller.AddComponent<AudioSource>();
         var game = controller.AddComponent<MainGame>();
         game.SceneObjects = objects;
+        boards.Add(s, game);
         controller.AddComponent<StageView>().Apply(fit, objects, game);
     }
+
+    private static readonly SceneViews<MainGame> boards = new();
+
+    /// <summary>The stage board a scene's builder made, or null for a scene without one.</summary>
+    internal static MainGame? BoardOf(Scene s) => boards.Of(s);
 
     /// <summary>The in-stage guide's move panels: two, three and four frames.</summary>
     private static readonly int[] StageGuidePanels = [2, 3, 4];

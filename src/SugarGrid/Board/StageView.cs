@@ -32,14 +32,14 @@ internal sealed class StageView : Behaviour
     private FittedScreen screen = new([], [], [], null, null);
 
     /// <summary>The view of each board scene, for the layout trace, which is handed only the scene.</summary>
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, StageView> views = new();
+    private static readonly SceneViews<StageView> views = new();
     /// <summary>The screen class whose top shift the HUD stands at (the board's own until a resize).</summary>
     private int hudClass;
 
     internal StageFit Fit { get; private set; }
 
     /// <summary>The fitted view of a board scene, or null for a scene without one.</summary>
-    internal static StageView? Of(Scene s) => views.TryGetValue(s, out var v) && !v.gameObject.IsDestroyed ? v : null;
+    internal static StageView? Of(Scene s) => views.Of(s) is { gameObject.IsDestroyed: false } v ? v : null;
 
     /// <summary>The stage screen: the guide's top picture stands in for the HUD, so it takes the HUD's scale and place.</summary>
     internal void Apply(StageFit fit, StageSceneObjects sceneObjects, IFittedBoard board)
@@ -53,7 +53,7 @@ internal sealed class StageView : Behaviour
     internal void Apply(StageFit fit, FittedScreen fitted)
     {
         screen = fitted;
-        views.AddOrUpdate(Scene, this);
+        views.Add(Scene, this);
         hudClass = fit.Class;
         Apply(fit);
     }

@@ -33,7 +33,7 @@ internal static class EndlessScene
 
     private static readonly Color Ink = SceneContent.Ink;
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, EndlessSceneObjects> built = new();
+    private static readonly SceneViews<EndlessSceneObjects> built = new();
 
     public static void Register(Engine engine)
     {
@@ -61,7 +61,7 @@ internal static class EndlessScene
         o.quit = SceneContent.QuitContent(s, quit, regular);
         o.banner = SceneContent.Banner(s, "endBanner", EndBannerTag, SceneContent.BannerStartY(engine.CanvasRect.H),
             EndChrome.Ribbon(Color.Hex("9a86c8"), stars: false), Color.Hex("4a3a78"));
-        built.AddOrUpdate(s, o);
+        built.Add(s, o);
 
         var controller = s.Create(Unlimited.SceneName);
         controller.AddComponent<AudioSource>();
@@ -97,13 +97,13 @@ internal static class EndlessScene
     }
 
     /// <summary>The endless board a scene's builder made, or null for a scene without one.</summary>
-    internal static Unlimited? BoardOf(Scene s) => built.TryGetValue(s, out var o) ? o.controller : null;
+    internal static Unlimited? BoardOf(Scene s) => built.Of(s)?.controller;
 
     /// <summary>The blocks of the endless screen in window pixels: HUD, board, tray, bar, the end banner and the quit panel while open.</summary>
     internal static IReadOnlyList<LayoutBlock> Blocks(Scene s)
     {
         var list = new List<LayoutBlock>(8);
-        if (StageView.Of(s) is not { } view || !built.TryGetValue(s, out var o)) return list;
+        if (StageView.Of(s) is not { } view || built.Of(s) is not { } o) return list;
         if (o.panelTop?.GetComponent<UiElement>() is { } hud) list.Add(new("hud", StageView.WithShownChildren(hud)));
         list.Add(StageView.BoardBlock(s, view.Fit));
         if (o.tray?.GetComponent<SpriteRenderer>() is { } tray) list.Add(new("tray", LayoutTrace.Of(tray)));

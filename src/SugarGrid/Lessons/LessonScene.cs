@@ -30,7 +30,7 @@ internal sealed class LessonSceneObjects
 /// </summary>
 internal static class LessonScene
 {
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, LessonSceneObjects> built = new();
+    private static readonly SceneViews<LessonSceneObjects> built = new();
 
     /// <summary>The blocks of the part the first lesson throws away, the 3 × 3 square.</summary>
     private const int ThrownBlocks = 9;
@@ -58,7 +58,7 @@ internal static class LessonScene
         var top = b.guideTop!;
         // The picture leaves the cover's ring free: the guide stays in sight beside it.
         o.costPicture = CostPicture(s, top.transform, top.GetComponent<UiElement>()!.sizeDelta);
-        built.AddOrUpdate(s, o);
+        built.Add(s, o);
 
         var controller = s.Create(Tutorial.SceneName);
         controller.AddComponent<AudioSource>();
@@ -97,7 +97,7 @@ internal static class LessonScene
     }
 
     /// <summary>The lesson board a scene's builder made, or null for a scene without one.</summary>
-    internal static Tutorial? BoardOf(Scene s) => built.TryGetValue(s, out var o) ? o.controller : null;
+    internal static Tutorial? BoardOf(Scene s) => built.Of(s)?.controller;
 
     /// <summary>
     /// The blocks of the lesson screen in window pixels: the stage screen's (HUD, the speech panel while it shows,
@@ -106,7 +106,7 @@ internal static class LessonScene
     internal static IReadOnlyList<LayoutBlock> Blocks(Scene s)
     {
         var list = new List<LayoutBlock>(StageView.Blocks(s));
-        if (!built.TryGetValue(s, out var o)) return list;
+        if (built.Of(s) is not { } o) return list;
         if (o.board.quit is { } quit && LayoutTrace.AddShown(list, "quitPanel", quit.Root))
         {
             LayoutTrace.AddShown(list, "quitYes", quit.Yes.gameObject);

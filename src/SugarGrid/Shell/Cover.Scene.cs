@@ -4,6 +4,9 @@ using SugarGrid.Platform;
 
 namespace SugarGrid.Shell;
 
+/// <summary>The title's objects that its controller, the layout trace and the autoplay work with, handed over by the scene builder.</summary>
+internal sealed record CoverView(UiElement Title, GameObject StartButton, GameObject LogoPanel, UiImage LogoPanelImage, UiImage Logo);
+
 /// <summary>
 /// The title's content. The canvas is 1080 wide and 1440 to 2400 high, so canvas elements sit on
 /// anchors by fraction of the height; world decorations keep within x ±3, the width of the
@@ -11,6 +14,11 @@ namespace SugarGrid.Shell;
 /// </summary>
 public partial class Cover
 {
+    private static readonly SceneViews<CoverView> views = new();
+
+    /// <summary>The title objects a scene's builder made, or null for a scene that is not the title.</summary>
+    internal static CoverView? ViewOf(Scene s) => views.Of(s);
+
     public const string MusicPath = "Sounds/Music/bgmTitle";
     public const string Title = "Sugar Grid";
 
@@ -60,6 +68,9 @@ public partial class Cover
         var logoImage = logo.AddComponent<UiImage>();
         logoImage.sprite = engine.LoadSprite("Textures/Cover/studioLogo");
         logoImage.preserveAspect = true;
+
+        cover.View = new CoverView(title.GetComponent<UiElement>()!, start, logoPanel, logoPanel.GetComponent<UiImage>()!, logoImage);
+        views.Add(s, cover.View);
     }
 
     private static void Background(Scene s)
@@ -99,10 +110,8 @@ public partial class Cover
     /// <summary>The title's blocks for the layout trace: the title and the start button.</summary>
     internal static IReadOnlyList<LayoutBlock> LayoutBlocks(Scene s)
     {
-        var list = new List<LayoutBlock>(2);
-        if (s.Find("txt_title")?.GetComponent<UiElement>() is { } title) list.Add(new("title", LayoutTrace.Of(title)));
-        if (s.Find("btn_start")?.GetComponent<UiElement>() is { } start) list.Add(new("start", LayoutTrace.Of(start)));
-        return list;
+        if (ViewOf(s) is not { } v) return [];
+        return [new("title", LayoutTrace.Of(v.Title)), new("start", LayoutTrace.Of(v.StartButton.GetComponent<UiElement>()!))];
     }
 
     /// <summary>World y of a canvas height fraction.</summary>

@@ -14,12 +14,14 @@ public partial class Cover : Behaviour
     public const float StartDelay = 0.6f;
     public const float LogoHold = 0.7f;
 
-    private GameObject? panel_logo;
+    /// <summary>The title's objects, handed over by the scene builder.</summary>
+    internal CoverView View { get; set; } = null!;
+
+    private GameObject panel_logo => View.LogoPanel;
     private AudioSource? audioSource;
 
     protected internal override void Start()
     {
-        panel_logo = Scene.FindIncludingInactive("panel_logo");
         audioSource = gameObject.GetComponent<AudioSource>();
 
         StartCoroutine(ShowLogo());
@@ -79,18 +81,13 @@ public partial class Cover : Behaviour
     /// </summary>
     private IEnumerator ShowLogo()
     {
-        if (panel_logo is null)
-        {
-            Engine.Log.Warning("The title has no 'panel_logo'; no logo to show.");
-            yield break;
-        }
         panel_logo.SetActive(true);
         yield return new WaitForSeconds(LogoHold);
 
-        var panel = panel_logo.GetComponent<UiImage>();
-        var logo = panel_logo.transform.Find("CompanyLogo")?.gameObject.GetComponent<UiImage>();
-        var panelColor = panel?.color ?? Color.clear;
-        var logoColor = logo?.color ?? Color.clear;
+        var panel = View.LogoPanelImage;
+        var logo = View.Logo;
+        var panelColor = panel.color;
+        var logoColor = logo.color;
         while (true)
         {
             yield return null;
@@ -101,8 +98,8 @@ public partial class Cover : Behaviour
             }
             panelColor.a *= 0.98f;
             logoColor.a *= 0.9f;
-            if (panel is not null) panel.color = panelColor;
-            if (logo is not null) logo.color = logoColor;
+            panel.color = panelColor;
+            logo.color = logoColor;
         }
     }
 }

@@ -13,7 +13,7 @@ public partial class GameOver
     internal static IReadOnlyList<LayoutBlock> LayoutBlocks(Scene s)
     {
         var list = new List<LayoutBlock>(6);
-        if (s.Find(SceneName)?.GetComponent<GameOver>() is not { } g) return list;
+        if (Of(s) is not { } g) return list;
         Add(list, "top", g.blackTop);
         Add(list, "hearts", g.panelHeart);
         Add(list, "gold", g.panelGold);

@@ -26,6 +26,11 @@ public partial class GameOver
     private static readonly Color LevelShade = Color.Hex("9a4a00");
     internal const float BackgroundWorldWidth = 10f, BackgroundWorldHeight = 18.5f;
 
+    private static readonly SceneViews<GameOver> views = new();
+
+    /// <summary>The results' controller a scene's builder made, with the objects it was handed, or null for another scene.</summary>
+    internal static GameOver? Of(Scene s) => views.Of(s);
+
     internal static void BuildScene(Scene s)
     {
         var engine = s.Engine;
@@ -37,6 +42,7 @@ public partial class GameOver
         var controller = s.Create(SceneName);
         controller.AddComponent<AudioSource>();
         var g = controller.AddComponent<GameOver>();
+        views.Add(s, g);
 
         Background(s, g);
 
@@ -149,12 +155,13 @@ public partial class GameOver
         var won = g.btns_success = Ui(s, "Panel_buttons_success", panel.transform, new Vector2(0f, -390f), new Vector2(900f, 200f));
         RoundButton(s, won.transform, "btn_back", new Vector2(-280f, 0f), 170f, Blue, ButtonMark.Back, g.PressBack);
         RoundButton(s, won.transform, "btn_replay", new Vector2(0f, 0f), 170f, Pink, ButtonMark.Replay, g.PressReplay);
-        g.nextImage = RoundButton(s, won.transform, "btn_next", new Vector2(280f, 0f), 190f, Green, ButtonMark.Next, g.PressNext).GetComponent<UiImage>();
+        g.btnNext = RoundButton(s, won.transform, "btn_next", new Vector2(280f, 0f), 190f, Green, ButtonMark.Next, g.PressNext);
+        g.nextImage = g.btnNext.GetComponent<UiImage>();
         won.SetActive(false);
 
         var failed = g.btns_failed = Ui(s, "Panel_buttons_failed", panel.transform, new Vector2(0f, -390f), new Vector2(900f, 200f));
         RoundButton(s, failed.transform, "btn_back", new Vector2(-280f, 0f), 170f, Blue, ButtonMark.Back, g.PressBack);
-        RoundButton(s, failed.transform, "btn_replay", new Vector2(0f, 0f), 170f, Pink, ButtonMark.Replay, g.PressReplay);
+        g.btnReplayFailed = RoundButton(s, failed.transform, "btn_replay", new Vector2(0f, 0f), 170f, Pink, ButtonMark.Replay, g.PressReplay);
         RoundButton(s, failed.transform, "btn_play", new Vector2(280f, 0f), 190f, Green, ButtonMark.Play, g.PressPlay);
         failed.SetActive(false);
         panel.SetActive(false);
@@ -174,7 +181,7 @@ public partial class GameOver
         g.bestScore = Text(Ui(s, "bestScore", panel.transform, new Vector2(40f, -90f), new Vector2(480f, 110f)), "0", 80f, Ink, bold, Color.white);
         g.bestScore.alignment = TextAnchor.MiddleLeft;
         RoundButton(s, panel.transform, "btn_back", new Vector2(-160f, -340f), 170f, Blue, ButtonMark.Back, g.PressBack);
-        RoundButton(s, panel.transform, "btn_play", new Vector2(160f, -340f), 190f, Green, ButtonMark.Play, g.PressPlay);
+        g.btnPlayAgain = RoundButton(s, panel.transform, "btn_play", new Vector2(160f, -340f), 190f, Green, ButtonMark.Play, g.PressPlay);
         panel.SetActive(false);
     }
 
@@ -201,7 +208,7 @@ public partial class GameOver
         ok.AddComponent<Button>().onClick += g.Press3StarOK;
         ok.AddComponent<ButtonInOut>();
         Image(PassThrough(Ui(s, "mark", ok.transform, Vector2.Zero, new Vector2(110f, 110f))), EndChrome.Check, true);
-        var dbl = Ui(s, "btn_double", panel.transform, new Vector2(170f, -330f), new Vector2(300f, 150f));
+        var dbl = g.btnDouble = Ui(s, "btn_double", panel.transform, new Vector2(170f, -330f), new Vector2(300f, 150f));
         Image(dbl, EndChrome.Button(Blue));
         dbl.AddComponent<Button>().onClick += g.PressDouble;
         dbl.AddComponent<ButtonInOut>();

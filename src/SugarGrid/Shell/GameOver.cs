@@ -34,6 +34,8 @@ public partial class GameOver : Behaviour
     internal readonly GameObject?[] starEffs = new GameObject?[3];
     internal readonly UiImage?[] rewardGlows = new UiImage?[3];
     internal GameObject? bgs, blackTop, panelHeart, panelGold, btnSettings, starSlots;
+    /// <summary>The reward's double button, next and the lost row's replay on the stage panel, play again on the endless panel.</summary>
+    internal GameObject? btnDouble, btnNext, btnReplayFailed, btnPlayAgain;
     internal readonly SpriteRenderer?[] bgPieces = new SpriteRenderer?[2];
     internal RotateRight? successEffect;
     internal TextLabel? fullText, goldQty, goldQty2, scoreText, msgText, rewardTitle, endlessTitle, endlessScore, bestScore, bestScore2;

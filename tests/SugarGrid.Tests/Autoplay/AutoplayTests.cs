@@ -197,6 +197,26 @@ public class AutoplayTests
     }
 
     [Fact]
+    public void Leaderboards_left_open_over_the_map_are_closed_by_their_button_and_the_map_plays_on()
+    {
+        var host = OpenScene(StageRoom.SceneName, () =>
+        {
+            StageRoom.LoadProgress();
+            StageRoom.isVery1st = false;
+            StageRoom.stageNo = 8;
+            StageRoom.fromWhere = MapEntry.MapFromTitle;
+        });
+        host.Step();
+        // The boards' close button sits on their plate, not on the panel itself.
+        var boards = LeaderboardView.Show(host.Scene, [(LeaderboardKind.Stage, [])]);
+
+        bool reached = PlayUntil(host, () => host.Scene.name == MainGame.SceneName, 30 * 60);
+
+        Assert.True(boards.gameObject.IsDestroyed, "the leaderboards were never closed");
+        Assert.True(reached, "the map was never left");
+    }
+
+    [Fact]
     public void A_power_panel_the_players_click_opened_is_closed_and_the_stage_plays_on()
     {
         var host = OpenStage(5, () => Array.Fill(StageRoom.superPwr, 0));
@@ -206,7 +226,7 @@ public class AutoplayTests
 
         bool left = PlayUntil(host, () => StageRoom.fromWhere != -1, 60 * 60 * 10, _ =>
         {
-            if (clicked || host.Scene.Find(MainGame.SceneName)?.GetComponent<MainGame>() is not { } g || !BoardAutoplay.InputFree(g)) return;
+            if (clicked || SceneContent.BoardOf(host.Scene) is not { } g || !BoardAutoplay.InputFree(g)) return;
             // A power with no uses left opens the panel that sells more, which pauses the stage.
             PlayerClick(host, host.CanvasToScreen(g.Powers.tSuperPwr[SugarGrid.Common.SuperPower.SuperCandyHammer]!.GetComponent<UiElement>()!));
             clicked = true;

@@ -66,7 +66,7 @@ internal sealed class BoardStage
         LayoutTrace.Attach(Host.Engine);
         Host.Engine.LoadSceneNow(MainGame.SceneName);
         Host.Step();
-        Game = Scene.Find(MainGame.SceneName)!.GetComponent<MainGame>()!;
+        Game = SceneContent.BoardOf(Scene)!;
     }
 
     public HeadlessHost Host { get; }

@@ -30,7 +30,7 @@ public class CoverLayoutTests
         var canvas = t.Engine.CanvasRect;
         Assert.Equal(height, canvas.H, 1);
 
-        var title = t.Scene.Find("txt_title")!.GetComponent<UiElement>()!.CanvasRect;
+        var title = t.View.Title.CanvasRect;
         var start = t.StartButton.GetComponent<UiElement>()!.CanvasRect;
         Assert.True(Inside(title, canvas), $"title {title}");
         Assert.True(Inside(start, canvas), $"start {start}");

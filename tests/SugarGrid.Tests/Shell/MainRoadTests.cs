@@ -33,7 +33,7 @@ public sealed class MainRoadTests
         var driver = AutoplayDriver.ForGame();
 
         bool Arrived() => scenes.Count >= 5 && host.Scene.name == StageRoom.SceneName &&
-            host.Scene.Find(StageRoom.SceneName)?.GetComponent<StageRoom>() is { content.PanelWaitingRoom.activeSelf: true };
+            StageRoom.Of(host.Scene) is { content.PanelWaitingRoom.activeSelf: true };
         for (int frame = 0; frame < 60 * 60 * 15 && !Arrived(); frame++)
         {
             var p = driver.Next(host.Engine);
@@ -64,7 +64,7 @@ public sealed class MainRoadTests
         var driver = AutoplayDriver.ForGame();
 
         bool Arrived() => StageRoom.levelNo == 5 && host.Scene.name == StageRoom.SceneName &&
-            host.Scene.Find(StageRoom.SceneName)?.GetComponent<StageRoom>() is { content.PanelWaitingRoom.activeSelf: true };
+            StageRoom.Of(host.Scene) is { content.PanelWaitingRoom.activeSelf: true };
         for (int frame = 0; frame < 60 * 60 * 30 && !Arrived(); frame++)
         {
             var p = driver.Next(host.Engine);

@@ -40,7 +40,7 @@ internal sealed class MapStage
         BasicData.Load(Host.Engine);
         Host.Engine.SceneLoaded += name => Loaded.Add(name);
         Host.Engine.LoadSceneNow(StageRoom.SceneName);
-        Room = Host.Scene.Find(StageRoom.SceneName)!.GetComponent<StageRoom>()!;
+        Room = StageRoom.Of(Host.Scene)!;
         tables?.Invoke(Room);
         Host.Step();
     }

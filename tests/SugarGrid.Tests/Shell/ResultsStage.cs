@@ -41,7 +41,7 @@ internal sealed class ResultsStage : IDisposable
 
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
-    public GameOver Results => Scene.Find(GameOver.SceneName)!.GetComponent<GameOver>()!;
+    public GameOver Results => GameOver.Of(Scene)!;
     public List<string> Trace => trace.Lines;
     public IEnumerable<string> Errors => Host.Engine.Log.Errors;
 

@@ -117,7 +117,7 @@ public sealed class StageMapTests : IDisposable
         StageRoom.fromWhere = MapEntry.MapNextStage;
         m.Host.Engine.LoadScene(StageRoom.SceneName);
         m.Host.Step(2);
-        var room = m.Host.Scene.Find(StageRoom.SceneName)!.GetComponent<StageRoom>()!;
+        var room = StageRoom.Of(m.Host.Scene)!;
         m.Host.Run(0.8f);
         Assert.True(room.content.PanelWaitingRoom.activeSelf);
         Assert.Equal(6, StageRoom.levelNo);

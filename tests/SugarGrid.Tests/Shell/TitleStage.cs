@@ -22,10 +22,11 @@ internal sealed class TitleStage
     public Engine Engine => Host.Engine;
     public Scene Scene => Host.Scene;
 
-    public GameObject Logo => Scene.FindIncludingInactive("panel_logo")!;
-    public UiImage LogoPanelImage => Logo.GetComponent<UiImage>()!;
-    public UiImage CompanyLogoImage => Logo.transform.Find("CompanyLogo")!.gameObject.GetComponent<UiImage>()!;
-    public GameObject StartButton => Scene.Find("btn_start")!;
+    internal CoverView View => Cover.ViewOf(Scene)!;
+    public GameObject Logo => View.LogoPanel;
+    public UiImage LogoPanelImage => View.LogoPanelImage;
+    public UiImage CompanyLogoImage => View.Logo;
+    public GameObject StartButton => View.StartButton;
     public AudioSource CoverAudio => Scene.Find("Cover")!.GetComponent<AudioSource>()!;
     public AudioSource Music => BGMmanager.instance!.audioSource!;
 

@@ -6,6 +6,9 @@ namespace SugarGrid.Shell;
 public sealed class StageButton : Component
 {
     public int stageIndex;
+
+    /// <summary>The number's digit pictures by slot: three digits in slots 0-2, one or two in slots 3 and 4.</summary>
+    internal readonly SpriteRenderer[] digits = new SpriteRenderer[5];
 }
 
 /// <summary>One of the ten pieces of the map background: its number, bottom to top.</summary>
@@ -39,6 +42,9 @@ public sealed class MapContent
 
     public required GameObject MeWhereN { get; init; }
     public required GameObject MeWhereS { get; init; }
+    /// <summary>The arrows' pictures ("myImage"), which show the player's profile picture.</summary>
+    public required UiImage MeWhereNImage { get; init; }
+    public required UiImage MeWhereSImage { get; init; }
 
     public required GameObject TopBand { get; init; }
     /// <summary>The strip above the band that a screen class's shift leaves, in the band's colour.</summary>

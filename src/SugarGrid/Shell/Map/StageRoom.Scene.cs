@@ -25,6 +25,11 @@ public partial class StageRoom
     /// <summary>The stage number digits' scale on their button.</summary>
     private const float DigitScale = 1f;
 
+    private static readonly SceneViews<StageRoom> views = new();
+
+    /// <summary>The map's controller a scene's builder made, with its content, or null for another scene.</summary>
+    internal static StageRoom? Of(Scene s) => views.Of(s);
+
     internal static string ButtonName(int index) => "stageBtn0 (" + index.ToString(CultureInfo.InvariantCulture) + ")";
 
     /// <summary>The templates the map instantiates: a locked stage button, its stars and the footprints.</summary>
@@ -54,14 +59,16 @@ public partial class StageRoom
         sr.sprite = s.Engine.LoadSprite("Prefabs/stageBtn");
         sr.sortingOrder = 2;
         b.AddComponent<BoxCollider>().size = new Vector3(sr.sprite.WorldWidth, sr.sprite.WorldHeight, 1f);
-        b.AddComponent<StageButton>();
+        var button = b.AddComponent<StageButton>();
         string[] digits = ["sNo0", "sNo1", "sNo2", "sNo4", "sNo5"];
-        foreach (var d in digits)
+        for (int slot = 0; slot < digits.Length; slot++)
         {
-            var o = s.Create(d, b.transform);
+            var o = s.Create(digits[slot], b.transform);
             // A third of the button high: its number still reads where the button is small.
             o.transform.localScale = new Vector3(DigitScale, DigitScale, 1f);
-            o.AddComponent<SpriteRenderer>().sortingOrder = 3;
+            var digit = o.AddComponent<SpriteRenderer>();
+            digit.sortingOrder = 3;
+            button.digits[slot] = digit;
         }
         return b;
     }
@@ -71,13 +78,11 @@ public partial class StageRoom
     {
         const float step = 0.34f, y = 0.03f;
         int count = n >= 100 ? 3 : n >= 10 ? 2 : 1;
-        var t = button.transform;
-        for (int i = 0; i < t.childCount; i++)
+        var digits = button.GetComponent<StageButton>()!.digits;
+        for (int slot = 0; slot < digits.Length; slot++)
         {
-            var child = t.GetChild(i).gameObject;
-            int slot = child.name switch { "sNo0" => 0, "sNo1" => 1, "sNo2" => 2, "sNo4" => 3, "sNo5" => 4, _ => -1 };
-            if (slot < 0) continue;
-            // Three digits use slots 0-2; one or two use 4 and 5, so a template button (always three) turns those off.
+            var child = digits[slot].gameObject;
+            // Three digits use slots 0-2; one or two use slots 3 and 4 ("sNo4", "sNo5"), so a template button (always three) turns those off.
             int digit;
             float x;
             if (count == 3 && slot < 3)
@@ -102,7 +107,7 @@ public partial class StageRoom
             }
             child.SetActive(true);
             child.transform.localPosition = new Vector3(x, y, -0.01f);
-            child.GetComponent<SpriteRenderer>()!.sprite = stNums[Math.Clamp(digit, 0, 9)];
+            digits[slot].sprite = stNums[Math.Clamp(digit, 0, 9)];
         }
     }
 
@@ -169,9 +174,9 @@ public partial class StageRoom
         coverElement.raycastTarget = false;
         SceneContent.Image(bandCover, SceneContent.Plate(new Vector2(Engine.CanvasWidth, 120f), "f4c2dc", "f4c2dc"));
         var band = TopBand(s, h, out var parts);
-        var meWhereN = FindMeArrow(s, band.transform, "meWhereN", new Vector2(0.5f, 0f), new Vector2(0f, -120f), up: true);
+        var (meWhereN, meWhereNImage) = FindMeArrow(s, band.transform, "meWhereN", new Vector2(0.5f, 0f), new Vector2(0f, -120f), up: true);
         meWhereN.AddComponent<MouseHover2>();
-        var meWhereS = FindMeArrow(s, canvas.transform, "meWhereS", new Vector2(0.5f, 0f), new Vector2(0f, MeWhereSY * Fit(h, MapFit.BandRoom)), up: false);
+        var (meWhereS, meWhereSImage) = FindMeArrow(s, canvas.transform, "meWhereS", new Vector2(0.5f, 0f), new Vector2(0f, MeWhereSY * Fit(h, MapFit.BandRoom)), up: false);
         meWhereS.AddComponent<MouseHover3>();
 
         // Dims the map under an open window or shop; the band stays bright and pressable above it.
@@ -185,6 +190,7 @@ public partial class StageRoom
         var controller = s.Create(SceneName);
         controller.AddComponent<AudioSource>();
         var room = controller.AddComponent<StageRoom>();
+        views.Add(s, room);
         var window = WaitingRoom(s, h, room);
         var shop = GetItemPanel(s, h, room);
         var loading = SceneContent.Ui(s, "panel_loading", null, Vector2.Zero, new Vector2(SceneContent.CoverSide, SceneContent.CoverSide));
@@ -201,7 +207,7 @@ public partial class StageRoom
         room.content = new MapContent
         {
             StageGroup = group, StageBG = stageBG, Cloud = cloud, Player = player, PlayerFrame = frame, Pulses = pulses, SceneButtons = buttons,
-            MeWhereN = meWhereN, MeWhereS = meWhereS,
+            MeWhereN = meWhereN, MeWhereS = meWhereS, MeWhereNImage = meWhereNImage, MeWhereSImage = meWhereSImage,
             TopBand = band, BandCover = bandCover, BtnPlay1010 = parts.BtnPlay1010, ChallengeText = parts.ChallengeText, BtnHeart = parts.BtnHeart, HeartQty = parts.HeartQty,
             PanelFull = parts.PanelFull, FullText = parts.FullText, PanelTimer = parts.PanelTimer, Hearts = parts.Hearts,
             GoldQty = parts.GoldQty, GoldQty2 = parts.GoldQty2,
@@ -224,7 +230,7 @@ public partial class StageRoom
     internal static IReadOnlyList<LayoutBlock> LayoutBlocks(Scene s)
     {
         var list = new List<LayoutBlock>(8);
-        if (s.Find(SceneName)?.GetComponent<StageRoom>() is not { content: { } c } room) return list;
+        if (Of(s) is not { content: { } c } room) return list;
         LayoutTrace.AddShown(list, "band", c.TopBand);
         if (room.nStageNo >= 0 && room.nStageNo < room.stageButtons.Length && room.stageButtons[room.nStageNo].GetComponent<SpriteRenderer>() is { } next)
             list.Add(new("next", LayoutTrace.Of(next)));
@@ -308,7 +314,8 @@ public partial class StageRoom
         return band;
     }
 
-    private static GameObject FindMeArrow(Scene s, Transform parent, string name, Vector2 anchor, Vector2 at, bool up)
+    /// <summary>A find-me arrow, hidden, and the picture on it that shows the player's profile picture.</summary>
+    private static (GameObject Arrow, UiImage Picture) FindMeArrow(Scene s, Transform parent, string name, Vector2 anchor, Vector2 at, bool up)
     {
         var arrow = SceneContent.Ui(s, name, parent, at, new Vector2(130f, 170f), anchor, new Vector2(0.5f, up ? 1f : 0f));
         SceneContent.Image(arrow, BoardChrome.Disc(Color.Hex("fff4fa"))).color = new Color(1f, 1f, 1f, 0.01f);
@@ -316,10 +323,10 @@ public partial class StageRoom
         var tip = Inert(SceneContent.Ui(s, "arrow", arrow.transform, new Vector2(0f, up ? 50f : -50f), new Vector2(96f, 72f)));
         SceneContent.Image(tip, MapChrome.Arrow);
         if (!up) tip.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
-        SceneContent.Image(Inert(SceneContent.Ui(s, "myImage", arrow.transform, new Vector2(0f, up ? -35f : 35f), new Vector2(100f, 100f))),
+        var picture = SceneContent.Image(Inert(SceneContent.Ui(s, "myImage", arrow.transform, new Vector2(0f, up ? -35f : 35f), new Vector2(100f, 100f))),
             s.Engine.LoadSprite("Textures/Items/Stage_profile_male"), true);
         arrow.SetActive(false);
-        return arrow;
+        return (arrow, picture);
     }
 
     private static GameObject MapPanel(Scene s, string name, Vector2 size, float canvasH)

@@ -64,9 +64,7 @@ public partial class StageRoom
     /// </summary>
     private void StartServices(bool firstEntry)
     {
-        social.Bind(content.Player.GetComponent<SpriteRenderer>(), content.PlayerFrame,
-            content.MeWhereN.transform.Find("myImage")?.gameObject.GetComponent<UiImage>(),
-            content.MeWhereS.transform.Find("myImage")?.gameObject.GetComponent<UiImage>());
+        social.Bind(content.Player.GetComponent<SpriteRenderer>(), content.PlayerFrame, content.MeWhereNImage, content.MeWhereSImage);
         if (firstEntry)
         {
             VideoOffer.InitRewardAd();

@@ -18,6 +18,14 @@ public sealed class LeaderboardView : Behaviour
 
     private static readonly Color Ink = Color.Hex("5a2350");
 
+    private static readonly OpenPanels<LeaderboardView> shown = new();
+
+    /// <summary>The leaderboards showing over the scene, or null.</summary>
+    internal static LeaderboardView? ShownIn(Scene s) => shown.In(s);
+
+    /// <summary>The corner button that closes the boards.</summary>
+    internal GameObject CloseButton { get; private set; } = null!;
+
     public static LeaderboardView Show(Scene s, IReadOnlyList<(LeaderboardKind Kind, IReadOnlyList<(string Player, long Score)> Rows)> boards)
     {
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
@@ -48,8 +56,9 @@ public sealed class LeaderboardView : Behaviour
         }
 
         var view = root.AddComponent<LeaderboardView>();
-        PanelParts.CloseButton(s, plate.transform, CloseButtonName, new Vector2(420f, 600f), view.PressClose);
+        view.CloseButton = PanelParts.CloseButton(s, plate.transform, CloseButtonName, new Vector2(420f, 600f), view.PressClose);
         BackKey.Closes(root, view.PressClose);
+        shown.Add(view);
         return view;
     }
 

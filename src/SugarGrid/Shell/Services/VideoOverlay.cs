@@ -17,6 +17,11 @@ public sealed class VideoOverlay : Behaviour
     public const string ObjectName = "panel_video";
     public const string CloseButtonName = "btn_close";
 
+    private static readonly OpenPanels<VideoOverlay> shown = new();
+
+    /// <summary>The video showing over the scene, or null.</summary>
+    internal static VideoOverlay? ShownIn(Scene s) => shown.In(s);
+
     private Action<VideoResult>? answer;
     private TextLabel? countdown;
     private UiImage? progress;
@@ -50,6 +55,7 @@ public sealed class VideoOverlay : Behaviour
 
         PanelParts.CloseButton(s, plate.transform, CloseButtonName, new Vector2(370f, 250f), overlay.PressClose);
         BackKey.Closes(root, overlay.PressClose);
+        shown.Add(overlay);
         return overlay;
     }
 

@@ -101,7 +101,7 @@ public class ShellServiceWiringTests
             Assert.True(m.Host.RunUntil(() => StageRoom.userImg is not null, 10));
             m.Host.Step();
             Assert.Same(StageRoom.userImg, m.Content.Player.GetComponent<SpriteRenderer>()!.sprite);
-            Assert.Same(StageRoom.userImg, m.Content.MeWhereN.transform.Find("myImage")!.gameObject.GetComponent<UiImage>()!.sprite);
+            Assert.Same(StageRoom.userImg, m.Content.MeWhereNImage.sprite);
             Assert.Equal(1, Device.Prefs.GetInt(PrefKeys.FB_SW, 0));
             Assert.Equal(["login state=in", "login state=picture"], m.Trace.Where(l => l.StartsWith("login ", StringComparison.Ordinal)));
         }
