@@ -70,9 +70,10 @@ public static class BoardTemplates
             // The super-candy sparkle over a waiting candy; hidden until that power is armed.
             var glow = s.Create("superBB", o.transform);
             glow.transform.localPosition = new Vector3(0f, 0f, -0.02f);
-            glow.AddComponent<SpriteRenderer>().sprite = s.Engine.LoadSprite("Textures/Effects/SuperPower/superBB_0");
+            var glowPicture = glow.AddComponent<SpriteRenderer>();
+            glowPicture.sprite = s.Engine.LoadSprite("Textures/Effects/SuperPower/superBB_0");
             glow.SetActive(false);
-            o.AddComponent<EffectSuperBB>();
+            o.AddComponent<EffectSuperBB>().Sparkle = glowPicture;
         }
         return o;
     }

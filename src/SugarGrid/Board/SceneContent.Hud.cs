@@ -183,7 +183,8 @@ internal static partial class SceneContent
             var count = Image(PassThrough(Ui(s, "qty", icon.transform, new Vector2(46f, -46f), new Vector2(34f, 42f))), null, true);
             var spinner = PassThrough(Ui(s, "frontImage", icon.transform, Vector2.Zero, new Vector2(150f, 150f)));
             var spinnerImage = Image(spinner, engine.LoadSprite("Textures/Effects/starGlowing/liggg_0"), true);
-            spinner.AddComponent<RotateLeft>().fromWhere = 1;
+            var rotate = spinner.AddComponent<RotateLeft>();
+            (rotate.fromWhere, rotate.tagNo) = (1, i);
             objects.powerButtons[i] = new PowerButtonView(btn, button, iconImage, plate, count, glow, spinnerImage);
         }
         return bar;

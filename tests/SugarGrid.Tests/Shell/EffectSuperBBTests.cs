@@ -19,7 +19,7 @@ public class EffectSuperBBTests
             MainGame.eff_superBB[i] = new Sprite($"superBB_{i}", 4, 4, 4f, () => new ImageData(4, 4));
         part = stage.Add<EffectSuperBB>("part", new Vector3(0f, -4f, 0f));
         sparkle = stage.Scene.Create("superBB", part.transform);
-        sparkle.AddComponent<SpriteRenderer>();
+        part.Sparkle = sparkle.AddComponent<SpriteRenderer>();
         sparkle.SetActive(false);
     }
 
@@ -81,7 +81,7 @@ public class EffectSuperBBTests
     }
 
     [Fact]
-    public void Other_powers_do_not_light_it_and_a_part_without_the_child_only_warns()
+    public void Other_powers_do_not_light_it_and_a_part_given_no_sparkle_only_warns()
     {
         var bare = stage.Add<EffectSuperBB>("bare", new Vector3(0f, -5f, 0f));
         MainGame.superPwrSW[SuperPower.SuperCandyHammer] = true;

@@ -10,38 +10,30 @@ public class RotateTests
 {
     private readonly DecorStage stage = new();
 
-    private Transform? Icon(string? parentTag)
-    {
-        if (parentTag is null) return null;
-        var p = stage.Scene.Create("icon");
-        p.tag = parentTag;
-        return p.transform;
-    }
-
     [Theory]
-    [InlineData(0, null, -1, 100f)]
-    [InlineData(1, "SP2", -1, 0f)]
-    [InlineData(1, "SP2", 2, 60f)]
-    [InlineData(1, "SP2", 3, 0f)]
-    [InlineData(2, "SP4", 4, 120f)]
-    [InlineData(5, "SP1", 1, 0f)]
-    public void RotateLeft_turns_counter_clockwise_at_its_start_speed_when_allowed(int fromWhere, string? tag, int armed, float degreesAfterHalfSecond)
+    [InlineData(0, SpinnerPower.None, -1, 100f)]
+    [InlineData(1, 2, -1, 0f)]
+    [InlineData(1, 2, 2, 60f)]
+    [InlineData(1, 2, 3, 0f)]
+    [InlineData(2, 4, 4, 120f)]
+    [InlineData(5, 1, 1, 0f)]
+    public void RotateLeft_turns_counter_clockwise_at_its_start_speed_when_allowed(int fromWhere, int power, int armed, float degreesAfterHalfSecond)
     {
-        var spinner = stage.Add<RotateLeft>(parent: Icon(tag), configure: r => r.fromWhere = fromWhere);
+        var spinner = stage.Add<RotateLeft>(configure: r => (r.fromWhere, r.tagNo) = (fromWhere, power));
         if (armed >= 0) MainGame.superPwrSW[armed] = true;
         stage.Host.Step(30);
         Assert.Equal(degreesAfterHalfSecond, spinner.transform.WorldAngleZ, 2);
     }
 
     [Theory]
-    [InlineData(1, "SP3", 3, -30f)]
-    [InlineData(1, "SP3", -1, 0f)]
-    [InlineData(2, null, -1, -50f)]
-    [InlineData(0, null, -1, -100f)]
-    [InlineData(7, null, -1, -100f)]
-    public void RotateRight_turns_clockwise_at_its_start_speed_when_allowed(int fromWhere, string? tag, int armed, float degreesAfterHalfSecond)
+    [InlineData(1, 3, 3, -30f)]
+    [InlineData(1, 3, -1, 0f)]
+    [InlineData(2, SpinnerPower.None, -1, -50f)]
+    [InlineData(0, SpinnerPower.None, -1, -100f)]
+    [InlineData(7, SpinnerPower.None, -1, -100f)]
+    public void RotateRight_turns_clockwise_at_its_start_speed_when_allowed(int fromWhere, int power, int armed, float degreesAfterHalfSecond)
     {
-        var spinner = stage.Add<RotateRight>(parent: Icon(tag), configure: r => r.fromWhere = fromWhere);
+        var spinner = stage.Add<RotateRight>(configure: r => (r.fromWhere, r.tagNo) = (fromWhere, power));
         if (armed >= 0) MainGame.superPwrSW[armed] = true;
         stage.Host.Step(30);
         Assert.Equal(degreesAfterHalfSecond, spinner.transform.WorldAngleZ, 2);
@@ -50,7 +42,7 @@ public class RotateTests
     [Fact]
     public void RotateLeft_reads_fromWhere_every_frame_but_keeps_the_speed_and_power_chosen_at_start()
     {
-        var spinner = stage.Add<RotateLeft>(parent: Icon("SP0"), configure: r => r.fromWhere = 1);
+        var spinner = stage.Add<RotateLeft>(configure: r => (r.fromWhere, r.tagNo) = (1, 0));
         stage.Host.Step(10);
         Assert.Equal(0f, spinner.transform.WorldAngleZ, 3);
 
@@ -69,20 +61,19 @@ public class RotateTests
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("S")]
-    [InlineData("Untagged")]
-    [InlineData("SP9")]
-    public void A_spinner_whose_parent_names_no_power_never_turns_for_one_and_says_so_once(string? tag)
+    [InlineData(SpinnerPower.None)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void A_spinner_given_no_power_never_turns_for_one_and_says_so_once(int power)
     {
-        var left = stage.Add<RotateLeft>(parent: Icon(tag), configure: r => r.fromWhere = 2);
-        var right = stage.Add<RotateRight>(parent: left.transform.parent, configure: r => r.fromWhere = 1);
+        var left = stage.Add<RotateLeft>(configure: r => (r.fromWhere, r.tagNo) = (2, power));
+        var right = stage.Add<RotateRight>(configure: r => (r.fromWhere, r.tagNo) = (1, power));
         Array.Fill(MainGame.superPwrSW, true);
         stage.Host.Step(20);
         Assert.Equal(0f, left.transform.WorldAngleZ, 3);
         Assert.Equal(0f, right.transform.WorldAngleZ, 3);
         Assert.Empty(stage.Host.Engine.Log.Errors);
-        Assert.Equal(2, stage.Host.Engine.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("names no super power")));
+        Assert.Equal(2, stage.Host.Engine.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("was given no super power")));
     }
 
     [Fact]

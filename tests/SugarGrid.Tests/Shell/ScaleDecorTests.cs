@@ -10,11 +10,11 @@ public class ScaleDecorTests
     private readonly DecorStage stage = new();
 
     [Theory]
-    [InlineData("sImage1", 0.6f, 2.0f)]
-    [InlineData("sImage2", 0.01f, 2.4f)]
-    public void StageEffect_eases_to_its_target_and_snaps_back_every_1_2_seconds_while_on(string name, float start, float speed)
+    [InlineData(true, 0.6f, 2.0f)]
+    [InlineData(false, 0.01f, 2.4f)]
+    public void StageEffect_eases_to_its_target_and_snaps_back_every_1_2_seconds_while_on(bool inner, float start, float speed)
     {
-        var fx = stage.Add<StageEffect>(name, configure: e => e.isOn = true);
+        var fx = stage.Add<StageEffect>(configure: e => (e.isOn, e.is1) = (true, inner));
         var xs = stage.Record(200, () => fx.transform.localScale.X);
 
         // The first frame already eases once from the start size.
@@ -29,11 +29,11 @@ public class ScaleDecorTests
     }
 
     [Theory]
-    [InlineData("sImage1", 0.6f)]
-    [InlineData("sImage2", 0.01f)]
-    public void StageEffect_that_is_off_keeps_its_start_size(string name, float start)
+    [InlineData(true, 0.6f)]
+    [InlineData(false, 0.01f)]
+    public void StageEffect_that_is_off_keeps_its_start_size(bool inner, float start)
     {
-        var fx = stage.Add<StageEffect>(name);
+        var fx = stage.Add<StageEffect>(configure: e => e.is1 = inner);
         fx.transform.localScale = new Vector3(3f);
         stage.Host.Step(100);
         Assert.Equal(new Vector3(start, start, 1f), fx.transform.localScale);

@@ -5,7 +5,7 @@ namespace SugarGrid.Shell;
 
 /// <summary>
 /// The pulsing ring on the stage map's next-stage button: it eases towards 1.2 and snaps back to
-/// its start size every 1.2 s. The inner ring (a name with "1") starts larger and eases slower.
+/// its start size every 1.2 s. The inner ring (<see cref="is1"/>, set by the map's builder) starts larger and eases slower.
 /// </summary>
 public sealed class StageEffect : Behaviour
 {
@@ -13,14 +13,15 @@ public sealed class StageEffect : Behaviour
 
     public bool isOn;
 
-    private bool is1;
+    /// <summary>The inner ring ("sImage1"); read when the pulse starts.</summary>
+    public bool is1;
+
     private Vector3 startScale;
     private float speed;
     private float timer;
 
     protected internal override void Start()
     {
-        is1 = gameObject.name.Contains('1');
         startScale = is1 ? new Vector3(0.6f, 0.6f, 1f) : new Vector3(0.01f, 0.01f, 1f);
         transform.localScale = startScale;
         speed = is1 ? 2.0f : 2.4f;

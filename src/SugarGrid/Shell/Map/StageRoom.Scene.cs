@@ -159,7 +159,7 @@ public partial class StageRoom
             var sr = p.AddComponent<SpriteRenderer>();
             sr.sprite = MapChrome.Ring;
             sr.sortingOrder = 1;
-            p.AddComponent<StageEffect>();
+            p.AddComponent<StageEffect>().is1 = i == 0;
             pulses[i] = p;
         }
 
