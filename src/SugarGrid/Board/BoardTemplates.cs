@@ -112,7 +112,7 @@ public static class BoardTemplates
         floorSprite.color = FloorColour;
 
         parts.Pieces = Pieces(TileHalf)
-            .Select(p => Piece(s, o, p.Name, p.Name.StartsWith("B_outline", StringComparison.Ordinal) ? RimColour : InlineColour))
+            .Select((p, k) => Piece(s, o, p.Name, k < RimPieces ? RimColour : InlineColour))
             .ToArray();
         FitToPitch(o, 2f * TileHalf);
         return o;
@@ -136,6 +136,9 @@ public static class BoardTemplates
         // The floor fills the gaps the tiles' round corners leave where four tiles meet.
         if (parts.Floor is { } floor) floor.localScale = new Vector3(pitch, pitch, 1f);
     }
+
+    /// <summary>How many of a tile's <see cref="Pieces"/> are its rim; the light lines follow them.</summary>
+    private const int RimPieces = 8;
 
     /// <summary>The rim pieces and light lines of a tile whose grid cell reaches <paramref name="h"/> from its centre.</summary>
     private static IEnumerable<(string Name, float X, float Y, float W, float H)> Pieces(float h)

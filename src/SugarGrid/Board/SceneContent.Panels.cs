@@ -32,13 +32,9 @@ internal static partial class SceneContent
     }
 
     /// <summary>
-    /// A panel: for a modal one a veil over the whole screen that dims the scene and keeps the
+    /// A panel with its title label: for a modal one a veil over the whole screen that dims the scene and keeps the
     /// pointer off it, then the panel's plate and its title; the caller adds the rest on top.
     /// </summary>
-    internal static GameObject Panel(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont, bool modal = true) =>
-        PanelWithTitle(s, name, anchor, at, size, titleFont, modal).Root;
-
-    /// <summary>A panel as <see cref="Panel"/> makes it, with its title label.</summary>
     internal static PanelView PanelWithTitle(Scene s, string name, Vector2 anchor, Vector2 at, Vector2 size, FontAsset? titleFont, bool modal = true)
     {
         var p = Ui(s, name, null, at, size, anchor);

@@ -26,10 +26,11 @@ public sealed class QuitPanel : Behaviour
     {
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
         var regular = s.Engine.LoadFont("Fonts/Default");
-        var p = SceneContent.Panel(s, ObjectName, new Vector2(0.5f), Vector2.Zero, new Vector2(1000f, 620f), bold);
+        var view = SceneContent.PanelWithTitle(s, ObjectName, new Vector2(0.5f), Vector2.Zero, new Vector2(1000f, 620f), bold);
+        var p = view.Root;
         var panel = p.AddComponent<QuitPanel>();
         panel.otherPanelOpen = otherPanelOpen;
-        panel.titles = SettingsPanel.PanelTitles(s, p, "title", bold);
+        panel.titles = SettingsPanel.PanelTitles(s, view, "title", bold);
         panel.saying = SceneContent.Text(SceneContent.Ui(s, "saying", p.transform, new Vector2(0f, 40f), new Vector2(900f, 160f)),
             "", 50f, SceneContent.Ink, regular);
         var yes = SceneContent.YesNo(s, p.transform, "btn_yes", new Vector2(-200f, -180f), SceneContent.YesGreen, EndChrome.Check);

@@ -35,12 +35,13 @@ public sealed class SettingsPanel : Behaviour
     {
         var bold = s.Engine.LoadFont("Fonts/DefaultBold");
         var size = new Vector2(960f, 900f);
-        var p = SceneContent.Panel(s, ObjectName, new Vector2(0.5f), Vector2.Zero, size, bold);
+        var view = SceneContent.PanelWithTitle(s, ObjectName, new Vector2(0.5f), Vector2.Zero, size, bold);
+        var p = view.Root;
         var panel = p.AddComponent<SettingsPanel>();
         panel.audioSource = p.AddComponent<AudioSource>();
         panel.social = social;
         if (otherPanelOpen is not null) panel.otherPanelOpen = otherPanelOpen;
-        panel.titles = PanelTitles(s, p, "title_setting", bold);
+        panel.titles = PanelTitles(s, view, "title_setting", bold);
 
         panel.soundBGM = SwitchButton(s, p, "btn_sound_bg", new Vector2(-190f, 90f), panel.PressSoundBG);
         panel.soundSFX = SwitchButton(s, p, "btn_sound_ef", new Vector2(190f, 90f), panel.PressSoundEffects);
@@ -59,16 +60,16 @@ public sealed class SettingsPanel : Behaviour
     /// A panel title as two labels: "NAME_b" a shade below, "NAME" over it. The panel's own title
     /// label becomes the shade.
     /// </summary>
-    internal static TextLabel[] PanelTitles(Scene s, GameObject panel, string name, FontAsset? bold)
+    internal static TextLabel[] PanelTitles(Scene s, PanelView panel, string name, FontAsset? bold)
     {
-        var shade = panel.transform.Find("title")!.gameObject;
+        var shadeLabel = panel.Title;
+        var shade = shadeLabel.gameObject;
         shade.name = name + "_b";
-        var shadeLabel = shade.GetComponent<TextLabel>()!;
         shadeLabel.color = Color.Hex("f2b8d6");
         shadeLabel.outline = Color.clear;
         shadeLabel.fontSize = 64f;
         var at = shade.GetComponent<UiElement>()!;
-        var top = SceneContent.Text(SceneContent.Ui(s, name, panel.transform, at.anchoredPosition + new Vector2(0f, 6f), at.sizeDelta),
+        var top = SceneContent.Text(SceneContent.Ui(s, name, panel.Root.transform, at.anchoredPosition + new Vector2(0f, 6f), at.sizeDelta),
             "", shadeLabel.fontSize, SceneContent.Ink, bold);
         return [top, shadeLabel];
     }
