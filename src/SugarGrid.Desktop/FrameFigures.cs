@@ -19,6 +19,7 @@ internal sealed class FrameFigures(int capacity, RaylibRenderer renderer)
     {
         public long PeakOnceOpen;
         public (long Bytes, int Textures) Pictures;
+        public long ManagedCommitted;
     }
 
     /// <summary>Frames after the one that opens a scene that still count as its opening: a stall there is the opening's.</summary>
@@ -58,6 +59,7 @@ internal sealed class FrameFigures(int capacity, RaylibRenderer renderer)
         {
             spans[^1].PeakOnceOpen = PeakWorkingSet();
             spans[^1].Pictures = renderer.Pictures;
+            spans[^1].ManagedCommitted = GC.GetGCMemoryInfo().TotalCommittedBytes;
         }
     }
 
@@ -112,7 +114,8 @@ internal sealed class FrameFigures(int capacity, RaylibRenderer renderer)
         var rest = frames.Skip(span.First + OpeningTail + 1).Take(Math.Max(0, end - span.First - OpeningTail - 1)).ToList();
         var (median, p99) = Percentiles(rest.Select(f => f.Ms));
         string peak = span.PeakOnceOpen > 0
-            ? $"peak working set once open {Megabytes(span.PeakOnceOpen)}, its pictures {Megabytes(span.Pictures.Bytes)} on {span.Pictures.Textures} textures"
+            ? $"peak working set once open {Megabytes(span.PeakOnceOpen)}, its pictures {Megabytes(span.Pictures.Bytes)} on {span.Pictures.Textures} textures, " +
+              $"the managed heap {Megabytes(span.ManagedCommitted)} committed"
             : "left before it was open";
         string steady = rest.Count == 0 ? "no frames after its opening" :
             $"{rest.Count} frames after it, median {median:0.00} ms, 99th percentile {p99:0.00} ms, draw batches median {rest.Select(f => f.Batches).Order().ElementAt(rest.Count / 2)}";

@@ -85,14 +85,23 @@ internal sealed unsafe class RaylibLayers : IDisposable
 
         // Read back as the window shows it: resolving a multisampled buffer by a blit averages
         // its samples, which software GL's own resolve of the window does not. The window's rows
-        // count from its bottom, and the texture keeps them in that order.
+        // count from its bottom, and the texture keeps them in that order. A strip at a time, so
+        // a picture of the whole view is not held twice while it is made.
         int bottom = Raylib.GetRenderHeight() - (y + h);
-        var pixels = (byte*)NativeMemory.Alloc((nuint)(w * h * 4));
-        glReadPixels(x, bottom, w, h, Rgba, UnsignedByte, pixels);
-        Rlgl.UpdateTexture(texture.Id, 0, 0, w, h, PixelFormat.UncompressedR8G8B8A8, pixels);
+        int strip = Math.Clamp(ReadBytes / (w * 4), 1, h);
+        var pixels = (byte*)NativeMemory.Alloc((nuint)(w * strip * 4));
+        for (int row = 0; row < h; row += strip)
+        {
+            int rows = Math.Min(strip, h - row);
+            glReadPixels(x, bottom + row, w, rows, Rgba, UnsignedByte, pixels);
+            Rlgl.UpdateTexture(texture.Id, 0, row, w, rows, PixelFormat.UncompressedR8G8B8A8, pixels);
+        }
         NativeMemory.Free(pixels);
         pictures[layer.Id] = texture;
     }
+
+    /// <summary>Bytes of the window read back at once.</summary>
+    private const int ReadBytes = 96 * 1024;
 
     public void Dispose()
     {

@@ -38,6 +38,13 @@ internal sealed class RaylibTextures : IDisposable
     private const int PageRows = RaylibPage.Gutter;
     /// <summary>Pixels kept around a picture's visible part: its mipmaps' halo while drawn at a quarter size or more.</summary>
     private const int VisibleMargin = 16;
+    /// <summary>
+    /// Texture memory up to which a scene's page is grown to take more pictures. A larger one stays
+    /// as it is and the pictures start a page of their own: the copy into a taller texture would
+    /// hold both at once, a spike of a few megabytes in play (the pictures a scene shows later join
+    /// in batches of a few hundred kilobytes).
+    /// </summary>
+    private const long GrowBytes = 4 << 20;
     /// <summary>Bytes painting may leave behind in a scene's opening before the collector is asked to give them back.</summary>
     private const long OpeningGarbage = 4 << 20;
 
@@ -436,8 +443,9 @@ internal sealed class RaylibTextures : IDisposable
         foreach (var page in scenePages)
             if (page.TryPlace(cw, ch, out int px, out int py)) return (page, px, py);
         // The scene's page grows to take the cell and the rest of the batch, up to the largest
-        // side; past that (or for a cell wider than it) another one starts.
-        if (scenePages.Count > 0 && scenePages[^1] is { } last && last.Width >= cw && last.Height < MaxPageSide)
+        // side, while it is small: growing holds the old texture and the new at once. Past that
+        // (or for a cell wider than it) another one starts.
+        if (scenePages.Count > 0 && scenePages[^1] is { } last && last.Width >= cw && last.Height < MaxPageSide && last.Bytes <= GrowBytes)
         {
             // By what the rest of the batch needs and an eighth more, so it grows seldom and takes little it does not use.
             long rest = Rest(at).Sum(c => (long)c.W * c.H);
@@ -452,11 +460,14 @@ internal sealed class RaylibTextures : IDisposable
 
     private static bool IsOwn(int cw, int ch) => (long)cw * ch >= OwnPixels || cw > MaxPageSide || ch > MaxPageSide;
 
-    /// <summary>The cells of the batch from <paramref name="at"/> on that go on the scene's page.</summary>
+    /// <summary>
+    /// The cell at <paramref name="at"/>, which goes on a scene page (an effect's frame too, when
+    /// its own page is full), and the cells of the batch after it that go on one.
+    /// </summary>
     private IEnumerable<(int W, int H)> Rest(int at)
     {
         for (int i = at; i < batch.Count; i++)
-            if (!IsOwn(batch[i].CellWidth, batch[i].CellHeight) && !groupOf.ContainsKey(batch[i].Sprite)) yield return (batch[i].CellWidth, batch[i].CellHeight);
+            if (i == at || (!IsOwn(batch[i].CellWidth, batch[i].CellHeight) && !groupOf.ContainsKey(batch[i].Sprite))) yield return (batch[i].CellWidth, batch[i].CellHeight);
     }
 
     /// <summary>
