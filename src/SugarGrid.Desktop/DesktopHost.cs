@@ -125,10 +125,10 @@ internal sealed class DesktopHost
             // Each clear costs software GL a pass over its pixels: the bands are cleared only when
             // the view leaves some, and the view only when the frame does not draw over all of it.
             bool bands = view.X > 0 || view.Y > 0 || view.W < Raylib.GetScreenWidth() || view.H < Raylib.GetScreenHeight();
-            if (bands) Raylib.ClearBackground(Bars);
+            if (bands) ColorClear.Fill(Bars);
             Raylib.BeginScissorMode(view.X, view.Y, view.W, view.H);
             // A clear keeps to the scissor box and costs software GL far less than a drawn rectangle.
-            if (!renderer.CoversView) Raylib.ClearBackground(RaylibRenderer.Clear(engine.current.camera.backgroundColor));
+            if (!renderer.CoversView) ColorClear.Fill(RaylibRenderer.Clear(engine.current.camera.backgroundColor));
             renderer.Draw(view.X, view.Y);
             if (notice is not null && Stopwatch.GetTimestamp() < noticeUntil) renderer.DrawNotice(notice, NoticeFontOf(notice), view.X, view.Y, view.W);
             Raylib.EndScissorMode();

@@ -66,7 +66,7 @@ internal sealed unsafe class RaylibLayers : IDisposable
     public void BeginPicture(StillLayers.Layer layer, int viewX, int viewY)
     {
         Raylib.BeginScissorMode(viewX + layer.Box.X, viewY + layer.Box.Y, layer.Box.W, layer.Box.H);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        ColorClear.Fill(new Raylib_cs.Color(0, 0, 0, 0));
     }
 
     /// <summary>Reads the run drawn since <see cref="BeginPicture"/> into its picture.</summary>

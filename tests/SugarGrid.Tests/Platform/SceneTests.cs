@@ -190,6 +190,58 @@ public class SceneTests
         Assert.Same(child.transform, parent.transform.Find("c"));
     }
 
+    [Theory]
+    [InlineData("top moved")]
+    [InlineData("top turned")]
+    [InlineData("middle scaled")]
+    [InlineData("middle translated")]
+    [InlineData("middle put under another holder")]
+    [InlineData("middle taken out from under the top")]
+    [InlineData("bottom put under the top, keeping its place")]
+    public void World_places_read_before_a_change_follow_it_down_the_tree(string change)
+    {
+        var host = NewHost();
+        host.Engine.RegisterScene("A", _ => { });
+        host.Engine.LoadSceneNow("A");
+        Transform Made(string name, Vector3 at, float turn, float scale, Transform? under)
+        {
+            var t = host.Scene.Create(name).transform;
+            t.localPosition = at;
+            t.localEulerAngles = new Vector3(0, 0, turn);
+            t.localScale = new Vector3(scale, scale, 1);
+            t.SetParent(under, worldPositionStays: false);
+            return t;
+        }
+        var top = Made("top", new Vector3(1, 2, 0), 30, 2, null);
+        var other = Made("other", new Vector3(-4, 1, 0), -50, 0.5f, null);
+        var middle = Made("middle", new Vector3(3, -1, 0), 45, 1.5f, top);
+        var bottom = Made("bottom", new Vector3(0.5f, 2, 1), 10, 3, middle);
+        // Read first, so what is known of them before the change is what a stale read would give.
+        foreach (var t in new[] { top, middle, bottom }) _ = (t.position, t.lossyScale);
+
+        switch (change)
+        {
+            case "top moved": top.position = new Vector3(-2, 5, 0); break;
+            case "top turned": top.Rotate(new Vector3(0, 0, 20)); break;
+            case "middle scaled": middle.localScale = new Vector3(0.25f, 4, 1); break;
+            case "middle translated": middle.Translate(new Vector3(1, 1, 0)); break;
+            case "middle put under another holder": middle.SetParent(other, worldPositionStays: false); break;
+            case "middle taken out from under the top": middle.SetParent(null, worldPositionStays: false); break;
+            default: bottom.SetParent(top); break;
+        }
+
+        foreach (var t in new[] { top, middle, bottom })
+        {
+            // Derived afresh from the local values down the chain, in the order the engine multiplies them.
+            var chain = new List<Transform>();
+            for (var p = t; p is not null; p = p.parent) chain.Insert(0, p);
+            var scale = Vector3.One;
+            foreach (var p in chain) scale = p == chain[0] ? p.localScale : scale * p.localScale;
+            Assert.Equal(t.parent is null ? t.localPosition : t.parent.TransformPoint(t.localPosition), t.position);
+            Assert.Equal(scale, t.lossyScale);
+        }
+    }
+
     [Fact]
     public void Ray_picking_returns_the_nearest_collider_and_all_hits_in_order()
     {

@@ -89,7 +89,7 @@ public sealed class DrawListBuilder
             if (!o.activeSelf) continue;
             bool sprite = sr is { enabled: true, sprite: not null } && sr.color.a > 0f;
             bool text = label is { enabled: true } && label.text.Length > 0 && label.color.a > 0f;
-            if ((!sprite && !text) || !o.activeInHierarchy) continue;
+            if (!sprite && !text) continue;
 
             var t = o.transform;
             var pos = t.position;
@@ -102,8 +102,9 @@ public sealed class DrawListBuilder
                 seen = cam.Sees(at, worldSize * 1.5f);
                 near = !seen && cam.Sees(at, worldSize + nearMargin);
             }
-            // Where it lands and how it turns only for what is drawn or near.
-            if (!seen && !near && !text) continue;
+            // Whether its holders show, where it lands and how it turns only for what is drawn or near:
+            // most of a long scene (the map's trail) is out of sight.
+            if ((!seen && !near && !text) || !o.activeInHierarchy) continue;
             var screen = cam.WorldToScreenPoint(pos);
             var center = new Vector2(screen.X, cam.pixelHeight - screen.Y);
             float rot = -t.WorldAngleZ;

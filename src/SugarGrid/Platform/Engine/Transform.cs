@@ -4,7 +4,9 @@ namespace SugarGrid.Platform;
 
 /// <summary>
 /// Position, rotation and scale of an object, local to its parent. World values are derived on
-/// demand; a transform with no parent is in world space.
+/// demand; a transform with no parent is in world space. The world position and scale are kept
+/// once derived, until this transform or one above it moves, turns, scales or changes parent: the
+/// draw list reads them for every sprite of a long scene each frame, and most never move.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +14,10 @@ public sealed class Transform
     private Vector3 ownPosition;
     private Quaternion ownRotation = Quaternion.Identity;
     private Vector3 ownScale = Vector3.One;
+    private Vector3 knownPosition, knownScale;
+    // Never true under a transform where it is false (a transform's world is derived after its
+    // parent's), so a change stops at the first one below it that is not known.
+    private bool worldKnown;
 
     internal Transform(GameObject owner) => gameObject = owner;
 
@@ -21,9 +27,35 @@ public sealed class Transform
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 localPosition { get => ownPosition; set => ownPosition = value; }
-    public Quaternion localRotation { get => ownRotation; set => ownRotation = Quaternion.Normalize(value); }
-    public Vector3 localScale { get => ownScale; set => ownScale = value; }
+    public Vector3 localPosition
+    {
+        get => ownPosition;
+        set
+        {
+            ownPosition = value;
+            Moved();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => ownRotation;
+        set
+        {
+            ownRotation = Quaternion.Normalize(value);
+            Moved();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => ownScale;
+        set
+        {
+            ownScale = value;
+            Moved();
+        }
+    }
 
     /// <summary>Euler angles in degrees, applied z, x, y as the editor shows them; 2D code uses z only.</summary>
     public Vector3 localEulerAngles
@@ -40,7 +72,11 @@ public sealed class Transform
 
     public Vector3 position
     {
-        get => parent is null ? localPosition : parent.TransformPoint(localPosition);
+        get
+        {
+            if (!worldKnown) Derive();
+            return knownPosition;
+        }
         set => localPosition = parent is null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -51,7 +87,38 @@ public sealed class Transform
     }
 
     /// <summary>The world scale, ignoring shear as 2D scenes never produce it.</summary>
-    public Vector3 lossyScale => parent is null ? localScale : parent.lossyScale * localScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (!worldKnown) Derive();
+            return knownScale;
+        }
+    }
+
+    private void Derive()
+    {
+        if (parent is null)
+        {
+            knownPosition = ownPosition;
+            knownScale = ownScale;
+        }
+        else
+        {
+            // The parent's first, which keeps it known while this is.
+            knownScale = parent.lossyScale * ownScale;
+            knownPosition = parent.TransformPoint(ownPosition);
+        }
+        worldKnown = true;
+    }
+
+    /// <summary>What was known of this transform's world and of those below it no longer holds.</summary>
+    private void Moved()
+    {
+        if (!worldKnown) return;
+        worldKnown = false;
+        foreach (var child in children) child.Moved();
+    }
 
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -91,6 +158,7 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        Moved();
         if (worldPositionStays)
         {
             position = worldPos;
@@ -125,6 +193,7 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        Moved();
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
