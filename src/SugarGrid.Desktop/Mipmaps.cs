@@ -9,6 +9,13 @@ namespace SugarGrid.Desktop;
 internal static unsafe class Mipmaps
 {
     private const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401, Rgba8 = 0x8058;
+    private const uint Red = 0x1903, R8 = 0x8229, SwizzleRgba = 0x8E46, UnpackAlignment = 0x0CF5;
+
+    [DllImport("libGL.so.1")]
+    private static extern void glTexParameteriv(uint target, uint name, int* values);
+
+    [DllImport("libGL.so.1")]
+    private static extern void glPixelStorei(uint name, int value);
 
     [DllImport("libGL.so.1")]
     private static extern void glTexSubImage2D(uint target, int level, int x, int y, int width, int height, uint format, uint type, void* pixels);
@@ -33,6 +40,22 @@ internal static unsafe class Mipmaps
         return id;
     }
 
+    /// <summary>
+    /// A texture of one byte a texel that reads as that byte in all four channels: a premultiplied
+    /// white picture (a font atlas) in a quarter of the memory, sampled to the same values.
+    /// </summary>
+    public static uint CreateCoverage(int width, int height, int levels)
+    {
+        uint id;
+        glGenTextures(1, &id);
+        Raylib_cs.Rlgl.EnableTexture(id);
+        glTexStorage2D(Texture2D, levels, R8, width, height);
+        int* swizzle = stackalloc int[] { (int)Red, (int)Red, (int)Red, (int)Red };
+        glTexParameteriv(Texture2D, SwizzleRgba, swizzle);
+        Raylib_cs.Rlgl.DisableTexture();
+        return id;
+    }
+
     /// <summary>Levels of a full chain down to one texel.</summary>
     public static int Levels(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
 
@@ -44,8 +67,19 @@ internal static unsafe class Mipmaps
         Raylib_cs.Rlgl.DisableTexture();
     }
 
-    /// <summary>One level from the one above: each texel the rounded mean of the two by two it covers.</summary>
-    public static void HalveBox(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
+    /// <summary>Writes one-byte texels into a rectangle of one level of a coverage texture (see <see cref="CreateCoverage"/>).</summary>
+    public static void WriteCoverage(uint texture, int level, int x, int y, int width, int height, ReadOnlySpan<byte> texels)
+    {
+        Raylib_cs.Rlgl.EnableTexture(texture);
+        // Rows of one-byte texels are as long as they are wide; the default reads them padded to four bytes.
+        glPixelStorei(UnpackAlignment, 1);
+        fixed (byte* p = texels) glTexSubImage2D(Texture2D, level, x, y, width, height, Red, UnsignedByte, p);
+        glPixelStorei(UnpackAlignment, 4);
+        Raylib_cs.Rlgl.DisableTexture();
+    }
+
+    /// <summary>One level from the one above: each texel (of <paramref name="channels"/> bytes) the rounded mean of the two by two it covers.</summary>
+    public static void HalveBox(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh, int channels = 4)
     {
         for (int y = 0; y < dh; y++)
         {
@@ -53,8 +87,8 @@ internal static unsafe class Mipmaps
             for (int x = 0; x < dw; x++)
             {
                 int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
-                int a = (y0 + x0) * 4, b = (y0 + x1) * 4, c = (y1 + x0) * 4, d = (y1 + x1) * 4, o = (y * dw + x) * 4;
-                for (int k = 0; k < 4; k++)
+                int a = (y0 + x0) * channels, b = (y0 + x1) * channels, c = (y1 + x0) * channels, d = (y1 + x1) * channels, o = (y * dw + x) * channels;
+                for (int k = 0; k < channels; k++)
                     dst[o + k] = (byte)((src[a + k] + src[b + k] + src[c + k] + src[d + k] + 2) / 4);
             }
         }

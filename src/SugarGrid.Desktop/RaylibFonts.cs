@@ -49,8 +49,8 @@ internal sealed unsafe class RaylibFonts : IDisposable
         this.log = log;
     }
 
-    /// <summary>Texture memory of the atlases, with their mipmaps, in bytes.</summary>
-    public long Bytes => atlases.Values.Where(a => a.Loaded && !a.Missing).Sum(a => (long)a.Font.Texture.Width * a.Font.Texture.Height * 4 * 4 / 3);
+    /// <summary>Texture memory of the atlases (a byte a texel), with their mipmaps, in bytes.</summary>
+    public long Bytes => atlases.Values.Where(a => a.Loaded && !a.Missing).Sum(a => (long)a.Font.Texture.Width * a.Font.Texture.Height * 4 / 3);
 
     /// <summary>The font for a file with every character of the text, or the built-in font when the file is missing.</summary>
     public Font Get(string file, string text)
@@ -97,7 +97,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
     }
 
     /// <summary>
-    /// Rasterises the glyphs, packs them and turns the atlas into premultiplied RGBA with its
+    /// Rasterises the glyphs, packs them and keeps the atlas's coverage, a byte a texel, with its
     /// mipmaps averaged here: software GL takes about 100 ms to make them for the first atlas.
     /// </summary>
     private static Built Make(string path, int[] codepoints)
@@ -118,29 +118,25 @@ internal sealed unsafe class RaylibFonts : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        int w = image.Width, h = image.Height, levels = 1, total = w * h * 4;
+        int w = image.Width, h = image.Height, levels = 1, total = w * h;
         for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
         {
             lw = Math.Max(1, lw / 2);
             lh = Math.Max(1, lh / 2);
-            total += lw * lh * 4;
+            total += lw * lh;
         }
         // Outside the collected heap: nothing collects it in the steady frames that follow.
         var chainMemory = (byte*)NativeMemory.Alloc((nuint)total);
         var chain = new Span<byte>(chainMemory, total);
-        // The atlas is white glyphs with coverage in their alpha: premultiplied, every channel is the coverage.
+        // The atlas is white glyphs with coverage in their alpha: premultiplied, every channel is the coverage, so it alone is kept.
         var grayAlpha = new ReadOnlySpan<byte>(image.Data, w * h * 2);
-        for (int i = 0; i < w * h; i++)
-        {
-            byte a = grayAlpha[i * 2 + 1];
-            chain[i * 4] = chain[i * 4 + 1] = chain[i * 4 + 2] = chain[i * 4 + 3] = a;
-        }
+        for (int i = 0; i < w * h; i++) chain[i] = grayAlpha[i * 2 + 1];
         Raylib.UnloadImage(image);
         int at = 0;
         for (int lw = w, lh = h; lw > 1 || lh > 1;)
         {
-            int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2), next = at + lw * lh * 4;
-            Mipmaps.HalveBox(chain.Slice(at, lw * lh * 4), lw, lh, chain.Slice(next, nw * nh * 4), nw, nh);
+            int nw = Math.Max(1, lw / 2), nh = Math.Max(1, lh / 2), next = at + lw * lh;
+            Mipmaps.HalveBox(chain.Slice(at, lw * lh), lw, lh, chain.Slice(next, nw * nh), nw, nh, channels: 1);
             at = next;
             lw = nw;
             lh = nh;
@@ -154,14 +150,14 @@ internal sealed unsafe class RaylibFonts : IDisposable
         // Room for the whole chain at once: given level by level, the driver would move it into one allocation later, a spike of its size.
         var texture = new Texture2D
         {
-            Id = Mipmaps.Create(built.Width, built.Height, built.Levels),
-            Width = built.Width, Height = built.Height, Mipmaps = built.Levels, Format = PixelFormat.UncompressedR8G8B8A8,
+            Id = Mipmaps.CreateCoverage(built.Width, built.Height, built.Levels),
+            Width = built.Width, Height = built.Height, Mipmaps = built.Levels, Format = PixelFormat.UncompressedGrayscale,
         };
         int at = 0;
         for (int level = 0, w = built.Width, h = built.Height; level < built.Levels; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
-            Mipmaps.Write(texture.Id, level, 0, 0, w, h, new ReadOnlySpan<byte>(built.Chain + at, w * h * 4));
-            at += w * h * 4;
+            Mipmaps.WriteCoverage(texture.Id, level, 0, 0, w, h, new ReadOnlySpan<byte>(built.Chain + at, w * h));
+            at += w * h;
         }
         NativeMemory.Free(built.Chain);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

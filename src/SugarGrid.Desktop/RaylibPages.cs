@@ -144,14 +144,15 @@ internal sealed unsafe class RaylibPage : IDisposable
     }
 
     /// <summary>
-    /// Writes a picture (premultiplied) into its cell at (<paramref name="x"/>, <paramref name="y"/>):
-    /// picture, gutter and the cell's transparent rest, the cell's own mipmap levels, and its
-    /// coarsest of them into the page's copy. <paramref name="scratch"/> is grown as needed.
+    /// Writes the <paramref name="kept"/> part of a picture (premultiplied) into its cell at
+    /// (<paramref name="x"/>, <paramref name="y"/>): that part, its gutter and the cell's transparent
+    /// rest, the cell's own mipmap levels, and its coarsest of them into the page's copy.
+    /// <paramref name="scratch"/> is grown as needed.
     /// </summary>
-    public void Write(int x, int y, ImageData img, ref byte[] scratch)
+    public void Write(int x, int y, ImageData img, RectI kept, ref byte[] scratch)
     {
-        int cw = CellSide(img.Width), ch = CellSide(img.Height);
-        var cell = WithGutter(img, cw, ch, ref scratch);
+        int cw = CellSide(kept.W), ch = CellSide(kept.H);
+        var cell = WithGutter(img, kept, cw, ch, ref scratch);
         uint id = Texture.Id;
         Mipmaps.Write(id, 0, x, y, cw, ch, cell.AsSpan(0, cw * ch * 4));
         int offset = 0;
@@ -192,22 +193,22 @@ internal sealed unsafe class RaylibPage : IDisposable
     }
 
     /// <summary>
-    /// The picture inside a border that mirrors its outer eight pixels, in a cell of
+    /// The kept part of the picture inside a border that mirrors its outer eight pixels, in a cell of
     /// <paramref name="cw"/> by <paramref name="ch"/> that is transparent beyond the border: the
-    /// border's first mipmap levels then average to the picture's own edge texels, as clamping a
+    /// border's first mipmap levels then average to the part's own edge texels, as clamping a
     /// texture of its own does. The scratch has room after the cell for its own mipmap levels.
     /// </summary>
-    private static byte[] WithGutter(ImageData img, int cw, int ch, ref byte[] scratch)
+    private static byte[] WithGutter(ImageData img, RectI kept, int cw, int ch, ref byte[] scratch)
     {
         int need = cw * ch * 4 * 4 / 3 + 64;
         if (scratch.Length < need) scratch = new byte[need];
-        int w = img.Width, h = img.Height, gw = w + 2 * Gutter, gh = h + 2 * Gutter;
+        int w = kept.W, h = kept.H, gw = w + 2 * Gutter, gh = h + 2 * Gutter;
         scratch.AsSpan(0, cw * ch * 4).Clear();
         var src = img.Pixels;
         for (int y = 0; y < gh; y++)
         {
             int sy = Mirror(y - Gutter, h);
-            var srcRow = src.AsSpan(sy * w * 4, w * 4);
+            var srcRow = src.AsSpan(((kept.Y + sy) * img.Width + kept.X) * 4, w * 4);
             var dstRow = scratch.AsSpan(y * cw * 4, gw * 4);
             for (int x = 0; x < Gutter; x++)
             {

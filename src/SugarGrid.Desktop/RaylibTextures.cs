@@ -62,14 +62,30 @@ internal sealed class RaylibTextures : IDisposable
 
     /// <summary>
     /// A picture painted for the scene of <see cref="Generation"/> and readied for its upload where
-    /// it was painted: premultiplied, with what of it shows and whether it is opaque.
+    /// it was painted: premultiplied, with what of it shows and whether it is opaque. A trimmed one
+    /// (an effect's frame, mostly empty while a beam or burst is small) keeps only its visible box.
     /// </summary>
-    private sealed record Painting(Sprite Sprite, float Step, ImageData Image, int Generation)
+    private sealed record Painting(Sprite Sprite, float Step, ImageData Image, int Generation, bool Trimmed)
     {
         public readonly bool Opaque = Premultiply(Image.Pixels);
         public readonly Rectangle Visible = VisibleBox(Image);
-        public int CellWidth => RaylibPage.CellSide(Image.Width);
-        public int CellHeight => RaylibPage.CellSide(Image.Height);
+        /// <summary>
+        /// The part of the picture that goes up. Drawing reads only the visible box, whose margin
+        /// is transparent or the picture's edge, so a gutter mirroring it reads as the picture
+        /// around it did; it starts on a multiple of the gutter, so its cell's levels average the
+        /// same texels as the whole picture's cell.
+        /// </summary>
+        public RectI Kept => !Trimmed ? new RectI(0, 0, Image.Width, Image.Height)
+            : Visible.Width <= 0 ? new RectI(0, 0, 1, 1)
+            : Aligned((int)Visible.X, (int)Visible.Y, (int)(Visible.X + Visible.Width), (int)(Visible.Y + Visible.Height));
+        public int CellWidth => RaylibPage.CellSide(Kept.W);
+        public int CellHeight => RaylibPage.CellSide(Kept.H);
+
+        private static RectI Aligned(int x0, int y0, int x1, int y1)
+        {
+            int ax = x0 / RaylibPage.Gutter * RaylibPage.Gutter, ay = y0 / RaylibPage.Gutter * RaylibPage.Gutter;
+            return new RectI(ax, ay, x1 - ax, y1 - ay);
+        }
     }
 
     private readonly Dictionary<Sprite, Held> held = new(ReferenceEqualityComparer.Instance);
@@ -77,7 +93,8 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>The scene's pages for pictures that are neither an effect's frames nor large.</summary>
     private readonly List<RaylibPage> scenePages = new();
     private readonly Dictionary<Sprite, Sprite[]> groupOf = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Sprite[], RaylibPage> groupPages = new(ReferenceEqualityComparer.Instance);
+    /// <summary>An effect's pages: one for each batch of its frames that went up together.</summary>
+    private readonly Dictionary<Sprite[], List<RaylibPage>> groupPages = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Sprite[]> groupsStarted = new(ReferenceEqualityComparer.Instance);
     private readonly ConcurrentQueue<Painting> paintedAhead = new();
     private readonly List<Painting> batch = new();
@@ -164,7 +181,7 @@ internal sealed class RaylibTextures : IDisposable
         {
             if (page.Group is { } group)
             {
-                groupPages.Remove(group);
+                if (groupPages.TryGetValue(group, out var own) && own.Remove(page) && own.Count == 0) groupPages.Remove(group);
                 groupsStarted.Remove(group);
             }
             Drop(page);
@@ -216,12 +233,12 @@ internal sealed class RaylibTextures : IDisposable
         foreach (var (sprite, step) in toPaint)
         {
             if (!IsOwn(sprite, step)) continue;
-            batch.Add(Paint(sprite, step, generation));
+            batch.Add(Paint(sprite, step, generation, Trims(sprite)));
             UploadBatch();
             CollectIfMuchAllocated();
         }
         foreach (var (sprite, step) in toPaint)
-            if (IsLarge(sprite, step) && !IsOwn(sprite, step)) batch.Add(Paint(sprite, step, generation));
+            if (IsLarge(sprite, step) && !IsOwn(sprite, step)) batch.Add(Paint(sprite, step, generation, Trims(sprite)));
         // The rest go a picture to a painter; their surfaces are garbage then, and the pictures go up into memory of their own.
         batch.AddRange(PaintSmall(toPaint, generation));
         CollectIfMuchAllocated();
@@ -238,7 +255,7 @@ internal sealed class RaylibTextures : IDisposable
     public void PaintForNextScene()
     {
         foreach (var (sprite, step) in toPaint)
-            if (IsLarge(sprite, step)) paintedAhead.Enqueue(Paint(sprite, step, generation + 1));
+            if (IsLarge(sprite, step)) paintedAhead.Enqueue(Paint(sprite, step, generation + 1, Trims(sprite)));
         foreach (var painting in PaintSmall(toPaint, generation + 1)) paintedAhead.Enqueue(painting);
         toPaint.Clear();
         // What painting left behind goes back before the window takes its memory.
@@ -246,13 +263,16 @@ internal sealed class RaylibTextures : IDisposable
     }
 
     /// <summary>Paints the wanted pictures that are not large, a picture to a painter.</summary>
-    private static List<Painting> PaintSmall(List<(Sprite Sprite, float Step)> wanted, int gen)
+    private List<Painting> PaintSmall(List<(Sprite Sprite, float Step)> wanted, int gen)
     {
-        var small = wanted.Where(w => !IsLarge(w.Sprite, w.Step)).ToList();
+        var small = wanted.Where(w => !IsLarge(w.Sprite, w.Step)).Select(w => (w.Sprite, w.Step, Trimmed: Trims(w.Sprite))).ToList();
         var done = new Painting[small.Count];
-        Parallel.For(0, small.Count, Sprite.Painters, i => done[i] = Paint(small[i].Sprite, small[i].Step, gen));
+        Parallel.For(0, small.Count, Sprite.Painters, i => done[i] = Paint(small[i].Sprite, small[i].Step, gen, small[i].Trimmed));
         return [.. done];
     }
+
+    /// <summary>Whether a picture goes up trimmed to its visible box: an effect's frame, whose page holds nothing else.</summary>
+    private bool Trims(Sprite sprite) => groupOf.ContainsKey(sprite);
 
     /// <summary>Whether a sprite painted at a step is large enough to share its bands out to the painters.</summary>
     private static bool IsLarge(Sprite sprite, float step)
@@ -268,10 +288,10 @@ internal sealed class RaylibTextures : IDisposable
         return IsOwn(RaylibPage.CellSide(w), RaylibPage.CellSide(h));
     }
 
-    private static Painting Paint(Sprite sprite, float step, int gen)
+    private static Painting Paint(Sprite sprite, float step, int gen, bool trimmed)
     {
         var (w, h) = PictureSize.Pixels(sprite, step);
-        return new Painting(sprite, step, sprite.Paint(w, h), gen);
+        return new Painting(sprite, step, sprite.Paint(w, h), gen, trimmed);
     }
 
     /// <summary>
@@ -327,7 +347,7 @@ internal sealed class RaylibTextures : IDisposable
         float step = PictureSize.StepFor(PictureSize.DrawnScale(item));
         var (w, h2) = PictureSize.Pixels(sprite, step);
         if (w * h2 > TellPixels) return false;
-        var painting = Paint(sprite, step, forNextScene ? generation + 1 : generation);
+        var painting = Paint(sprite, step, forNextScene ? generation + 1 : generation, Trims(sprite));
         if (forNextScene) paintedAhead.Enqueue(painting);
         else
         {
@@ -360,7 +380,8 @@ internal sealed class RaylibTextures : IDisposable
     private void StartPainting(Sprite sprite, float step)
     {
         int gen = generation;
-        Task.Run(() => paintedAhead.Enqueue(Paint(sprite, step, gen)));
+        bool trimmed = Trims(sprite);
+        Task.Run(() => paintedAhead.Enqueue(Paint(sprite, step, gen, trimmed)));
     }
 
     /// <summary>The rest of an effect's frames, painted ahead in their order so the earlier ones are ready first.</summary>
@@ -375,7 +396,7 @@ internal sealed class RaylibTextures : IDisposable
         // pool start threads for it.
         Task.Run(() =>
         {
-            foreach (var m in rest) paintedAhead.Enqueue(Paint(m, step, gen));
+            foreach (var m in rest) paintedAhead.Enqueue(Paint(m, step, gen, trimmed: true));
         });
     }
 
@@ -425,11 +446,14 @@ internal sealed class RaylibTextures : IDisposable
             held[sprite] = new Held(own, new Rectangle(0, 0, p.Image.Width, p.Image.Height), p.Step, p.Opaque, p.Visible, repaints);
             return;
         }
+        var kept = p.Kept;
         var (page, x, y) = Home(sprite, cw, ch, at);
-        page.Write(x, y, p.Image, ref scratch);
+        page.Write(x, y, p.Image, kept, ref scratch);
         page.Members.Add(sprite);
         page.LastUsed = updates;
-        held[sprite] = new Held(page, new Rectangle(x + RaylibPage.Gutter, y + RaylibPage.Gutter, p.Image.Width, p.Image.Height), p.Step, p.Opaque, p.Visible, repaints);
+        // The whole picture's rectangle, of which the page holds the kept part: drawing reads only its visible box.
+        held[sprite] = new Held(page, new Rectangle(x + RaylibPage.Gutter - kept.X, y + RaylibPage.Gutter - kept.Y, p.Image.Width, p.Image.Height),
+            p.Step, p.Opaque, p.Visible, repaints);
     }
 
     /// <summary>Where a picture's cell goes: its effect's page, or the scene's page.</summary>
@@ -437,8 +461,13 @@ internal sealed class RaylibTextures : IDisposable
     {
         if (groupOf.TryGetValue(sprite, out var group))
         {
-            if (!groupPages.TryGetValue(group, out var gp)) groupPages[group] = gp = Add(GroupPage(group, cw, ch));
-            if (gp.TryPlace(cw, ch, out int gx, out int gy)) return (gp, gx, gy);
+            if (!groupPages.TryGetValue(group, out var own)) groupPages[group] = own = new List<RaylibPage>();
+            foreach (var gp in own)
+                if (gp.TryPlace(cw, ch, out int gx, out int gy)) return (gp, gx, gy);
+            var made = Add(GroupPage(group, GroupRest(at, group).ToList()));
+            own.Add(made);
+            made.TryPlace(cw, ch, out int mx, out int my);
+            return (made, mx, my);
         }
         foreach (var page in scenePages)
             if (page.TryPlace(cw, ch, out int px, out int py)) return (page, px, py);
@@ -460,14 +489,19 @@ internal sealed class RaylibTextures : IDisposable
 
     private static bool IsOwn(int cw, int ch) => (long)cw * ch >= OwnPixels || cw > MaxPageSide || ch > MaxPageSide;
 
-    /// <summary>
-    /// The cell at <paramref name="at"/>, which goes on a scene page (an effect's frame too, when
-    /// its own page is full), and the cells of the batch after it that go on one.
-    /// </summary>
+    /// <summary>The cells of the batch from <paramref name="at"/> on that go on a scene page.</summary>
     private IEnumerable<(int W, int H)> Rest(int at)
     {
         for (int i = at; i < batch.Count; i++)
-            if (i == at || (!IsOwn(batch[i].CellWidth, batch[i].CellHeight) && !groupOf.ContainsKey(batch[i].Sprite))) yield return (batch[i].CellWidth, batch[i].CellHeight);
+            if (!IsOwn(batch[i].CellWidth, batch[i].CellHeight) && !groupOf.ContainsKey(batch[i].Sprite)) yield return (batch[i].CellWidth, batch[i].CellHeight);
+    }
+
+    /// <summary>The cells of the batch from <paramref name="at"/> on that are frames of the effect and go on its page.</summary>
+    private IEnumerable<(int W, int H)> GroupRest(int at, Sprite[] group)
+    {
+        for (int i = at; i < batch.Count; i++)
+            if (!IsOwn(batch[i].CellWidth, batch[i].CellHeight) && groupOf.TryGetValue(batch[i].Sprite, out var g) && ReferenceEquals(g, group))
+                yield return (batch[i].CellWidth, batch[i].CellHeight);
     }
 
     /// <summary>
@@ -476,11 +510,29 @@ internal sealed class RaylibTextures : IDisposable
     /// </summary>
     private RaylibPage ScenePage(List<(int W, int H)> cells)
     {
+        var (width, rows) = Tightest(cells, PageWidths);
+        return new RaylibPage(width, Math.Min(MaxPageSide, RoundRows(rows * 5 / 4)), generation);
+    }
+
+    /// <summary>
+    /// The page of an effect's frames that go up together (tallest first), exactly as large as
+    /// holds them: a page's memory is committed whole when it is made, and frames painted ahead
+    /// that come later start a page of their own.
+    /// </summary>
+    private RaylibPage GroupPage(Sprite[] group, List<(int W, int H)> cells)
+    {
+        var (width, rows) = Tightest(cells, PageWidths.Prepend(cells.Max(c => c.W)));
+        return new RaylibPage(width, Math.Min(MaxPageSide, RoundRows(rows)), generation, group);
+    }
+
+    /// <summary>Of the widths that hold the widest cell, the one whose packing of the cells takes the fewest texels, and its rows.</summary>
+    private static (int Width, int Rows) Tightest(List<(int W, int H)> cells, IEnumerable<int> widths)
+    {
         int widest = cells.Max(c => c.W);
         int best = PageWidths[^1], bestRows = MaxPageSide;
-        foreach (int width in PageWidths)
+        foreach (int width in widths)
         {
-            if (width < widest) continue;
+            if (width < widest || width > MaxPageSide) continue;
             var sky = new Skyline(width);
             foreach (var c in cells) sky.TryPlace(c.W, c.H, int.MaxValue, out _, out _);
             if ((long)width * sky.Top < (long)best * bestRows)
@@ -489,16 +541,7 @@ internal sealed class RaylibTextures : IDisposable
                 bestRows = sky.Top;
             }
         }
-        return new RaylibPage(best, Math.Min(MaxPageSide, RoundRows(bestRows * 5 / 4)), generation);
-    }
-
-    /// <summary>The page of an effect's frames, all at one size, in rows: the squarest that holds them.</summary>
-    private RaylibPage GroupPage(Sprite[] group, int cw, int ch)
-    {
-        int width = PageWidths.Where(w => w >= cw).DefaultIfEmpty(MaxPageSide)
-            .MinBy(w => (long)w * RoundRows((group.Length + w / cw - 1) / Math.Max(1, w / cw) * ch));
-        int perRow = Math.Max(1, width / cw);
-        return new RaylibPage(width, Math.Min(MaxPageSide, RoundRows((group.Length + perRow - 1) / perRow * ch)), generation, group);
+        return (best, bestRows);
     }
 
     private static int RoundRows(int rows) => Math.Max(PageRows, (rows + PageRows - 1) / PageRows * PageRows);
