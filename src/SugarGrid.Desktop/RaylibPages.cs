@@ -22,6 +22,9 @@ internal sealed unsafe class RaylibPage : IDisposable
     private const uint Texture2DTarget = 0x0DE1;
 
     [DllImport("libGL.so.1")]
+    private static extern void glFinish();
+
+    [DllImport("libGL.so.1")]
     private static extern void glCopyImageSubData(uint srcName, uint srcTarget, int srcLevel, int srcX, int srcY, int srcZ,
         uint dstName, uint dstTarget, int dstLevel, int dstX, int dstY, int dstZ, int width, int height, int depth);
 
@@ -224,6 +227,28 @@ internal sealed unsafe class RaylibPage : IDisposable
     private static int Mirror(int i, int n) => Math.Clamp(i < 0 ? -i - 1 : i >= n ? 2 * n - i - 1 : i, 0, n - 1);
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
+
+    /// <summary>
+    /// Has the GL free the storage of textures deleted since the last draw now. Software GL keeps
+    /// the textures the last draw sampled until a draw samples others, so a scene's old pages
+    /// would stay in memory through the new scene's uploads: a draw of nothing with the default
+    /// texture, carried out at once, lets go of them.
+    /// </summary>
+    public static void ReleaseDeleted()
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        // Four corners on one point: no area, so no pixel is touched.
+        for (int i = 0; i < 4; i++)
+        {
+            Rlgl.TexCoord2f(0, 0);
+            Rlgl.Vertex2f(0, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        glFinish();
+    }
 }
 
 /// <summary>

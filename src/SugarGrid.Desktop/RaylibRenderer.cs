@@ -64,6 +64,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         // The atlases only the last scene drew with go; a text shown later in another font builds its atlas then.
         fonts.KeepOnly(files);
+        // What the last scene left goes from memory before the new scene's pictures take theirs.
+        RaylibPage.ReleaseDeleted();
     }
 
     /// <summary>
