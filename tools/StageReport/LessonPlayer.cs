@@ -55,20 +55,9 @@ internal static class LessonPlayer
 
         int code = g.End.IsHandedOver ? MainGame.resultCode : ResultCode.ResultOutOfMoves;
         bool won = code == ResultCode.ResultWon;
-        int score = Tutorial.gScore, stars = 0;
-        if (won)
-            for (int i = 0; i < 3; i++)
-                if (score >= g.Row[LevelColumn.star1Score + i]) stars++;
-        int done = 0, target = 0;
-        if (g.Row[LevelColumn.goalKind] <= GoalKind.GoalScore)
-            (done, target) = (Math.Min(score, g.Row[LevelColumn.star1Score]), g.Row[LevelColumn.star1Score]);
-        else
-            for (int k = 0; k < g.winCondQty; k++)
-            {
-                target += g.winCond[k, 1];
-                done += Math.Min(g.winCond[k, 2], g.winCond[k, 1]);
-            }
+        int score = Tutorial.gScore;
+        var (done, target) = GameRecord.GoalProgress(g.Row, score, g.Hud);
         return new GameRecord(stage, seed, profile, GameRecord.ResultName(code), score, won && latchScore >= 0 ? score - latchScore : 0,
-            stars, won ? latchMoves : g.timeOrMove, placed + thrown, placed, thrown, done, target, new List<int>());
+            GameRecord.StarsOf(won, score, g.Row), won ? latchMoves : g.timeOrMove, placed + thrown, placed, thrown, done, target, new List<int>());
     }
 }

@@ -24,6 +24,29 @@ internal sealed record GameRecord(int Stage, int Seed, Profile Profile, string R
         ResultCode.ResultOutOfTime => "time",
         _ => "moves",
     };
+
+    /// <summary>The stars a game earned: none unless it was won, else one for each threshold its score reached.</summary>
+    public static int StarsOf(bool won, int score, int[] row)
+    {
+        int stars = 0;
+        if (won)
+            for (int i = 0; i < 3; i++)
+                if (score >= row[LevelColumn.star1Score + i]) stars++;
+        return stars;
+    }
+
+    /// <summary>How far a board got toward its goal: the score toward its target, or each goal's count up to its target, summed.</summary>
+    public static (int Done, int Target) GoalProgress(int[] row, int score, BoardHud hud)
+    {
+        if (row[LevelColumn.goalKind] <= GoalKind.GoalScore) return (Math.Min(score, hud.tPoint), hud.tPoint);
+        int done = 0, target = 0;
+        for (int k = 0; k < hud.winCondQty; k++)
+        {
+            target += hud.winCond[k, 1];
+            done += Math.Min(hud.winCond[k, 2], hud.winCond[k, 1]);
+        }
+        return (done, target);
+    }
 }
 
 /// <summary>
@@ -143,13 +166,9 @@ internal sealed class StagePlayer
         int code = g.isStageEnded ? MainGame.resultCode : ResultCode.ResultOutOfMoves;
         bool won = code == ResultCode.ResultWon;
         int score = measure && latchScore >= 0 ? latchScore : MainGame.gScore;
-        int stars = 0;
-        if (won)
-            for (int i = 0; i < 3; i++)
-                if (score >= g.Row[LevelColumn.star1Score + i]) stars++;
-        var (done, target) = GoalProgress();
+        var (done, target) = GameRecord.GoalProgress(g.Row, MainGame.gScore, g.Hud);
         return new GameRecord(Stage, Seed, profile, GameRecord.ResultName(code), score, won && latchScore >= 0 ? score - latchScore : 0,
-            stars, won ? latchMoves : g.timeOrMove, turn, placed, thrown, done, target, scores);
+            GameRecord.StarsOf(won, score, g.Row), won ? latchMoves : g.timeOrMove, turn, placed, thrown, done, target, scores);
     }
 
     /// <summary>Where a shown game prints the board and the choice before every placement.</summary>
@@ -168,19 +187,6 @@ internal sealed class StagePlayer
     }
 
     private BotMove? Decide() => profile == Profile.Greedy ? MoveChooser.Best(g) : Planner.Best(BoardView.Of(g));
-
-    private (int Done, int Target) GoalProgress()
-    {
-        if (g.Row[LevelColumn.goalKind] <= GoalKind.GoalScore)
-            return (Math.Min(MainGame.gScore, g.tPoint), g.tPoint);
-        int done = 0, target = 0;
-        for (int k = 0; k < g.winCondQty; k++)
-        {
-            target += g.winCond[k, 1];
-            done += Math.Min(g.winCond[k, 2], g.winCond[k, 1]);
-        }
-        return (done, target);
-    }
 
     private bool OfferOpen => g.panel_more is { activeSelf: true } && !g.isStageEnded;
 
