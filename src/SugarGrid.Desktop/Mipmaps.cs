@@ -30,28 +30,25 @@ internal static unsafe class Mipmaps
     /// A texture with room for its whole chain, allocated at once: a chain given level by level is
     /// moved into one allocation by the driver when it is first used, a spike of its size.
     /// </summary>
-    public static uint Create(int width, int height, int levels)
-    {
-        uint id;
-        glGenTextures(1, &id);
-        Raylib_cs.Rlgl.EnableTexture(id);
-        glTexStorage2D(Texture2D, levels, Rgba8, width, height);
-        Raylib_cs.Rlgl.DisableTexture();
-        return id;
-    }
+    public static uint Create(int width, int height, int levels) => Allocate(width, height, levels, Rgba8, coverage: false);
 
     /// <summary>
     /// A texture of one byte a texel that reads as that byte in all four channels: a premultiplied
     /// white picture (a font atlas) in a quarter of the memory, sampled to the same values.
     /// </summary>
-    public static uint CreateCoverage(int width, int height, int levels)
+    public static uint CreateCoverage(int width, int height, int levels) => Allocate(width, height, levels, R8, coverage: true);
+
+    private static uint Allocate(int width, int height, int levels, uint internalFormat, bool coverage)
     {
         uint id;
         glGenTextures(1, &id);
         Raylib_cs.Rlgl.EnableTexture(id);
-        glTexStorage2D(Texture2D, levels, R8, width, height);
-        int* swizzle = stackalloc int[] { (int)Red, (int)Red, (int)Red, (int)Red };
-        glTexParameteriv(Texture2D, SwizzleRgba, swizzle);
+        glTexStorage2D(Texture2D, levels, internalFormat, width, height);
+        if (coverage)
+        {
+            int* swizzle = stackalloc int[] { (int)Red, (int)Red, (int)Red, (int)Red };
+            glTexParameteriv(Texture2D, SwizzleRgba, swizzle);
+        }
         Raylib_cs.Rlgl.DisableTexture();
         return id;
     }
@@ -60,21 +57,22 @@ internal static unsafe class Mipmaps
     public static int Levels(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
 
     /// <summary>Writes RGBA pixels into a rectangle of one level of a texture.</summary>
-    public static void Write(uint texture, int level, int x, int y, int width, int height, ReadOnlySpan<byte> pixels)
-    {
-        Raylib_cs.Rlgl.EnableTexture(texture);
-        fixed (byte* p = pixels) glTexSubImage2D(Texture2D, level, x, y, width, height, Rgba, UnsignedByte, p);
-        Raylib_cs.Rlgl.DisableTexture();
-    }
+    public static void Write(uint texture, int level, int x, int y, int width, int height, ReadOnlySpan<byte> pixels) =>
+        Upload(texture, level, x, y, width, height, Rgba, pixels);
 
     /// <summary>Writes one-byte texels into a rectangle of one level of a coverage texture (see <see cref="CreateCoverage"/>).</summary>
     public static void WriteCoverage(uint texture, int level, int x, int y, int width, int height, ReadOnlySpan<byte> texels)
     {
-        Raylib_cs.Rlgl.EnableTexture(texture);
         // Rows of one-byte texels are as long as they are wide; the default reads them padded to four bytes.
         glPixelStorei(UnpackAlignment, 1);
-        fixed (byte* p = texels) glTexSubImage2D(Texture2D, level, x, y, width, height, Red, UnsignedByte, p);
+        Upload(texture, level, x, y, width, height, Red, texels);
         glPixelStorei(UnpackAlignment, 4);
+    }
+
+    private static void Upload(uint texture, int level, int x, int y, int width, int height, uint format, ReadOnlySpan<byte> data)
+    {
+        Raylib_cs.Rlgl.EnableTexture(texture);
+        fixed (byte* p = data) glTexSubImage2D(Texture2D, level, x, y, width, height, format, UnsignedByte, p);
         Raylib_cs.Rlgl.DisableTexture();
     }
 
