@@ -28,7 +28,7 @@ public class PaintBenchmarks
             if (assets.DrawingOf(path) is { } d && seen.Add(d.Draw)) drawings.Add(d);
         background = assets.LoadSprite("Textures/bgi/bs3")!.Image;
         backgroundBitmap = new SKBitmap(new SKImageInfo(background.Width, background.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        System.Runtime.InteropServices.Marshal.Copy(background.Pixels, 0, backgroundBitmap.GetPixels(), background.Pixels.Length);
+        background.Pixels.CopyTo(backgroundBitmap.GetPixelSpan());
     }
 
     [GlobalCleanup]
