@@ -570,13 +570,15 @@ internal sealed class RaylibTextures : IDisposable
 
     /// <summary>
     /// Rebuilds the coarse mipmaps of the pages that received pictures, and lets go of upload
-    /// scratch that a large picture grew: nothing else needs it until the next such picture.
+    /// scratch that a large picture grew: nothing else needs it until the next such picture. What
+    /// the uploaded pictures' pixels took goes back to the system.
     /// </summary>
     private void FinishUploads()
     {
         foreach (var page in pages) page.FinishUploads(levelScratch);
         scratch.Trim(KeptScratch);
         levelScratch.Trim(KeptScratch);
+        NativeHeap.GiveBack();
     }
 
     /// <summary>Upload scratch kept between uploads: enough for the cells of pictures up to about 200 pixels a side.</summary>
