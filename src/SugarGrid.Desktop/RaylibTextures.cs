@@ -45,8 +45,12 @@ internal sealed class RaylibTextures : IDisposable
     /// in batches of a few hundred kilobytes).
     /// </summary>
     private const long GrowBytes = 4 << 20;
-    /// <summary>Bytes painting may leave behind in a scene's opening before the collector is asked to give them back.</summary>
-    private const long OpeningGarbage = 4 << 20;
+    /// <summary>
+    /// Managed bytes allocated since the last collection after which an opening or pictures going
+    /// up have the collector give them back. Pictures' pixels are native and go back as they go
+    /// up, so this is what drawing art and making objects leaves: small, and collected seldom.
+    /// </summary>
+    private const long OpeningGarbage = 1 << 20;
 
     /// <summary>A held picture: its page, its cell's picture rectangle, how it was painted and what of it shows.</summary>
     private sealed class Held(RaylibPage page, Rectangle rect, float step, bool opaque, Rectangle visible, int repaints)
