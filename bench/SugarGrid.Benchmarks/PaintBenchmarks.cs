@@ -45,6 +45,14 @@ public class PaintBenchmarks
     [Benchmark]
     public byte PaintCandyBlock() => Canvas.PaintImage(GameAssets.BlockPixels, GameAssets.BlockPixels, cv => BlockArt.Draw(cv, 1)).Pixels[^1];
 
+    /// <summary>The block as the window paints it: into native memory, given back once read.</summary>
+    [Benchmark]
+    public byte PaintCandyBlockOwned()
+    {
+        using var image = Canvas.PaintImage(GameAssets.BlockPixels, GameAssets.BlockPixels, GameAssets.BlockPixels, GameAssets.BlockPixels, cv => BlockArt.Draw(cv, 1), native: true);
+        return image.Pixels[^1];
+    }
+
     [Benchmark]
     public byte PaintCandyBlockWithSkia()
     {
