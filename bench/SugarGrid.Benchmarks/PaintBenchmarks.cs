@@ -28,7 +28,7 @@ public class PaintBenchmarks
             if (assets.DrawingOf(path) is { } d && seen.Add(d.Draw)) drawings.Add(d);
         background = assets.LoadSprite("Textures/bgi/bs3")!.Image;
         backgroundBitmap = new SKBitmap(new SKImageInfo(background.Width, background.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        System.Runtime.InteropServices.Marshal.Copy(background.Pixels, 0, backgroundBitmap.GetPixels(), background.Pixels.Length);
+        background.Pixels.CopyTo(backgroundBitmap.GetPixelSpan());
     }
 
     [GlobalCleanup]
@@ -44,6 +44,14 @@ public class PaintBenchmarks
 
     [Benchmark]
     public byte PaintCandyBlock() => Canvas.PaintImage(GameAssets.BlockPixels, GameAssets.BlockPixels, cv => BlockArt.Draw(cv, 1)).Pixels[^1];
+
+    /// <summary>The block as the window paints it: into native memory, given back once read.</summary>
+    [Benchmark]
+    public byte PaintCandyBlockOwned()
+    {
+        using var image = Canvas.PaintImage(GameAssets.BlockPixels, GameAssets.BlockPixels, GameAssets.BlockPixels, GameAssets.BlockPixels, cv => BlockArt.Draw(cv, 1), native: true);
+        return image.Pixels[^1];
+    }
 
     [Benchmark]
     public byte PaintCandyBlockWithSkia()

@@ -11,6 +11,12 @@ internal static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int parameter, int value);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
+    /// <summary>Whether the heap can be asked to give free pages back (glibc's).</summary>
+    private static bool trims = OperatingSystem.IsLinux();
+
     /// <summary>
     /// Blocks of 128 KiB and more are mapped on their own and given back to the system when freed.
     /// glibc would raise that size to each large block freed, so once the first scene's pictures
@@ -30,6 +36,24 @@ internal static partial class NativeHeap
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             // Not glibc: its own heap keeps its own ways.
+        }
+    }
+
+    /// <summary>
+    /// Gives the heap's free pages back to the system, those between blocks in use as well: the
+    /// heap itself only lets go of its top, so the small pictures a scene paints and uploads would
+    /// stay resident after they are freed. A fraction of a millisecond, after uploads.
+    /// </summary>
+    public static void GiveBack()
+    {
+        if (!trims) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            trims = false;
         }
     }
 }

@@ -152,41 +152,41 @@ internal sealed unsafe class RaylibPage : IDisposable
     /// rest, the cell's own mipmap levels, and its coarsest of them into the page's copy.
     /// <paramref name="scratch"/> is grown as needed.
     /// </summary>
-    public void Write(int x, int y, ImageData img, RectI kept, ref byte[] scratch)
+    public void Write(int x, int y, ImageData img, RectI kept, NativeScratch scratch)
     {
         int cw = CellSide(kept.W), ch = CellSide(kept.H);
-        var cell = WithGutter(img, kept, cw, ch, ref scratch);
+        var cell = WithGutter(img, kept, cw, ch, scratch);
         uint id = Texture.Id;
-        Mipmaps.Write(id, 0, x, y, cw, ch, cell.AsSpan(0, cw * ch * 4));
+        Mipmaps.Write(id, 0, x, y, cw, ch, cell[..(cw * ch * 4)]);
         int offset = 0;
         for (int level = 1; level <= CellLevels; level++)
         {
             int lw = cw >> level, lh = ch >> level, size = lw * lh * 4, next = offset + (cw >> (level - 1)) * (ch >> (level - 1)) * 4;
-            Mipmaps.HalveBox(cell.AsSpan(offset, size * 4), lw * 2, lh * 2, cell.AsSpan(next, size), lw, lh);
-            Mipmaps.Write(id, level, x >> level, y >> level, lw, lh, cell.AsSpan(next, size));
+            Mipmaps.HalveBox(cell.Slice(offset, size * 4), lw * 2, lh * 2, cell.Slice(next, size), lw, lh);
+            Mipmaps.Write(id, level, x >> level, y >> level, lw, lh, cell.Slice(next, size));
             offset = next;
         }
         int coarseW = Width >> CellLevels, x0 = x >> CellLevels, y0 = y >> CellLevels;
         int rowBytes = (cw >> CellLevels) * 4;
         for (int row = 0; row < ch >> CellLevels; row++)
-            cell.AsSpan(offset + row * rowBytes, rowBytes).CopyTo(coarse.AsSpan(((y0 + row) * coarseW + x0) * 4));
+            cell.Slice(offset + row * rowBytes, rowBytes).CopyTo(coarse.AsSpan(((y0 + row) * coarseW + x0) * 4));
         dirty = true;
     }
 
     /// <summary>Rebuilds the coarse mipmaps after cells were written.</summary>
-    public void FinishUploads(ref byte[] levelScratch)
+    public void FinishUploads(NativeScratch levelScratch)
     {
         if (!dirty) return;
         dirty = false;
         int w = Width >> CellLevels, h = Height >> CellLevels;
         ReadOnlySpan<byte> above = coarse;
-        if (levelScratch.Length < 2 * coarse.Length) levelScratch = new byte[2 * coarse.Length];
+        var levels = levelScratch.Take(2 * coarse.Length);
         for (int level = CellLevels + 1; level < Texture.Mipmaps; level++)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
             // Each level is made in the half of the scratch the level above is not in.
             int at = level % 2 == 0 ? 0 : coarse.Length;
-            var next = levelScratch.AsSpan(at, nw * nh * 4);
+            var next = levels.Slice(at, nw * nh * 4);
             Mipmaps.HalveBox(above, w, h, next, nw, nh);
             Mipmaps.Write(Texture.Id, level, 0, 0, nw, nh, next);
             above = next;
@@ -201,18 +201,17 @@ internal sealed unsafe class RaylibPage : IDisposable
     /// border's first mipmap levels then average to the part's own edge texels, as clamping a
     /// texture of its own does. The scratch has room after the cell for its own mipmap levels.
     /// </summary>
-    private static byte[] WithGutter(ImageData img, RectI kept, int cw, int ch, ref byte[] scratch)
+    private static Span<byte> WithGutter(ImageData img, RectI kept, int cw, int ch, NativeScratch scratch)
     {
-        int need = cw * ch * 4 * 4 / 3 + 64;
-        if (scratch.Length < need) scratch = new byte[need];
+        var cell = scratch.Take(cw * ch * 4 * 4 / 3 + 64);
         int w = kept.W, h = kept.H, gw = w + 2 * Gutter, gh = h + 2 * Gutter;
-        scratch.AsSpan(0, cw * ch * 4).Clear();
+        cell[..(cw * ch * 4)].Clear();
         var src = img.Pixels;
         for (int y = 0; y < gh; y++)
         {
             int sy = Mirror(y - Gutter, h);
-            var srcRow = src.AsSpan(((kept.Y + sy) * img.Width + kept.X) * 4, w * 4);
-            var dstRow = scratch.AsSpan(y * cw * 4, gw * 4);
+            var srcRow = src.Slice(((kept.Y + sy) * img.Width + kept.X) * 4, w * 4);
+            var dstRow = cell.Slice(y * cw * 4, gw * 4);
             for (int x = 0; x < Gutter; x++)
             {
                 srcRow.Slice(Mirror(x - Gutter, w) * 4, 4).CopyTo(dstRow[(x * 4)..]);
@@ -220,7 +219,7 @@ internal sealed unsafe class RaylibPage : IDisposable
             }
             srcRow.CopyTo(dstRow[(Gutter * 4)..]);
         }
-        return scratch;
+        return cell;
     }
 
     /// <summary>The source index of a border position: reflected at the edge, held in range for tiny pictures.</summary>

@@ -45,8 +45,12 @@ internal sealed class RaylibTextures : IDisposable
     /// in batches of a few hundred kilobytes).
     /// </summary>
     private const long GrowBytes = 4 << 20;
-    /// <summary>Bytes painting may leave behind in a scene's opening before the collector is asked to give them back.</summary>
-    private const long OpeningGarbage = 4 << 20;
+    /// <summary>
+    /// Managed bytes allocated since the last collection after which an opening or pictures going
+    /// up have the collector give them back. Pictures' pixels are native and go back as they go
+    /// up, so this is what drawing art and making objects leaves: small, and collected seldom.
+    /// </summary>
+    private const long OpeningGarbage = 1 << 20;
 
     /// <summary>A held picture: its page, its cell's picture rectangle, how it was painted and what of it shows.</summary>
     private sealed class Held(RaylibPage page, Rectangle rect, float step, bool opaque, Rectangle visible, int repaints)
@@ -64,8 +68,9 @@ internal sealed class RaylibTextures : IDisposable
     /// A picture painted for the scene of <see cref="Generation"/> and readied for its upload where
     /// it was painted: premultiplied, with what of it shows and whether it is opaque. A trimmed one
     /// (an effect's frame, mostly empty while a beam or burst is small) keeps only its visible box.
+    /// It owns its picture's pixels, given back by <see cref="Dispose"/> once it is uploaded or dropped.
     /// </summary>
-    private sealed record Painting(Sprite Sprite, float Step, ImageData Image, int Generation, bool Trimmed)
+    private sealed record Painting(Sprite Sprite, float Step, ImageData Image, int Generation, bool Trimmed) : IDisposable
     {
         public readonly bool Opaque = Premultiply(Image.Pixels);
         public readonly Rectangle Visible = VisibleBox(Image);
@@ -80,6 +85,8 @@ internal sealed class RaylibTextures : IDisposable
             : Aligned((int)Visible.X, (int)Visible.Y, (int)(Visible.X + Visible.Width), (int)(Visible.Y + Visible.Height));
         public int CellWidth => RaylibPage.CellSide(Kept.W);
         public int CellHeight => RaylibPage.CellSide(Kept.H);
+
+        public void Dispose() => Image.Dispose();
 
         private static RectI Aligned(int x0, int y0, int x1, int y1)
         {
@@ -104,7 +111,7 @@ internal sealed class RaylibTextures : IDisposable
     private readonly Dictionary<Sprite, float> inFlight = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Sprite Sprite, float Step)> toPaint = new();
     private readonly List<RaylibPage> idle = new();
-    private byte[] scratch = [], levelScratch = [];
+    private readonly NativeScratch scratch = new(), levelScratch = new();
     private int generation, updates, openedAt;
     private long allocatedSinceCollect;
     /// <summary>Whether the pictures of their own the last scene left are still to be sorted: those the new scene does not draw go before it paints.</summary>
@@ -165,10 +172,10 @@ internal sealed class RaylibTextures : IDisposable
         updates++;
         while (paintedAhead.TryDequeue(out var ahead))
         {
-            if (ahead.Generation != generation) continue;
-            inFlight.Remove(ahead.Sprite);
-            if ((held.TryGetValue(ahead.Sprite, out var h) && h.Step >= ahead.Step) || InBatch(ahead)) continue;
-            batch.Add(ahead);
+            if (ahead.Generation == generation) inFlight.Remove(ahead.Sprite);
+            if (ahead.Generation != generation || (held.TryGetValue(ahead.Sprite, out var h) && h.Step >= ahead.Step) || InBatch(ahead))
+                ahead.Dispose();
+            else batch.Add(ahead);
         }
         bool came = batch.Count > 0;
         UploadBatch();
@@ -291,7 +298,7 @@ internal sealed class RaylibTextures : IDisposable
     private static Painting Paint(Sprite sprite, float step, int gen, bool trimmed)
     {
         var (w, h) = PictureSize.Pixels(sprite, step);
-        return new Painting(sprite, step, sprite.Paint(w, h), gen, trimmed);
+        return new Painting(sprite, step, sprite.PaintOwned(w, h), gen, trimmed);
     }
 
     /// <summary>
@@ -420,7 +427,12 @@ internal sealed class RaylibTextures : IDisposable
     {
         if (batch.Count == 0) return;
         batch.Sort(static (a, b) => a.CellHeight != b.CellHeight ? b.CellHeight.CompareTo(a.CellHeight) : b.CellWidth.CompareTo(a.CellWidth));
-        for (int i = 0; i < batch.Count; i++) Upload(batch[i], i);
+        for (int i = 0; i < batch.Count; i++)
+        {
+            Upload(batch[i], i);
+            // On its page now: its pixels go back at once, not at the next full collection.
+            batch[i].Dispose();
+        }
         batch.Clear();
         FinishUploads();
     }
@@ -448,7 +460,7 @@ internal sealed class RaylibTextures : IDisposable
         }
         var kept = p.Kept;
         var (page, x, y) = Home(sprite, cw, ch, at);
-        page.Write(x, y, p.Image, kept, ref scratch);
+        page.Write(x, y, p.Image, kept, scratch);
         page.Members.Add(sprite);
         page.LastUsed = updates;
         // The whole picture's rectangle, of which the page holds the kept part: drawing reads only its visible box.
@@ -562,13 +574,15 @@ internal sealed class RaylibTextures : IDisposable
 
     /// <summary>
     /// Rebuilds the coarse mipmaps of the pages that received pictures, and lets go of upload
-    /// scratch that a large picture grew: nothing else needs it until the next such picture.
+    /// scratch that a large picture grew: nothing else needs it until the next such picture. What
+    /// the uploaded pictures' pixels took goes back to the system.
     /// </summary>
     private void FinishUploads()
     {
-        foreach (var page in pages) page.FinishUploads(ref levelScratch);
-        if (scratch.Length > KeptScratch) scratch = [];
-        if (levelScratch.Length > KeptScratch) levelScratch = [];
+        foreach (var page in pages) page.FinishUploads(levelScratch);
+        scratch.Trim(KeptScratch);
+        levelScratch.Trim(KeptScratch);
+        NativeHeap.GiveBack();
     }
 
     /// <summary>Upload scratch kept between uploads: enough for the cells of pictures up to about 200 pixels a side.</summary>
@@ -606,7 +620,7 @@ internal sealed class RaylibTextures : IDisposable
     /// Premultiplied pixels keep the edges of transparent art from darkening when filtered.
     /// Tells whether every pixel was opaque.
     /// </summary>
-    private static bool Premultiply(byte[] pixels)
+    private static bool Premultiply(Span<byte> pixels)
     {
         bool opaque = true;
         for (int i = 0; i < pixels.Length; i += 4)
@@ -623,6 +637,9 @@ internal sealed class RaylibTextures : IDisposable
 
     public void Dispose()
     {
+        while (paintedAhead.TryDequeue(out var ahead)) ahead.Dispose();
+        scratch.Dispose();
+        levelScratch.Dispose();
         foreach (var p in pages) p.Dispose();
         pages.Clear();
         scenePages.Clear();

@@ -134,15 +134,16 @@ public sealed unsafe class Canvas
     /// float surface stays small; a large one painted from a thread of its own paints its bands on
     /// several threads, so it is ready in a fraction of the time one thread takes. The surfaces
     /// live only while their picture is painted: a scene paints on many threads, and surfaces kept
-    /// per thread would stay in memory for as long as the threads do.
+    /// per thread would stay in memory for as long as the threads do. A <paramref name="native"/>
+    /// picture (see <see cref="ImageData.Native"/>) is the caller's to dispose.
     /// </summary>
-    public static ImageData PaintImage(int width, int height, int pixelWidth, int pixelHeight, Action<Canvas> draw)
+    public static ImageData PaintImage(int width, int height, int pixelWidth, int pixelHeight, Action<Canvas> draw, bool native = false)
     {
         // Only a thread of its own shares the painters out: a worker painting one of many pictures
         // keeps to its own, so painters never wait on painters (the pool would add threads for them).
         bool shared = pixelHeight > WholeRows && pixelWidth * pixelHeight >= Sprite.SharedOutPixels && !Thread.CurrentThread.IsThreadPoolThread;
         int rows = pixelHeight <= WholeRows ? pixelHeight : shared ? SharedBandRows(pixelWidth, pixelHeight) : BandRows(pixelWidth, pixelHeight);
-        var img = new ImageData(pixelWidth, pixelHeight);
+        var img = native ? ImageData.Native(pixelWidth, pixelHeight) : new ImageData(pixelWidth, pixelHeight);
         int bands = (pixelHeight + rows - 1) / rows;
         void Band(int band, float* buffer)
         {
@@ -151,23 +152,32 @@ public sealed unsafe class Canvas
             draw(cv);
             cv.WriteStraight(img);
         }
-        if (shared)
-        {
-            // Each band clears what it uses, so each thread keeps one surface for all its bands.
-            Parallel.For(0, bands, Sprite.Painters, () => (nint)Surface(pixelWidth * rows * 4),
-                (band, _, buffer) => { Band(band, (float*)buffer); return buffer; }, static buffer => NativeMemory.Free((void*)buffer));
-            return img;
-        }
-        var surface = Surface(pixelWidth * rows * 4);
         try
         {
-            for (int band = 0; band < bands; band++) Band(band, surface);
+            if (shared)
+            {
+                // Each band clears what it uses, so each thread keeps one surface for all its bands.
+                Parallel.For(0, bands, Sprite.Painters, () => (nint)Surface(pixelWidth * rows * 4),
+                    (band, _, buffer) => { Band(band, (float*)buffer); return buffer; }, static buffer => NativeMemory.Free((void*)buffer));
+                return img;
+            }
+            var surface = Surface(pixelWidth * rows * 4);
+            try
+            {
+                for (int band = 0; band < bands; band++) Band(band, surface);
+            }
+            finally
+            {
+                NativeMemory.Free(surface);
+            }
+            return img;
         }
-        finally
+        catch
         {
-            NativeMemory.Free(surface);
+            // A drawing that fails leaves no native picture behind.
+            img.Dispose();
+            throw;
         }
-        return img;
     }
 
     private static float* Surface(int floats) => (float*)NativeMemory.Alloc((nuint)floats, sizeof(float));

@@ -91,7 +91,7 @@ public sealed class GameAssets : IAssetSource
         if (path is null || !sprites.TryGetValue(path, out var recipe)) return null;
         if (!spriteCache.TryGetValue(path, out var sprite))
         {
-            sprite = new Sprite(path, recipe.W, recipe.H, recipe.Ppu, (pw, ph) => Canvas.PaintImage(recipe.W, recipe.H, pw, ph, recipe.Draw));
+            sprite = new Sprite(path, recipe.W, recipe.H, recipe.Ppu, (pw, ph, native) => Canvas.PaintImage(recipe.W, recipe.H, pw, ph, recipe.Draw, native));
             spriteCache[path] = sprite;
         }
         return sprite;

@@ -13,7 +13,7 @@ public static class PaintedSprites
     public static Sprite Make(string key, int w, int h, float ppu, Action<Canvas> draw)
     {
         if (made.TryGetValue(key, out var s)) return s;
-        s = new Sprite(key, w, h, ppu, (pw, ph) => Canvas.PaintImage(w, h, pw, ph, draw));
+        s = new Sprite(key, w, h, ppu, (pw, ph, native) => Canvas.PaintImage(w, h, pw, ph, draw, native));
         made[key] = s;
         return s;
     }

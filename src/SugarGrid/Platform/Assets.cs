@@ -9,7 +9,8 @@ namespace SugarGrid.Platform;
 /// </summary>
 public sealed class Sprite
 {
-    private readonly Func<int, int, ImageData>? paint;
+    /// <summary>Paints at a width and height in pixels, into native memory when the third argument says so.</summary>
+    private readonly Func<int, int, bool, ImageData>? paint;
     private readonly Func<ImageData>? make;
     private readonly object gate = new();
     private ImageData? image;
@@ -20,6 +21,14 @@ public sealed class Sprite
 
     /// <summary>A picture painted at a size in pixels: <paramref name="paint"/> gets the width and height to paint at.</summary>
     public Sprite(string path, int width, int height, float pixelsPerUnit, Func<int, int, ImageData> paint)
+        : this(path, width, height, pixelsPerUnit) => this.paint = (w, h, _) => paint(w, h);
+
+    /// <summary>
+    /// A picture painted at a size in pixels that can paint into native memory:
+    /// <paramref name="paint"/> gets the width and height to paint at and whether to use
+    /// <see cref="ImageData.Native"/> (for <see cref="PaintOwned"/>).
+    /// </summary>
+    public Sprite(string path, int width, int height, float pixelsPerUnit, Func<int, int, bool, ImageData> paint)
         : this(path, width, height, pixelsPerUnit) => this.paint = paint;
 
     private Sprite(string path, int width, int height, float pixelsPerUnit)
@@ -55,12 +64,24 @@ public sealed class Sprite
     /// The picture made anew at <paramref name="pixelWidth"/> by <paramref name="pixelHeight"/>
     /// pixels (at its full size when it is made whole); nothing is kept.
     /// </summary>
-    public ImageData Paint(int pixelWidth, int pixelHeight)
+    public ImageData Paint(int pixelWidth, int pixelHeight) => Paint(pixelWidth, pixelHeight, native: false);
+
+    /// <summary>
+    /// As <see cref="Paint"/>, for a caller that owns the result and disposes it once done: a
+    /// painted picture comes in native memory, given back at once by its disposal rather than left
+    /// as garbage. (A picture made whole comes as it is made; disposing it leaves it alone.)
+    /// </summary>
+    public ImageData PaintOwned(int pixelWidth, int pixelHeight) => Paint(pixelWidth, pixelHeight, native: true);
+
+    private ImageData Paint(int pixelWidth, int pixelHeight, bool native)
     {
-        var made = paint is not null ? paint(pixelWidth, pixelHeight) : make!();
+        var made = paint is not null ? paint(pixelWidth, pixelHeight, native) : make!();
         int w = paint is not null ? pixelWidth : Width, h = paint is not null ? pixelHeight : Height;
         if (made.Width != w || made.Height != h)
+        {
+            made.Dispose();
             throw new InvalidOperationException($"Sprite '{Path}' was asked for {w}x{h} but made {made.Width}x{made.Height}.");
+        }
         return made;
     }
 

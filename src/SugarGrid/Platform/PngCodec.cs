@@ -36,7 +36,7 @@ public static class PngCodec
                 for (int y = 0; y < image.Height; y++)
                 {
                     // The "up" filter makes smooth art compress well and costs next to nothing.
-                    var row = image.Pixels.AsSpan(y * stride, stride);
+                    var row = image.Pixels.Slice(y * stride, stride);
                     line[0] = 2;
                     for (int i = 0; i < stride; i++) line[i + 1] = (byte)(row[i] - prev[i]);
                     z.Write(line);
@@ -97,7 +97,7 @@ public static class PngCodec
                     _ => throw new InvalidDataException($"Unknown PNG filter {filter}."),
                 };
             }
-            cur.CopyTo(image.Pixels, y * stride);
+            cur.CopyTo(image.Pixels[(y * stride)..]);
             (prev, cur) = (cur, prev);
         }
         return image;

@@ -111,7 +111,7 @@ public class SocialLoginTests
         var a = ProfilePicture.Make("You", 128);
         Assert.Equal((128, 128), (a.Width, a.Height));
         Assert.Equal(a.Pixels, ProfilePicture.Make("You", 128).Pixels);
-        Assert.NotEqual(a.Pixels, ProfilePicture.Make("Ada", 128).Pixels);
+        Assert.False(a.Pixels.SequenceEqual(ProfilePicture.Make("Ada", 128).Pixels));
         Assert.Equal(255, a[64, 64].A);
     }
 }
