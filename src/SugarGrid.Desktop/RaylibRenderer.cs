@@ -416,6 +416,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         // Along the run's axis, in the picture's own pixels, from the quad's first edge to its last.
         float from = run.Rows ? top - rect.Y : left - rect.X, to = run.Rows ? bottom - rect.Y : right - rect.X;
         bool reversed = to < from;
+        float origin = run.Rows ? rect.Y : rect.X, first = run.Rows ? top : left, last = run.Rows ? bottom : right;
         Span<RunPiece> pieces = stackalloc RunPiece[3];
         int n = run.Pieces(MathF.Min(from, to), MathF.Max(from, to), pieces);
         float tw = texture.Width, th = texture.Height;
@@ -430,35 +431,29 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             float t0 = reversed ? 1f - p.To : p.From, t1 = reversed ? 1f - p.From : p.To;
             float k0 = reversed ? p.KeptTo : p.KeptFrom, k1 = reversed ? p.KeptFrom : p.KeptTo;
             // On the page; the quad's own edges as the whole quad has them, less the run for a piece past it.
-            float origin = run.Rows ? rect.Y : rect.X, first = run.Rows ? top : left, last = run.Rows ? bottom : right;
             bool whole = p.KeptTo <= run.Start || p.KeptFrom >= run.Start + run.Stored;
             float shift = p.KeptFrom >= run.Start + run.Stored ? run.Removed : 0f;
             k0 = t0 <= 0f && whole ? first - shift : origin + k0;
             k1 = t1 >= 1f && whole ? last - shift : origin + k1;
-            Vector2 a0, a1, b0, b1;
-            float u0, u1, v0, v1;
+            // The piece's corners and texture edges: cut across between the top and the bottom edge
+            // for a run of rows, down between the left and the right edge for one of columns.
+            Vector2 tl, tr, bl, br;
+            float l = left, r = right, t = top, b = bottom;
             if (run.Rows)
             {
-                // Cut across between the top and the bottom edge.
-                (a0, b0) = (Along(topLeft, bottomLeft, t0), Along(topRight, bottomRight, t0));
-                (a1, b1) = (Along(topLeft, bottomLeft, t1), Along(topRight, bottomRight, t1));
-                (u0, u1, v0, v1) = (left / tw, right / tw, k0 / th, k1 / th);
-                Corner(u0, v0, a0);
-                Corner(u0, v1, a1);
-                Corner(u1, v1, b1);
-                Corner(u1, v0, b0);
+                (tl, bl, tr, br) = (Along(topLeft, bottomLeft, t0), Along(topLeft, bottomLeft, t1), Along(topRight, bottomRight, t0), Along(topRight, bottomRight, t1));
+                (t, b) = (k0, k1);
             }
             else
             {
-                // Cut down between the left and the right edge.
-                (a0, b0) = (Along(topLeft, topRight, t0), Along(bottomLeft, bottomRight, t0));
-                (a1, b1) = (Along(topLeft, topRight, t1), Along(bottomLeft, bottomRight, t1));
-                (u0, u1, v0, v1) = (k0 / tw, k1 / tw, top / th, bottom / th);
-                Corner(u0, v0, a0);
-                Corner(u0, v1, b0);
-                Corner(u1, v1, b1);
-                Corner(u1, v0, a1);
+                (tl, tr, bl, br) = (Along(topLeft, topRight, t0), Along(topLeft, topRight, t1), Along(bottomLeft, bottomRight, t0), Along(bottomLeft, bottomRight, t1));
+                (l, r) = (k0, k1);
             }
+            // In the GL layer's order for a quad.
+            Corner(l / tw, t / th, tl);
+            Corner(l / tw, b / th, bl);
+            Corner(r / tw, b / th, br);
+            Corner(r / tw, t / th, tr);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
