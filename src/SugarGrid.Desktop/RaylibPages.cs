@@ -148,14 +148,15 @@ internal sealed unsafe class RaylibPage : IDisposable
 
     /// <summary>
     /// Writes the <paramref name="kept"/> part of a picture (premultiplied) into its cell at
-    /// (<paramref name="x"/>, <paramref name="y"/>): that part, its gutter and the cell's transparent
-    /// rest, the cell's own mipmap levels, and its coarsest of them into the page's copy.
-    /// <paramref name="scratch"/> is grown as needed.
+    /// (<paramref name="x"/>, <paramref name="y"/>): that part with its <paramref name="run"/>
+    /// collapsed, its gutter and the cell's transparent rest, the cell's own mipmap levels, and its
+    /// coarsest of them into the page's copy. <paramref name="scratch"/> is grown as needed.
     /// </summary>
-    public void Write(int x, int y, ImageData img, RectI kept, NativeScratch scratch)
+    public void Write(int x, int y, ImageData img, RectI kept, UniformRun run, NativeScratch scratch)
     {
-        int cw = CellSide(kept.W), ch = CellSide(kept.H);
-        var cell = WithGutter(img, kept, cw, ch, scratch);
+        var (kw, kh) = run.KeptSize(kept);
+        int cw = CellSide(kw), ch = CellSide(kh);
+        var cell = WithGutter(img, kept, run, cw, ch, scratch);
         uint id = Texture.Id;
         Mipmaps.Write(id, 0, x, y, cw, ch, cell[..(cw * ch * 4)]);
         int offset = 0;
@@ -196,28 +197,34 @@ internal sealed unsafe class RaylibPage : IDisposable
     }
 
     /// <summary>
-    /// The kept part of the picture inside a border that mirrors its outer eight pixels, in a cell of
-    /// <paramref name="cw"/> by <paramref name="ch"/> that is transparent beyond the border: the
-    /// border's first mipmap levels then average to the part's own edge texels, as clamping a
-    /// texture of its own does. The scratch has room after the cell for its own mipmap levels.
+    /// The kept part of the picture, its run collapsed, inside a border that mirrors its outer
+    /// eight pixels, in a cell of <paramref name="cw"/> by <paramref name="ch"/> that is transparent
+    /// beyond the border: the border's first mipmap levels then average to the part's own edge
+    /// texels, as clamping a texture of its own does. The scratch has room after the cell for its
+    /// own mipmap levels.
     /// </summary>
-    private static Span<byte> WithGutter(ImageData img, RectI kept, int cw, int ch, NativeScratch scratch)
+    private static Span<byte> WithGutter(ImageData img, RectI kept, UniformRun run, int cw, int ch, NativeScratch scratch)
     {
         var cell = scratch.Take(cw * ch * 4 * 4 / 3 + 64);
-        int w = kept.W, h = kept.H, gw = w + 2 * Gutter, gh = h + 2 * Gutter;
+        var (w, h) = run.KeptSize(kept);
+        int gw = w + 2 * Gutter, gh = h + 2 * Gutter;
         cell[..(cw * ch * 4)].Clear();
         var src = img.Pixels;
+        UniformRun rows = run.Rows ? run : default, columns = run.Rows ? default : run;
+        // The columns before a collapsed run's end go as they are, the rest from past the run.
+        int before = columns.None ? w : columns.Start + columns.Stored - kept.X;
         for (int y = 0; y < gh; y++)
         {
-            int sy = Mirror(y - Gutter, h);
-            var srcRow = src.Slice(((kept.Y + sy) * img.Width + kept.X) * 4, w * 4);
+            int sy = rows.SourceOf(kept.Y + Mirror(y - Gutter, h));
+            var srcRow = src.Slice((sy * img.Width + kept.X) * 4, kept.W * 4);
             var dstRow = cell.Slice(y * cw * 4, gw * 4);
             for (int x = 0; x < Gutter; x++)
             {
-                srcRow.Slice(Mirror(x - Gutter, w) * 4, 4).CopyTo(dstRow[(x * 4)..]);
-                srcRow.Slice(Mirror(w + x, w) * 4, 4).CopyTo(dstRow[((Gutter + w + x) * 4)..]);
+                srcRow.Slice((columns.SourceOf(kept.X + Mirror(x - Gutter, w)) - kept.X) * 4, 4).CopyTo(dstRow[(x * 4)..]);
+                srcRow.Slice((columns.SourceOf(kept.X + Mirror(w + x, w)) - kept.X) * 4, 4).CopyTo(dstRow[((Gutter + w + x) * 4)..]);
             }
-            srcRow.CopyTo(dstRow[(Gutter * 4)..]);
+            srcRow[..(before * 4)].CopyTo(dstRow[(Gutter * 4)..]);
+            srcRow[((before + columns.Removed) * 4)..].CopyTo(dstRow[((Gutter + before) * 4)..]);
         }
         return cell;
     }

@@ -331,7 +331,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         quad = default;
         if (!textures.TryGet(item.Sprite!, out var placed)) return false;
-        var (_, rect, _, visible) = placed;
+        var (_, rect, _, visible, _) = placed;
         // Only the shown part's visible box is drawn: its transparent margins would cost fill and add nothing.
         float sx = item.Source.X * rect.Width, sy = item.Source.Y * rect.Height;
         float sw = item.Source.W * rect.Width, sh = item.Source.H * rect.Height;
@@ -376,7 +376,96 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Blend(!q.Solid);
         Use(q.Placed.Texture.Id);
         var dest = q.Dest with { X = q.Dest.X + ox, Y = q.Dest.Y + oy };
-        Raylib.DrawTexturePro(q.Placed.Texture, q.Source, dest, q.Origin, item.Rotation, Premultiplied(item.Color));
+        if (q.Placed.Run.None) Raylib.DrawTexturePro(q.Placed.Texture, q.Source, dest, q.Origin, item.Rotation, Premultiplied(item.Color));
+        else DrawCollapsed(q, dest, item.Rotation, Premultiplied(item.Color));
+    }
+
+    /// <summary>
+    /// Draws a picture kept with a run collapsed as the quad it would be drawn as whole, cut along
+    /// the run's axis into the part before the run, the run stretched from its strip and the part
+    /// after. The corners are the whole quad's (as the GL layer places them) and the pieces share
+    /// the points where they meet, so they cover each pixel the whole quad would, once.
+    /// </summary>
+    private static void DrawCollapsed(in Quad q, Rectangle dest, float rotation, RColor tint)
+    {
+        var texture = q.Placed.Texture;
+        var run = q.Placed.Run;
+        var rect = q.Placed.Rect;
+        var src = q.Source;
+        Vector2 topLeft, topRight, bottomLeft, bottomRight;
+        if (rotation == 0f)
+        {
+            float x = dest.X - q.Origin.X, y = dest.Y - q.Origin.Y;
+            topLeft = new Vector2(x, y);
+            topRight = new Vector2(x + dest.Width, y);
+            bottomLeft = new Vector2(x, y + dest.Height);
+            bottomRight = new Vector2(x + dest.Width, y + dest.Height);
+        }
+        else
+        {
+            float sin = MathF.Sin(rotation * (MathF.PI / 180f)), cos = MathF.Cos(rotation * (MathF.PI / 180f));
+            float x = dest.X, y = dest.Y, dx = -q.Origin.X, dy = -q.Origin.Y;
+            topLeft = new Vector2(x + dx * cos - dy * sin, y + dx * sin + dy * cos);
+            topRight = new Vector2(x + (dx + dest.Width) * cos - dy * sin, y + (dx + dest.Width) * sin + dy * cos);
+            bottomLeft = new Vector2(x + dx * cos - (dy + dest.Height) * sin, y + dx * sin + (dy + dest.Height) * cos);
+            bottomRight = new Vector2(x + (dx + dest.Width) * cos - (dy + dest.Height) * sin, y + (dx + dest.Width) * sin + (dy + dest.Height) * cos);
+        }
+        // The texture's edges of the quad: a negative width or height flips it.
+        float left = src.Width < 0f ? src.X - src.Width : src.X, right = src.Width < 0f ? src.X : src.X + src.Width;
+        float top = src.Height < 0f ? src.Y - src.Height : src.Y, bottom = src.Height < 0f ? src.Y : src.Y + src.Height;
+        // Along the run's axis, in the picture's own pixels, from the quad's first edge to its last.
+        float from = run.Rows ? top - rect.Y : left - rect.X, to = run.Rows ? bottom - rect.Y : right - rect.X;
+        bool reversed = to < from;
+        float origin = run.Rows ? rect.Y : rect.X, first = run.Rows ? top : left, last = run.Rows ? bottom : right;
+        Span<RunPiece> pieces = stackalloc RunPiece[3];
+        int n = run.Pieces(MathF.Min(from, to), MathF.Max(from, to), pieces);
+        float tw = texture.Width, th = texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        for (int i = 0; i < n; i++)
+        {
+            var p = pieces[i];
+            // A reversed stretch runs from the quad's far edge: its pieces are met in the other order.
+            float t0 = reversed ? 1f - p.To : p.From, t1 = reversed ? 1f - p.From : p.To;
+            float k0 = reversed ? p.KeptTo : p.KeptFrom, k1 = reversed ? p.KeptFrom : p.KeptTo;
+            // On the page; the quad's own edges as the whole quad has them, less the run for a piece past it.
+            bool whole = p.KeptTo <= run.Start || p.KeptFrom >= run.Start + run.Stored;
+            float shift = p.KeptFrom >= run.Start + run.Stored ? run.Removed : 0f;
+            k0 = t0 <= 0f && whole ? first - shift : origin + k0;
+            k1 = t1 >= 1f && whole ? last - shift : origin + k1;
+            // The piece's corners and texture edges: cut across between the top and the bottom edge
+            // for a run of rows, down between the left and the right edge for one of columns.
+            Vector2 tl, tr, bl, br;
+            float l = left, r = right, t = top, b = bottom;
+            if (run.Rows)
+            {
+                (tl, bl, tr, br) = (Along(topLeft, bottomLeft, t0), Along(topLeft, bottomLeft, t1), Along(topRight, bottomRight, t0), Along(topRight, bottomRight, t1));
+                (t, b) = (k0, k1);
+            }
+            else
+            {
+                (tl, tr, bl, br) = (Along(topLeft, topRight, t0), Along(topLeft, topRight, t1), Along(bottomLeft, bottomRight, t0), Along(bottomLeft, bottomRight, t1));
+                (l, r) = (k0, k1);
+            }
+            // In the GL layer's order for a quad.
+            Corner(l / tw, t / th, tl);
+            Corner(l / tw, b / th, bl);
+            Corner(r / tw, b / th, br);
+            Corner(r / tw, t / th, tr);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The point a part of the way along an edge; its ends exactly, so pieces meet the whole quad's corners.</summary>
+    private static Vector2 Along(Vector2 a, Vector2 b, float t) => t <= 0f ? a : t >= 1f ? b : a + (b - a) * t;
+
+    private static void Corner(float u, float v, Vector2 at)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     private void DrawText(in DrawItem item, int ox, int oy)

@@ -7,10 +7,11 @@ namespace SugarGrid.Desktop;
 
 /// <summary>
 /// Where a sprite's pixels live on the GPU: a texture and the sprite's rectangle on it, whether
-/// every pixel of it is opaque, and the part of it (in its own pixels) outside which it is wholly
-/// transparent, even when filtered small.
+/// every pixel of it is opaque, the part of it (in its own pixels) outside which it is wholly
+/// transparent, even when filtered small, and the run of it that is kept collapsed, if any (the
+/// rectangle is then where the picture would lie whole, which it does up to the run's end).
 /// </summary>
-internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect, bool Opaque, Rectangle Visible);
+internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect, bool Opaque, Rectangle Visible, UniformRun Run);
 
 /// <summary>
 /// The GPU pictures of the scene being shown. A picture is painted when it is first drawn, at the
@@ -53,7 +54,7 @@ internal sealed class RaylibTextures : IDisposable
     private const long OpeningGarbage = 1 << 20;
 
     /// <summary>A held picture: its page, its cell's picture rectangle, how it was painted and what of it shows.</summary>
-    private sealed class Held(RaylibPage page, Rectangle rect, float step, bool opaque, Rectangle visible, int repaints)
+    private sealed class Held(RaylibPage page, Rectangle rect, float step, bool opaque, Rectangle visible, int repaints, UniformRun run = default)
     {
         public readonly RaylibPage Page = page;
         public readonly Rectangle Rect = rect;
@@ -62,29 +63,45 @@ internal sealed class RaylibTextures : IDisposable
         public readonly Rectangle Visible = visible;
         /// <summary>How many times it was painted again larger in this scene.</summary>
         public readonly int Repaints = repaints;
+        public readonly UniformRun Run = run;
     }
 
     /// <summary>
     /// A picture painted for the scene of <see cref="Generation"/> and readied for its upload where
     /// it was painted: premultiplied, with what of it shows and whether it is opaque. A trimmed one
     /// (an effect's frame, mostly empty while a beam or burst is small) keeps only its visible box.
+    /// A run of identical columns or rows in what an effect's frame keeps (a beam's length) goes up collapsed.
     /// It owns its picture's pixels, given back by <see cref="Dispose"/> once it is uploaded or dropped.
     /// </summary>
     private sealed record Painting(Sprite Sprite, float Step, ImageData Image, int Generation, bool Trimmed) : IDisposable
     {
         public readonly bool Opaque = Premultiply(Image.Pixels);
-        public readonly Rectangle Visible = VisibleBox(Image);
+        private readonly (Rectangle Visible, RectI Kept, UniformRun Run) shape = Shape(Image, Trimmed);
+        public Rectangle Visible => shape.Visible;
         /// <summary>
         /// The part of the picture that goes up. Drawing reads only the visible box, whose margin
         /// is transparent or the picture's edge, so a gutter mirroring it reads as the picture
         /// around it did; it starts on a multiple of the gutter, so its cell's levels average the
         /// same texels as the whole picture's cell.
         /// </summary>
-        public RectI Kept => !Trimmed ? new RectI(0, 0, Image.Width, Image.Height)
-            : Visible.Width <= 0 ? new RectI(0, 0, 1, 1)
-            : Aligned((int)Visible.X, (int)Visible.Y, (int)(Visible.X + Visible.Width), (int)(Visible.Y + Visible.Height));
-        public int CellWidth => RaylibPage.CellSide(Kept.W);
-        public int CellHeight => RaylibPage.CellSide(Kept.H);
+        public RectI Kept => shape.Kept;
+        public UniformRun Run => shape.Run;
+        public int CellWidth => RaylibPage.CellSide(Run.KeptSize(Kept).W);
+        public int CellHeight => RaylibPage.CellSide(Run.KeptSize(Kept).H);
+
+        /// <summary>What shows of the picture, the part that goes up and its run: found on the painter's thread, like the rest.</summary>
+        private static (Rectangle, RectI, UniformRun) Shape(ImageData image, bool trimmed)
+        {
+            var visible = VisibleBox(image);
+            var kept = !trimmed ? new RectI(0, 0, image.Width, image.Height)
+                : visible.Width <= 0 ? new RectI(0, 0, 1, 1)
+                : Aligned((int)visible.X, (int)visible.Y, (int)(visible.X + visible.Width), (int)(visible.Y + visible.Height));
+            // Only an effect's frames, which are drawn scaled: the scene's pictures are mostly drawn
+            // at exactly the size they were painted, and there software GL rounds a stretched strip
+            // 1/255 apart from the whole picture on edge rows that fall between two texel rows.
+            // The gutter is also the block in which the cell's own mipmap levels stay aligned.
+            return (visible, kept, trimmed ? UniformRun.Find(image, kept, RaylibPage.Gutter) : default);
+        }
 
         public void Dispose() => Image.Dispose();
 
@@ -415,7 +432,7 @@ internal sealed class RaylibTextures : IDisposable
             placed = default;
             return false;
         }
-        placed = new PlacedSprite(h.Page.Texture, h.Rect, h.Opaque, h.Visible);
+        placed = new PlacedSprite(h.Page.Texture, h.Rect, h.Opaque, h.Visible, h.Run);
         return true;
     }
 
@@ -460,12 +477,12 @@ internal sealed class RaylibTextures : IDisposable
         }
         var kept = p.Kept;
         var (page, x, y) = Home(sprite, cw, ch, at);
-        page.Write(x, y, p.Image, kept, scratch);
+        page.Write(x, y, p.Image, kept, p.Run, scratch);
         page.Members.Add(sprite);
         page.LastUsed = updates;
         // The whole picture's rectangle, of which the page holds the kept part: drawing reads only its visible box.
         held[sprite] = new Held(page, new Rectangle(x + RaylibPage.Gutter - kept.X, y + RaylibPage.Gutter - kept.Y, p.Image.Width, p.Image.Height),
-            p.Step, p.Opaque, p.Visible, repaints);
+            p.Step, p.Opaque, p.Visible, repaints, p.Run);
     }
 
     /// <summary>Where a picture's cell goes: its effect's page, or the scene's page.</summary>
