@@ -159,7 +159,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             Quad? quad = items[i].Kind == DrawKind.Sprite && TryQuad(items[i], out var q) ? q : null;
             quads.Add(quad);
-            boxes.Add(items[i].Kind != DrawKind.Sprite ? null : quad is { } found ? Box(items[i], found, viewW, viewH) : default);
+            boxes.Add(items[i].Kind != DrawKind.Sprite ? TextBounds(items[i], viewW, viewH) : quad is { } found ? Box(items[i], found, viewW, viewH) : default);
         }
         // A new scene is mostly still from its start, so its pictures come as soon as for a new view.
         if (engine.current != stillScene)
@@ -468,13 +468,24 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.Vertex2f(at.X, at.Y);
     }
 
-    private void DrawText(in DrawItem item, int ox, int oy)
+    /// <summary>A label's lines as they are laid out in the view: each starts at <see cref="LineX"/> and <see cref="Top"/> plus its line's height.</summary>
+    private readonly record struct TextLayout(Font Font, string[] Lines, float Px, float Spacing, float LineH, float Top, int Align, RectF Box)
     {
+        public float LineX(float width) => (Align % 3) switch
+        {
+            0 => Box.X,
+            1 => Box.X + (Box.W - width) * 0.5f,
+            _ => Box.X + Box.W - width,
+        };
+    }
+
+    private bool TryLayOut(in DrawItem item, out TextLayout layout)
+    {
+        layout = default;
         var label = item.Label!;
         float px = item.FontPixels;
-        if (px < 1f) return;
+        if (px < 1f) return false;
         var font = fonts.Get(fontFileOf(label), label.text);
-        Use(font.Texture.Id);
         float spacing = px * 0.02f;
         float lineH = px * 1.15f * label.lineSpacing;
         var box = item.TextBox;
@@ -487,26 +498,62 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             1 => box.Y + (box.H - blockH) * 0.5f,
             _ => box.Y + box.H - blockH,
         };
+        layout = new TextLayout(font, textLines, px, spacing, lineH, top, a, box);
+        return true;
+    }
+
+    /// <summary>How far the outline's copies of the glyphs lie from them.</summary>
+    private static float OutlineReach(float px) => MathF.Max(1f, px * 0.06f);
+
+    /// <summary>How far right the second stroke of a bold text lies.</summary>
+    private static float BoldShift(float px) => MathF.Max(1f, px * 0.025f);
+
+    /// <summary>
+    /// The whole pixels of the view a text may touch, outline and bold stroke included, or an empty
+    /// box, so a still text goes into its run's picture like a sprite. A glyph's quad reaches past
+    /// its line's measure by its padding in the atlas and a little of its shape, hence the margin.
+    /// </summary>
+    private RectI TextBounds(in DrawItem item, int viewW, int viewH)
+    {
+        if (!TryLayOut(item, out var t)) return default;
+        var label = item.Label!;
+        float reach = (label.outline.a > 0f ? OutlineReach(t.Px) : 0f) + t.Px * (0.25f + t.Font.GlyphPadding / (float)t.Font.BaseSize);
+        float bold = label.fontStyle == FontStyle.Bold ? BoldShift(t.Px) : 0f;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var line in t.Lines)
+        {
+            float width = Measure(t.Font, line, t.Px, t.Spacing);
+            float x = t.LineX(width);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + width);
+        }
+        int x0 = Math.Max(0, (int)MathF.Floor(left - reach)), y0 = Math.Max(0, (int)MathF.Floor(t.Top - reach));
+        int x1 = Math.Min(viewW, (int)MathF.Ceiling(right + bold + reach));
+        int y1 = Math.Min(viewH, (int)MathF.Ceiling(t.Top + t.LineH * (t.Lines.Length - 1) + t.Px + reach));
+        return x1 > x0 && y1 > y0 ? new RectI(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
+    private void DrawText(in DrawItem item, int ox, int oy)
+    {
+        if (!TryLayOut(item, out var t)) return;
+        var label = item.Label!;
+        var font = t.Font;
+        float px = t.Px, spacing = t.Spacing;
+        Use(font.Texture.Id);
         bool fakeBold = label.fontStyle == FontStyle.Bold;
         var color = Premultiplied(item.Color);
         var outline = Premultiplied(label.outline.WithAlpha(label.outline.a * item.Color.a));
-        for (int l = 0; l < textLines.Length; l++)
+        for (int l = 0; l < t.Lines.Length; l++)
         {
-            var bytes = fonts.Utf8(textLines[l]);
+            var bytes = fonts.Utf8(t.Lines[l]);
             fixed (byte* b = bytes)
             {
                 var s = (sbyte*)b;
                 var size = Raylib.MeasureTextEx(font, s, px, spacing);
-                float x = (a % 3) switch
-                {
-                    0 => box.X,
-                    1 => box.X + (box.W - size.X) * 0.5f,
-                    _ => box.X + box.W - size.X,
-                };
-                var pos = new Vector2(x + ox, top + l * lineH + oy);
+                var pos = new Vector2(t.LineX(size.X) + ox, t.Top + l * t.LineH + oy);
                 if (label.outline.a > 0f)
                 {
-                    float o = MathF.Max(1f, px * 0.06f);
+                    float o = OutlineReach(px);
                     for (int k = 0; k < 8; k++)
                     {
                         float ang = k * MathF.PI / 4f;
@@ -514,7 +561,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                     }
                 }
                 Raylib.DrawTextEx(font, s, pos, px, spacing, color);
-                if (fakeBold) Raylib.DrawTextEx(font, s, pos + new Vector2(MathF.Max(1f, px * 0.025f), 0f), px, spacing, color);
+                if (fakeBold) Raylib.DrawTextEx(font, s, pos + new Vector2(BoldShift(px), 0f), px, spacing, color);
             }
         }
     }

@@ -14,11 +14,13 @@ public class StillLayersTests
     /// each is its own item and a shifted list moves them), <c>s</c> a still quad of its own place
     /// beside the others, <c>n</c> a still quad like <c>o</c> on the box just beside theirs (the
     /// next piece of a board in parts), <c>f</c> a still quad like <c>o</c> far from them, <c>m</c> a quad that moves every frame, <c>g</c> one that
-    /// moves every frame far from them (a waiting part gliding in), <c>T</c> a text.
+    /// moves every frame far from them (a waiting part gliding in), <c>T</c> a text that cannot go into a picture, <c>t</c> the
+    /// fixture's <see cref="Label"/> on the shared box, as it stands when the list is written.
     /// </summary>
     private sealed class Fixture
     {
         public readonly StillLayers Still = new();
+        public readonly TextLabel Label = new() { text = "0/24", outline = Color.white };
         private readonly List<DrawItem> items = new();
         private readonly List<RectI?> boxes = new();
         private int frame;
@@ -45,6 +47,11 @@ public class StillLayersTests
                     'm' => (Quad(5 + frame % 2, 5), new RectI(frame % 2, 0, 10, 10)),
                     'g' => (Quad(305 + frame % 2 + 20 * i, 305), new RectI(300 + frame % 2 + 20 * i, 300, 10, 10)),
                     'T' => (new DrawItem { Kind = DrawKind.Text, TextBox = new RectF(0, 0, 10, 10), FontPixels = 8 }, (RectI?)null),
+                    't' => (new DrawItem
+                    {
+                        Kind = DrawKind.Text, Label = Label, TextRevision = Label.Revision, Color = Color.white, TextBox = new RectF(0, 0, 10, 10),
+                        FontPixels = 8,
+                    }, new RectI(0, 0, 10, 10)),
                     _ => throw new ArgumentException(list),
                 };
                 items.Add(item);
@@ -117,6 +124,38 @@ public class StillLayersTests
         Assert.Equal("0-2", f.Runs);
         f.Frame("oooo");
         Assert.Equal("0-2 2-4", f.Runs);
+    }
+
+    [Theory]
+    [InlineData("text", false)]
+    [InlineData("font", false)]
+    [InlineData("bold", false)]
+    [InlineData("alignment", false)]
+    [InlineData("line spacing", false)]
+    [InlineData("wrap", false)]
+    [InlineData("outline", false)]
+    [InlineData("the same text", true)]
+    [InlineData("the same outline", true)]
+    public void A_text_in_a_picture_keeps_it_until_its_label_draws_otherwise(string change, bool kept)
+    {
+        var f = new Fixture();
+        f.Frames("otoo", StillLayers.FirstStillFrames + 1);
+        int id = f.Still.Layers.Single().Id;
+        var label = f.Label;
+        switch (change)
+        {
+            case "text": label.text = "1/24"; break;
+            case "font": label.font = new FontAsset("Fonts/Mitr-Bold", "Mitr-Bold.ttf", bold: true); break;
+            case "bold": label.fontStyle = FontStyle.Bold; break;
+            case "alignment": label.alignment = TextAnchor.MiddleLeft; break;
+            case "line spacing": label.lineSpacing = 0.8f; break;
+            case "wrap": label.wrap = true; break;
+            case "outline": label.outline = Color.black; break;
+            case "the same text": label.text = "0/" + 24; break;
+            case "the same outline": label.outline = Color.white; break;
+        }
+        f.Frame("otoo");
+        Assert.Equal(kept, f.Still.Layers.Any(l => l.Id == id));
     }
 
     [Theory]

@@ -21,6 +21,8 @@ public struct DrawItem
     public RectF Source;
 
     public TextLabel? Label;
+    /// <summary>The label's <see cref="TextLabel.Revision"/> when the item was made: what it drew then.</summary>
+    public int TextRevision;
     /// <summary>The text box in view pixels (top-left origin) and the glyph height in pixels.</summary>
     public RectF TextBox;
     public float FontPixels;
@@ -126,7 +128,7 @@ public sealed class DrawListBuilder
                 float boxW = 20f * px;
                 AddToWorld(label.sortingOrder, pos.Z, o.Serial, new DrawItem
                 {
-                    Kind = DrawKind.Text, Label = label, Color = label.color, FontPixels = px,
+                    Kind = DrawKind.Text, Label = label, TextRevision = label.Revision, Color = label.color, FontPixels = px,
                     TextBox = new RectF(center.X - boxW * 0.5f, center.Y - px, boxW, px * 2f), Rotation = rot,
                 });
             }
@@ -200,7 +202,7 @@ public sealed class DrawListBuilder
         {
             Items.Add(new DrawItem
             {
-                Kind = DrawKind.Text, Label = label, Color = label.color, TextBox = box,
+                Kind = DrawKind.Text, Label = label, TextRevision = label.Revision, Color = label.color, TextBox = box,
                 FontPixels = label.fontSize * scale * MathF.Abs(o.transform.lossyScale.Y), Rotation = rot,
             });
         }

@@ -40,21 +40,43 @@ public enum FontStyle { Normal, Bold }
 /// </summary>
 public sealed class TextLabel : Component
 {
-    public string text { get; set; } = "";
-    public FontAsset? font { get; set; }
-    public FontStyle fontStyle { get; set; }
+    private string shown = "";
+    private FontAsset? face;
+    private FontStyle style;
+    private TextAnchor anchor = TextAnchor.MiddleCenter;
+    private float spacing = 1f;
+    private bool wrapped;
+    private Color outlineColor = Color.clear;
+
+    public string text { get => shown; set => Change(ref shown, value); }
+    public FontAsset? font { get => face; set => Change(ref face, value); }
+    public FontStyle fontStyle { get => style; set => Change(ref style, value); }
     public float fontSize { get; set; } = 40f;
     public Color color { get; set; } = Color.white;
-    public TextAnchor alignment { get; set; } = TextAnchor.MiddleCenter;
-    public float lineSpacing { get; set; } = 1f;
+    public TextAnchor alignment { get => anchor; set => Change(ref anchor, value); }
+    public float lineSpacing { get => spacing; set => Change(ref spacing, value); }
 
     /// <summary>Breaks lines to the label's box width: between words, and between any two wide (CJK) characters.</summary>
-    public bool wrap { get; set; }
+    public bool wrap { get => wrapped; set => Change(ref wrapped, value); }
     public int sortingOrder { get; set; }
     public bool enabled { get; set; } = true;
 
     /// <summary>An outline behind the glyphs, for legibility over busy art (transparent for none).</summary>
-    public Color outline { get; set; } = Color.clear;
+    public Color outline { get => outlineColor; set => Change(ref outlineColor, value); }
+
+    /// <summary>
+    /// Moves whenever what the label draws changes other than its colour and size (which a draw
+    /// item holds itself): its text, font, style, alignment, line spacing, wrapping or outline. A
+    /// draw item keeps it, so a host can tell a label drawn as before from one that changed.
+    /// </summary>
+    public int Revision { get; private set; }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Revision++;
+    }
 }
 
 /// <summary>A box for picking, centred on its object, in local units (scaled with the object).</summary>

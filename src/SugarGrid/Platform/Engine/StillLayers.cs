@@ -232,7 +232,7 @@ public sealed class StillLayers
 
     /// <summary>Whether two items draw the same pixels: the same picture or text at the same place, size, turn and tint.</summary>
     private static bool Same(in DrawItem a, in DrawItem b) =>
-        a.Kind == b.Kind && ReferenceEquals(a.Sprite, b.Sprite) && ReferenceEquals(a.Label, b.Label) &&
+        a.Kind == b.Kind && ReferenceEquals(a.Sprite, b.Sprite) && ReferenceEquals(a.Label, b.Label) && a.TextRevision == b.TextRevision &&
         a.Center == b.Center && a.Size == b.Size && a.Rotation == b.Rotation && a.Color.Equals(b.Color) &&
         a.Source == b.Source && a.TextBox == b.TextBox && a.FontPixels == b.FontPixels;
 }
