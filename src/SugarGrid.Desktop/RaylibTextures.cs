@@ -127,6 +127,12 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>Pictures being painted ahead for this scene, and at what step.</summary>
     private readonly Dictionary<Sprite, float> inFlight = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Sprite Sprite, float Step)> toPaint = new();
+    /// <summary>
+    /// The smallest part of its full size that a picture on its way was asked for at: whether one
+    /// of its own needs mipmaps. Kept across an opening, which the first scene's pictures are
+    /// asked for before; one left by a painting that was dropped can only ask for mipmaps.
+    /// </summary>
+    private readonly Dictionary<Sprite, float> askedAt = new(ReferenceEqualityComparer.Instance);
     private readonly List<RaylibPage> idle = new();
     private readonly NativeScratch scratch = new(), levelScratch = new();
     private int generation, updates, openedAt;
@@ -158,6 +164,7 @@ internal sealed class RaylibTextures : IDisposable
         inFlight.Clear();
         nearAt.Clear();
         foreach (var page in pages.Where(p => !p.Own).ToList()) Drop(page);
+        foreach (var page in pages) page.ForgetDrawn();
         scenePages.Clear();
         groupPages.Clear();
         dropUnwanted = true;
@@ -227,8 +234,10 @@ internal sealed class RaylibTextures : IDisposable
             h.Page.LastUsed = updates;
             painted = h.Step;
             repaints = h.Repaints;
+            if (h.Page.Own) h.Page.Drawn(PictureSize.LeastScale(item) / h.Step);
         }
         if (PictureSize.Repaint(sprite, scale, painted, repaints) is not float step) return true;
+        Asked(item);
         for (int i = 0; i < toPaint.Count; i++)
         {
             if (!ReferenceEquals(toPaint[i].Sprite, sprite)) continue;
@@ -250,6 +259,16 @@ internal sealed class RaylibTextures : IDisposable
             // The scene's first update has said what it draws; the last scene's large pictures it does not draw go now.
             dropUnwanted = false;
             foreach (var page in pages.Where(p => p.Own && p.LastUsed < openedAt).ToList()) Drop(page);
+            // Those it draws no smaller than they were painted need no mipmaps in it (see RaylibPage.Drawn);
+            // the old textures go at once, not after the scene's first draw, so they are not held with the new.
+            bool dropped = false;
+            foreach (var page in pages)
+            {
+                if (!page.Own || !page.Mipped || !page.DrawnWhole) continue;
+                page.DropMipmaps();
+                dropped = true;
+            }
+            if (dropped) RaylibPage.ReleaseDeleted();
         }
         if (toPaint.Count == 0) return;
         // A large picture is painted alone, sharing its bands out; one of its own goes up with its
@@ -356,7 +375,16 @@ internal sealed class RaylibTextures : IDisposable
             painted = h.Step;
             repaints = h.Repaints;
         }
-        return PictureSize.Repaint(sprite, PictureSize.DrawnScale(item), painted, repaints);
+        var step = PictureSize.Repaint(sprite, PictureSize.DrawnScale(item), painted, repaints);
+        if (step is not null) Asked(item);
+        return step;
+    }
+
+    /// <summary>Notes the part of its full size an item asks its picture at, on its shrunk side.</summary>
+    private void Asked(in DrawItem item)
+    {
+        float scale = PictureSize.LeastScale(item);
+        if (!askedAt.TryGetValue(item.Sprite!, out float least) || scale < least) askedAt[item.Sprite!] = scale;
     }
 
     /// <summary>
@@ -467,9 +495,11 @@ internal sealed class RaylibTextures : IDisposable
             repaints = old.Repaints + 1;
         }
         Uploads++;
+        bool drawnWhole = askedAt.Remove(sprite, out float least) && least >= p.Step * RaylibPage.WholeScale;
         if (IsOwn(cw, ch))
         {
-            var own = Add(RaylibPage.ForPicture(p.Image, generation));
+            // Until it is drawn smaller than it was painted (see Want), it needs no mipmaps.
+            var own = Add(RaylibPage.ForPicture(p.Image, generation, mipped: !drawnWhole));
             own.Members.Add(sprite);
             own.LastUsed = updates;
             held[sprite] = new Held(own, new Rectangle(0, 0, p.Image.Width, p.Image.Height), p.Step, p.Opaque, p.Visible, repaints);
