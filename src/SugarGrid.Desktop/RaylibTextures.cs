@@ -352,13 +352,16 @@ internal sealed class RaylibTextures : IDisposable
             return;
         }
         nearAt[sprite] = item.Center;
+        Asked(item);
         PaintAhead(sprite, step);
     }
 
     /// <summary>An item hidden under a picture that covers the view: its picture is painted ahead, for when the cover goes.</summary>
     public void Hidden(in DrawItem item)
     {
-        if (Unfit(item) is float step) PaintAhead(item.Sprite!, step);
+        if (Unfit(item) is not float step) return;
+        Asked(item);
+        PaintAhead(item.Sprite!, step);
     }
 
     /// <summary>
@@ -375,9 +378,7 @@ internal sealed class RaylibTextures : IDisposable
             painted = h.Step;
             repaints = h.Repaints;
         }
-        var step = PictureSize.Repaint(sprite, PictureSize.DrawnScale(item), painted, repaints);
-        if (step is not null) Asked(item);
-        return step;
+        return PictureSize.Repaint(sprite, PictureSize.DrawnScale(item), painted, repaints);
     }
 
     /// <summary>Notes the part of its full size an item asks its picture at, on its shrunk side.</summary>
