@@ -31,8 +31,13 @@ internal sealed class RaylibTextures : IDisposable
     private const int OwnPixels = 256 * 1024;
     /// <summary>Updates after which a picture of its own that nothing drew goes.</summary>
     private const int OwnIdleUpdates = 60;
-    /// <summary>Updates after which an effect's frames that did not show go.</summary>
+    /// <summary>Updates after which an effect's first frame, and the page it is on, go once the effect has not shown.</summary>
     private const int GroupIdleUpdates = 300;
+    /// <summary>
+    /// Updates after which an effect's other frames go once it has not shown: when its first frame
+    /// shows again, they are painted ahead from it, as when it first showed.
+    /// </summary>
+    private const int GroupRestIdleUpdates = 30;
     private static readonly int[] PageWidths = [512, 1024, 2048, 4096];
     private const int MaxPageSide = 4096;
     /// <summary>Rows a page's height is rounded to, so its coarse levels (from the gutter's) stay whole.</summary>
@@ -206,7 +211,8 @@ internal sealed class RaylibTextures : IDisposable
         if (came) CollectIfMuchAllocated();
         idle.Clear();
         foreach (var page in pages)
-            if ((page.Own && updates - page.LastUsed > OwnIdleUpdates) || (page.Group is not null && updates - page.LastUsed > GroupIdleUpdates))
+            if ((page.Own && updates - page.LastUsed > OwnIdleUpdates)
+                || (page.Group is { } group && updates - page.LastUsed > (page.Members.Contains(group[0]) ? GroupIdleUpdates : GroupRestIdleUpdates)))
                 idle.Add(page);
         foreach (var page in idle)
         {
@@ -235,6 +241,8 @@ internal sealed class RaylibTextures : IDisposable
             painted = h.Step;
             repaints = h.Repaints;
             if (h.Page.Own) h.Page.Drawn(PictureSize.LeastScale(item) / h.Step);
+            // An effect showing again whose other frames went: they are painted ahead from here.
+            if (h.Page.Group is { } group && groupsStarted.Add(group)) PaintAheadInOrder(group, h.Step);
         }
         if (PictureSize.Repaint(sprite, scale, painted, repaints) is not float step) return true;
         Asked(item);
