@@ -191,8 +191,9 @@ internal sealed unsafe class RaylibPage : IDisposable
             Id = Mipmaps.Create(width, height, levels),
             Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        // The levels are filled before the page is first drawn (see FinishUploads).
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // The levels are filled before the page is first drawn (see FinishUploads); a texture of one
+        // level is filtered as trilinear filtering reads it, on its own.
+        Raylib.SetTextureFilter(tex, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
