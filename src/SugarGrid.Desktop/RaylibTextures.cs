@@ -21,8 +21,9 @@ internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect, 
 /// and draws in a handful of batches; when the next scene opens, the page goes with everything on
 /// it (what the new scene shows of it is painted again, at the new scene's sizes). An effect's
 /// frames share a page of their own, painted ahead together once the first shows and let go of
-/// together once the effect has not shown for a while; a large picture (a background piece) has a
-/// texture of its own, kept across scenes while it is drawn and let go of when it is not.
+/// once the effect has not shown for a while, the first frame last (painted ahead from again when
+/// it shows); a large picture (a background piece) has a texture of its own, kept across scenes
+/// while it is drawn and let go of when it is not, with mipmaps only while drawn smaller than painted.
 /// Pictures about to scroll into view are painted ahead.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
