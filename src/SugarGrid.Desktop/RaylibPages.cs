@@ -19,10 +19,13 @@ internal sealed unsafe class RaylibPage : IDisposable
     /// <summary>Mipmap levels within which a cell, aligned to the gutter, averages only its own texels.</summary>
     private const int CellLevels = 3;
 
-    private const uint Texture2DTarget = 0x0DE1;
+    private const uint Texture2DTarget = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
 
     [DllImport("libGL.so.1")]
     private static extern void glFinish();
+
+    [DllImport("libGL.so.1")]
+    private static extern void glGetTexImage(uint target, int level, uint format, uint type, void* pixels);
 
     [DllImport("libGL.so.1")]
     private static extern void glCopyImageSubData(uint srcName, uint srcTarget, int srcLevel, int srcX, int srcY, int srcZ,
@@ -48,9 +51,9 @@ internal sealed unsafe class RaylibPage : IDisposable
     private bool dirty;
 
     /// <summary>A page of cells.</summary>
-    public RaylibPage(int width, int height, int generation, Sprite[]? group = null) : this(width, height, generation, group, own: false) { }
+    public RaylibPage(int width, int height, int generation, Sprite[]? group = null) : this(width, height, generation, group, own: false, mipped: true) { }
 
-    private RaylibPage(int width, int height, int generation, Sprite[]? group, bool own)
+    private RaylibPage(int width, int height, int generation, Sprite[]? group, bool own, bool mipped)
     {
         Width = width;
         Height = height;
@@ -59,20 +62,90 @@ internal sealed unsafe class RaylibPage : IDisposable
         Own = own;
         Skyline = new Skyline(width);
         coarse = own ? [] : new byte[(width >> CellLevels) * (height >> CellLevels) * 4];
-        Texture = NewTexture(width, height);
+        Texture = NewTexture(width, height, mipped ? Mipmaps.Levels(width, height) : 1);
     }
 
     /// <summary>
     /// A texture of one picture's own (premultiplied), exactly its size: clamping at its edges does
-    /// what a gutter does on a page, its first level goes up straight from the picture and the rest
-    /// are averaged in a third of its size of scratch, so nothing as large as the picture is copied.
+    /// what a gutter does on a page. Its first level goes up straight from the picture and, when
+    /// <paramref name="mipped"/>, the rest are averaged in a third of its size of scratch, so
+    /// nothing as large as the picture is copied. Without them it is a quarter smaller: a picture
+    /// drawn no smaller than it was painted samples its first level alone anyway.
     /// </summary>
-    public static RaylibPage ForPicture(ImageData img, int generation)
+    public static RaylibPage ForPicture(ImageData img, int generation, bool mipped)
     {
-        var page = new RaylibPage(img.Width, img.Height, generation, null, own: true);
-        uint id = page.Texture.Id;
-        Mipmaps.Write(id, 0, 0, 0, img.Width, img.Height, img.Pixels);
-        int w = img.Width, h = img.Height, total = 0;
+        var page = new RaylibPage(img.Width, img.Height, generation, null, own: true, mipped);
+        Mipmaps.Write(page.Texture.Id, 0, 0, 0, img.Width, img.Height, img.Pixels);
+        if (mipped) WriteChain(page.Texture, img.Pixels);
+        return page;
+    }
+
+    /// <summary>Whether the texture has its mipmap chain (every page does, a picture of its own may not).</summary>
+    public bool Mipped => Texture.Mipmaps > 1;
+
+    /// <summary>The least part of its painted size a picture of its own was drawn at in this scene (on its shrunk side).</summary>
+    public float LeastDrawn { get; private set; } = float.MaxValue;
+
+    /// <summary>Whether this scene has drawn the picture, and never smaller than painted.</summary>
+    public bool DrawnWhole => LeastDrawn >= WholeScale && LeastDrawn < float.MaxValue;
+
+    /// <summary>A scene opens: what the last one drew the picture at no longer counts.</summary>
+    public void ForgetDrawn() => LeastDrawn = float.MaxValue;
+
+    /// <summary>A picture of its own is drawn at a part of its painted size: drawn smaller than painted, it needs its chain.</summary>
+    public void Drawn(float part)
+    {
+        if (part >= LeastDrawn) return;
+        LeastDrawn = part;
+        if (!Mipped && part < WholeScale) AddMipmaps();
+    }
+
+    /// <summary>
+    /// The part of its painted size at or above which a picture is drawn texel on pixel or larger:
+    /// filtering then reads its first mipmap level alone (to within a 1/512 step of the blend).
+    /// </summary>
+    public const float WholeScale = 1f - 1f / 512;
+
+    /// <summary>Lets go of the chain of a picture of its own that the scene draws no smaller than painted (see <see cref="ForPicture"/>).</summary>
+    public void DropMipmaps()
+    {
+        var single = NewTexture(Width, Height, 1);
+        glCopyImageSubData(Texture.Id, Texture2DTarget, 0, 0, 0, 0, single.Id, Texture2DTarget, 0, 0, 0, 0, Width, Height, 1);
+        Raylib.UnloadTexture(Texture);
+        Texture = single;
+    }
+
+    /// <summary>
+    /// Gives a picture of its own that went up without a chain its chain, once it is drawn smaller
+    /// than it was painted: a texture with room for it takes the picture read back, and its levels
+    /// are averaged from it as <see cref="ForPicture"/> averages them.
+    /// </summary>
+    public void AddMipmaps()
+    {
+        var chained = NewTexture(Width, Height, Mipmaps.Levels(Width, Height));
+        int size = Width * Height * 4;
+        var pixels = (byte*)NativeMemory.Alloc((nuint)size);
+        try
+        {
+            Rlgl.EnableTexture(Texture.Id);
+            glGetTexImage(Texture2DTarget, 0, Rgba, UnsignedByte, pixels);
+            Rlgl.DisableTexture();
+            var level0 = new ReadOnlySpan<byte>(pixels, size);
+            Mipmaps.Write(chained.Id, 0, 0, 0, Width, Height, level0);
+            WriteChain(chained, level0);
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
+        Raylib.UnloadTexture(Texture);
+        Texture = chained;
+    }
+
+    /// <summary>The levels below the first of a texture of one picture, averaged from its pixels.</summary>
+    private static void WriteChain(Texture2D texture, ReadOnlySpan<byte> pixels)
+    {
+        int w = texture.Width, h = texture.Height, total = 0;
         for (int lw = w, lh = h; lw > 1 || lh > 1;)
         {
             lw = Math.Max(1, lw / 2);
@@ -82,14 +155,14 @@ internal sealed unsafe class RaylibPage : IDisposable
         var chain = (byte*)NativeMemory.Alloc((nuint)Math.Max(4, total));
         try
         {
-            ReadOnlySpan<byte> above = img.Pixels;
+            var above = pixels;
             int at = 0;
-            for (int level = 1; level < page.Texture.Mipmaps; level++)
+            for (int level = 1; level < texture.Mipmaps; level++)
             {
                 int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
                 var next = new Span<byte>(chain + at, nw * nh * 4);
                 Mipmaps.HalveBox(above, w, h, next, nw, nh);
-                Mipmaps.Write(id, level, 0, 0, nw, nh, next);
+                Mipmaps.Write(texture.Id, level, 0, 0, nw, nh, next);
                 above = next;
                 at += nw * nh * 4;
                 w = nw;
@@ -100,28 +173,27 @@ internal sealed unsafe class RaylibPage : IDisposable
         {
             NativeMemory.Free(chain);
         }
-        return page;
     }
 
     /// <summary>Texture memory with its mipmaps, in bytes.</summary>
-    public long Bytes => (long)Width * Height * 4 * 4 / 3;
+    public long Bytes => (long)Width * Height * 4 * (Mipped ? 4 : 3) / 3;
 
     /// <summary>The side of a cell for a picture side: the picture, its gutter on both sides, rounded up to the gutter.</summary>
     public static int CellSide(int pictureSide) => RoundUp(pictureSide + 2 * Gutter);
 
     public static int RoundUp(int v) => (v + Gutter - 1) / Gutter * Gutter;
 
-    private static Texture2D NewTexture(int width, int height)
+    private static Texture2D NewTexture(int width, int height, int levels)
     {
         // GL leaves a new texture's pixels undefined; software GL's fresh memory reads as transparent.
-        int levels = Mipmaps.Levels(width, height);
         var tex = new Texture2D
         {
             Id = Mipmaps.Create(width, height, levels),
             Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        // The levels are filled before the page is first drawn (see FinishUploads).
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // The levels are filled before the page is first drawn (see FinishUploads); a texture of one
+        // level is filtered as trilinear filtering reads it, on its own.
+        Raylib.SetTextureFilter(tex, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
@@ -135,7 +207,7 @@ internal sealed unsafe class RaylibPage : IDisposable
     /// </summary>
     public void Grow(int height)
     {
-        var bigger = NewTexture(Width, height);
+        var bigger = NewTexture(Width, height, Mipmaps.Levels(Width, height));
         for (int level = 0; level <= CellLevels; level++)
             glCopyImageSubData(Texture.Id, Texture2DTarget, level, 0, 0, 0, bigger.Id, Texture2DTarget, level, 0, 0, 0,
                 Math.Max(1, Width >> level), Math.Max(1, Height >> level), 1);

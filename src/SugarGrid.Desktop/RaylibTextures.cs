@@ -21,8 +21,9 @@ internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect, 
 /// and draws in a handful of batches; when the next scene opens, the page goes with everything on
 /// it (what the new scene shows of it is painted again, at the new scene's sizes). An effect's
 /// frames share a page of their own, painted ahead together once the first shows and let go of
-/// together once the effect has not shown for a while; a large picture (a background piece) has a
-/// texture of its own, kept across scenes while it is drawn and let go of when it is not.
+/// once the effect has not shown for a while, the first frame last (painted ahead from again when
+/// it shows); a large picture (a background piece) has a texture of its own, kept across scenes
+/// while it is drawn and let go of when it is not, with mipmaps only while drawn smaller than painted.
 /// Pictures about to scroll into view are painted ahead.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
@@ -31,8 +32,13 @@ internal sealed class RaylibTextures : IDisposable
     private const int OwnPixels = 256 * 1024;
     /// <summary>Updates after which a picture of its own that nothing drew goes.</summary>
     private const int OwnIdleUpdates = 60;
-    /// <summary>Updates after which an effect's frames that did not show go.</summary>
+    /// <summary>Updates after which an effect's first frame, and the page it is on, go once the effect has not shown.</summary>
     private const int GroupIdleUpdates = 300;
+    /// <summary>
+    /// Updates after which an effect's other frames go once it has not shown: when its first frame
+    /// shows again, they are painted ahead from it, as when it first showed.
+    /// </summary>
+    private const int GroupRestIdleUpdates = 30;
     private static readonly int[] PageWidths = [512, 1024, 2048, 4096];
     private const int MaxPageSide = 4096;
     /// <summary>Rows a page's height is rounded to, so its coarse levels (from the gutter's) stay whole.</summary>
@@ -127,6 +133,12 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>Pictures being painted ahead for this scene, and at what step.</summary>
     private readonly Dictionary<Sprite, float> inFlight = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Sprite Sprite, float Step)> toPaint = new();
+    /// <summary>
+    /// The smallest part of its full size that a picture on its way was asked for at: whether one
+    /// of its own needs mipmaps. Kept across an opening, which the first scene's pictures are
+    /// asked for before; one left by a painting that was dropped can only ask for mipmaps.
+    /// </summary>
+    private readonly Dictionary<Sprite, float> askedAt = new(ReferenceEqualityComparer.Instance);
     private readonly List<RaylibPage> idle = new();
     private readonly NativeScratch scratch = new(), levelScratch = new();
     private int generation, updates, openedAt;
@@ -158,6 +170,7 @@ internal sealed class RaylibTextures : IDisposable
         inFlight.Clear();
         nearAt.Clear();
         foreach (var page in pages.Where(p => !p.Own).ToList()) Drop(page);
+        foreach (var page in pages) page.ForgetDrawn();
         scenePages.Clear();
         groupPages.Clear();
         dropUnwanted = true;
@@ -199,7 +212,8 @@ internal sealed class RaylibTextures : IDisposable
         if (came) CollectIfMuchAllocated();
         idle.Clear();
         foreach (var page in pages)
-            if ((page.Own && updates - page.LastUsed > OwnIdleUpdates) || (page.Group is not null && updates - page.LastUsed > GroupIdleUpdates))
+            if ((page.Own && updates - page.LastUsed > OwnIdleUpdates)
+                || (page.Group is { } group && updates - page.LastUsed > (page.Members.Contains(group[0]) ? GroupIdleUpdates : GroupRestIdleUpdates)))
                 idle.Add(page);
         foreach (var page in idle)
         {
@@ -227,8 +241,12 @@ internal sealed class RaylibTextures : IDisposable
             h.Page.LastUsed = updates;
             painted = h.Step;
             repaints = h.Repaints;
+            if (h.Page.Own) h.Page.Drawn(PictureSize.LeastScale(item) / h.Step);
+            // An effect showing again whose other frames went: they are painted ahead from here.
+            if (h.Page.Group is { } group && groupsStarted.Add(group)) PaintAheadInOrder(group, h.Step);
         }
         if (PictureSize.Repaint(sprite, scale, painted, repaints) is not float step) return true;
+        Asked(item);
         for (int i = 0; i < toPaint.Count; i++)
         {
             if (!ReferenceEquals(toPaint[i].Sprite, sprite)) continue;
@@ -250,6 +268,16 @@ internal sealed class RaylibTextures : IDisposable
             // The scene's first update has said what it draws; the last scene's large pictures it does not draw go now.
             dropUnwanted = false;
             foreach (var page in pages.Where(p => p.Own && p.LastUsed < openedAt).ToList()) Drop(page);
+            // Those it draws no smaller than they were painted need no mipmaps in it (see RaylibPage.Drawn);
+            // the old textures go at once, not after the scene's first draw, so they are not held with the new.
+            bool dropped = false;
+            foreach (var page in pages)
+            {
+                if (!page.Own || !page.Mipped || !page.DrawnWhole) continue;
+                page.DropMipmaps();
+                dropped = true;
+            }
+            if (dropped) RaylibPage.ReleaseDeleted();
         }
         if (toPaint.Count == 0) return;
         // A large picture is painted alone, sharing its bands out; one of its own goes up with its
@@ -333,13 +361,16 @@ internal sealed class RaylibTextures : IDisposable
             return;
         }
         nearAt[sprite] = item.Center;
+        Asked(item);
         PaintAhead(sprite, step);
     }
 
     /// <summary>An item hidden under a picture that covers the view: its picture is painted ahead, for when the cover goes.</summary>
     public void Hidden(in DrawItem item)
     {
-        if (Unfit(item) is float step) PaintAhead(item.Sprite!, step);
+        if (Unfit(item) is not float step) return;
+        Asked(item);
+        PaintAhead(item.Sprite!, step);
     }
 
     /// <summary>
@@ -357,6 +388,13 @@ internal sealed class RaylibTextures : IDisposable
             repaints = h.Repaints;
         }
         return PictureSize.Repaint(sprite, PictureSize.DrawnScale(item), painted, repaints);
+    }
+
+    /// <summary>Notes the part of its full size an item asks its picture at, on its shrunk side.</summary>
+    private void Asked(in DrawItem item)
+    {
+        float scale = PictureSize.LeastScale(item);
+        if (!askedAt.TryGetValue(item.Sprite!, out float least) || scale < least) askedAt[item.Sprite!] = scale;
     }
 
     /// <summary>
@@ -467,9 +505,11 @@ internal sealed class RaylibTextures : IDisposable
             repaints = old.Repaints + 1;
         }
         Uploads++;
+        bool drawnWhole = askedAt.Remove(sprite, out float least) && least >= p.Step * RaylibPage.WholeScale;
         if (IsOwn(cw, ch))
         {
-            var own = Add(RaylibPage.ForPicture(p.Image, generation));
+            // Until it is drawn smaller than it was painted (see Want), it needs no mipmaps.
+            var own = Add(RaylibPage.ForPicture(p.Image, generation, mipped: !drawnWhole));
             own.Members.Add(sprite);
             own.LastUsed = updates;
             held[sprite] = new Held(own, new Rectangle(0, 0, p.Image.Width, p.Image.Height), p.Step, p.Opaque, p.Visible, repaints);

@@ -27,10 +27,22 @@ public static class PictureSize
     /// </summary>
     public static float DrawnScale(in DrawItem item)
     {
-        var s = item.Sprite!;
-        if (item.Source.W <= 0f || item.Source.H <= 0f) return 0f;
-        float kx = MathF.Abs(item.Size.X) / (item.Source.W * s.Width), ky = MathF.Abs(item.Size.Y) / (item.Source.H * s.Height);
+        var (kx, ky) = AxisScales(item);
         return MathF.Max(kx, ky);
+    }
+
+    /// <summary>The smaller of the item's two side scales (see <see cref="DrawnScale"/>): how far its picture is shrunk, if at all.</summary>
+    public static float LeastScale(in DrawItem item)
+    {
+        var (kx, ky) = AxisScales(item);
+        return MathF.Min(kx, ky);
+    }
+
+    private static (float X, float Y) AxisScales(in DrawItem item)
+    {
+        var s = item.Sprite!;
+        if (item.Source.W <= 0f || item.Source.H <= 0f) return (0f, 0f);
+        return (MathF.Abs(item.Size.X) / (item.Source.W * s.Width), MathF.Abs(item.Size.Y) / (item.Source.H * s.Height));
     }
 
     /// <summary>The step at or above a part of the full size, with <see cref="Headroom"/>, at most 1.</summary>
