@@ -533,7 +533,7 @@ internal sealed class RaylibTextures : IDisposable
             if (!groupPages.TryGetValue(group, out var own)) groupPages[group] = own = new List<RaylibPage>();
             foreach (var gp in own)
                 if (gp.TryPlace(cw, ch, out int gx, out int gy)) return (gp, gx, gy);
-            var made = Add(GroupPage(group, GroupRest(at, group).ToList()));
+            var made = Add(GroupPage(group, Rest(at, group).ToList()));
             own.Add(made);
             made.TryPlace(cw, ch, out int mx, out int my);
             return (made, mx, my);
@@ -558,19 +558,18 @@ internal sealed class RaylibTextures : IDisposable
 
     private static bool IsOwn(int cw, int ch) => (long)cw * ch >= OwnPixels || cw > MaxPageSide || ch > MaxPageSide;
 
-    /// <summary>The cells of the batch from <paramref name="at"/> on that go on a scene page.</summary>
-    private IEnumerable<(int W, int H)> Rest(int at)
+    /// <summary>
+    /// The cells of the batch from <paramref name="at"/> on that go on a page of the effect
+    /// <paramref name="group"/>, or on a scene page when it is null.
+    /// </summary>
+    private IEnumerable<(int W, int H)> Rest(int at, Sprite[]? group = null)
     {
         for (int i = at; i < batch.Count; i++)
-            if (!IsOwn(batch[i].CellWidth, batch[i].CellHeight) && !groupOf.ContainsKey(batch[i].Sprite)) yield return (batch[i].CellWidth, batch[i].CellHeight);
-    }
-
-    /// <summary>The cells of the batch from <paramref name="at"/> on that are frames of the effect and go on its page.</summary>
-    private IEnumerable<(int W, int H)> GroupRest(int at, Sprite[] group)
-    {
-        for (int i = at; i < batch.Count; i++)
-            if (!IsOwn(batch[i].CellWidth, batch[i].CellHeight) && groupOf.TryGetValue(batch[i].Sprite, out var g) && ReferenceEquals(g, group))
-                yield return (batch[i].CellWidth, batch[i].CellHeight);
+        {
+            var p = batch[i];
+            if (IsOwn(p.CellWidth, p.CellHeight)) continue;
+            if (ReferenceEquals(groupOf.GetValueOrDefault(p.Sprite), group)) yield return (p.CellWidth, p.CellHeight);
+        }
     }
 
     /// <summary>
