@@ -19,6 +19,8 @@ internal sealed class FrameFigures(int capacity, RaylibRenderer renderer)
     {
         public long PeakOnceOpen;
         public (long Bytes, int Textures) Pictures;
+        /// <summary>The most texture memory its pictures held in any of its frames.</summary>
+        public long MostPictures;
         public long ManagedCommitted;
     }
 
@@ -55,6 +57,7 @@ internal sealed class FrameFigures(int capacity, RaylibRenderer renderer)
             lastScene = engine.current;
             spans.Add(new Span(engine.current.name, frames.Count - 1));
         }
+        spans[^1].MostPictures = Math.Max(spans[^1].MostPictures, renderer.Pictures.Bytes);
         if (frames.Count - 1 == spans[^1].First + OpeningTail)
         {
             spans[^1].PeakOnceOpen = PeakWorkingSet();
@@ -114,7 +117,8 @@ internal sealed class FrameFigures(int capacity, RaylibRenderer renderer)
         var rest = frames.Skip(span.First + OpeningTail + 1).Take(Math.Max(0, end - span.First - OpeningTail - 1)).ToList();
         var (median, p99) = Percentiles(rest.Select(f => f.Ms));
         string peak = span.PeakOnceOpen > 0
-            ? $"peak working set once open {Megabytes(span.PeakOnceOpen)}, its pictures {Megabytes(span.Pictures.Bytes)} on {span.Pictures.Textures} textures, " +
+            ? $"peak working set once open {Megabytes(span.PeakOnceOpen)}, its pictures {Megabytes(span.Pictures.Bytes)} on {span.Pictures.Textures} textures " +
+              $"(at most {Megabytes(span.MostPictures)} while it showed), " +
               $"the managed heap {Megabytes(span.ManagedCommitted)} committed"
             : "left before it was open";
         string steady = rest.Count == 0 ? "no frames after its opening" :

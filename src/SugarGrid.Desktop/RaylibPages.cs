@@ -344,6 +344,21 @@ internal sealed class Skyline
         runs = [(0, width, 0)];
     }
 
+    private Skyline(Skyline from)
+    {
+        width = from.width;
+        runs = new(from.runs);
+        Top = from.Top;
+    }
+
+    /// <summary>The rows the outline would reach with <paramref name="cells"/> placed on it in turn, with no height to stop them.</summary>
+    public int TopWith(IEnumerable<(int W, int H)> cells)
+    {
+        var trial = new Skyline(this);
+        foreach (var (w, h) in cells) trial.TryPlace(w, h, int.MaxValue, out _, out _);
+        return trial.Top;
+    }
+
     /// <summary>The lowest row below every placed cell.</summary>
     public int Top { get; private set; }
 

@@ -147,7 +147,16 @@ internal sealed class RaylibTextures : IDisposable
     private bool dropUnwanted;
 
     /// <summary>Texture memory of the pictures held, with their mipmaps.</summary>
-    public long Bytes => pages.Sum(p => p.Bytes);
+    public long Bytes
+    {
+        get
+        {
+            // Read every frame by --frames, so without an enumerator's garbage.
+            long bytes = 0;
+            foreach (var page in pages) bytes += page.Bytes;
+            return bytes;
+        }
+    }
 
     public int TextureCount => pages.Count;
 
@@ -545,9 +554,10 @@ internal sealed class RaylibTextures : IDisposable
         // (or for a cell wider than it) another one starts.
         if (scenePages.Count > 0 && scenePages[^1] is { } last && last.Width >= cw && last.Height < MaxPageSide && last.Bytes <= GrowBytes)
         {
-            // By what the rest of the batch needs and an eighth more, so it grows seldom and takes little it does not use.
-            long rest = Rest(at).Sum(c => (long)c.W * c.H);
-            last.Grow(Math.Min(MaxPageSide, RoundRows((int)Math.Max(last.Height * 9L / 8, last.Skyline.Top + ch + rest * 5 / 4 / last.Width))));
+            // To the rows the cell and the rest of the batch fill, placed beside what it holds as they
+            // will be, and an eighth more, so it grows seldom and takes little it does not use.
+            int rows = last.Skyline.TopWith(Rest(at));
+            last.Grow(Math.Min(MaxPageSide, RoundRows((int)Math.Max(last.Height * 9L / 8, rows + rows / 8))));
             if (last.TryPlace(cw, ch, out int lx, out int ly)) return (last, lx, ly);
         }
         var fresh = Add(ScenePage(Rest(at).ToList()));

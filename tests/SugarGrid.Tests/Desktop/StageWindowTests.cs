@@ -64,11 +64,16 @@ public class StageWindowTests
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         var scenes = System.Text.RegularExpressions.Regex.Matches(result.Output,
-            @"(?m)^scene (\w+) from frame \d+: .*its pictures (\d+) MB on (\d+) textures").ToDictionary(m => m.Groups[1].Value, m => (MB: int.Parse(m.Groups[2].Value), Textures: int.Parse(m.Groups[3].Value)));
+            @"(?m)^scene (\w+) from frame \d+: .*its pictures (\d+) MB on (\d+) textures \(at most (\d+) MB").ToDictionary(m => m.Groups[1].Value,
+                m => (MB: int.Parse(m.Groups[2].Value), Textures: int.Parse(m.Groups[3].Value), Most: int.Parse(m.Groups[4].Value)));
         // A new player's first board is the first lesson.
         Assert.True(scenes.ContainsKey("StageRoom") && scenes.ContainsKey("Tutorial"), result.Output);
         // A background piece of its own, the scene's page, an effect's page or two.
-        foreach (var (scene, (mb, textures)) in scenes)
+        foreach (var (scene, (mb, textures, _)) in scenes)
             Assert.True(mb <= 12 && textures <= 5, $"{scene} holds {mb} MB of pictures on {textures} textures\n{result.Output}");
+        // The map's level panel joins its page, which grows by what the panel fills beside what the
+        // page holds (sized by its area stacked on top, it took 14 MB), and the lesson's effects join theirs.
+        foreach (var (scene, (_, _, most)) in scenes)
+            Assert.True(most <= 13, $"{scene} held up to {most} MB of pictures\n{result.Output}");
     }
 }
