@@ -138,7 +138,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             if (items[i].Kind != DrawKind.Sprite) continue;
             if (InSight(items[i], viewW, viewH)) textures.Want(items[i]);
-            else textures.Near(items[i]);
+            else textures.Near(items[i], viewW, viewH);
         }
         if (opening)
         {
@@ -150,7 +150,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
         textures.PaintWanted();
         var near = builder.Near;
-        for (int i = 0; i < near.Count; i++) textures.Near(near[i]);
+        for (int i = 0; i < near.Count; i++) textures.Near(near[i], viewW, viewH);
 
         // Each sprite's quad is found once, for the still runs and for drawing.
         boxes.Clear();

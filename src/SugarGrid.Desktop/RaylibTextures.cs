@@ -359,8 +359,9 @@ internal sealed class RaylibTextures : IDisposable
     /// An item drawn just out of sight. Once it moves it may come into view (the map's next
     /// background piece as the map scrolls, a banner sliding in), so its picture is then painted
     /// ahead, unless it is held fit or on its way; one that stands still out of sight stays unpainted.
+    /// A picture of its own (megabytes) waits until it is on its way into the view (<see cref="ViewApproach"/>).
     /// </summary>
-    public void Near(in DrawItem item)
+    public void Near(in DrawItem item, int viewW, int viewH)
     {
         if (Unfit(item) is not float step) return;
         var sprite = item.Sprite!;
@@ -370,6 +371,7 @@ internal sealed class RaylibTextures : IDisposable
             return;
         }
         nearAt[sprite] = item.Center;
+        if (IsOwn(sprite, step) && !ViewApproach.Soon(at, item, viewW, viewH)) return;
         Asked(item);
         PaintAhead(sprite, step);
     }
