@@ -197,8 +197,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Whether any of the item's quad, turned any way, can fall in the view.</summary>
     private static bool InSight(in DrawItem item, int viewW, int viewH)
     {
-        float hw = MathF.Abs(item.Size.X) * 0.5f, hh = MathF.Abs(item.Size.Y) * 0.5f;
-        if (item.Rotation != 0f) hw = hh = MathF.Sqrt(hw * hw + hh * hh);
+        var (hw, hh) = ViewApproach.HalfReach(item);
         return item.Center.X + hw > 0f && item.Center.X - hw < viewW && item.Center.Y + hh > 0f && item.Center.Y - hh < viewH;
     }
 

@@ -26,10 +26,17 @@ public static class ViewApproach
     /// <summary>How far, across and down, the item's quad centred at <paramref name="center"/> (turned any way) lies outside the view; 0 on an axis where it overlaps it.</summary>
     private static Vector2 Gap(Vector2 center, in DrawItem item, int viewW, int viewH)
     {
-        float hw = MathF.Abs(item.Size.X) * 0.5f, hh = MathF.Abs(item.Size.Y) * 0.5f;
-        if (item.Rotation != 0f) hw = hh = MathF.Sqrt(hw * hw + hh * hh);
+        var (hw, hh) = HalfReach(item);
         float x = MathF.Max(0f, MathF.Max(center.X - hw - viewW, -(center.X + hw)));
         float y = MathF.Max(0f, MathF.Max(center.Y - hh - viewH, -(center.Y + hh)));
         return new Vector2(x, y);
+    }
+
+    /// <summary>How far across and down from its centre the item's quad can reach, turned any way.</summary>
+    public static (float X, float Y) HalfReach(in DrawItem item)
+    {
+        float hw = MathF.Abs(item.Size.X) * 0.5f, hh = MathF.Abs(item.Size.Y) * 0.5f;
+        if (item.Rotation != 0f) hw = hh = MathF.Sqrt(hw * hw + hh * hh);
+        return (hw, hh);
     }
 }
