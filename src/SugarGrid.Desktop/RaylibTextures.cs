@@ -139,8 +139,7 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>The pages of effects' frames painted ahead that have not shown yet.</summary>
     private readonly HashSet<RaylibPage> unshown = new(ReferenceEqualityComparer.Instance);
     private readonly ConcurrentQueue<Painting> paintedAhead = new();
-    /// <summary>The last of the effects' frames being painted ahead, after which the next is painted.</summary>
-    private Task framePainter = Task.CompletedTask;
+    private readonly FramePainter framePainter;
     private readonly List<Painting> batch = new();
     /// <summary>Where pictures out of sight were last seen, to tell those that move.</summary>
     private readonly Dictionary<Sprite, Vector2> nearAt = new(ReferenceEqualityComparer.Instance);
@@ -159,6 +158,8 @@ internal sealed class RaylibTextures : IDisposable
     private long allocatedSinceCollect;
     /// <summary>Whether the pictures of their own the last scene left are still to be sorted: those the new scene does not draw go before it paints.</summary>
     private bool dropUnwanted;
+
+    public RaylibTextures() => framePainter = new FramePainter(paintedAhead);
 
     /// <summary>Texture memory of the pictures held, with their mipmaps.</summary>
     public long Bytes
@@ -491,18 +492,47 @@ internal sealed class RaylibTextures : IDisposable
             if (held.TryGetValue(frame, out var h)) h.Page.LastUsed = updates;
             if (h is not null || inFlight.ContainsKey(frame)) continue;
             inFlight[frame] = step;
-            PaintFrameAhead(frame, step);
+            framePainter.Ask(frame, step, generation);
         }
     }
 
-    // Apart from the caller, whose every call would otherwise allocate the closure over its locals.
-    private void PaintFrameAhead(Sprite frame, float step)
+    /// <summary>
+    /// One painter for every effect's frames painted ahead, in the order asked: a frame at the size
+    /// it is drawn paints in a millisecond or two, well within an effect's frame time, and painters
+    /// side by side would each hold a painting surface (up to a megabyte) at once. Asking allocates
+    /// nothing, as a frame that first shows in an otherwise steady update asks.
+    /// </summary>
+    private sealed class FramePainter(ConcurrentQueue<Painting> painted) : IThreadPoolWorkItem
     {
-        int gen = generation;
-        // One painter for every effect's frames, in the order asked: a frame at the size it is drawn
-        // paints in a millisecond or two, well within an effect's frame time, and painters side by
-        // side would each hold a painting surface (up to a megabyte) at once.
-        framePainter = framePainter.ContinueWith(_ => paintedAhead.Enqueue(Paint(frame, step, gen, trimmed: true)), TaskScheduler.Default);
+        private readonly ConcurrentQueue<(Sprite Frame, float Step, int Generation)> asked = new();
+        /// <summary>1 while a worker paints what is asked.</summary>
+        private int running;
+
+        public void Ask(Sprite frame, float step, int generation)
+        {
+            asked.Enqueue((frame, step, generation));
+            if (Interlocked.Exchange(ref running, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void Execute()
+        {
+            do
+            {
+                while (asked.TryDequeue(out var a))
+                {
+                    try
+                    {
+                        painted.Enqueue(Paint(a.Frame, a.Step, a.Generation, trimmed: true));
+                    }
+                    catch (Exception)
+                    {
+                        // As a painting task's would: the frame is painted on the spot when it shows, and fails there in sight.
+                    }
+                }
+                Volatile.Write(ref running, 0);
+                // A frame asked for after the queue ran dry, while this worker still ran, is painted by it.
+            } while (!asked.IsEmpty && Interlocked.Exchange(ref running, 1) == 0);
+        }
     }
 
     /// <summary>The sprite's texture, or false while it is not held (an item drawn wholly out of sight).</summary>
