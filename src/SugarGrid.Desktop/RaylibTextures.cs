@@ -526,7 +526,8 @@ internal sealed class RaylibTextures : IDisposable
                     }
                     catch (Exception)
                     {
-                        // As a painting task's would: the frame is painted on the spot when it shows, and fails there in sight.
+                        // Dropped, as a failed painting task's is: the frame is painted on the spot when it
+                        // shows, and its drawing fails there, on the main thread, where it is seen.
                     }
                 }
                 Volatile.Write(ref running, 0);
