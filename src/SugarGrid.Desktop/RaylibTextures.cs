@@ -20,10 +20,11 @@ internal readonly record struct PlacedSprite(Texture2D Texture, Rectangle Rect, 
 /// pictures onto one page of its own, which grows as pictures join, so a frame binds few textures
 /// and draws in a handful of batches; when the next scene opens, the page goes with everything on
 /// it (what the new scene shows of it is painted again, at the new scene's sizes). An effect's
-/// frames share a page of their own, painted ahead together once the first shows and let go of
-/// once the effect has not shown for a while, the first frame last (painted ahead from again when
-/// it shows); a large picture (a background piece) has a texture of its own, kept across scenes
-/// while it is drawn and let go of when it is not, with mipmaps only while drawn smaller than painted.
+/// frames go on pages of their own, each painted ahead as the frames before it show and let go of
+/// once the effect has moved past it, so an effect holds the few frames about the ones showing;
+/// its first frame stays a while, to start it again from. A large picture (a background piece)
+/// has a texture of its own, kept across scenes while it is drawn and let go of when it is not,
+/// with mipmaps only while drawn smaller than painted.
 /// Pictures about to scroll into view are painted ahead.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
@@ -34,11 +35,19 @@ internal sealed class RaylibTextures : IDisposable
     private const int OwnIdleUpdates = 60;
     /// <summary>Updates after which an effect's first frame, and the page it is on, go once the effect has not shown.</summary>
     private const int GroupIdleUpdates = 300;
-    /// <summary>
-    /// Updates after which an effect's other frames go once it has not shown: when its first frame
-    /// shows again, they are painted ahead from it, as when it first showed.
-    /// </summary>
+    /// <summary>Updates after which an effect's frame painted ahead goes if it has not shown: the effect was cut short.</summary>
     private const int GroupRestIdleUpdates = 30;
+    /// <summary>
+    /// Updates after which a frame other than an effect's first goes once it has shown and is no
+    /// longer drawn nor about to be: every showing of the effect has moved past it. The same effect
+    /// started again a little later elsewhere paints it ahead again.
+    /// </summary>
+    private const int GroupShownIdleUpdates = 2;
+    /// <summary>
+    /// The frames after each one showing that are painted ahead and kept: a frame paints in a
+    /// millisecond or two and shows for a few updates, so the next two are ready well before they are due.
+    /// </summary>
+    private const int GroupAhead = 2;
     private static readonly int[] PageWidths = [512, 1024, 2048, 4096];
     private const int MaxPageSide = 4096;
     /// <summary>Rows a page's height is rounded to, so its coarse levels (from the gutter's) stay whole.</summary>
@@ -125,8 +134,12 @@ internal sealed class RaylibTextures : IDisposable
     private readonly Dictionary<Sprite, Sprite[]> groupOf = new(ReferenceEqualityComparer.Instance);
     /// <summary>An effect's pages: one for each batch of its frames that went up together.</summary>
     private readonly Dictionary<Sprite[], List<RaylibPage>> groupPages = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Sprite[]> groupsStarted = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Each effect frame's place in its effect.</summary>
+    private readonly Dictionary<Sprite, int> frameAt = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The pages of effects' frames painted ahead that have not shown yet.</summary>
+    private readonly HashSet<RaylibPage> unshown = new(ReferenceEqualityComparer.Instance);
     private readonly ConcurrentQueue<Painting> paintedAhead = new();
+    private readonly FramePainter framePainter;
     private readonly List<Painting> batch = new();
     /// <summary>Where pictures out of sight were last seen, to tell those that move.</summary>
     private readonly Dictionary<Sprite, Vector2> nearAt = new(ReferenceEqualityComparer.Instance);
@@ -145,6 +158,8 @@ internal sealed class RaylibTextures : IDisposable
     private long allocatedSinceCollect;
     /// <summary>Whether the pictures of their own the last scene left are still to be sorted: those the new scene does not draw go before it paints.</summary>
     private bool dropUnwanted;
+
+    public RaylibTextures() => framePainter = new FramePainter(paintedAhead);
 
     /// <summary>Texture memory of the pictures held, with their mipmaps.</summary>
     public long Bytes
@@ -173,9 +188,14 @@ internal sealed class RaylibTextures : IDisposable
         // The scene's first update is the next one.
         openedAt = updates + 1;
         groupOf.Clear();
-        groupsStarted.Clear();
+        frameAt.Clear();
+        unshown.Clear();
         foreach (var group in groups)
-            foreach (var member in group) groupOf[member] = group;
+            for (int i = 0; i < group.Length; i++)
+            {
+                groupOf[group[i]] = group;
+                frameAt[group[i]] = i;
+            }
         inFlight.Clear();
         nearAt.Clear();
         foreach (var page in pages.Where(p => !p.Own).ToList()) Drop(page);
@@ -222,18 +242,19 @@ internal sealed class RaylibTextures : IDisposable
         idle.Clear();
         foreach (var page in pages)
             if ((page.Own && updates - page.LastUsed > OwnIdleUpdates)
-                || (page.Group is { } group && updates - page.LastUsed > (page.Members.Contains(group[0]) ? GroupIdleUpdates : GroupRestIdleUpdates)))
+                || (page.Group is { } group && updates - page.LastUsed > GroupIdle(page, group)))
                 idle.Add(page);
         foreach (var page in idle)
         {
-            if (page.Group is { } group)
-            {
-                if (groupPages.TryGetValue(group, out var own) && own.Remove(page) && own.Count == 0) groupPages.Remove(group);
-                groupsStarted.Remove(group);
-            }
+            if (page.Group is { } group && groupPages.TryGetValue(group, out var own) && own.Remove(page) && own.Count == 0) groupPages.Remove(group);
+            unshown.Remove(page);
             Drop(page);
         }
     }
+
+    /// <summary>The updates an effect's page is kept without being drawn: by its first frame, a frame still to show, or ones shown.</summary>
+    private int GroupIdle(RaylibPage page, Sprite[] group) =>
+        page.Members.Contains(group[0]) ? GroupIdleUpdates : unshown.Contains(page) ? GroupRestIdleUpdates : GroupShownIdleUpdates;
 
     /// <summary>
     /// Whether the item's picture is held at a size fit for it; if not, it is noted to be painted
@@ -251,8 +272,11 @@ internal sealed class RaylibTextures : IDisposable
             painted = h.Step;
             repaints = h.Repaints;
             if (h.Page.Own) h.Page.Drawn(PictureSize.LeastScale(item) / h.Step);
-            // An effect showing again whose other frames went: they are painted ahead from here.
-            if (h.Page.Group is { } group && groupsStarted.Add(group)) PaintAheadInOrder(group, h.Step);
+            if (h.Page.Group is { } group)
+            {
+                unshown.Remove(h.Page);
+                PaintAheadOf(group, frameAt[sprite], h.Step);
+            }
         }
         if (PictureSize.Repaint(sprite, scale, painted, repaints) is not float step) return true;
         Asked(item);
@@ -305,7 +329,7 @@ internal sealed class RaylibTextures : IDisposable
         CollectIfMuchAllocated();
         UploadBatch();
         foreach (var (sprite, step) in toPaint)
-            if (groupOf.TryGetValue(sprite, out var group) && groupsStarted.Add(group)) PaintAheadInOrder(group, step);
+            if (groupOf.TryGetValue(sprite, out var group)) PaintAheadOf(group, frameAt[sprite], step);
         toPaint.Clear();
     }
 
@@ -457,20 +481,61 @@ internal sealed class RaylibTextures : IDisposable
         Task.Run(() => paintedAhead.Enqueue(Paint(sprite, step, gen, trimmed)));
     }
 
-    /// <summary>The rest of an effect's frames, painted ahead in their order so the earlier ones are ready first.</summary>
-    private void PaintAheadInOrder(Sprite[] group, float step)
+    /// <summary>
+    /// The <see cref="GroupAhead"/> frames of an effect after the one at <paramref name="at"/>
+    /// that are neither held nor on their way, painted ahead in their order so the nearer is ready first.
+    /// </summary>
+    private void PaintAheadOf(Sprite[] group, int at, float step)
     {
-        var rest = group.Where(m => !held.ContainsKey(m) && !inFlight.ContainsKey(m)).ToArray();
-        if (rest.Length == 0) return;
-        foreach (var m in rest) inFlight[m] = step;
-        int gen = generation;
-        // One painter for the lot: a frame at the size it is drawn paints in a millisecond or two,
-        // well within an effect's frame time, and a painter that waits on others would have the
-        // pool start threads for it.
-        Task.Run(() =>
+        for (int i = at + 1; i < Math.Min(group.Length, at + 1 + GroupAhead); i++)
         {
-            foreach (var m in rest) paintedAhead.Enqueue(Paint(m, step, gen, trimmed: true));
-        });
+            var frame = group[i];
+            // One held stays while it is about to show.
+            if (held.TryGetValue(frame, out var h)) h.Page.LastUsed = updates;
+            if (h is not null || inFlight.ContainsKey(frame)) continue;
+            inFlight[frame] = step;
+            framePainter.Ask(frame, step, generation);
+        }
+    }
+
+    /// <summary>
+    /// One painter for every effect's frames painted ahead, in the order asked: a frame at the size
+    /// it is drawn paints in a millisecond or two, well within an effect's frame time, and painters
+    /// side by side would each hold a painting surface (up to a megabyte) at once. Asking allocates
+    /// nothing, as a frame that first shows in an otherwise steady update asks.
+    /// </summary>
+    private sealed class FramePainter(ConcurrentQueue<Painting> painted) : IThreadPoolWorkItem
+    {
+        private readonly ConcurrentQueue<(Sprite Frame, float Step, int Generation)> asked = new();
+        /// <summary>1 while a worker paints what is asked.</summary>
+        private int running;
+
+        public void Ask(Sprite frame, float step, int generation)
+        {
+            asked.Enqueue((frame, step, generation));
+            if (Interlocked.Exchange(ref running, 1) == 0) ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void Execute()
+        {
+            do
+            {
+                while (asked.TryDequeue(out var a))
+                {
+                    try
+                    {
+                        painted.Enqueue(Paint(a.Frame, a.Step, a.Generation, trimmed: true));
+                    }
+                    catch (Exception)
+                    {
+                        // Dropped, as a failed painting task's is: the frame is painted on the spot when it
+                        // shows, and its drawing fails there, on the main thread, where it is seen.
+                    }
+                }
+                Volatile.Write(ref running, 0);
+                // A frame asked for after the queue ran dry, while this worker still ran, is painted by it.
+            } while (!asked.IsEmpty && Interlocked.Exchange(ref running, 1) == 0);
+        }
     }
 
     /// <summary>The sprite's texture, or false while it is not held (an item drawn wholly out of sight).</summary>
@@ -531,6 +596,7 @@ internal sealed class RaylibTextures : IDisposable
         page.Write(x, y, p.Image, kept, p.Run, scratch);
         page.Members.Add(sprite);
         page.LastUsed = updates;
+        if (page.Group is not null) unshown.Add(page);
         // The whole picture's rectangle, of which the page holds the kept part: drawing reads only its visible box.
         held[sprite] = new Held(page, new Rectangle(x + RaylibPage.Gutter - kept.X, y + RaylibPage.Gutter - kept.Y, p.Image.Width, p.Image.Height),
             p.Step, p.Opaque, p.Visible, repaints, p.Run);

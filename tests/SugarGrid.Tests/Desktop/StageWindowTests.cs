@@ -53,6 +53,24 @@ public class StageWindowTests
     }
 
     /// <summary>
+    /// Stage 310's cross beam fires three effects together, and bursts follow: each effect holds the
+    /// few frames about the ones showing, painted ahead as they near, not all of its frames (holding
+    /// every frame took the scene's pictures to 10-11 MB).
+    /// </summary>
+    [Fact]
+    public void Effects_firing_together_hold_only_the_frames_about_the_ones_showing()
+    {
+        var dir = Directory.CreateTempSubdirectory("sugargrid-effects-").FullName;
+        var result = DesktopProgram.Run(["--stage", "310", "--autoplay", "--seed", "7", "--frames", "400", "--data-dir", Path.Combine(dir, "data")],
+            TimeSpan.FromMinutes(2));
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        var most = System.Text.RegularExpressions.Regex.Match(result.Output, @"(?m)^scene MainGame from frame \d+: .*\(at most (\d+) MB while it showed\)");
+        Assert.True(most.Success, result.Output);
+        Assert.True(int.Parse(most.Groups[1].Value) <= 9, $"the board held up to {most.Groups[1].Value} MB of pictures\n{result.Output}");
+    }
+
+    /// <summary>
     /// The road a new player takes, title, map and a board, each scene holding its own pictures only,
     /// painted at the size they are drawn: the map's pages go when the board opens.
     /// </summary>
