@@ -53,6 +53,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     public void OpenScene(IReadOnlyList<Sprite[]> groups, IEnumerable<TextLabel> labels)
     {
+        // Nothing here holds the last scene, so the collection that starts the opening takes it.
+        stillScene = null;
+        still.Restart();
+        builder.Clear();
         textures.BeginScene(groups);
         opening = true;
         var files = new HashSet<string>(StringComparer.Ordinal);

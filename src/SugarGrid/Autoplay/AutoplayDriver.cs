@@ -36,6 +36,17 @@ public sealed class AutoplayDriver
         return this;
     }
 
+    /// <summary>
+    /// A scene has loaded: the running step ends now rather than at the next frame, so it does not
+    /// hold the last scene while the new one opens. The new scene's step starts with the next frame.
+    /// </summary>
+    public void Leave()
+    {
+        running?.Dispose();
+        running = null;
+        scene = null;
+    }
+
     /// <summary>The pointer for the frame the engine is about to run.</summary>
     public PointerFrame Next(Engine engine)
     {
