@@ -122,7 +122,7 @@ internal sealed class DesktopHost
             {
                 // Nothing here holds the last scene while the new one opens, so its opening collects it.
                 shown = null;
-                autoplay?.Leave();
+                autoplay?.Leave(engine.current);
                 shown = Open(engine, renderer);
             }
 

@@ -37,11 +37,12 @@ public sealed class AutoplayDriver
     }
 
     /// <summary>
-    /// A scene has loaded: the running step ends now rather than at the next frame, so it does not
-    /// hold the last scene while the new one opens. The new scene's step starts with the next frame.
+    /// <paramref name="current"/> opens: a step of the scene before it ends now rather than at the
+    /// next frame, so it does not hold that scene while this one opens. The new scene's step starts with the next frame.
     /// </summary>
-    public void Leave()
+    public void Leave(Scene current)
     {
+        if (ReferenceEquals(scene, current)) return;
         running?.Dispose();
         running = null;
         scene = null;
