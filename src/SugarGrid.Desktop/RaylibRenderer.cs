@@ -133,7 +133,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         builder.Build(engine);
         var items = builder.Items;
         int viewW = engine.ViewWidth, viewH = engine.ViewHeight;
-        textures.Update();
+        textures.Update(viewH);
         HideCovered(items, viewW, viewH, forNextScene: false);
         // What the frame shows that is not held at its size is painted and uploaded before drawing
         // starts, so the mipmaps of its page are rebuilt once, not between the draws that use it;
