@@ -118,7 +118,13 @@ internal sealed class DesktopHost
 
             FeedInput(engine, view);
             engine.Frame(fixedStep ? FixedStep : Raylib.GetFrameTime());
-            if (engine.current != shown) shown = Open(engine, renderer);
+            if (engine.current != shown)
+            {
+                // Nothing here holds the last scene while the new one opens, so its opening collects it.
+                shown = null;
+                autoplay?.Leave(engine.current);
+                shown = Open(engine, renderer);
+            }
 
             Raylib.BeginDrawing();
             renderer.BeginFrame(engine);

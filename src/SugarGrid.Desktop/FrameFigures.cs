@@ -30,31 +30,33 @@ internal sealed class FrameFigures(int capacity, RaylibRenderer renderer)
     private readonly List<Frame> frames = new(capacity);
     private readonly List<Span> spans = new();
     private long start, bytesAtStart;
-    private (Scene, int, int, int, int, int) census;
+    private (int, int, int, int, int) census;
     private bool lastChanged = true;
-    private Scene? lastScene;
+    /// <summary>The scene at the frame's start and the last frame's, held weakly: the figures keep no scene alive while the next one opens.</summary>
+    private readonly WeakReference<Scene?> sceneAtBegin = new(null), lastScene = new(null);
 
-    private (Scene, int, int, int, int, int) Census(Engine engine) =>
-        (engine.current, engine.current.ObjectCount, engine.current.Scheduler.Count, engine.Persistent.ObjectCount, engine.Persistent.Scheduler.Count,
+    private (int, int, int, int, int) Census(Engine engine) =>
+        (engine.current.ObjectCount, engine.current.Scheduler.Count, engine.Persistent.ObjectCount, engine.Persistent.Scheduler.Count,
             renderer.PicturesPainted);
 
     public void Begin(Engine engine)
     {
         start = Stopwatch.GetTimestamp();
         bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        sceneAtBegin.SetTarget(engine.current);
         census = Census(engine);
     }
 
     public void End(Engine engine)
     {
-        bool changed = Census(engine) != census;
+        bool changed = !Holds(sceneAtBegin, engine.current) || Census(engine) != census;
         frames.Add(new Frame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytesAtStart,
             renderer.Batches, !changed && !lastChanged));
         lastChanged = changed;
         // Read after the frame's figures, so what reading it allocates counts in none of them.
-        if (engine.current != lastScene)
+        if (!Holds(lastScene, engine.current))
         {
-            lastScene = engine.current;
+            lastScene.SetTarget(engine.current);
             spans.Add(new Span(engine.current.name, frames.Count - 1));
         }
         spans[^1].MostPictures = Math.Max(spans[^1].MostPictures, renderer.Pictures.Bytes);
@@ -65,6 +67,8 @@ internal sealed class FrameFigures(int capacity, RaylibRenderer renderer)
             spans[^1].ManagedCommitted = GC.GetGCMemoryInfo().TotalCommittedBytes;
         }
     }
+
+    private static bool Holds(WeakReference<Scene?> held, Scene scene) => held.TryGetTarget(out var target) && target == scene;
 
     private static long PeakWorkingSet() => Process.GetCurrentProcess().PeakWorkingSet64;
 

@@ -89,8 +89,27 @@ internal sealed unsafe class RaylibPage : IDisposable
     /// <summary>Whether this scene has drawn the picture, and never smaller than painted.</summary>
     public bool DrawnWhole => LeastDrawn >= WholeScale && LeastDrawn < float.MaxValue;
 
+    /// <summary>The picture's rows this scene showed of a picture of its own, from the top, end excluded.</summary>
+    public (int Top, int Bottom) ShownRows { get; private set; } = (int.MaxValue, int.MinValue);
+
+    /// <summary>The first of its picture's rows that a picture of its own keeps (see <see cref="KeepRows"/>).</summary>
+    public int KeptTop { get; private set; }
+
+    /// <summary>Whether a picture of its own keeps fewer rows than it was painted with.</summary>
+    public bool Cut { get; private set; }
+
     /// <summary>A scene opens: what the last one drew the picture at no longer counts.</summary>
-    public void ForgetDrawn() => LeastDrawn = float.MaxValue;
+    public void ForgetDrawn()
+    {
+        LeastDrawn = float.MaxValue;
+        ShownRows = (int.MaxValue, int.MinValue);
+    }
+
+    /// <summary>A picture of its own showed its rows [<paramref name="top"/>, <paramref name="bottom"/>) in this scene.</summary>
+    public void Shown(int top, int bottom) => ShownRows = (Math.Min(ShownRows.Top, top), Math.Max(ShownRows.Bottom, bottom));
+
+    /// <summary>Whether a picture of its own can be drawn showing its rows [<paramref name="top"/>, <paramref name="bottom"/>) at a part of its painted size: a cut one has neither other rows nor a chain.</summary>
+    public bool Serves(int top, int bottom, float part) => !Cut || (top >= KeptTop && bottom <= KeptTop + Height && part >= WholeScale);
 
     /// <summary>A picture of its own is drawn at a part of its painted size: drawn smaller than painted, it needs its chain.</summary>
     public void Drawn(float part)
@@ -107,12 +126,21 @@ internal sealed unsafe class RaylibPage : IDisposable
     public const float WholeScale = 1f - 1f / 512;
 
     /// <summary>Lets go of the chain of a picture of its own that the scene draws no smaller than painted (see <see cref="ForPicture"/>).</summary>
-    public void DropMipmaps()
+    public void DropMipmaps() => KeepRows(KeptTop, Height);
+
+    /// <summary>
+    /// Lets go of the chain of a picture of its own that the scene draws no smaller than painted, and
+    /// of its rows outside the <paramref name="rows"/> from its row <paramref name="top"/>: those the scene never shows.
+    /// </summary>
+    public void KeepRows(int top, int rows)
     {
-        var single = NewTexture(Width, Height, 1);
-        glCopyImageSubData(Texture.Id, Texture2DTarget, 0, 0, 0, 0, single.Id, Texture2DTarget, 0, 0, 0, 0, Width, Height, 1);
+        var single = NewTexture(Width, rows, 1);
+        glCopyImageSubData(Texture.Id, Texture2DTarget, 0, 0, top - KeptTop, 0, single.Id, Texture2DTarget, 0, 0, 0, 0, Width, rows, 1);
         Raylib.UnloadTexture(Texture);
         Texture = single;
+        Cut |= rows < Height;
+        KeptTop = top;
+        Height = rows;
     }
 
     /// <summary>

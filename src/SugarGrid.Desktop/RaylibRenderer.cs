@@ -53,6 +53,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     /// </summary>
     public void OpenScene(IReadOnlyList<Sprite[]> groups, IEnumerable<TextLabel> labels)
     {
+        // Nothing here holds the last scene, so the collection that starts the opening takes it.
+        stillScene = null;
+        still.Restart();
+        builder.Clear();
         textures.BeginScene(groups);
         opening = true;
         var files = new HashSet<string>(StringComparer.Ordinal);
@@ -129,7 +133,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         builder.Build(engine);
         var items = builder.Items;
         int viewW = engine.ViewWidth, viewH = engine.ViewHeight;
-        textures.Update();
+        textures.Update(viewH);
         HideCovered(items, viewW, viewH, forNextScene: false);
         // What the frame shows that is not held at its size is painted and uploaded before drawing
         // starts, so the mipmaps of its page are rebuilt once, not between the draws that use it;

@@ -67,6 +67,13 @@ internal sealed class RaylibTextures : IDisposable
     /// up, so this is what drawing art and making objects leaves: small, and collected seldom.
     /// </summary>
     private const long OpeningGarbage = 1 << 20;
+    /// <summary>
+    /// A picture of its own that the scene draws whole keeps only the rows it shows when they are at
+    /// most this part fewer than it has (a cut one that shows more is painted again, so a few spare rows are not worth it).
+    /// </summary>
+    private const int CutRowsPart = 4;
+    /// <summary>Rows kept beyond those in sight: filtering a magnified picture reads one beyond each edge pixel.</summary>
+    private const int RowMargin = 2;
 
     /// <summary>A held picture: its page, its cell's picture rectangle, how it was painted and what of it shows.</summary>
     private sealed class Held(RaylibPage page, Rectangle rect, float step, bool opaque, Rectangle visible, int repaints, UniformRun run = default)
@@ -154,7 +161,7 @@ internal sealed class RaylibTextures : IDisposable
     private readonly Dictionary<Sprite, float> askedAt = new(ReferenceEqualityComparer.Instance);
     private readonly List<RaylibPage> idle = new();
     private readonly NativeScratch scratch = new(), levelScratch = new();
-    private int generation, updates, openedAt;
+    private int generation, updates, openedAt, viewHeight;
     private long allocatedSinceCollect;
     /// <summary>Whether the pictures of their own the last scene left are still to be sorted: those the new scene does not draw go before it paints.</summary>
     private bool dropUnwanted;
@@ -226,8 +233,9 @@ internal sealed class RaylibTextures : IDisposable
     /// Once per update before its pictures are asked for: uploads what was painted ahead, and lets
     /// go of large pictures and effects' frames nothing has drawn for a while.
     /// </summary>
-    public void Update()
+    public void Update(int viewHeight)
     {
+        this.viewHeight = viewHeight;
         updates++;
         while (paintedAhead.TryDequeue(out var ahead))
         {
@@ -266,12 +274,27 @@ internal sealed class RaylibTextures : IDisposable
         float scale = PictureSize.DrawnScale(item);
         float painted = 0f;
         int repaints = 0;
-        if (held.TryGetValue(sprite, out var h))
+        if (held.TryGetValue(sprite, out var h) && h.Page.Own)
+        {
+            var (top, bottom) = PictureSize.RowsInSight(item, (int)h.Rect.Height, viewHeight, RowMargin);
+            float part = PictureSize.LeastScale(item) / h.Step;
+            if (h.Page.Serves(top, bottom, part))
+            {
+                h.Page.Shown(top, bottom);
+                h.Page.Drawn(part);
+            }
+            else
+            {
+                // Cut to the rows the scene showed at its start, it now shows others or smaller: it is painted whole again.
+                Drop(h.Page);
+                h = null;
+            }
+        }
+        if (h is not null)
         {
             h.Page.LastUsed = updates;
             painted = h.Step;
             repaints = h.Repaints;
-            if (h.Page.Own) h.Page.Drawn(PictureSize.LeastScale(item) / h.Step);
             if (h.Page.Group is { } group)
             {
                 unshown.Remove(h.Page);
@@ -303,11 +326,16 @@ internal sealed class RaylibTextures : IDisposable
             foreach (var page in pages.Where(p => p.Own && p.LastUsed < openedAt).ToList()) Drop(page);
             // Those it draws no smaller than they were painted need no mipmaps in it (see RaylibPage.Drawn);
             // the old textures go at once, not after the scene's first draw, so they are not held with the new.
+            // Of those, one that shows few of its rows (the piece above the view's top) keeps only those.
             bool dropped = false;
             foreach (var page in pages)
             {
-                if (!page.Own || !page.Mipped || !page.DrawnWhole) continue;
-                page.DropMipmaps();
+                if (!page.Own || !page.DrawnWhole) continue;
+                var (top, bottom) = page.ShownRows;
+                bool fewer = bottom - top <= page.Height - page.Height / CutRowsPart;
+                if (!page.Mipped && !fewer) continue;
+                if (fewer) KeepRows(page, top, bottom - top);
+                else page.DropMipmaps();
                 dropped = true;
             }
             if (dropped) RaylibPage.ReleaseDeleted();
@@ -423,6 +451,16 @@ internal sealed class RaylibTextures : IDisposable
             repaints = h.Repaints;
         }
         return PictureSize.Repaint(sprite, PictureSize.DrawnScale(item), painted, repaints);
+    }
+
+    /// <summary>A picture of its own cut to the rows it shows: it is drawn from where they now are.</summary>
+    private void KeepRows(RaylibPage page, int top, int rows)
+    {
+        page.KeepRows(top, rows);
+        var sprite = page.Members[0];
+        var h = held[sprite];
+        // Drawing reads only rows in the view, which the page keeps; the picture's rectangle starts above the page by the rows cut from its top.
+        held[sprite] = new Held(page, new Rectangle(0, -top, h.Rect.Width, h.Rect.Height), h.Step, h.Opaque, h.Visible, h.Repaints, h.Run);
     }
 
     /// <summary>Notes the part of its full size an item asks its picture at, on its shrunk side.</summary>

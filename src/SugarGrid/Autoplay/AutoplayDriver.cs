@@ -36,6 +36,18 @@ public sealed class AutoplayDriver
         return this;
     }
 
+    /// <summary>
+    /// <paramref name="current"/> opens: a step of the scene before it ends now rather than at the
+    /// next frame, so it does not hold that scene while this one opens. The new scene's step starts with the next frame.
+    /// </summary>
+    public void Leave(Scene current)
+    {
+        if (ReferenceEquals(scene, current)) return;
+        running?.Dispose();
+        running = null;
+        scene = null;
+    }
+
     /// <summary>The pointer for the frame the engine is about to run.</summary>
     public PointerFrame Next(Engine engine)
     {

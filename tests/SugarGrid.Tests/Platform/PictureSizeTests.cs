@@ -19,6 +19,20 @@ public class PictureSizeTests
     };
 
     [Theory]
+    // A 1000-row piece drawn 1081 rows high in a 960-row view, its middle at y (rows counted from the view's top).
+    [InlineData(577.84f, 1081f, 0f, 0, 856)]      // from 37 rows below the top: its bottom rows fall below the view
+    [InlineData(-502.16f, 1081f, 0f, 962, 1000)]  // above the view but for its bottom 38 rows
+    [InlineData(-502.16f, -1081f, 0f, 0, 38)]     // the same upside down: its top rows show
+    [InlineData(480f, 960f, 0f, 0, 1000)]         // filling the view
+    [InlineData(-1000f, 1081f, 0f, 999, 1000)]    // just out of sight: a row
+    [InlineData(480f, 960f, 0.1f, 0, 1000)]       // turned: all of it
+    public void The_rows_in_sight_are_those_the_view_shows_with_the_margin_filtering_reads(float centerY, float height, float rotation, int top, int bottom)
+    {
+        var item = Drawn(Block, 540f, height) with { Center = new Vector2(270f, centerY), Rotation = rotation };
+        Assert.Equal((top, bottom), PictureSize.RowsInSight(item, 1000, 960, margin: 2));
+    }
+
+    [Theory]
     [InlineData(43f, 43f, 0f, 1f, 0.336f)]       // a board block
     [InlineData(-43f, 43f, 0f, 1f, 0.336f)]      // mirrored
     [InlineData(21.5f, 43f, 0.5f, 1f, 0.336f)]   // half of it shown by a fill

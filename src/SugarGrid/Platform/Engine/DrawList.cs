@@ -61,21 +61,27 @@ public sealed class DrawListBuilder
 
     public void Build(Engine engine)
     {
-        Items.Clear();
-        Near.Clear();
-        world.Clear();
-        worldOrder.Clear();
+        Clear();
         AddWorld(engine.Persistent, engine.current.camera);
         AddWorld(engine.current, engine.current.camera);
         SortWorld();
         foreach (int index in drawOrder) Items.Add(world[index]);
 
-        ui.Clear();
         order.Collect(engine.current, ui);
         order.Collect(engine.Persistent, ui);
         float scale = engine.CanvasScale;
         float viewH = engine.ViewHeight;
         foreach (var e in ui) AddUi(e, scale, viewH);
+    }
+
+    /// <summary>Lets go of the last list, whose items hold the objects they came from (the last scene's, once another opens).</summary>
+    public void Clear()
+    {
+        Items.Clear();
+        Near.Clear();
+        world.Clear();
+        worldOrder.Clear();
+        ui.Clear();
     }
 
     private void AddWorld(Scene scene, Camera cam)

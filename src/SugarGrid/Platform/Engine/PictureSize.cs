@@ -38,6 +38,24 @@ public static class PictureSize
         return MathF.Min(kx, ky);
     }
 
+    /// <summary>
+    /// The rows, end excluded, of the item's picture (painted <paramref name="rows"/> high) that
+    /// show in a view <paramref name="viewHeight"/> pixels high, with <paramref name="margin"/> more
+    /// at each end for filtering to read; all of them when it is turned or shows part of its picture.
+    /// One just out of sight keeps a row.
+    /// </summary>
+    public static (int Top, int Bottom) RowsInSight(in DrawItem item, int rows, int viewHeight, int margin)
+    {
+        float height = MathF.Abs(item.Size.Y);
+        if (item.Rotation != 0f || item.Source.Y != 0f || item.Source.H != 1f || height <= 0f) return (0, rows);
+        float top = item.Center.Y - height * 0.5f;
+        float from = (MathF.Max(0f, top) - top) / height * rows, to = (MathF.Min(viewHeight, top + height) - top) / height * rows;
+        // Drawn upside down, its top rows are at the view's bottom.
+        if (item.Size.Y < 0f) (from, to) = (rows - to, rows - from);
+        int first = Math.Clamp((int)MathF.Floor(from) - margin, 0, rows - 1);
+        return (first, Math.Clamp((int)MathF.Ceiling(to) + margin, first + 1, rows));
+    }
+
     private static (float X, float Y) AxisScales(in DrawItem item)
     {
         var s = item.Sprite!;

@@ -53,8 +53,16 @@ public sealed class StillLayers
     /// <summary>The runs kept this frame, in list order.</summary>
     public IReadOnlyList<Layer> Layers => layers;
 
-    /// <summary>Drops every picture at the next update and waits only <see cref="FirstStillFrames"/> for new ones, as for a new scene.</summary>
-    public void Restart() => restart = true;
+    /// <summary>
+    /// Drops every picture at the next update and waits only <see cref="FirstStillFrames"/> for new ones, as for a new scene.
+    /// The last frame's items go at once: they would keep the scene they came from alive.
+    /// </summary>
+    public void Restart()
+    {
+        restart = true;
+        Array.Clear(last, 0, lastCount);
+        lastCount = 0;
+    }
 
     /// <summary>
     /// Compares this frame's list with the last one, drops the runs that changed and finds new
@@ -63,7 +71,7 @@ public sealed class StillLayers
     /// </summary>
     public void Update(List<DrawItem> items, List<RectI?> boxes, int viewWidth, int viewHeight)
     {
-        int n = items.Count;
+        int n = items.Count, held = lastCount;
         bool fresh = restart || viewWidth != viewW || viewHeight != viewH;
         if (fresh)
         {
@@ -97,6 +105,8 @@ public sealed class StillLayers
             age[i] = i < lastCount && Same(items[i], last[i]) ? age[i] + 1 : 0;
             last[i] = items[i];
         }
+        // Nor do the items a shorter list no longer has stay held.
+        if (held > n) Array.Clear(last, n, held - n);
         lastCount = n;
 
         int at = 0, tried = 0;
