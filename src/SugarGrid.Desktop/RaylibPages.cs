@@ -98,15 +98,28 @@ internal sealed unsafe class RaylibPage : IDisposable
     /// <summary>Whether a picture of its own keeps fewer rows than it was painted with.</summary>
     public bool Cut { get; private set; }
 
+    /// <summary>Where a picture of its own was last drawn, centred, in this scene.</summary>
+    private System.Numerics.Vector2? drawnAt;
+
     /// <summary>A scene opens: what the last one drew the picture at no longer counts.</summary>
     public void ForgetDrawn()
     {
         LeastDrawn = float.MaxValue;
         ShownRows = (int.MaxValue, int.MinValue);
+        drawnAt = null;
     }
 
-    /// <summary>A picture of its own showed its rows [<paramref name="top"/>, <paramref name="bottom"/>) in this scene.</summary>
-    public void Shown(int top, int bottom) => ShownRows = (Math.Min(ShownRows.Top, top), Math.Max(ShownRows.Bottom, bottom));
+    /// <summary>
+    /// A picture of its own showed its rows [<paramref name="top"/>, <paramref name="bottom"/>) in
+    /// this scene, centred at <paramref name="center"/>: whether it moved since it was last drawn.
+    /// </summary>
+    public bool Shown(int top, int bottom, System.Numerics.Vector2 center)
+    {
+        ShownRows = (Math.Min(ShownRows.Top, top), Math.Max(ShownRows.Bottom, bottom));
+        bool moved = drawnAt is { } at && at != center;
+        drawnAt = center;
+        return moved;
+    }
 
     /// <summary>Whether a picture of its own can be drawn showing its rows [<paramref name="top"/>, <paramref name="bottom"/>) at a part of its painted size: a cut one has neither other rows nor a chain.</summary>
     public bool Serves(int top, int bottom, float part) => !Cut || (top >= KeptTop && bottom <= KeptTop + Height && part >= WholeScale);

@@ -74,6 +74,11 @@ internal sealed class RaylibTextures : IDisposable
     private const int CutRowsPart = 4;
     /// <summary>Rows kept beyond those in sight: filtering a magnified picture reads one beyond each edge pixel.</summary>
     private const int RowMargin = 2;
+    /// <summary>
+    /// Pixels of the view that a cut picture keeps beyond the rows in sight at each end: a drag's
+    /// first few updates move it less, and by then the whole picture, painted ahead as it moves, has come.
+    /// </summary>
+    private const float CutTravel = 96f;
 
     /// <summary>A held picture: its page, its cell's picture rectangle, how it was painted and what of it shows.</summary>
     private sealed class Held(RaylibPage page, Rectangle rect, float step, bool opaque, Rectangle visible, int repaints, UniformRun run = default)
@@ -240,7 +245,7 @@ internal sealed class RaylibTextures : IDisposable
         while (paintedAhead.TryDequeue(out var ahead))
         {
             if (ahead.Generation == generation) inFlight.Remove(ahead.Sprite);
-            if (ahead.Generation != generation || (held.TryGetValue(ahead.Sprite, out var h) && h.Step >= ahead.Step) || InBatch(ahead))
+            if (ahead.Generation != generation || (held.TryGetValue(ahead.Sprite, out var h) && h.Step >= ahead.Step && !h.Page.Cut) || InBatch(ahead))
                 ahead.Dispose();
             else batch.Add(ahead);
         }
@@ -280,7 +285,13 @@ internal sealed class RaylibTextures : IDisposable
             float part = PictureSize.LeastScale(item) / h.Step;
             if (h.Page.Serves(top, bottom, part))
             {
-                h.Page.Shown(top, bottom);
+                // A cut one that moves (the map dragged) shows rows it lacks before long: the whole
+                // picture is painted ahead while the rows kept about the view still cover it.
+                if (h.Page.Shown(top, bottom, item.Center) && h.Page.Cut)
+                {
+                    Asked(item);
+                    PaintAhead(sprite, h.Step);
+                }
                 h.Page.Drawn(part);
             }
             else
@@ -331,7 +342,8 @@ internal sealed class RaylibTextures : IDisposable
             foreach (var page in pages)
             {
                 if (!page.Own || !page.DrawnWhole) continue;
-                var (top, bottom) = page.ShownRows;
+                int travel = (int)MathF.Ceiling(CutTravel / page.LeastDrawn);
+                int top = Math.Max(page.KeptTop, page.ShownRows.Top - travel), bottom = Math.Min(page.KeptTop + page.Height, page.ShownRows.Bottom + travel);
                 bool fewer = bottom - top <= page.Height - page.Height / CutRowsPart;
                 if (!page.Mipped && !fewer) continue;
                 if (fewer) KeepRows(page, top, bottom - top);
