@@ -678,7 +678,7 @@ internal sealed class RaylibTextures : IDisposable
             last.Grow(Math.Min(MaxPageSide, RoundRows((int)Math.Max(last.Height * 9L / 8, rows + rows / 8))));
             if (last.TryPlace(cw, ch, out int lx, out int ly)) return (last, lx, ly);
         }
-        var fresh = Add(ScenePage(Rest(at).ToList()));
+        var fresh = Add(ScenePage(Rest(at).ToList(), later: scenePages.Count > 0));
         scenePages.Add(fresh);
         fresh.TryPlace(cw, ch, out int fx, out int fy);
         return (fresh, fx, fy);
@@ -702,11 +702,13 @@ internal sealed class RaylibTextures : IDisposable
 
     /// <summary>
     /// A scene's page for cells (tallest first): as narrow as holds them with the fewest texels, a
-    /// quarter taller for the pictures that join later.
+    /// quarter taller for the pictures that join later. A <paramref name="later"/> one, started in
+    /// play once the last is past growing, may be as narrow as its widest cell: it takes what a
+    /// scene shows late (a banner, a guide's pose), which seldom fills a power-of-two width.
     /// </summary>
-    private RaylibPage ScenePage(List<(int W, int H)> cells)
+    private RaylibPage ScenePage(List<(int W, int H)> cells, bool later)
     {
-        var (width, rows) = Tightest(cells, PageWidths);
+        var (width, rows) = Tightest(cells, later ? PageWidths.Prepend(cells.Max(c => c.W)) : PageWidths);
         return new RaylibPage(width, Math.Min(MaxPageSide, RoundRows(rows * 5 / 4)), generation);
     }
 
