@@ -669,14 +669,21 @@ internal sealed class RaylibTextures : IDisposable
             if (page.TryPlace(cw, ch, out int px, out int py)) return (page, px, py);
         // The scene's page grows to take the cell and the rest of the batch, up to the largest
         // side, while it is small: growing holds the old texture and the new at once. Past that
-        // (or for a cell wider than it) another one starts.
+        // (or for a cell wider than it) another one starts; so does a batch that would more than
+        // double the page into a large one (a panel opening), as a page of its own for the batch
+        // holds less than the old page and the grown one together.
         if (scenePages.Count > 0 && scenePages[^1] is { } last && last.Width >= cw && last.Height < MaxPageSide && last.Bytes <= GrowBytes)
         {
             // To the rows the cell and the rest of the batch fill, placed beside what it holds as they
             // will be, and an eighth more, so it grows seldom and takes little it does not use.
             int rows = last.Skyline.TopWith(Rest(at));
-            last.Grow(Math.Min(MaxPageSide, RoundRows((int)Math.Max(last.Height * 9L / 8, rows + rows / 8))));
-            if (last.TryPlace(cw, ch, out int lx, out int ly)) return (last, lx, ly);
+            int grown = Math.Min(MaxPageSide, RoundRows((int)Math.Max(last.Height * 9L / 8, rows + rows / 8)));
+            long grownBytes = last.Bytes * grown / last.Height;
+            if (rows <= 2 * last.Height || grownBytes <= GrowBytes)
+            {
+                last.Grow(grown);
+                if (last.TryPlace(cw, ch, out int lx, out int ly)) return (last, lx, ly);
+            }
         }
         var fresh = Add(ScenePage(Rest(at).ToList(), later: scenePages.Count > 0));
         scenePages.Add(fresh);
@@ -703,8 +710,8 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>
     /// A scene's page for cells (tallest first): as narrow as holds them with the fewest texels, a
     /// quarter taller for the pictures that join later. A <paramref name="later"/> one, started in
-    /// play once the last is past growing, may be as narrow as its widest cell: it takes what a
-    /// scene shows late (a banner, a guide's pose), which seldom fills a power-of-two width.
+    /// play where the last could not grow, may be as narrow as its widest cell: it takes what a
+    /// scene shows late (a banner, a guide's pose, a panel), which seldom fills a power-of-two width.
     /// </summary>
     private RaylibPage ScenePage(List<(int W, int H)> cells, bool later)
     {

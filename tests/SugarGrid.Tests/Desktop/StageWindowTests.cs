@@ -89,8 +89,8 @@ public class StageWindowTests
         // A background piece of its own, the scene's page, an effect's page or two.
         foreach (var (scene, (mb, textures, _)) in scenes)
             Assert.True(mb <= 12 && textures <= 5, $"{scene} holds {mb} MB of pictures on {textures} textures\n{result.Output}");
-        // The map's level panel joins its page, which grows by what the panel fills beside what the
-        // page holds (sized by its area stacked on top, it took 14 MB), and the lesson's effects join theirs.
+        // The map's level panel takes a page of its own, sized by what it fills (grown by its area
+        // stacked on top of the map's page, it took 14 MB), and the lesson's effects join theirs.
         foreach (var (scene, (_, _, most)) in scenes)
             Assert.True(most <= 13, $"{scene} held up to {most} MB of pictures\n{result.Output}");
     }
