@@ -710,12 +710,14 @@ internal sealed class RaylibTextures : IDisposable
     /// <summary>
     /// A scene's page for cells (tallest first): as narrow as holds them with the fewest texels, a
     /// quarter taller for the pictures that join later. A <paramref name="later"/> one, started in
-    /// play where the last could not grow, may be as narrow as its widest cell: it takes what a
-    /// scene shows late (a banner, a guide's pose, a panel), which seldom fills a power-of-two width.
+    /// play where the last could not grow, for a cell wider than the narrowest width (a banner) may
+    /// be as wide as that cell: a power of two would leave up to half its columns to pictures that
+    /// seldom come so late. Narrower cells take the narrowest width, which later ones can join.
     /// </summary>
     private RaylibPage ScenePage(List<(int W, int H)> cells, bool later)
     {
-        var (width, rows) = Tightest(cells, later ? PageWidths.Prepend(cells.Max(c => c.W)) : PageWidths);
+        int widest = cells.Max(c => c.W);
+        var (width, rows) = Tightest(cells, later && widest > PageWidths[0] ? PageWidths.Prepend(widest) : PageWidths);
         return new RaylibPage(width, Math.Min(MaxPageSide, RoundRows(rows * 5 / 4)), generation);
     }
 
