@@ -66,27 +66,38 @@ internal sealed class FuncPaint(Func<float, float, Color> f) : Paint
 /// </summary>
 public sealed unsafe class Canvas
 {
-    /// <summary>Pictures taller than this are painted in bands (<see cref="BandRows"/>).</summary>
+    /// <summary>Pictures at most this tall are never shared out: a band for each painter would be too thin.</summary>
     private const int WholeRows = 128;
 
-    /// <summary>Floats of surface one painter may hold for a picture: a megabyte's worth.</summary>
-    private const int SurfaceFloats = 256 * 1024;
+    /// <summary>
+    /// Floats of surface one painter may hold for a picture painted alone: a quarter megabyte's
+    /// worth. Effects' frames are painted ahead one at a time while a board plays, and a beam's
+    /// 960×90 frame painted whole took 1.4 MB; a surface this size is still a block of its own in
+    /// the C heap, so it goes back to the system once freed.
+    /// </summary>
+    private const int SurfaceFloats = 64 * 1024;
+
+    /// <summary>Floats of surface the painters sharing a large picture out may hold together: a megabyte's worth.</summary>
+    private const int SharedSurfaceFloats = 256 * 1024;
+
+    /// <summary>The fewest rows a band has: every band runs the whole drawing, so thinner ones cost more than they save.</summary>
+    private const int LeastBandRows = 16;
 
     /// <summary>
     /// Rows of a band painted alone: as many as a surface of <see cref="SurfaceFloats"/> holds, at
-    /// least 64. Every band runs the whole drawing (a logo's letters are built again for each), so
-    /// fewer bands cost less.
+    /// least <see cref="LeastBandRows"/>. Every band runs the whole drawing, so fewer bands cost less.
     /// </summary>
-    private static int BandRows(int pixelWidth, int pixelHeight) => Math.Clamp(SurfaceFloats / (pixelWidth * 4), 64, pixelHeight);
+    private static int BandRows(int pixelWidth, int pixelHeight) => Math.Clamp(SurfaceFloats / (pixelWidth * 4), LeastBandRows, pixelHeight);
 
     /// <summary>
     /// Rows of a band shared out: a band for each painter at most, and narrower where every
-    /// painter's surface together would pass what one painter may hold alone.
+    /// painter's surface together would pass <see cref="SharedSurfaceFloats"/>. A logo's letters are
+    /// built again for each band, so a picture shared out keeps to bands this large.
     /// </summary>
     private static int SharedBandRows(int pixelWidth, int pixelHeight)
     {
         int painters = Sprite.Painters.MaxDegreeOfParallelism;
-        return Math.Clamp(SurfaceFloats / (painters * pixelWidth * 4), 16, (pixelHeight + painters - 1) / painters);
+        return Math.Clamp(SharedSurfaceFloats / (painters * pixelWidth * 4), LeastBandRows, (pixelHeight + painters - 1) / painters);
     }
 
     /// <summary>
@@ -129,8 +140,8 @@ public sealed unsafe class Canvas
 
     /// <summary>
     /// Paints a picture of <paramref name="width"/> by <paramref name="height"/> units onto
-    /// <paramref name="pixelWidth"/> by <paramref name="pixelHeight"/> pixels. A tall one is painted
-    /// band by band, each band running the whole drawing with the rows outside it skipped, so the
+    /// <paramref name="pixelWidth"/> by <paramref name="pixelHeight"/> pixels. One larger than a small
+    /// block is painted band by band, each band running the whole drawing with the rows outside it skipped, so the
     /// float surface stays small; a large one painted from a thread of its own paints its bands on
     /// several threads, so it is ready in a fraction of the time one thread takes. The surfaces
     /// live only while their picture is painted: a scene paints on many threads, and surfaces kept
@@ -142,7 +153,7 @@ public sealed unsafe class Canvas
         // Only a thread of its own shares the painters out: a worker painting one of many pictures
         // keeps to its own, so painters never wait on painters (the pool would add threads for them).
         bool shared = pixelHeight > WholeRows && pixelWidth * pixelHeight >= Sprite.SharedOutPixels && !Thread.CurrentThread.IsThreadPoolThread;
-        int rows = pixelHeight <= WholeRows ? pixelHeight : shared ? SharedBandRows(pixelWidth, pixelHeight) : BandRows(pixelWidth, pixelHeight);
+        int rows = pixelWidth * pixelHeight * 4 <= SurfaceFloats ? pixelHeight : shared ? SharedBandRows(pixelWidth, pixelHeight) : BandRows(pixelWidth, pixelHeight);
         var img = native ? ImageData.Native(pixelWidth, pixelHeight) : new ImageData(pixelWidth, pixelHeight);
         int bands = (pixelHeight + rows - 1) / rows;
         void Band(int band, float* buffer)

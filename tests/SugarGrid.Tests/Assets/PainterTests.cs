@@ -73,25 +73,27 @@ public sealed class PainterTests
     }
 }
 
-/// <summary>Tall pictures are painted band by band to keep the float surface small; the pixels must not change.</summary>
+/// <summary>Pictures larger than a small block are painted band by band to keep the float surface small; the pixels must not change.</summary>
 public sealed class BandedPaintingTests
 {
-    public static TheoryData<string> TallPictures()
+    public static TheoryData<string> BandedPictures()
     {
         var assets = new GameAssets();
         var data = new TheoryData<string>();
         foreach (var path in assets.SpritePaths)
-            if (assets.DrawingOf(path) is { Height: > 128 } r && !path.Contains("/Effects/", StringComparison.Ordinal)) data.Add(path);
-        // One frame of each effect family is enough; the frames differ only in time.
+            if (assets.DrawingOf(path) is { } r && r.Width * r.Height > 128 * 128 && !path.Contains("/Effects/", StringComparison.Ordinal)) data.Add(path);
+        // One frame of each effect family is enough; the frames differ only in time. A beam across
+        // is short and wide: its bands are a few rows of the full width.
         foreach (var frame in new[] { "Textures/Effects/expl3/expl3_4", "Textures/Effects/lollipop/EXssss11", "Textures/Effects/wrap/bjcandy9",
                      "Textures/Effects/threeLineDown/tcandy6", "Textures/Effects/oneLineDown/onecandy_00003", "Textures/Effects/sweetCrush/swww9",
-                     "Textures/Effects/Cross/croCCC_00004", "Textures/Effects/pudding/p5" })
+                     "Textures/Effects/Cross/croCCC_00004", "Textures/Effects/pudding/p5", "Textures/Effects/oneLine/onecandy_00003",
+                     "Textures/Effects/threeLines/tcandy6" })
             data.Add(frame);
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(TallPictures))]
+    [MemberData(nameof(BandedPictures))]
     public void Banded_painting_gives_the_pixels_of_painting_whole(string path)
     {
         var (w, h, draw) = new GameAssets().DrawingOf(path)!.Value;
