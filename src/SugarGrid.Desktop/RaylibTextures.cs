@@ -740,12 +740,11 @@ internal sealed class RaylibTextures : IDisposable
         foreach (int width in widths)
         {
             if (width < widest || width > MaxPageSide) continue;
-            var sky = new Skyline(width);
-            foreach (var c in cells) sky.TryPlace(c.W, c.H, int.MaxValue, out _, out _);
-            if ((long)width * sky.Top < (long)best * bestRows)
+            int rows = new Skyline(width).TopWith(cells);
+            if ((long)width * rows < (long)best * bestRows)
             {
                 best = width;
-                bestRows = sky.Top;
+                bestRows = rows;
             }
         }
         return (best, bestRows);
