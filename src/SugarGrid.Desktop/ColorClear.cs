@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace SugarGrid.Desktop;
@@ -12,12 +11,10 @@ internal static class ColorClear
 {
     private const uint ColorBufferBit = 0x4000;
 
-    [DllImport("libGL.so.1")] private static extern void glClear(uint mask);
-
     /// <summary>Fills the window, or the scissor box if one is set, with a colour.</summary>
     public static void Fill(Color color)
     {
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-        glClear(ColorBufferBit);
+        Gl.Clear(ColorBufferBit);
     }
 }

@@ -83,6 +83,7 @@ internal sealed class DesktopHost
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, "Sugar Grid");
+        Gl.Load();
         Raylib.SetWindowMinSize(270, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!fixedStep) Raylib.SetTargetFPS(60);

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace SugarGrid.Desktop;
 
 /// <summary>
@@ -10,21 +8,6 @@ internal static unsafe class Mipmaps
 {
     private const uint Texture2D = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401, Rgba8 = 0x8058;
     private const uint Red = 0x1903, R8 = 0x8229, SwizzleRgba = 0x8E46, UnpackAlignment = 0x0CF5;
-
-    [DllImport("libGL.so.1")]
-    private static extern void glTexParameteriv(uint target, uint name, int* values);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glPixelStorei(uint name, int value);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glTexSubImage2D(uint target, int level, int x, int y, int width, int height, uint format, uint type, void* pixels);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glGenTextures(int n, uint* textures);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glTexStorage2D(uint target, int levels, uint internalFormat, int width, int height);
 
     /// <summary>
     /// A texture with room for its whole chain, allocated at once: a chain given level by level is
@@ -41,13 +24,13 @@ internal static unsafe class Mipmaps
     private static uint Allocate(int width, int height, int levels, uint internalFormat, bool coverage)
     {
         uint id;
-        glGenTextures(1, &id);
+        Gl.GenTextures(1, &id);
         Raylib_cs.Rlgl.EnableTexture(id);
-        glTexStorage2D(Texture2D, levels, internalFormat, width, height);
+        Gl.TexStorage2D(Texture2D, levels, internalFormat, width, height);
         if (coverage)
         {
             int* swizzle = stackalloc int[] { (int)Red, (int)Red, (int)Red, (int)Red };
-            glTexParameteriv(Texture2D, SwizzleRgba, swizzle);
+            Gl.TexParameteriv(Texture2D, SwizzleRgba, swizzle);
         }
         Raylib_cs.Rlgl.DisableTexture();
         return id;
@@ -64,15 +47,15 @@ internal static unsafe class Mipmaps
     public static void WriteCoverage(uint texture, int level, int x, int y, int width, int height, ReadOnlySpan<byte> texels)
     {
         // Rows of one-byte texels are as long as they are wide; the default reads them padded to four bytes.
-        glPixelStorei(UnpackAlignment, 1);
+        Gl.PixelStorei(UnpackAlignment, 1);
         Upload(texture, level, x, y, width, height, Red, texels);
-        glPixelStorei(UnpackAlignment, 4);
+        Gl.PixelStorei(UnpackAlignment, 4);
     }
 
     private static void Upload(uint texture, int level, int x, int y, int width, int height, uint format, ReadOnlySpan<byte> data)
     {
         Raylib_cs.Rlgl.EnableTexture(texture);
-        fixed (byte* p = data) glTexSubImage2D(Texture2D, level, x, y, width, height, format, UnsignedByte, p);
+        fixed (byte* p = data) Gl.TexSubImage2D(Texture2D, level, x, y, width, height, format, UnsignedByte, p);
         Raylib_cs.Rlgl.DisableTexture();
     }
 

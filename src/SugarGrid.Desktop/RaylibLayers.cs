@@ -15,9 +15,6 @@ internal sealed unsafe class RaylibLayers : IDisposable
 {
     private const uint Framebuffer = 0x8D40, BackLeft = 0x0402, AlphaSize = 0x8215, Rgba = 0x1908, UnsignedByte = 0x1401;
 
-    [DllImport("libGL.so.1")] private static extern void glGetFramebufferAttachmentParameteriv(uint target, uint attachment, uint name, int* value);
-    [DllImport("libGL.so.1")] private static extern void glReadPixels(int x, int y, int width, int height, uint format, uint type, void* pixels);
-
     // Sized for more runs than a frame keeps, so a picture made mid-play does not grow them.
     private readonly Dictionary<int, Texture2D> pictures = new(StillLayers.MostRuns);
     private readonly List<int> gone = new(StillLayers.MostRuns);
@@ -31,7 +28,7 @@ internal sealed unsafe class RaylibLayers : IDisposable
     public RaylibLayers()
     {
         int bits = 0;
-        glGetFramebufferAttachmentParameteriv(Framebuffer, BackLeft, AlphaSize, &bits);
+        Gl.GetFramebufferAttachmentParameteriv(Framebuffer, BackLeft, AlphaSize, &bits);
         Available = bits >= 8;
     }
 
@@ -93,7 +90,7 @@ internal sealed unsafe class RaylibLayers : IDisposable
         for (int row = 0; row < h; row += strip)
         {
             int rows = Math.Min(strip, h - row);
-            glReadPixels(x, bottom + row, w, rows, Rgba, UnsignedByte, pixels);
+            Gl.ReadPixels(x, bottom + row, w, rows, Rgba, UnsignedByte, pixels);
             Rlgl.UpdateTexture(texture.Id, 0, row, w, rows, PixelFormat.UncompressedR8G8B8A8, pixels);
         }
         NativeMemory.Free(pixels);

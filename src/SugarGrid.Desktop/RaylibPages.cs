@@ -21,16 +21,6 @@ internal sealed unsafe class RaylibPage : IDisposable
 
     private const uint Texture2DTarget = 0x0DE1, Rgba = 0x1908, UnsignedByte = 0x1401;
 
-    [DllImport("libGL.so.1")]
-    private static extern void glFinish();
-
-    [DllImport("libGL.so.1")]
-    private static extern void glGetTexImage(uint target, int level, uint format, uint type, void* pixels);
-
-    [DllImport("libGL.so.1")]
-    private static extern void glCopyImageSubData(uint srcName, uint srcTarget, int srcLevel, int srcX, int srcY, int srcZ,
-        uint dstName, uint dstTarget, int dstLevel, int dstX, int dstY, int dstZ, int width, int height, int depth);
-
     public Texture2D Texture;
     public readonly int Width;
     public int Height { get; private set; }
@@ -148,7 +138,7 @@ internal sealed unsafe class RaylibPage : IDisposable
     public void KeepRows(int top, int rows)
     {
         var single = NewTexture(Width, rows, 1);
-        glCopyImageSubData(Texture.Id, Texture2DTarget, 0, 0, top - KeptTop, 0, single.Id, Texture2DTarget, 0, 0, 0, 0, Width, rows, 1);
+        Gl.CopyImageSubData(Texture.Id, Texture2DTarget, 0, 0, top - KeptTop, 0, single.Id, Texture2DTarget, 0, 0, 0, 0, Width, rows, 1);
         Raylib.UnloadTexture(Texture);
         Texture = single;
         Cut |= rows < Height;
@@ -169,7 +159,7 @@ internal sealed unsafe class RaylibPage : IDisposable
         try
         {
             Rlgl.EnableTexture(Texture.Id);
-            glGetTexImage(Texture2DTarget, 0, Rgba, UnsignedByte, pixels);
+            Gl.GetTexImage(Texture2DTarget, 0, Rgba, UnsignedByte, pixels);
             Rlgl.DisableTexture();
             var level0 = new ReadOnlySpan<byte>(pixels, size);
             Mipmaps.Write(chained.Id, 0, 0, 0, Width, Height, level0);
@@ -250,7 +240,7 @@ internal sealed unsafe class RaylibPage : IDisposable
     {
         var bigger = NewTexture(Width, height, Mipmaps.Levels(Width, height));
         for (int level = 0; level <= CellLevels; level++)
-            glCopyImageSubData(Texture.Id, Texture2DTarget, level, 0, 0, 0, bigger.Id, Texture2DTarget, level, 0, 0, 0,
+            Gl.CopyImageSubData(Texture.Id, Texture2DTarget, level, 0, 0, 0, bigger.Id, Texture2DTarget, level, 0, 0, 0,
                 Math.Max(1, Width >> level), Math.Max(1, Height >> level), 1);
         Raylib.UnloadTexture(Texture);
         Texture = bigger;
@@ -366,7 +356,7 @@ internal sealed unsafe class RaylibPage : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
-        glFinish();
+        Gl.Finish();
     }
 }
 
