@@ -91,7 +91,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
             string target = WriteTarget();
             temp = target + TempSuffix;
-            byte[] bytes = Serialize();
+            byte[] bytes = Serialize(Values);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes, 0, bytes.Length);
@@ -311,13 +311,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private byte[] Serialize()
+    /// <summary>The file's bytes for these values, entries in ordinal order of their keys.</summary>
+    internal static byte[] Serialize(IEnumerable<KeyValuePair<string, object>> values)
     {
         var w = new PreferenceJson.Writer();
         w.StartObject();
         w.Number("version", FormatVersion);
         w.StartObject("entries");
-        foreach (var (key, value) in Values.OrderBy(e => e.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in values.OrderBy(e => e.Key, StringComparer.Ordinal))
         {
             w.StartObject(key);
             switch (value)

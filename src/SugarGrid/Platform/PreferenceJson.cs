@@ -54,12 +54,12 @@ internal static class PreferenceJson
                 SkipSpace();
                 if (valueNext)
                 {
-                    object? value = Value(out bool container);
+                    object? value = Value();
                     if (open.Count == 0) root = value;
                     else if (open[^1] is List<Member> members) members.Add(new Member(name!, value));
                     else ((List<object?>)open[^1]).Add(value);
                     valueNext = false;
-                    if (!container) continue;
+                    if (value is not (List<Member> or List<object?>)) continue;
                     if (open.Count == MaxDepth)
                     {
                         at--;
@@ -112,15 +112,14 @@ internal static class PreferenceJson
             return true;
         }
 
-        /// <summary>A value, or a new empty object or array (<paramref name="container"/>) for the members that follow.</summary>
-        private object? Value(out bool container)
+        /// <summary>A value, or a new empty object or array for the members that follow.</summary>
+        private object? Value()
         {
-            container = false;
             if (at == json.Length) throw Fault("the file ends where a value should start");
             switch (json[at])
             {
-                case (byte)'{': at++; container = true; return new List<Member>();
-                case (byte)'[': at++; container = true; return new List<object?>();
+                case (byte)'{': at++; return new List<Member>();
+                case (byte)'[': at++; return new List<object?>();
                 case (byte)'"': return Text();
                 case (byte)'t': return Word("true"u8, true);
                 case (byte)'f': return Word("false"u8, false);
@@ -176,7 +175,8 @@ internal static class PreferenceJson
         private string Text()
         {
             at++;
-            var text = new StringBuilder();
+            // Made at the first escape: most texts have none and are decoded in one piece.
+            StringBuilder? text = null;
             int run = at;
             while (true)
             {
@@ -196,13 +196,14 @@ internal static class PreferenceJson
                     at++;
                     continue;
                 }
+                text ??= new StringBuilder();
                 text.Append(Encoding.UTF8.GetString(json[run..at]));
                 Escape(text);
                 run = at;
             }
-            text.Append(Encoding.UTF8.GetString(json[run..at]));
+            string last = Encoding.UTF8.GetString(json[run..at]);
             at++;
-            return text.ToString();
+            return text is null ? last : text.Append(last).ToString();
         }
 
         private void Escape(StringBuilder text)
@@ -328,7 +329,7 @@ internal static class PreferenceJson
         public void Number(string name, int value)
         {
             Name(name);
-            text.Append(value.ToString(CultureInfo.InvariantCulture));
+            text.Append(CultureInfo.InvariantCulture, $"{value}");
         }
 
         public void String(string name, string value)
@@ -367,30 +368,35 @@ internal static class PreferenceJson
         private void Quoted(string value)
         {
             text.Append('"');
+            // Plain characters go in as runs between the escaped ones.
+            int run = 0;
             for (int i = 0; i < value.Length; i++)
             {
                 char c = value[i];
+                if (c is >= ' ' and < '\x7F' and not ('"' or '\\' or '&' or '\'' or '+' or '<' or '>' or '`')) continue;
+                text.Append(value, run, i - run);
                 switch (c)
                 {
-                    case '\\': text.Append(@"\\"); continue;
-                    case '\n': text.Append(@"\n"); continue;
-                    case '\r': text.Append(@"\r"); continue;
-                    case '\t': text.Append(@"\t"); continue;
-                    case '\b': text.Append(@"\b"); continue;
-                    case '\f': text.Append(@"\f"); continue;
+                    case '\\': text.Append(@"\\"); break;
+                    case '\n': text.Append(@"\n"); break;
+                    case '\r': text.Append(@"\r"); break;
+                    case '\t': text.Append(@"\t"); break;
+                    case '\b': text.Append(@"\b"); break;
+                    case '\f': text.Append(@"\f"); break;
+                    default:
+                        if (char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
+                        {
+                            Escaped(c);
+                            Escaped(value[++i]);
+                        }
+                        else Escaped(char.IsSurrogate(c) ? '\uFFFD' : c);
+                        break;
                 }
-                if (c is >= ' ' and < '\x7F' and not ('"' or '&' or '\'' or '+' or '<' or '>' or '`'))
-                    text.Append(c);
-                else if (char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
-                {
-                    Escaped(c);
-                    Escaped(value[++i]);
-                }
-                else Escaped(char.IsSurrogate(c) ? '\uFFFD' : c);
+                run = i + 1;
             }
-            text.Append('"');
+            text.Append(value, run, value.Length - run).Append('"');
         }
 
-        private void Escaped(char c) => text.Append(@"\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+        private void Escaped(char c) => text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
     }
 }
