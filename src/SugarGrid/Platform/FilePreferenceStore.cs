@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace SugarGrid.Platform;
 
@@ -92,7 +91,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
             string target = WriteTarget();
             temp = target + TempSuffix;
-            byte[] bytes = Serialize();
+            byte[] bytes = Serialize(Values);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes, 0, bytes.Length);
@@ -175,41 +174,38 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (bytes is null) return;
         loaded = bytes;
 
-        JsonDocument doc;
+        object? root;
         try
         {
-            doc = JsonDocument.Parse(WithoutByteOrderMark(bytes), ReadOptions);
+            root = PreferenceJson.Parse(WithoutByteOrderMark(bytes));
         }
-        catch (JsonException e)
+        catch (FormatException e)
         {
             NotAStore($"it is not JSON ({e.Message})");
             return;
         }
-        using (doc)
+        // A name given twice counts as its last, as in a JavaScript object.
+        if (root is not List<PreferenceJson.Member> members || members.LastOrDefault(m => m.Name == "entries")?.Value is not List<PreferenceJson.Member> entries)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            NotAStore("it has no entries object");
+            return;
+        }
+        var bad = new List<string>();
+        foreach (var entry in entries)
+        {
+            if (TryReadEntry(entry.Value, out object? value, out string? why)) Values[entry.Name] = value!;
+            else
             {
-                NotAStore("it has no entries object");
-                return;
+                bad.Add($"'{entry.Name}' ({why})");
+                Unreadable.Add(entry.Name);
             }
-            var bad = new List<string>();
-            foreach (var entry in entries.EnumerateObject())
-            {
-                if (TryReadEntry(entry.Value, out object? value, out string? why)) Values[entry.Name] = value!;
-                else
-                {
-                    bad.Add($"'{entry.Name}' ({why})");
-                    Unreadable.Add(entry.Name);
-                }
-            }
-            // One line for the whole file: the rest of the progress is intact, so this is a warning.
-            if (bad.Count > 0)
-            {
-                string? kept = KeepLoadedCopy();
-                Log.Warning($"Preferences in '{FilePath}': {bad.Count} unreadable {(bad.Count == 1 ? "entry reads" : "entries read")} as {(bad.Count == 1 ? "its default" : "their defaults")}: {string.Join(", ", bad)}."
-                    + (kept is null ? "" : $" The file as it was is kept as '{kept}'. {RestoreHint}"));
-            }
+        }
+        // One line for the whole file: the rest of the progress is intact, so this is a warning.
+        if (bad.Count > 0)
+        {
+            string? kept = KeepLoadedCopy();
+            Log.Warning($"Preferences in '{FilePath}': {bad.Count} unreadable {(bad.Count == 1 ? "entry reads" : "entries read")} as {(bad.Count == 1 ? "its default" : "their defaults")}: {string.Join(", ", bad)}."
+                + (kept is null ? "" : $" The file as it was is kept as '{kept}'. {RestoreHint}"));
         }
     }
 
@@ -266,14 +262,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         ? (bytes / (double)(1L << 30)).ToString("0.#", CultureInfo.InvariantCulture) + " GB"
         : (bytes / (double)(1L << 20)).ToString("0.#", CultureInfo.InvariantCulture) + " MB";
 
-    private static readonly JsonDocumentOptions ReadOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
-    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
-        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes;
 
     private void NotAStore(string why)
     {
@@ -321,65 +311,55 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private byte[] Serialize()
+    /// <summary>The file's bytes for these values, entries in ordinal order of their keys.</summary>
+    internal static byte[] Serialize(IEnumerable<KeyValuePair<string, object>> values)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var w = new PreferenceJson.Writer();
+        w.StartObject();
+        w.Number("version", FormatVersion);
+        w.StartObject("entries");
+        foreach (var (key, value) in values.OrderBy(e => e.Key, StringComparer.Ordinal))
         {
-            w.WriteStartObject();
-            w.WriteNumber("version", FormatVersion);
-            w.WriteStartObject("entries");
-            foreach (var (key, value) in Values.OrderBy(e => e.Key, StringComparer.Ordinal))
+            w.StartObject(key);
+            switch (value)
             {
-                w.WriteStartObject(key);
-                switch (value)
-                {
-                    case int i: w.WriteNumber("int", i); break;
-                    // Floats as invariant text, so NaN and infinities survive and no culture can slip in.
-                    case float f: w.WriteString("float", f.ToString("R", CultureInfo.InvariantCulture)); break;
-                    case string s: w.WriteString("string", s); break;
-                    default: throw new InvalidOperationException($"Preference '{key}' holds a {value.GetType().Name}.");
-                }
-                w.WriteEndObject();
+                case int i: w.Number("int", i); break;
+                // Floats as invariant text, so NaN and infinities survive and no culture can slip in.
+                case float f: w.String("float", f.ToString("R", CultureInfo.InvariantCulture)); break;
+                case string s: w.String("string", s); break;
+                default: throw new InvalidOperationException($"Preference '{key}' holds a {value.GetType().Name}.");
             }
-            w.WriteEndObject();
-            w.WriteEndObject();
+            w.EndObject();
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        w.EndObject();
+        w.EndObject();
+        return w.ToUtf8();
     }
 
     /// <summary>One typed entry, <c>{ "int": 120 }</c>; false with the reason when it cannot stand for a value.</summary>
-    private static bool TryReadEntry(JsonElement tagged, out object? value, out string? why)
+    private static bool TryReadEntry(object? tagged, out object? value, out string? why)
     {
         value = null;
         why = null;
-        if (tagged.ValueKind != JsonValueKind.Object) { why = "not typed"; return false; }
-        JsonProperty typed = default;
-        int count = 0;
-        foreach (var p in tagged.EnumerateObject())
-        {
-            typed = p;
-            count++;
-        }
-        if (count != 1) { why = "needs exactly one type"; return false; }
-        var v = typed.Value;
-        switch (typed.Name)
+        if (tagged is not List<PreferenceJson.Member> types) { why = "not typed"; return false; }
+        if (types.Count != 1) { why = "needs exactly one type"; return false; }
+        var (type, v) = types[0];
+        switch (type)
         {
             case "int":
-                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) value = i;
+                if (v is PreferenceJson.Number n && n.TryGetInt32(out int i)) value = i;
                 else why = "not a whole number within the int range";
                 break;
             case "float":
-                if (v.ValueKind == JsonValueKind.String && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) value = f;
+                if (v is string text && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f)) value = f;
                 else why = "not a float text";
                 break;
             case "string":
-                if (v.ValueKind == JsonValueKind.String) value = v.GetString()!;
+                if (v is string s) value = s;
                 else why = "not a text";
                 break;
             default:
-                why = $"unknown type '{typed.Name}'";
+                why = $"unknown type '{type}'";
                 break;
         }
         return value is not null;
