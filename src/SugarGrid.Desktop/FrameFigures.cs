@@ -30,14 +30,13 @@ internal sealed class FrameFigures(int capacity, RaylibRenderer renderer)
     private readonly List<Frame> frames = new(capacity);
     private readonly List<Span> spans = new();
     private long start, bytesAtStart;
-    private (int, int, int, int, int) census;
+    private ((int, int, int, int), (int, int, int, int), int) census;
     private bool lastChanged = true;
     /// <summary>The scene at the frame's start and the last frame's, held weakly: the figures keep no scene alive while the next one opens.</summary>
     private readonly WeakReference<Scene?> sceneAtBegin = new(null), lastScene = new(null);
 
-    private (int, int, int, int, int) Census(Engine engine) =>
-        (engine.current.ObjectCount, engine.current.Scheduler.Count, engine.Persistent.ObjectCount, engine.Persistent.Scheduler.Count,
-            renderer.PicturesPainted);
+    private ((int, int, int, int), (int, int, int, int), int) Census(Engine engine) =>
+        (engine.current.Census, engine.Persistent.Census, renderer.PicturesPainted);
 
     public void Begin(Engine engine)
     {

@@ -20,7 +20,7 @@ public partial class Tutorial
     private const float BonusWordIn = 12f, BonusWordOut = 16f;
 
     /// <summary>The goal banner waits 0.3 s after the start, and the script's first step waits for it.</summary>
-    private static readonly WaitForSeconds GoalBannerDelay = new(0.3f), Tenth = new(0.1f), BonusStep = new(0.2f);
+    private static readonly WaitForSeconds GoalBannerDelay = new(0.3f), Tenth = new(0.1f), BonusStep = new(0.2f), BonusWordRest = new(0.6f);
     private static readonly WaitForSeconds EndPause = new(0.5f), BannerRest = new(3f), AfterQueued = new(1f);
     private static readonly WaitForSeconds QueuedApart = new(0.7f), BonusApart = new(0.4f), BeforeBonusFire = new(0.5f), BeforeResults = new(1.6f);
 
@@ -118,7 +118,7 @@ public partial class Tutorial
             t.position -= new Vector3(0f, BonusWordIn * Time.deltaTime, 0f);
             yield return null;
         }
-        yield return new WaitForSeconds(0.6f);
+        yield return BonusWordRest;
         yield return null;
         while (t.position.Y >= -10f)
         {

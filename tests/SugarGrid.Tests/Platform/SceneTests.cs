@@ -401,6 +401,34 @@ public class SceneTests
     }
 
     [Fact]
+    public void Walking_children_and_components_makes_no_garbage()
+    {
+        // Making and ending objects walks them, and a scene's builders look through them.
+        var host = NewHost();
+        host.Engine.RegisterScene("S", _ => { });
+        host.Engine.LoadSceneNow("S");
+        var root = host.Scene.Create("root");
+        for (int i = 0; i < 3; i++) host.Scene.Create("child", root.transform).AddComponent<Starter>();
+        var found = new List<Starter>(8);
+        int walked = 0;
+        Walk();
+        found.Clear();
+        walked = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Walk();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((3, 3), (walked, found.Count));
+
+        void Walk()
+        {
+            foreach (var child in root.transform.Children)
+                foreach (var c in child.gameObject.Components)
+                    if (c is Starter) walked++;
+            root.GetComponentsInChildren(found);
+        }
+    }
+
+    [Fact]
     public void Fixed_steps_follow_scaled_time()
     {
         var host = NewHost();

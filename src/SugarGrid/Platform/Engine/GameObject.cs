@@ -23,7 +23,7 @@ public sealed class GameObject
 
     public Scene scene { get; internal set; }
     public Transform transform { get; }
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     /// <summary>Creation order over the whole process; breaks draw-order ties deterministically.</summary>
     internal long Serial { get; }

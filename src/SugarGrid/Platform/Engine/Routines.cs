@@ -141,6 +141,7 @@ public sealed class Routine
                     return;
                 case IEnumerator nested:
                     stack.Push(nested);
+                    Scheduler.Started++;
                     continue;
                 case Routine other:
                     if (other.IsDone) continue;
@@ -168,10 +169,14 @@ public sealed class Scheduler
 
     public int Count => running.Count + started.Count;
 
+    /// <summary>Routines started so far, those a routine runs inside itself (<c>yield return</c> of one) included.</summary>
+    public int Started { get; internal set; }
+
     public Routine Start(IEnumerator body, Behaviour? owner = null)
     {
         ArgumentNullException.ThrowIfNull(body);
         var r = new Routine(body, owner, this) { StartFrame = engine.Time.frameCount };
+        Started++;
         r.Step(engine.Time, engine.Log);
         // What starts during a tick takes its next step on a later frame.
         if (!r.IsDone) started.Add(r);

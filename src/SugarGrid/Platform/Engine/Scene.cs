@@ -30,6 +30,14 @@ public sealed class Scene
 
     public int ObjectCount => objects.Count + added.Count;
 
+    private int objectsMade;
+
+    /// <summary>
+    /// What tells a frame that made or ended objects or routines from a steady one: the counts
+    /// alone miss a routine that starts as another ends (a banner's wait handing over to its slide).
+    /// </summary>
+    public (int Objects, int Made, int Routines, int Started) Census => (ObjectCount, objectsMade, Scheduler.Count, Scheduler.Started);
+
     /// <summary>Whether the scene has been started: its first update has run.</summary>
     public bool Started { get; internal set; }
 
@@ -40,6 +48,7 @@ public sealed class Scene
     public GameObject Create(string objectName, Transform? parent = null)
     {
         var o = new GameObject(this, objectName);
+        objectsMade++;
         if (parent is not null) o.transform.SetParent(parent, false);
         added.Add(o);
         Index.Add(o);

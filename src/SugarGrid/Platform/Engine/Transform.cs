@@ -23,7 +23,7 @@ public sealed class Transform
 
     public GameObject gameObject { get; }
     public Transform? parent { get; private set; }
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
