@@ -385,10 +385,13 @@ internal sealed class Skyline
     /// <summary>The rows the outline would reach with <paramref name="cells"/> placed on it in turn, with no height to stop them.</summary>
     public int TopWith(IEnumerable<(int W, int H)> cells)
     {
-        var trial = new Skyline(this);
+        var trial = Trial();
         foreach (var (w, h) in cells) trial.TryPlace(w, h, int.MaxValue, out _, out _);
         return trial.Top;
     }
+
+    /// <summary>A copy to try placements on, leaving this one as it is.</summary>
+    public Skyline Trial() => new(this);
 
     /// <summary>The lowest row below every placed cell.</summary>
     public int Top { get; private set; }

@@ -685,10 +685,24 @@ internal sealed class RaylibTextures : IDisposable
                 if (last.TryPlace(cw, ch, out int lx, out int ly)) return (last, lx, ly);
             }
         }
-        var fresh = Add(ScenePage(Rest(at).ToList(), later: scenePages.Count > 0));
+        var fresh = Add(ScenePage(Unplaced(at), later: scenePages.Count > 0));
         scenePages.Add(fresh);
         fresh.TryPlace(cw, ch, out int fx, out int fy);
         return (fresh, fx, fy);
+    }
+
+    /// <summary>
+    /// The cells of the batch from <paramref name="at"/> on that none of the scene's pages has room
+    /// for, tried in turn as they will be placed: a new page is sized for these alone, as the
+    /// others fill the room left on the older pages, which each cell is offered first.
+    /// </summary>
+    private List<(int W, int H)> Unplaced(int at)
+    {
+        var trials = scenePages.ConvertAll(p => (Skyline: p.Skyline.Trial(), p.Height));
+        var unplaced = new List<(int W, int H)>();
+        foreach (var (w, h) in Rest(at))
+            if (!trials.Exists(t => t.Skyline.TryPlace(w, h, t.Height, out _, out _))) unplaced.Add((w, h));
+        return unplaced;
     }
 
     private static bool IsOwn(int cw, int ch) => (long)cw * ch >= OwnPixels || cw > MaxPageSide || ch > MaxPageSide;
