@@ -42,6 +42,26 @@ public class PaintBenchmarks
         return sum;
     }
 
+    /// <summary>The catalogue a picture to a painter, as a scene's small pictures are painted.</summary>
+    [Benchmark]
+    public long PaintEverySpriteOnThePainters()
+    {
+        var last = new long[drawings.Count];
+        Painters.For(drawings.Count, i => last[i] = Paint(i));
+        return last.Sum();
+    }
+
+    /// <summary>The same through the framework's parallel loop, which the painters' own spread replaced to keep its libraries out of memory.</summary>
+    [Benchmark]
+    public long PaintEverySpriteOnTheParallelLoop()
+    {
+        var last = new long[drawings.Count];
+        Parallel.For(0, drawings.Count, new ParallelOptions { MaxDegreeOfParallelism = Painters.Count }, i => last[i] = Paint(i));
+        return last.Sum();
+    }
+
+    private long Paint(int i) => Canvas.PaintImage(drawings[i].W, drawings[i].H, drawings[i].Draw).Pixels[^1];
+
     [Benchmark]
     public byte PaintCandyBlock() => Canvas.PaintImage(GameAssets.BlockPixels, GameAssets.BlockPixels, cv => BlockArt.Draw(cv, 1)).Pixels[^1];
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Raylib_cs;
 using SugarGrid.Platform;
@@ -150,7 +149,7 @@ internal sealed class RaylibTextures : IDisposable
     private readonly Dictionary<Sprite, int> frameAt = new(ReferenceEqualityComparer.Instance);
     /// <summary>The pages of effects' frames painted ahead that have not shown yet.</summary>
     private readonly HashSet<RaylibPage> unshown = new(ReferenceEqualityComparer.Instance);
-    private readonly ConcurrentQueue<Painting> paintedAhead = new();
+    private readonly LockedQueue<Painting> paintedAhead = new();
     private readonly FramePainter framePainter;
     private readonly List<Painting> batch = new();
     /// <summary>Where pictures out of sight were last seen, to tell those that move.</summary>
@@ -392,7 +391,7 @@ internal sealed class RaylibTextures : IDisposable
     {
         var small = wanted.Where(w => !IsLarge(w.Sprite, w.Step)).Select(w => (w.Sprite, w.Step, Trimmed: Trims(w.Sprite))).ToList();
         var done = new Painting[small.Count];
-        Parallel.For(0, small.Count, Sprite.Painters, i => done[i] = Paint(small[i].Sprite, small[i].Step, gen, small[i].Trimmed));
+        Painters.For(small.Count, i => done[i] = Paint(small[i].Sprite, small[i].Step, gen, small[i].Trimmed));
         return [.. done];
     }
 
@@ -554,9 +553,9 @@ internal sealed class RaylibTextures : IDisposable
     /// side by side would each hold a painting surface (up to a megabyte) at once. Asking allocates
     /// nothing, as a frame that first shows in an otherwise steady update asks.
     /// </summary>
-    private sealed class FramePainter(ConcurrentQueue<Painting> painted) : IThreadPoolWorkItem
+    private sealed class FramePainter(LockedQueue<Painting> painted) : IThreadPoolWorkItem
     {
-        private readonly ConcurrentQueue<(Sprite Frame, float Step, int Generation)> asked = new();
+        private readonly LockedQueue<(Sprite Frame, float Step, int Generation)> asked = new();
         /// <summary>1 while a worker paints what is asked.</summary>
         private int running;
 

@@ -96,7 +96,7 @@ public sealed unsafe class Canvas
     /// </summary>
     private static int SharedBandRows(int pixelWidth, int pixelHeight)
     {
-        int painters = Sprite.Painters.MaxDegreeOfParallelism;
+        int painters = Painters.Count;
         return Math.Clamp(SharedSurfaceFloats / (painters * pixelWidth * 4), LeastBandRows, (pixelHeight + painters - 1) / painters);
     }
 
@@ -168,8 +168,8 @@ public sealed unsafe class Canvas
             if (shared)
             {
                 // Each band clears what it uses, so each thread keeps one surface for all its bands.
-                Parallel.For(0, bands, Sprite.Painters, () => (nint)Surface(pixelWidth * rows * 4),
-                    (band, _, buffer) => { Band(band, (float*)buffer); return buffer; }, static buffer => NativeMemory.Free((void*)buffer));
+                Painters.For(bands, () => (nint)Surface(pixelWidth * rows * 4),
+                    (band, buffer) => Band(band, (float*)buffer), static buffer => NativeMemory.Free((void*)buffer));
                 return img;
             }
             var surface = Surface(pixelWidth * rows * 4);

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
-using System.Collections.Concurrent;
 using System.Numerics;
+using SugarGrid.Platform;
 
 namespace SugarGrid.Assets;
 
@@ -15,7 +15,7 @@ public sealed class FontOutlines
     private readonly bool longLoca;
     private readonly float unitsPerEm;
     // Pictures that carry words are painted on several threads at once, some in bands side by side.
-    private readonly ConcurrentDictionary<int, int> glyphOfChar = new();
+    private readonly LockedCache<int, int> glyphOfChar = new();
     private readonly Func<int, int> lookUp;
 
     /// <summary>Height above the baseline of a capital letter, as a share of the size (the em).</summary>

@@ -85,12 +85,6 @@ public sealed class Sprite
         return made;
     }
 
-    /// <summary>
-    /// Painters on all but one core, at most eight: each works on bands of a picture, so each needs
-    /// little memory, and the main thread stays free to open the window or upload.
-    /// </summary>
-    public static readonly ParallelOptions Painters = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 8) };
-
     /// <summary>Pictures of at least this many pixels, painted from a thread of their own, share their bands out to the painters.</summary>
     public const int SharedOutPixels = 64 * 1024;
 

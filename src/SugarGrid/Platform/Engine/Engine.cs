@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -328,7 +327,7 @@ public sealed class Engine
     [Flags]
     internal enum Phase { None = 0, Fixed = 1, Update = 2, Late = 4 }
 
-    private static readonly ConcurrentDictionary<Type, Phase> phasesOf = new();
+    private static readonly LockedCache<Type, Phase> phasesOf = new();
 
     private static Phase PhasesOf(Type type) => phasesOf.GetOrAdd(type, static t =>
         (Overrides(t, nameof(Behaviour.FixedUpdate)) ? Phase.Fixed : Phase.None) |

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 
 namespace SugarGrid.Platform;
 
@@ -8,7 +7,7 @@ public enum RoutineState { Running, Waiting, Done, Cancelled }
 /// <summary>Waits in scaled game seconds; resumes on the first frame whose elapsed time reaches it.</summary>
 public sealed class WaitForSeconds
 {
-    private static readonly ConcurrentDictionary<float, WaitForSeconds> shared = new();
+    private static readonly LockedCache<float, WaitForSeconds> shared = new();
 
     public WaitForSeconds(float seconds) => Seconds = seconds;
     public float Seconds { get; }
