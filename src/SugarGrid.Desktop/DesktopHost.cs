@@ -83,7 +83,12 @@ internal sealed class DesktopHost
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, "Sugar Grid");
-        Gl.Load();
+        if (Gl.Load() is string missing)
+        {
+            Raylib.CloseWindow();
+            Console.Error.WriteLine($"sugar-grid: the display's OpenGL driver offers no {missing}, which the game draws with (it needs OpenGL 4.3). Update the graphics driver, or run under Xvfb with Mesa.");
+            return GameBoot.ExitNoDisplay;
+        }
         Raylib.SetWindowMinSize(270, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!fixedStep) Raylib.SetTargetFPS(60);

@@ -23,9 +23,13 @@ internal static unsafe class Gl
     private static delegate* unmanaged<uint, int, void> pixelStorei;
     private static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> texSubImage2D;
 
-    /// <summary>Takes the entry points; called once the window, and with it the GL context, exists.</summary>
-    public static void Load()
+    /// <summary>
+    /// Takes the entry points; called once the window, and with it the GL context, exists. Null when
+    /// all are there, else the first the driver lacks.
+    /// </summary>
+    public static string? Load()
     {
+        missing = null;
         nint raylib = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
         clear = (delegate* unmanaged<uint, void>)Entry(raylib, "glClear");
         finish = (delegate* unmanaged<void>)Entry(raylib, "glFinish");
@@ -38,13 +42,18 @@ internal static unsafe class Gl
         texParameteriv = (delegate* unmanaged<uint, uint, int*, void>)Entry(raylib, "glTexParameteriv");
         pixelStorei = (delegate* unmanaged<uint, int, void>)Entry(raylib, "glPixelStorei");
         texSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Entry(raylib, "glTexSubImage2D");
+        return missing;
     }
+
+    /// <summary>The first entry point the driver lacks, while <see cref="Load"/> takes them.</summary>
+    private static string? missing;
 
     /// <summary>The function raylib's loader keeps in its <c>glad_</c> pointer of that name.</summary>
     private static nint Entry(nint raylib, string name)
     {
         nint function = *(nint*)NativeLibrary.GetExport(raylib, "glad_" + name);
-        return function != 0 ? function : throw new PlatformNotSupportedException($"The OpenGL driver offers no {name}, which Sugar Grid needs (OpenGL 4.3).");
+        if (function == 0) missing ??= name;
+        return function;
     }
 
     public static void Clear(uint mask) => clear(mask);
